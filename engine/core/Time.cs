@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>
+/// The two clocks of the running scene. Game time (<see cref="time"/>, <see cref="deltaTime"/>)
+/// moves at <see cref="timeScale"/>, and stops when it is 0; real time never stops.
+/// The host advances both once per frame, before any component runs.
+/// </summary>
+public static class Time
+{
+    private static float sfTimeScale = 1f;
+
+    /// <summary>Game seconds since the last frame (real seconds × time scale).</summary>
+    public static float deltaTime { get; private set; }
+
+    /// <summary>Real seconds since the last frame.</summary>
+    public static float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the scene started.</summary>
+    public static float time { get; private set; }
+
+    /// <summary>Real seconds since the scene started, as of the start of this frame.</summary>
+    public static float unscaledTime { get; private set; }
+
+    /// <summary>Real seconds since the scene started.</summary>
+    public static float realtimeSinceStartup => unscaledTime;
+
+    /// <summary>Frames begun since the scene started.</summary>
+    public static int frameCount { get; private set; }
+
+    /// <summary>How fast game time runs against real time; 0 freezes it. Never negative.</summary>
+    public static float timeScale
+    {
+        get => sfTimeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
+            }
+            sfTimeScale = value;
+        }
+    }
+
+    /// <summary>Starts both clocks again at 0 with a time scale of 1.</summary>
+    internal static void Reset()
+    {
+        sfTimeScale = 1f;
+        deltaTime = 0f;
+        unscaledDeltaTime = 0f;
+        time = 0f;
+        unscaledTime = 0f;
+        frameCount = 0;
+    }
+
+    /// <summary>Begins a frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    internal static void BeginFrame(float realSeconds)
+    {
+        unscaledDeltaTime = realSeconds;
+        unscaledTime += realSeconds;
+        deltaTime = realSeconds * sfTimeScale;
+        time += deltaTime;
+        frameCount++;
+    }
+}
