@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The scene calls, in this order:
+/// <see cref="Awake"/> once when the object is first active in a scene, <see cref="OnEnable"/>
+/// each time the component becomes active and enabled, <see cref="Start"/> once before its first
+/// <see cref="Update"/>, then <see cref="Update"/> and <see cref="LateUpdate"/> every frame while
+/// active and enabled, <see cref="OnDisable"/> when it stops being so, and <see cref="OnDestroy"/>
+/// once when it is destroyed (at the end of the frame in which <see cref="Destroy(GameObject)"/> was called).
+/// </summary>
+public abstract class Component
+{
+    private bool mbEnabled = true;
+    internal bool mbAwoken;
+    internal bool mbStarted;
+    internal bool mbEnabledCalled;
+    internal bool mbDestroyPending;
+    internal bool mbDestroyed;
+    internal long miSequence;
+    internal int miExecutionOrder;
+    internal List<Coroutine> maCoroutines = new();
+
+    public GameObject gameObject { get; internal set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    public string name => gameObject.name;
+
+    /// <summary>Whether this component wants its per-frame calls; see also <see cref="isActiveAndEnabled"/>.</summary>
+    public bool enabled
+    {
+        get => mbEnabled;
+        set
+        {
+            if (mbEnabled == value)
+            {
+                return;
+            }
+            mbEnabled = value;
+            gameObject.scene?.RefreshEnabledState(this);
+        }
+    }
+
+    /// <summary>True when enabled and its object is active in the hierarchy of a running scene.</summary>
+    public bool isActiveAndEnabled => mbEnabled && !mbDestroyed && gameObject.activeInHierarchy && gameObject.scene != null;
+
+    /// <summary>True once destroyed, or once a destroy has been requested for this frame's end.</summary>
+    public bool isDestroyed => mbDestroyed || mbDestroyPending || gameObject.isDestroyed;
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed sequence: it runs to its first yield now, then one step per frame after Update.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        var scene = gameObject.scene;
+        if (scene == null || !isActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"cannot start a timed sequence on '{this}': it is not active in a running scene");
+        }
+        var coroutine = new Coroutine(this, routine);
+        maCoroutines.Add(coroutine);
+        scene.RegisterCoroutine(coroutine);
+        coroutine.Step();
+        return coroutine;
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine != null && coroutine.owner == this)
+        {
+            coroutine.Stop();
+        }
+    }
+
+    public void StopAllCoroutines()
+    {
+        foreach (var coroutine in maCoroutines)
+        {
+            coroutine.Stop();
+        }
+    }
+
+    public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
+        GameObject.Instantiate(template, parent);
+
+    public static void Destroy(GameObject? target) => GameObject.Destroy(target);
+
+    public static void Destroy(Component? target) => GameObject.Destroy(target);
+
+    public override string ToString() => $"{gameObject?.name} ({GetType().Name})";
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> sExecutionOrders = new();
+
+    internal static int ExecutionOrderOf(Type type) =>
+        sExecutionOrders.GetOrAdd(type, static t => t.GetCustomAttribute<DefaultExecutionOrderAttribute>(inherit: true)?.order ?? 0);
+
+    /// <summary>A field-by-field copy, used when a template is instantiated.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.mbAwoken = false;
+        copy.mbStarted = false;
+        copy.mbEnabledCalled = false;
+        copy.mbDestroyPending = false;
+        copy.mbDestroyed = false;
+        copy.maCoroutines = new List<Coroutine>();
+        return copy;
+    }
+}
