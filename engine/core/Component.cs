@@ -10,6 +10,7 @@ namespace Engine;
 /// <see cref="Update"/>, then <see cref="Update"/> and <see cref="LateUpdate"/> every frame while
 /// active and enabled, <see cref="OnDisable"/> when it stops being so, and <see cref="OnDestroy"/>
 /// once when it is destroyed (at the end of the frame in which <see cref="Destroy(GameObject)"/> was called).
+/// Every component type needs a parameterless constructor: instances of templates are made with it.
 /// </summary>
 public abstract class Component
 {
@@ -17,11 +18,12 @@ public abstract class Component
     internal bool mbAwoken;
     internal bool mbStarted;
     internal bool mbEnabledCalled;
+    internal bool mbPendingStart;
     internal bool mbDestroyPending;
     internal bool mbDestroyed;
-    internal long miSequence;
+    internal long miSequence = -1;
     internal int miExecutionOrder;
-    internal List<Coroutine> maCoroutines = new();
+    internal readonly List<Coroutine> maCoroutines = new();
 
     public GameObject gameObject { get; internal set; } = null!;
 
@@ -40,7 +42,7 @@ public abstract class Component
                 return;
             }
             mbEnabled = value;
-            gameObject.scene?.RefreshEnabledState(this);
+            gameObject?.scene?.RefreshEnabledState(this);
         }
     }
 
@@ -48,7 +50,7 @@ public abstract class Component
     public bool isActiveAndEnabled => mbEnabled && !mbDestroyed && gameObject.activeInHierarchy && gameObject.scene != null;
 
     /// <summary>True once destroyed, or once a destroy has been requested for this frame's end.</summary>
-    public bool isDestroyed => mbDestroyed || mbDestroyPending || gameObject.isDestroyed;
+    public bool isDestroyed => mbDestroyed || mbDestroyPending || gameObject.isDestroyed || gameObject.mbDestroyPending;
 
     protected internal virtual void Awake() { }
 
@@ -69,15 +71,21 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         gameObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Starts a timed sequence: it runs to its first yield now, then one step per frame after Update.</summary>
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>
+    /// Starts a timed sequence: it runs to its first yield now, then one step per frame after
+    /// Update, from the next frame on. It ends when this component is disabled or destroyed.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var scene = gameObject.scene;
         if (scene == null || !isActiveAndEnabled)
         {
             throw new InvalidOperationException($"cannot start a timed sequence on '{this}': it is not active in a running scene");
         }
-        var coroutine = new Coroutine(this, routine);
+        var coroutine = new Coroutine(this, routine, scene.frameIndex);
         maCoroutines.Add(coroutine);
         scene.RegisterCoroutine(coroutine);
         coroutine.Step();
@@ -98,6 +106,7 @@ public abstract class Component
         {
             coroutine.Stop();
         }
+        maCoroutines.Clear();
     }
 
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
@@ -114,16 +123,14 @@ public abstract class Component
     internal static int ExecutionOrderOf(Type type) =>
         sExecutionOrders.GetOrAdd(type, static t => t.GetCustomAttribute<DefaultExecutionOrderAttribute>(inherit: true)?.order ?? 0);
 
-    /// <summary>A field-by-field copy, used when a template is instantiated.</summary>
-    internal Component ShallowCopy()
+    /// <summary>
+    /// A new, unattached component of the same type made by its constructor, so that it owns the
+    /// working objects its field initialisers create; the template copier then fills in the fields.
+    /// </summary>
+    internal Component CreateBlankCopy()
     {
-        var copy = (Component)MemberwiseClone();
-        copy.mbAwoken = false;
-        copy.mbStarted = false;
-        copy.mbEnabledCalled = false;
-        copy.mbDestroyPending = false;
-        copy.mbDestroyed = false;
-        copy.maCoroutines = new List<Coroutine>();
+        var copy = (Component)Activator.CreateInstance(GetType(), nonPublic: true)!;
+        copy.mbEnabled = mbEnabled;
         return copy;
     }
 }

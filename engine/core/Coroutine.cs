@@ -8,6 +8,8 @@ namespace Engine;
 /// a <see cref="WaitForSecondsRealtime"/> real time, an <see cref="IEnumerator"/> runs a nested
 /// sequence to its end, a <see cref="Coroutine"/> waits for that one to finish.
 /// The sequence ends with its enumerator, when stopped, or when its component is disabled or destroyed.
+/// Waiting one frame does not depend on the time scale: <c>yield return null</c> keeps stepping while
+/// game time is frozen, a <see cref="WaitForSeconds"/> does not.
 /// </summary>
 public sealed class Coroutine
 {
@@ -17,11 +19,15 @@ public sealed class Coroutine
     private bool mbWaiting;
     private Coroutine? mAwaited;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(Component owner, IEnumerator routine, int startFrame)
     {
         this.owner = owner;
+        miStartFrame = startFrame;
         maStack.Push(routine);
     }
+
+    /// <summary>The scene frame in which the sequence was started and took its first step.</summary>
+    internal readonly int miStartFrame;
 
     public Component owner { get; }
 

@@ -52,6 +52,22 @@ public sealed class GameObject
 
     public string tag { get; set; } = "";
 
+    /// <summary>A number from 0 to 31 that ray casts can filter by (bit <c>1 &lt;&lt; layer</c> of a layer mask).</summary>
+    public int layer
+    {
+        get => miLayer;
+        set
+        {
+            if (value < 0 || value > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
+            }
+            miLayer = value;
+        }
+    }
+
+    private int miLayer;
+
     /// <summary>The scene this object lives in, or null for templates and destroyed objects.</summary>
     public Scene? scene => transform.parent == null ? mOwnScene : transform.root.gameObject.mOwnScene;
 
@@ -197,7 +213,10 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         TemplateCopier.Copy(template, parent);
 
-    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys the object and its children at the end of the frame. From this call on their
+    /// components get no more per-frame calls; OnDisable and OnDestroy follow at the frame's end.
+    /// </summary>
     public static void Destroy(GameObject? target)
     {
         if (target == null || target.isDestroyed || target.mbDestroyPending)
@@ -214,7 +233,7 @@ public sealed class GameObject
         scene.QueueDestroy(target);
     }
 
-    /// <summary>Destroys the component at the end of the frame.</summary>
+    /// <summary>Destroys the component at the end of the frame; it gets no more Update from this call on.</summary>
     public static void Destroy(Component? target)
     {
         if (target == null || target.mbDestroyed || target.mbDestroyPending)
@@ -230,6 +249,23 @@ public sealed class GameObject
         }
         target.mbDestroyPending = true;
         scene.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys at once, calling OnDisable and OnDestroy now. For hosts and tests.</summary>
+    public static void DestroyImmediate(Component target)
+    {
+        if (target.mbDestroyed)
+        {
+            return;
+        }
+        var scene = target.gameObject.scene;
+        if (scene == null)
+        {
+            target.mbDestroyed = true;
+            target.gameObject.maComponents.Remove(target);
+            return;
+        }
+        scene.DestroyComponentNow(target);
     }
 
     /// <summary>Destroys at once, calling OnDisable and OnDestroy now. For hosts and tests.</summary>
@@ -298,8 +334,9 @@ public sealed class GameObject
 
     private static void DestroyNow(GameObject target)
     {
-        target.transform.SetParent(null, worldPositionStays: false);
         MarkDestroyed(target);
+        target.transform.DetachForDestroy();
+        target.mOwnScene = null;
     }
 
     internal static void MarkDestroyed(GameObject target)

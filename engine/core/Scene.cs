@@ -5,6 +5,7 @@ namespace Engine;
 /// One frame is: frame systems' early update (input, UI events), Start of new components,
 /// Update in execution order, one step of each timed sequence, LateUpdate, the deferred
 /// destroys, frame systems' end of frame. Rendering is the host's, after the frame.
+/// A steady frame (nothing created, destroyed, enabled or disabled) allocates nothing.
 /// </summary>
 public sealed class Scene
 {
@@ -15,9 +16,12 @@ public sealed class Scene
     private readonly List<Coroutine> maCoroutines = new();
     private readonly List<object> maDestroyQueue = new();
     private readonly List<IFrameSystem> maSystems = new();
-    private readonly List<Component> maScratch = new();
+    // Lists for batches of lifecycle calls; a batch may start another one (OnEnable activating an object).
+    private readonly Stack<List<Component>> maBatchPool = new();
     private long miNextSequence;
     private bool mbHasDestroyedComponents;
+    private int miPendingObjectDestroys;
+    private int miActivationHold;
 
     public Scene(string name = "Main")
     {
@@ -31,13 +35,26 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> rootObjects => maRoots;
 
+    /// <summary>Frames run so far; timed sequences use it to take one step per frame.</summary>
+    public int frameIndex { get; private set; }
+
     /// <summary>
     /// What happens to an exception thrown by a component: null logs it as an error and goes on
-    /// with the next component (the player's build); otherwise the handler decides (tests rethrow).
+    /// with the next component (the player's build); otherwise the handler decides. A handler that
+    /// throws abandons the rest of the frame.
     /// </summary>
     public Action<Exception>? exceptionHandler { get; set; }
 
-    public void AddSystem(IFrameSystem system) => maSystems.Add(system);
+    public void AddSystem(IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (!maSystems.Contains(system))
+        {
+            maSystems.Add(system);
+        }
+    }
+
+    public void RemoveSystem(IFrameSystem system) => maSystems.Remove(system);
 
     public T? FindSystem<T>() where T : class, IFrameSystem
     {
@@ -73,6 +90,50 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Builds objects the way a scene file loads: Awake and OnEnable are held back while
+    /// <paramref name="build"/> runs, so every object exists and every field set by the builder is
+    /// in place before the first Awake. Afterwards the active objects wake in hierarchy order.
+    /// </summary>
+    public void Load(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var previous = current;
+        current = this;
+        miActivationHold++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            miActivationHold--;
+            current = previous;
+        }
+        if (miActivationHold > 0)
+        {
+            return;
+        }
+        previous = current;
+        current = this;
+        try
+        {
+            // A copy: roots made by an Awake wake as they are made.
+            var roots = maRoots.ToArray();
+            foreach (var root in roots)
+            {
+                if (!root.isDestroyed && root.activeInHierarchy)
+                {
+                    ApplyToComponentsBelow(root, BatchCall.Activate);
+                }
+            }
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds)
     {
@@ -80,12 +141,13 @@ public sealed class Scene
         current = this;
         try
         {
+            frameIndex++;
             Time.BeginFrame(realSeconds);
-            foreach (var system in maSystems)
+            for (int i = 0; i < maSystems.Count; i++)
             {
                 try
                 {
-                    system.EarlyUpdate();
+                    maSystems[i].EarlyUpdate();
                 }
                 catch (Exception exception)
                 {
@@ -93,6 +155,7 @@ public sealed class Scene
                 }
             }
             StartPendingComponents();
+            // Components made during Update start next frame; the list only grows in the Start pass.
             for (int i = 0, count = maUpdatable.Count; i < count; i++)
             {
                 var component = maUpdatable[i];
@@ -125,11 +188,11 @@ public sealed class Scene
                 }
             }
             ProcessDestroyQueue();
-            foreach (var system in maSystems)
+            for (int i = 0; i < maSystems.Count; i++)
             {
                 try
                 {
-                    system.EndOfFrame();
+                    maSystems[i].EndOfFrame();
                 }
                 catch (Exception exception)
                 {
@@ -143,14 +206,28 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Destroys every object of the scene now (shutting down).</summary>
+    /// <summary>Destroys every object of the scene now (shutting down): OnDisable, then OnDestroy.</summary>
     public void Close()
     {
-        for (int i = maRoots.Count - 1; i >= 0; i--)
+        var previous = current;
+        current = this;
+        try
         {
-            DestroyObjectNow(maRoots[i]);
+            ProcessDestroyQueue();
+            for (int i = maRoots.Count - 1; i >= 0; i--)
+            {
+                if (i < maRoots.Count)
+                {
+                    DestroyObjectNow(maRoots[i]);
+                }
+            }
+            ProcessDestroyQueue();
+            maCoroutines.Clear();
         }
-        ProcessDestroyQueue();
+        finally
+        {
+            current = previous;
+        }
     }
 
     internal void AddRoot(GameObject gameObject)
@@ -165,7 +242,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
-        component.miSequence = miNextSequence++;
+        AssignSequence(component);
         if (component.gameObject.activeInHierarchy)
         {
             Activate(component);
@@ -174,13 +251,10 @@ public sealed class Scene
 
     internal void OnEnteredScene(GameObject gameObject)
     {
+        AssignSequencesBelow(gameObject);
         if (gameObject.activeInHierarchy)
         {
-            ForEachComponentBelow(gameObject, Activate, assignSequence: true);
-        }
-        else
-        {
-            ForEachComponentBelow(gameObject, static _ => { }, assignSequence: true);
+            ApplyToComponentsBelow(gameObject, BatchCall.Activate);
         }
     }
 
@@ -188,21 +262,12 @@ public sealed class Scene
     {
         if (wasActive)
         {
-            ForEachComponentBelow(gameObject, Deactivate, assignSequence: false);
+            ApplyToComponentsBelow(gameObject, BatchCall.Deactivate);
         }
     }
 
-    internal void OnActivationChanged(GameObject gameObject)
-    {
-        if (gameObject.activeInHierarchy)
-        {
-            ForEachComponentBelow(gameObject, Activate, assignSequence: false);
-        }
-        else
-        {
-            ForEachComponentBelow(gameObject, Deactivate, assignSequence: false);
-        }
-    }
+    internal void OnActivationChanged(GameObject gameObject) =>
+        ApplyToComponentsBelow(gameObject, gameObject.activeInHierarchy ? BatchCall.Activate : BatchCall.Deactivate);
 
     internal void RefreshEnabledState(Component component)
     {
@@ -218,7 +283,13 @@ public sealed class Scene
 
     internal void RegisterCoroutine(Coroutine coroutine) => maCoroutines.Add(coroutine);
 
-    internal void QueueDestroy(object target) => maDestroyQueue.Add(target);
+    internal void QueueDestroy(GameObject target)
+    {
+        maDestroyQueue.Add(target);
+        miPendingObjectDestroys++;
+    }
+
+    internal void QueueDestroy(Component target) => maDestroyQueue.Add(target);
 
     internal void DestroyObjectNow(GameObject target)
     {
@@ -226,9 +297,8 @@ public sealed class Scene
         {
             return;
         }
-        maScratch.Clear();
-        CollectComponents(target, maScratch);
-        var doomed = maScratch.ToArray();
+        var doomed = RentBatchList();
+        CollectComponents(target, doomed, activeOnly: false);
         foreach (var component in doomed)
         {
             Deactivate(component);
@@ -237,16 +307,51 @@ public sealed class Scene
         {
             CallOnDestroy(component);
         }
-        target.transform.SetParent(null, worldPositionStays: false);
+        ReturnBatchList(doomed);
+        // Marked first, so leaving the hierarchy wakes nothing below it.
+        GameObject.MarkDestroyed(target);
+        target.transform.DetachForDestroy();
         RemoveRoot(target);
         target.SetOwnScene(null);
-        GameObject.MarkDestroyed(target);
         mbHasDestroyedComponents = true;
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.mbDestroyed)
+        {
+            return;
+        }
+        Deactivate(component);
+        CallOnDestroy(component);
+        component.gameObject.RemoveComponent(component);
+        mbHasDestroyedComponents = true;
+    }
+
+    private void AssignSequence(Component component)
+    {
+        // Kept once given, so the sorted update list stays sorted when an object moves around.
+        if (component.miSequence < 0)
+        {
+            component.miSequence = miNextSequence++;
+        }
+    }
+
+    private void AssignSequencesBelow(GameObject gameObject)
+    {
+        foreach (var component in gameObject.components)
+        {
+            AssignSequence(component);
+        }
+        foreach (var child in gameObject.transform.children)
+        {
+            AssignSequencesBelow(child.gameObject);
+        }
     }
 
     private void Activate(Component component)
     {
-        if (component.mbDestroyed || !component.gameObject.activeInHierarchy)
+        if (miActivationHold > 0 || component.mbDestroyed || !component.gameObject.activeInHierarchy)
         {
             return;
         }
@@ -255,12 +360,14 @@ public sealed class Scene
             component.mbAwoken = true;
             Invoke(component, static c => c.Awake());
         }
-        if (component.enabled && !component.mbEnabledCalled && component.gameObject.activeInHierarchy && !component.mbDestroyed)
+        // Awake may have disabled, deactivated or destroyed it.
+        if (component.enabled && !component.mbEnabledCalled && !component.mbDestroyed && component.gameObject.activeInHierarchy)
         {
             component.mbEnabledCalled = true;
             Invoke(component, static c => c.OnEnable());
-            if (!component.mbStarted && !maPendingStart.Contains(component))
+            if (!component.mbStarted && !component.mbPendingStart)
             {
+                component.mbPendingStart = true;
                 maPendingStart.Add(component);
             }
         }
@@ -305,14 +412,14 @@ public sealed class Scene
         maStartBatch.Clear();
         maStartBatch.AddRange(maPendingStart);
         maPendingStart.Clear();
-        maStartBatch.Sort(CompareExecution);
+        maStartBatch.Sort(ExecutionComparer.instance);
         foreach (var component in maStartBatch)
         {
-            if (component.mbDestroyed || component.mbStarted)
-            {
-                continue;
-            }
-            if (!component.mbEnabledCalled)
+            component.mbPendingStart = false;
+        }
+        foreach (var component in maStartBatch)
+        {
+            if (component.mbStarted || !IsLive(component))
             {
                 // Disabled before its first frame: it starts when enabled again.
                 continue;
@@ -332,11 +439,12 @@ public sealed class Scene
 
     private void StepCoroutines()
     {
-        int count = maCoroutines.Count;
-        for (int i = 0; i < count; i++)
+        bool anyDone = false;
+        for (int i = 0, count = maCoroutines.Count; i < count; i++)
         {
             var coroutine = maCoroutines[i];
-            if (!coroutine.isDone && IsLive(coroutine.owner))
+            // One started this frame already took this frame's step when it was started.
+            if (!coroutine.isDone && coroutine.miStartFrame != frameIndex && IsLive(coroutine.owner))
             {
                 try
                 {
@@ -348,14 +456,15 @@ public sealed class Scene
                     Report(exception);
                 }
             }
-        }
-        maCoroutines.RemoveAll(static coroutine => coroutine.isDone);
-        foreach (var component in maUpdatable)
-        {
-            if (component.maCoroutines.Count > 0)
+            if (coroutine.isDone)
             {
-                component.maCoroutines.RemoveAll(static coroutine => coroutine.isDone);
+                coroutine.owner.maCoroutines.Remove(coroutine);
+                anyDone = true;
             }
+        }
+        if (anyDone)
+        {
+            maCoroutines.RemoveAll(static coroutine => coroutine.isDone);
         }
     }
 
@@ -369,47 +478,62 @@ public sealed class Scene
                 case GameObject gameObject:
                     DestroyObjectNow(gameObject);
                     break;
-                case Component component when !component.mbDestroyed:
-                    Deactivate(component);
-                    CallOnDestroy(component);
-                    component.gameObject.RemoveComponent(component);
-                    mbHasDestroyedComponents = true;
+                case Component component:
+                    DestroyComponentNow(component);
                     break;
             }
         }
         maDestroyQueue.Clear();
+        miPendingObjectDestroys = 0;
         if (mbHasDestroyedComponents)
         {
             maUpdatable.RemoveAll(static component => component.mbDestroyed);
             maPendingStart.RemoveAll(static component => component.mbDestroyed);
+            maCoroutines.RemoveAll(static coroutine => coroutine.isDone || coroutine.owner.mbDestroyed);
             mbHasDestroyedComponents = false;
         }
     }
 
-    private static bool IsLive(Component component) =>
-        component.mbEnabledCalled && !component.mbDestroyed && !component.mbDestroyPending &&
-        !component.gameObject.mbDestroyPending;
-
-    private void ForEachComponentBelow(GameObject gameObject, Action<Component> action, bool assignSequence)
+    private bool IsLive(Component component)
     {
-        // Copy first: the calls may add, remove or reparent components.
-        maScratch.Clear();
-        CollectComponents(gameObject, maScratch, activeOnly: !assignSequence);
-        var batch = maScratch.ToArray();
-        foreach (var component in batch)
+        if (!component.mbEnabledCalled || component.mbDestroyed || component.mbDestroyPending)
         {
-            if (assignSequence)
+            return false;
+        }
+        if (miPendingObjectDestroys == 0)
+        {
+            return true;
+        }
+        for (var current = component.gameObject.transform; current != null; current = current.parent)
+        {
+            if (current.gameObject.mbDestroyPending)
             {
-                component.miSequence = miNextSequence++;
+                return false;
             }
         }
-        foreach (var component in batch)
-        {
-            action(component);
-        }
+        return true;
     }
 
-    private static void CollectComponents(GameObject gameObject, List<Component> into, bool activeOnly = false)
+    private void ApplyToComponentsBelow(GameObject gameObject, BatchCall call)
+    {
+        // Copy first: the calls may add, remove or reparent components.
+        var batch = RentBatchList();
+        CollectComponents(gameObject, batch, activeOnly: true);
+        foreach (var component in batch)
+        {
+            if (call == BatchCall.Activate)
+            {
+                Activate(component);
+            }
+            else
+            {
+                Deactivate(component);
+            }
+        }
+        ReturnBatchList(batch);
+    }
+
+    private static void CollectComponents(GameObject gameObject, List<Component> into, bool activeOnly)
     {
         if (activeOnly && !gameObject.activeSelf)
         {
@@ -420,6 +544,14 @@ public sealed class Scene
         {
             CollectComponents(child.gameObject, into, activeOnly);
         }
+    }
+
+    private List<Component> RentBatchList() => maBatchPool.Count > 0 ? maBatchPool.Pop() : new List<Component>();
+
+    private void ReturnBatchList(List<Component> list)
+    {
+        list.Clear();
+        maBatchPool.Push(list);
     }
 
     private void Invoke(Component component, Action<Component> call)
@@ -444,8 +576,11 @@ public sealed class Scene
         Log.Error(exception.ToString());
     }
 
-    private static int CompareExecution(Component left, Component right) =>
-        ExecutionComparer.instance.Compare(left, right);
+    private enum BatchCall
+    {
+        Activate,
+        Deactivate,
+    }
 
     private sealed class ExecutionComparer : IComparer<Component>
     {

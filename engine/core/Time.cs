@@ -7,22 +7,28 @@ namespace Engine;
 /// </summary>
 public static class Time
 {
-    private static float sfTimeScale = 1f;
+    /// <summary>The longest game step one frame may take; a longer stall is not played catch-up.</summary>
+    public const float MAXIMUM_DELTA_TIME = 1f / 3f;
 
-    /// <summary>Game seconds since the last frame (real seconds × time scale).</summary>
+    private static float sfTimeScale = 1f;
+    // Summed in double so that hours of small steps do not drift.
+    private static double sdTime;
+    private static double sdUnscaledTime;
+
+    /// <summary>Game seconds since the last frame (real seconds × time scale, the real part at most <see cref="MAXIMUM_DELTA_TIME"/>).</summary>
     public static float deltaTime { get; private set; }
 
     /// <summary>Real seconds since the last frame.</summary>
     public static float unscaledDeltaTime { get; private set; }
 
     /// <summary>Game seconds since the scene started.</summary>
-    public static float time { get; private set; }
+    public static float time => (float)sdTime;
 
     /// <summary>Real seconds since the scene started, as of the start of this frame.</summary>
-    public static float unscaledTime { get; private set; }
+    public static float unscaledTime => (float)sdUnscaledTime;
 
     /// <summary>Real seconds since the scene started.</summary>
-    public static float realtimeSinceStartup => unscaledTime;
+    public static float realtimeSinceStartup => (float)sdUnscaledTime;
 
     /// <summary>Frames begun since the scene started.</summary>
     public static int frameCount { get; private set; }
@@ -47,18 +53,22 @@ public static class Time
         sfTimeScale = 1f;
         deltaTime = 0f;
         unscaledDeltaTime = 0f;
-        time = 0f;
-        unscaledTime = 0f;
+        sdTime = 0d;
+        sdUnscaledTime = 0d;
         frameCount = 0;
     }
 
-    /// <summary>Begins a frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Begins a frame that lasted <paramref name="realSeconds"/> of real time (negative, NaN or infinite counts as 0).</summary>
     internal static void BeginFrame(float realSeconds)
     {
+        if (!float.IsFinite(realSeconds) || realSeconds < 0f)
+        {
+            realSeconds = 0f;
+        }
         unscaledDeltaTime = realSeconds;
-        unscaledTime += realSeconds;
-        deltaTime = realSeconds * sfTimeScale;
-        time += deltaTime;
+        sdUnscaledTime += realSeconds;
+        deltaTime = MathF.Min(realSeconds, MAXIMUM_DELTA_TIME) * sfTimeScale;
+        sdTime += deltaTime;
         frameCount++;
     }
 }

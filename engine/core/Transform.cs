@@ -190,6 +190,13 @@ public class Transform
 
     internal IReadOnlyList<Transform> children => maChildren;
 
+    /// <summary>Takes a destroyed object out of its parent's children without any of the hierarchy hooks.</summary>
+    internal void DetachForDestroy()
+    {
+        parent?.maChildren.Remove(this);
+        parent = null;
+    }
+
     /// <summary>Hook for transforms that lay themselves out relative to their parent.</summary>
     protected virtual void OnParentChanged() { }
 

@@ -1,0 +1,30 @@
+namespace Protara.Elements;
+
+/// <summary>
+/// The display keys of the element families, indexed by <see cref="Categories"/> value. The keys are
+/// English source texts that the localisation look-up turns into the shown name.
+/// </summary>
+public static class Category
+{
+    private static readonly string[] saKeys =
+    {
+        "Unknown",
+        "Other Non-Metal",
+        "Metalloid",
+        "Noble Gas",
+        "Alkali Metal",
+        "Alkaline Earth Metal",
+        "Lanthanoid",
+        "Actinoid",
+        "Transition Metal",
+        "Post-Transition Metal",
+    };
+
+    public static readonly IReadOnlyList<string> saCategoryKeys = Array.AsReadOnly(saKeys);
+
+    /// <summary>The untranslated display key of a family.</summary>
+    public static string GetKey(Categories category) => saKeys[(int)category];
+
+    // GetName(category), the localised text of the key through a strict look-up, is added together
+    // with the localisation manager.
+}

@@ -1,0 +1,48 @@
+using Common.Preferences;
+using ElementNames = Protara.Elements.Names;
+
+namespace Protara.Storage;
+
+/// <summary>
+/// The app's persisted values: six named counters and flags, and one discovery flag per element.
+/// The stored keys are the member names of <see cref="Names"/> and of the element names; what an
+/// installation holds under them must stay readable, so neither enumeration is ever renamed.
+/// </summary>
+public sealed class Preferences : PreferencesBase
+{
+    public enum Names
+    {
+        RunCount = 0,
+        UnstableElementsCreated = 1,
+        UnstableElementsCreatedEver = 2,
+        TutorialCompleted = 3,
+        DecayAlertDisplayed = 4,
+        BohrMode = 5,
+    }
+
+    private readonly Preference[] maNamedPreferences =
+    {
+        new PreferenceInt(Names.RunCount, 0),
+        new PreferenceInt(Names.UnstableElementsCreated, 0),
+        new PreferenceInt(Names.UnstableElementsCreatedEver, 0),
+        new PreferenceBool(Names.TutorialCompleted, false),
+        new PreferenceBool(Names.DecayAlertDisplayed, false),
+        new PreferenceBool(Names.BohrMode, false),
+    };
+
+    public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;
+
+    public override void StartUp()
+    {
+        base.StartUp();
+        foreach (var preference in maNamedPreferences)
+        {
+            Add(preference);
+        }
+        // Hydrogen is found from the start: its flag reads true through its default and is never written.
+        foreach (var element in Enum.GetValues<ElementNames>())
+        {
+            Add(new PreferenceBool(element, element == ElementNames.Hydrogen));
+        }
+    }
+}

@@ -1,0 +1,204 @@
+using System.Text;
+using Raylib_cs;
+using RlFont = Raylib_cs.Font;
+
+namespace Engine;
+
+/// <summary>
+/// One font file rasterised at several sizes; text of any size is drawn from the nearest size at
+/// or above it (scaled down a little, so it stays sharp) and measured with the same metrics.
+/// Measuring and drawing walk the string's code points and allocate nothing.
+/// </summary>
+public sealed unsafe class RaylibFonts : IDisposable
+{
+    /// <summary>The pixel sizes rasterised by default.</summary>
+    public static readonly int[] defaultSizes = { 16, 32, 64, 128 };
+
+    // Latin with its accents, Greek, Cyrillic, general punctuation and super/subscripts.
+    private static readonly (int first, int last)[] saCodepointRanges =
+    {
+        (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x4FF), (0x2000, 0x206F), (0x2070, 0x209F),
+        (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193), (0x2212, 0x2212), (0x2264, 0x2265),
+    };
+
+    private readonly Face[] maFaces;
+
+    /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/>; needs the open window.</summary>
+    public RaylibFonts(string fontPath, IReadOnlyList<int>? sizes = null)
+    {
+        if (!File.Exists(fontPath))
+        {
+            throw new FileNotFoundException(
+                $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
+        }
+        this.fontPath = fontPath;
+        var codepoints = Codepoints();
+        var wanted = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
+        if (wanted.Length == 0)
+        {
+            throw new ArgumentException("at least one font size is needed", nameof(sizes));
+        }
+        maFaces = new Face[wanted.Length];
+        uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            RlFont font;
+            fixed (int* points = codepoints)
+            {
+                using var path = new Utf8Buffer(fontPath);
+                font = Raylib.LoadFontEx(path.AsPointer(), wanted[i], points, codepoints.Length);
+            }
+            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == defaultTexture)
+            {
+                for (int j = 0; j < i; j++)
+                {
+                    Raylib.UnloadFont(maFaces[j].font);
+                }
+                throw new InvalidDataException($"Font file '{fontPath}' could not be read as a TrueType or OpenType font.");
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            maFaces[i] = new Face(font);
+        }
+    }
+
+    /// <summary>The font file in use.</summary>
+    public string fontPath { get; }
+
+    /// <summary>The system font used until the app ships its own, for this operating system.</summary>
+    public static string defaultFontPath
+    {
+        get
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arial.ttf");
+            }
+            if (OperatingSystem.IsMacOS())
+            {
+                return "/System/Library/Fonts/Supplemental/Arial Unicode.ttf";
+            }
+            return "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        }
+    }
+
+    /// <summary>Height of one line of text of <paramref name="size"/> pixels.</summary>
+    public float LineHeight(float size) => size;
+
+    /// <summary>Width in pixels of <paramref name="text"/> on one line at <paramref name="size"/> pixels.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty || !(size > 0f))
+        {
+            return 0f;
+        }
+        var face = FaceFor(size);
+        float scale = size / face.font.BaseSize;
+        float width = 0f;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out int consumed);
+            text = text[consumed..];
+            width += face.Advance(face.IndexOf(rune.Value)) * scale;
+        }
+        return width;
+    }
+
+    /// <summary>
+    /// Draws one line with its box's top left at (<paramref name="x"/>, <paramref name="y"/>)
+    /// in the current 2D space (y down), as one batch of glyph quads.
+    /// </summary>
+    internal void DrawLine(ReadOnlySpan<char> text, float x, float y, float size, Rgba color)
+    {
+        if (text.IsEmpty || !(size > 0f) || color.a == 0)
+        {
+            return;
+        }
+        var face = FaceFor(size);
+        var font = face.font;
+        float scale = size / font.BaseSize;
+        float padding = font.GlyphPadding;
+        float atlasWidth = font.Texture.Width;
+        float atlasHeight = font.Texture.Height;
+        RlglQuads.Begin(font.Texture.Id);
+        float penX = x;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out int consumed);
+            text = text[consumed..];
+            int index = face.IndexOf(rune.Value);
+            if (rune.Value > ' ' && !Rune.IsWhiteSpace(rune))
+            {
+                var glyph = font.Glyphs[index];
+                var source = font.Recs[index];
+                float left = penX + (glyph.OffsetX - padding) * scale;
+                float top = y + (glyph.OffsetY - padding) * scale;
+                float width = (source.Width + 2f * padding) * scale;
+                float height = (source.Height + 2f * padding) * scale;
+                RlglQuads.Rect(left, top, width, height, color,
+                    (source.X - padding) / atlasWidth, (source.Y - padding) / atlasHeight,
+                    (source.X + source.Width + padding) / atlasWidth, (source.Y + source.Height + padding) / atlasHeight);
+            }
+            penX += face.Advance(index) * scale;
+        }
+        RlglQuads.End();
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in maFaces)
+        {
+            Raylib.UnloadFont(face.font);
+        }
+    }
+
+    private Face FaceFor(float size)
+    {
+        foreach (var face in maFaces)
+        {
+            if (face.font.BaseSize >= size)
+            {
+                return face;
+            }
+        }
+        return maFaces[^1];
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        foreach (var (first, last) in saCodepointRanges)
+        {
+            for (int codepoint = first; codepoint <= last; codepoint++)
+            {
+                list.Add(codepoint);
+            }
+        }
+        return list.ToArray();
+    }
+
+    private sealed class Face
+    {
+        private readonly Dictionary<int, int> mIndices = new();
+        private readonly int miFallback;
+
+        public Face(RlFont font)
+        {
+            this.font = font;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                mIndices.TryAdd(font.Glyphs[i].Value, i);
+            }
+            miFallback = mIndices.TryGetValue('?', out int question) ? question : 0;
+        }
+
+        public RlFont font { get; }
+
+        public int IndexOf(int codepoint) => mIndices.TryGetValue(codepoint, out int index) ? index : miFallback;
+
+        public float Advance(int index)
+        {
+            int advance = font.Glyphs[index].AdvanceX;
+            return advance != 0 ? advance : font.Recs[index].Width;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+namespace Engine;
+
+/// <summary>
+/// Smooth 3D gradient noise in [0, 1] for the particle noise module and force-field turbulence.
+/// Deterministic: the same point always gives the same value, independent of the random source,
+/// so drawing never changes the scene's random sequence.
+/// </summary>
+internal static class ParticleNoiseField
+{
+    private static readonly byte[] saPermutation = BuildPermutation();
+
+    /// <summary>Noise at (x, y, z): about 0.5 on average, within [0, 1], changing over about one unit.</summary>
+    public static float Sample(float x, float y, float z)
+    {
+        int xi = (int)MathF.Floor(x);
+        int yi = (int)MathF.Floor(y);
+        int zi = (int)MathF.Floor(z);
+        float xf = x - xi;
+        float yf = y - yi;
+        float zf = z - zi;
+        float u = Fade(xf);
+        float v = Fade(yf);
+        float w = Fade(zf);
+
+        int x0 = xi & 255;
+        int y0 = yi & 255;
+        int z0 = zi & 255;
+        int x1 = (x0 + 1) & 255;
+        int y1 = (y0 + 1) & 255;
+        int z1 = (z0 + 1) & 255;
+
+        float n000 = Gradient(Hash(x0, y0, z0), xf, yf, zf);
+        float n100 = Gradient(Hash(x1, y0, z0), xf - 1f, yf, zf);
+        float n010 = Gradient(Hash(x0, y1, z0), xf, yf - 1f, zf);
+        float n110 = Gradient(Hash(x1, y1, z0), xf - 1f, yf - 1f, zf);
+        float n001 = Gradient(Hash(x0, y0, z1), xf, yf, zf - 1f);
+        float n101 = Gradient(Hash(x1, y0, z1), xf - 1f, yf, zf - 1f);
+        float n011 = Gradient(Hash(x0, y1, z1), xf, yf - 1f, zf - 1f);
+        float n111 = Gradient(Hash(x1, y1, z1), xf - 1f, yf - 1f, zf - 1f);
+
+        float nx00 = Lerp(n000, n100, u);
+        float nx10 = Lerp(n010, n110, u);
+        float nx01 = Lerp(n001, n101, u);
+        float nx11 = Lerp(n011, n111, u);
+        float value = Lerp(Lerp(nx00, nx10, v), Lerp(nx01, nx11, v), w);
+        // Gradient noise with these gradients stays within about ±1.
+        return Math.Clamp(value * 0.5f + 0.5f, 0f, 1f);
+    }
+
+    /// <summary>Noise centred on 0, in [−1, 1].</summary>
+    public static float SampleSigned(float x, float y, float z) => Sample(x, y, z) * 2f - 1f;
+
+    private static int Hash(int x, int y, int z) =>
+        saPermutation[(saPermutation[(saPermutation[x] + y) & 255] + z) & 255];
+
+    private static float Gradient(int hash, float x, float y, float z)
+    {
+        // Twelve edge directions of a cube (four repeated), picked by the hash.
+        switch (hash % 12)
+        {
+            case 0: return x + y;
+            case 1: return -x + y;
+            case 2: return x - y;
+            case 3: return -x - y;
+            case 4: return x + z;
+            case 5: return -x + z;
+            case 6: return x - z;
+            case 7: return -x - z;
+            case 8: return y + z;
+            case 9: return -y + z;
+            case 10: return y - z;
+            default: return -y - z;
+        }
+    }
+
+    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static byte[] BuildPermutation()
+    {
+        // A fixed shuffle of 0..255 from a small linear congruential generator.
+        var table = new byte[256];
+        for (int i = 0; i < 256; i++)
+        {
+            table[i] = (byte)i;
+        }
+        uint state = 0x9E3779B9u;
+        for (int i = 255; i > 0; i--)
+        {
+            state = state * 1664525u + 1013904223u;
+            int j = (int)((state >> 8) % (uint)(i + 1));
+            (table[i], table[j]) = (table[j], table[i]);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>What a <see cref="UIDrawCommand"/> draws.</summary>
+public enum UIDrawCommandKind
+{
+    /// <summary>A plain rectangle in one colour, corners optionally rounded.</summary>
+    Rectangle = 0,
+
+    /// <summary>A rectangle showing (part of) a named texture, tinted.</summary>
+    Image = 1,
+
+    /// <summary>One line of text.</summary>
+    Text = 2,
+}
