@@ -9,15 +9,17 @@ namespace Engine;
 /// or above it (scaled down a little, so it stays sharp) and measured with the same metrics.
 /// Measuring and drawing walk the string's code points and allocate nothing.
 /// </summary>
-public sealed unsafe class RaylibFonts : IDisposable
+public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
     /// <summary>The pixel sizes rasterised by default.</summary>
     public static readonly int[] defaultSizes = { 16, 32, 64, 128 };
 
-    // Latin with its accents, Greek, Cyrillic, general punctuation and super/subscripts.
+    // Latin with its accents, Greek, Cyrillic, general punctuation and super/subscripts (less the
+    // combining marks wider than their cell, which do not fit a glyph atlas).
     private static readonly (int first, int last)[] saCodepointRanges =
     {
-        (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x4FF), (0x2000, 0x206F), (0x2070, 0x209F),
+        (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x487), (0x48A, 0x4FF), (0x2000, 0x204F),
+        (0x2051, 0x206F), (0x2070, 0x209F),
         (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193), (0x2212, 0x2212), (0x2264, 0x2265),
     };
 
@@ -81,8 +83,16 @@ public sealed unsafe class RaylibFonts : IDisposable
         }
     }
 
-    /// <summary>Height of one line of text of <paramref name="size"/> pixels.</summary>
-    public float LineHeight(float size) => size;
+    /// <summary>Baseline to baseline at <paramref name="size"/>: the glyphs' em box plus the font's usual gap.</summary>
+    public const float LINE_HEIGHT_PER_SIZE = 1.15f;
+
+    /// <summary>Distance between baselines of text of <paramref name="size"/> pixels.</summary>
+    public float LineHeight(float size) => size * LINE_HEIGHT_PER_SIZE;
+
+    /// <summary>One font serves every font name, until the app ships its own fonts.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, string? fontName, float fontSize) => MeasureWidth(text, fontSize);
+
+    public float GetLineHeight(string? fontName, float fontSize) => LineHeight(fontSize);
 
     /// <summary>Width in pixels of <paramref name="text"/> on one line at <paramref name="size"/> pixels.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
@@ -91,20 +101,20 @@ public sealed unsafe class RaylibFonts : IDisposable
         {
             return 0f;
         }
-        var face = FaceFor(size);
-        float scale = size / face.font.BaseSize;
+        var metrics = maFaces[^1];
+        float scale = size / metrics.font.BaseSize;
         float width = 0f;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var rune, out int consumed);
             text = text[consumed..];
-            width += face.Advance(face.IndexOf(rune.Value)) * scale;
+            width += metrics.Advance(metrics.IndexOf(rune.Value)) * scale;
         }
         return width;
     }
 
     /// <summary>
-    /// Draws one line with its box's top left at (<paramref name="x"/>, <paramref name="y"/>)
+    /// Draws one line with its em box's top left at (<paramref name="x"/>, <paramref name="y"/>)
     /// in the current 2D space (y down), as one batch of glyph quads.
     /// </summary>
     internal void DrawLine(ReadOnlySpan<char> text, float x, float y, float size, Rgba color)
@@ -116,6 +126,9 @@ public sealed unsafe class RaylibFonts : IDisposable
         var face = FaceFor(size);
         var font = face.font;
         float scale = size / font.BaseSize;
+        // Glyph images come from the nearest size, advances from the largest: measuring and drawing agree.
+        var metrics = maFaces[^1];
+        float advanceScale = size / metrics.font.BaseSize;
         float padding = font.GlyphPadding;
         float atlasWidth = font.Texture.Width;
         float atlasHeight = font.Texture.Height;
@@ -138,7 +151,7 @@ public sealed unsafe class RaylibFonts : IDisposable
                     (source.X - padding) / atlasWidth, (source.Y - padding) / atlasHeight,
                     (source.X + source.Width + padding) / atlasWidth, (source.Y + source.Height + padding) / atlasHeight);
             }
-            penX += face.Advance(index) * scale;
+            penX += metrics.Advance(metrics.IndexOf(rune.Value)) * advanceScale;
         }
         RlglQuads.End();
     }

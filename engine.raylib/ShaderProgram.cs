@@ -35,7 +35,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public RlMaterial material => mMaterial;
 
     /// <summary>The uniforms this program reads from a material, with the value used when the material has none.</summary>
-    public IReadOnlyList<UniformDefault> defaults => maDefaults;
+    public UniformDefault[] defaults => maDefaults;
 
     /// <summary>Compiles the program; a GLSL error is reported with the program's name.</summary>
     public static ShaderProgram Compile(string name, string vertexSource, string fragmentSource, params UniformDefault[] defaults)

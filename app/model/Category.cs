@@ -1,3 +1,5 @@
+using Common.Localisation;
+
 namespace Protara.Elements;
 
 /// <summary>
@@ -25,6 +27,6 @@ public static class Category
     /// <summary>The untranslated display key of a family.</summary>
     public static string GetKey(Categories category) => saKeys[(int)category];
 
-    // GetName(category), the localised text of the key through a strict look-up, is added together
-    // with the localisation manager.
+    /// <summary>The family's name in the current language; a key missing from the table is a programming error.</summary>
+    public static string GetName(Categories category) => LocalisationManager.GetString(GetKey(category), true);
 }

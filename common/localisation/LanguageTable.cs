@@ -28,8 +28,14 @@ public static class LanguageTable
     });
 
     /// <summary>The distinct resource names of the table, in table order.</summary>
-    public static IReadOnlyList<string> filenames =>
-        Build().Values.Select(entry => entry.msFilename).Distinct().ToArray();
+    public static IReadOnlyList<string> filenames
+    {
+        get
+        {
+            var table = Build();
+            return saTableOrder.Select(language => table[language].msFilename).Distinct().ToArray();
+        }
+    }
 
     /// <summary>A new language table. The unspecified-Chinese entry is its own object naming the simplified file.</summary>
     public static Dictionary<SystemLanguage, SupportedLanguage> Build() => new()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Common.Localisation;
@@ -19,12 +18,13 @@ public sealed class LocalisationManager : Component
     public SystemLanguage[] supportedLanguages = LanguageTable.saTableOrder.ToArray();
 
     /// <summary>
-    /// Fetches a resource's bytes by "folder/name", or null when there is none (set in the scene;
-    /// by default the files under the app's "assets" folder, name plus ".json").
+    /// Fetches a stored language's bytes by "folder/name", or null when there is none. Null (the
+    /// default) uses the engine's resources: a registered <see cref="Language"/>, else the bytes
+    /// of the resource (the host's file provider serves app/assets/Localisation/NAME.json).
     /// </summary>
     public Func<string, byte[]?>? resourceLoader;
 
-    /// <summary>The device's locale name, for example "de_DE.UTF-8" (by default the process's UI culture).</summary>
+    /// <summary>The device's locale name, for example "de-DE" or "zh_TW.UTF-8" (by default <see cref="Device.systemLanguage"/>).</summary>
     public Func<string?>? systemLanguageSource;
 
     private Dictionary<SystemLanguage, SupportedLanguage> maAvailableLanguages = new();
@@ -143,7 +143,11 @@ public sealed class LocalisationManager : Component
     private Language Load(string filename)
     {
         string path = RESOURCE_FOLDER + "/" + filename;
-        byte[]? data = (resourceLoader ?? LoadFromAssetsFolder)(path);
+        if (resourceLoader == null && Resources.Load<Language>(path) is { } registered)
+        {
+            return registered;
+        }
+        byte[]? data = resourceLoader != null ? resourceLoader(path) : Resources.Load<byte[]>(path);
         if (data == null)
         {
             throw new FileNotFoundException($"Localisation resource \"{path}\" was not found.", path);
@@ -151,15 +155,7 @@ public sealed class LocalisationManager : Component
         return LanguageResource.Read(data, path);
     }
 
-    /// <summary>The default resource loader: "folder/name" read from the "assets" folder beside the app.</summary>
-    public static byte[]? LoadFromAssetsFolder(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        string file = Path.Combine(AppContext.BaseDirectory, "assets", path + LanguageResource.EXTENSION);
-        return File.Exists(file) ? File.ReadAllBytes(file) : null;
-    }
-
-    private static string? DefaultLocaleName() => CultureInfo.CurrentUICulture.Name;
+    private static string? DefaultLocaleName() => Device.systemLanguage;
 
     private static SupportedLanguage Current()
     {

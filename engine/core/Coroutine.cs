@@ -19,15 +19,15 @@ public sealed class Coroutine
     private bool mbWaiting;
     private Coroutine? mAwaited;
 
+    /// <summary>The scene frame in which the sequence was started and took its first step.</summary>
+    internal readonly int miStartFrame;
+
     internal Coroutine(Component owner, IEnumerator routine, int startFrame)
     {
         this.owner = owner;
         miStartFrame = startFrame;
         maStack.Push(routine);
     }
-
-    /// <summary>The scene frame in which the sequence was started and took its first step.</summary>
-    internal readonly int miStartFrame;
 
     public Component owner { get; }
 

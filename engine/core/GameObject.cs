@@ -11,15 +11,20 @@ public sealed class GameObject
     private bool mbActiveSelf = true;
     private Scene? mOwnScene;
 
-    /// <summary>A new active object at the top of the running scene, or under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A new active object at the top of the running scene, or under <paramref name="parent"/>.
+    /// A transform that belongs to no object yet cannot be a parent: given here, it becomes this
+    /// object's own transform, so <c>new GameObject(name, new RectTransform())</c> makes a UI object.
+    /// </summary>
     public GameObject(string name, Transform? parent = null)
-        : this(name, new Transform(), parent)
+        : this(name, IsUnattached(parent) ? parent! : new Transform(), IsUnattached(parent) ? null : parent)
     {
     }
 
     /// <summary>A new object with a transform of a particular kind (a UI rectangle, say).</summary>
     public GameObject(string name, Transform transform, Transform? parent = null)
     {
+        CheckUnattached(transform);
         this.name = name;
         this.transform = transform;
         transform.gameObject = this;
@@ -36,6 +41,7 @@ public sealed class GameObject
 
     private GameObject(string name, Transform transform, bool template)
     {
+        CheckUnattached(transform);
         this.name = name;
         this.transform = transform;
         transform.gameObject = this;
@@ -287,6 +293,17 @@ public sealed class GameObject
     }
 
     public override string ToString() => name;
+
+    private static bool IsUnattached(Transform? transform) => transform != null && transform.gameObject == null;
+
+    private static void CheckUnattached(Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (transform.gameObject != null)
+        {
+            throw new ArgumentException($"the transform already belongs to '{transform.gameObject.name}'", nameof(transform));
+        }
+    }
 
     internal void Attach(Component component)
     {

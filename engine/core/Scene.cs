@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class Scene
 {
+    private const int MAX_CLOSE_PASSES = 100_000;
+
     private readonly List<GameObject> maRoots = new();
     private readonly List<Component> maUpdatable = new();
     private readonly List<Component> maPendingStart = new();
@@ -107,29 +109,18 @@ public sealed class Scene
         }
         finally
         {
-            miActivationHold--;
-            current = previous;
-        }
-        if (miActivationHold > 0)
-        {
-            return;
-        }
-        previous = current;
-        current = this;
-        try
-        {
-            // A copy: roots made by an Awake wake as they are made.
-            var roots = maRoots.ToArray();
-            foreach (var root in roots)
+            // Even when the builder failed: what it made is in the scene and should run.
+            if (--miActivationHold == 0)
             {
-                if (!root.isDestroyed && root.activeInHierarchy)
+                // A copy: roots made by an Awake wake as they are made.
+                foreach (var root in maRoots.ToArray())
                 {
-                    ApplyToComponentsBelow(root, BatchCall.Activate);
+                    if (!root.isDestroyed && root.activeInHierarchy)
+                    {
+                        ApplyToComponentsBelow(root, BatchCall.Activate);
+                    }
                 }
             }
-        }
-        finally
-        {
             current = previous;
         }
     }
@@ -214,14 +205,18 @@ public sealed class Scene
         try
         {
             ProcessDestroyQueue();
-            for (int i = maRoots.Count - 1; i >= 0; i--)
+            // Newest first; an OnDestroy that makes objects gets those destroyed too, within reason.
+            for (int guard = 0; maRoots.Count > 0 && guard < MAX_CLOSE_PASSES; guard++)
             {
-                if (i < maRoots.Count)
+                var last = maRoots[^1];
+                if (last.isDestroyed)
                 {
-                    DestroyObjectNow(maRoots[i]);
+                    maRoots.RemoveAt(maRoots.Count - 1);
+                    continue;
                 }
+                DestroyObjectNow(last);
+                ProcessDestroyQueue();
             }
-            ProcessDestroyQueue();
             maCoroutines.Clear();
         }
         finally
@@ -533,16 +528,20 @@ public sealed class Scene
         ReturnBatchList(batch);
     }
 
+    /// <summary>
+    /// The components of <paramref name="gameObject"/> and below it, parents first. With
+    /// <paramref name="activeOnly"/>, descendants switched off themselves are left out (with what is
+    /// below them); the object itself always counts, since it is the one whose state just changed.
+    /// </summary>
     private static void CollectComponents(GameObject gameObject, List<Component> into, bool activeOnly)
     {
-        if (activeOnly && !gameObject.activeSelf)
-        {
-            return;
-        }
         into.AddRange(gameObject.components);
         foreach (var child in gameObject.transform.children)
         {
-            CollectComponents(child.gameObject, into, activeOnly);
+            if (!activeOnly || child.gameObject.activeSelf)
+            {
+                CollectComponents(child.gameObject, into, activeOnly);
+            }
         }
     }
 

@@ -105,13 +105,25 @@ public class Transform
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>The first child named <paramref name="childName"/>; a path "a/b" walks down through children.</summary>
     public Transform? Find(string childName)
     {
+        ArgumentNullException.ThrowIfNull(childName);
+        int slash = childName.IndexOf('/');
+        string first = slash < 0 ? childName : childName[..slash];
         foreach (var child in maChildren)
         {
-            if (child.gameObject.name == childName)
+            if (child.gameObject.name == first)
             {
-                return child;
+                if (slash < 0)
+                {
+                    return child;
+                }
+                var below = child.Find(childName[(slash + 1)..]);
+                if (below != null)
+                {
+                    return below;
+                }
             }
         }
         return null;

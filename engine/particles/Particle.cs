@@ -13,7 +13,7 @@ public struct Particle : IEquatable<Particle>
     public Vector3 position;
     public Vector3 velocity;
 
-    /// <summary>Size in world units (diameter of the drawn sprite) before size over lifetime.</summary>
+    /// <summary>Diameter of the drawn sprite, in world units for an unscaled system, before size over lifetime.</summary>
     public float startSize;
 
     /// <summary>Colour before colour over lifetime.</summary>

@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// One particle as the renderer draws it: its position in simulation space (noise offset included;
-/// multiply by <see cref="ParticleSystem.simulationToWorldMatrix"/>), its current size in world units
-/// and its current colour (size and colour over lifetime applied).
+/// multiply by <see cref="ParticleSystem.simulationToWorldMatrix"/>), its current size (the sprite's
+/// diameter in the units of the simulation space: a local system's scale applies) and its current
+/// colour, with size and colour over lifetime applied.
 /// </summary>
 public readonly struct ParticleDrawData
 {

@@ -12,9 +12,14 @@ internal static class ParticleNoiseField
     /// <summary>Noise at (x, y, z): about 0.5 on average, within [0, 1], changing over about one unit.</summary>
     public static float Sample(float x, float y, float z)
     {
-        int xi = (int)MathF.Floor(x);
-        int yi = (int)MathF.Floor(y);
-        int zi = (int)MathF.Floor(z);
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
+        {
+            return 0.5f;
+        }
+        // Through long, so that huge coordinates wrap instead of saturating.
+        int xi = (int)(long)MathF.Floor(x);
+        int yi = (int)(long)MathF.Floor(y);
+        int zi = (int)(long)MathF.Floor(z);
         float xf = x - xi;
         float yf = y - yi;
         float zf = z - zi;

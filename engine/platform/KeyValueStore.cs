@@ -153,18 +153,38 @@ public sealed class KeyValueStore : IDisposable
             }
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException
-                                              or FormatException or KeyNotFoundException or IOException)
+                                              or FormatException or KeyNotFoundException or IOException
+                                              or UnauthorizedAccessException or ArgumentException)
         {
             mValues.Clear();
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}";
+            SetAside(path, exception.Message);
+        }
+    }
+
+    /// <summary>Keeps an unreadable file under a new name, so the next save does not overwrite it.</summary>
+    private static void SetAside(string path, string reason)
+    {
+        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}";
+        for (int attempt = 2; File.Exists(aside); attempt++)
+        {
+            aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}-{attempt}";
+        }
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"Preferences file '{path}' could not be read ({reason}); kept it as '{aside}' and started with defaults.");
+            return;
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
             try
             {
-                File.Move(path, aside, overwrite: true);
-                Log.Warning($"Preferences file '{path}' could not be read ({exception.Message}); kept it as '{aside}' and started with defaults.");
+                File.Copy(path, aside);
+                Log.Warning($"Preferences file '{path}' could not be read ({reason}); kept a copy as '{aside}' and started with defaults.");
             }
-            catch (IOException moveError)
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Preferences file '{path}' could not be read ({exception.Message}) nor set aside ({moveError.Message}); starting with defaults.");
+                Log.Warning($"Preferences file '{path}' could not be read ({reason}) nor set aside ({moveError.Message}); starting with defaults.");
             }
         }
     }

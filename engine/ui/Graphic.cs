@@ -9,6 +9,12 @@ public abstract class Graphic : Component
     /// <summary>The colour set by the element's own code (or the scene).</summary>
     public Color color { get; set; } = Color.white;
 
+    /// <summary>
+    /// A material for a custom look (a glow shader with its parameters, say); null draws with
+    /// the backend's plain UI shader. Shared unless the element copies it.
+    /// </summary>
+    public Material? material { get; set; }
+
     /// <summary>Whether the pointer can hit this graphic; false lets presses pass through it.</summary>
     public bool raycastTarget { get; set; } = true;
 

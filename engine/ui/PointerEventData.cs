@@ -83,6 +83,7 @@ public sealed class PointerEventData
     internal List<GameObject> hoveredList => maHovered;
 
     internal GameObject? mLastPress;
+    internal bool mbSeen;
 
     public override string ToString() =>
         $"pointer {pointerId} at {position}, press {pointerPress?.name ?? "none"}, enter {pointerEnter?.name ?? "none"}";

@@ -113,6 +113,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         {
             sActive.Add(this);
         }
+        // A copy of a hovered or pressed element starts fresh: the pointer never entered it.
+        mbPointerInside = false;
+        mbPointerDown = false;
         mbHasTint = false;
         UpdateTransition();
     }

@@ -21,6 +21,9 @@ public struct UIDrawCommand
     public Canvas canvas;
     public Graphic graphic;
 
+    /// <summary>The graphic's material, or null for the plain UI look.</summary>
+    public Material? material;
+
     /// <summary>Rectangles and images: corner radius in pixels (0: square corners).</summary>
     public float cornerRadius;
 

@@ -132,6 +132,30 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(PreferencesBase.GetBool(ElementNames.Hydrogen));
     }
 
+    private sealed class NoPreferences : PreferencesBase
+    {
+    }
+
+    [Fact]
+    public void AsASceneComponentTheSetRegistersWhenItAwakes()
+    {
+        new NoPreferences().StartUp();
+        Assert.Throws<KeyNotFoundException>(() => PreferencesBase.GetBool(ElementNames.Hydrogen));
+        var previousScene = Scene.current;
+        Scene.current = new Scene("Preferences test");
+        try
+        {
+            new GameObject("Preferences").AddComponent<Preferences>();
+
+            Assert.True(PreferencesBase.GetBool(ElementNames.Hydrogen));
+            Assert.Equal(0, PreferencesBase.GetInt(Preferences.Names.RunCount));
+        }
+        finally
+        {
+            Scene.current = previousScene;
+        }
+    }
+
     [Fact]
     public void CountersAndFlagsSurviveARestartOfTheStore()
     {

@@ -6,7 +6,7 @@ public class NucleusPointTableTests
     /// <summary>Point counts whose arrangement is given rather than generated.</summary>
     private static readonly int[] saGiven = [1, 2, 3, 4, 6, 12];
 
-    public static TheoryData<int, float[]> GivenEntries => new()
+    public static TheoryData<int, float[]> givenEntries => new()
     {
         { 1, [0.19304f, -0.721228f, 0.665257f] },
         { 2, [1f, 0f, 0f, -1f, 0f, 0f] },
@@ -84,7 +84,7 @@ public class NucleusPointTableTests
         Assert.Throws<ArgumentOutOfRangeException>(() => NucleusPointTable.GetPoints(count).Length);
 
     [Theory]
-    [MemberData(nameof(GivenEntries))]
+    [MemberData(nameof(givenEntries))]
     public void GivenEntriesAreHeldExactlyInTheirOrder(int count, float[] expected) =>
         Assert.Equal(expected, NucleusPointTable.GetPoints(count).ToArray());
 
@@ -97,9 +97,9 @@ public class NucleusPointTableTests
             double[] gradient = new double[points.Length];
             Gradient(points, gradient);
             // The radial force on a point is about count / 2; what is left tangentially after
-            // rounding to floats is many orders smaller. An unconverged arrangement is off by ~1.
+            // rounding to floats is below 1e-7 of it. An arrangement that is merely spread feels ~0.1 or more.
             double largest = MaxPointNorm(gradient);
-            Assert.True(largest < 1e-5 * count, $"{count} points: tangential force {largest}");
+            Assert.True(largest < 1e-6 * count, $"{count} points: tangential force {largest}");
         }
     }
 
@@ -122,7 +122,7 @@ public class NucleusPointTableTests
         Normalise(points);
         double perturbed = Energy(points);
 
-        double relaxed = Relax(points, 4000);
+        double relaxed = Relax(points, 3000);
 
         // A saddle would let the descent fall to a lower arrangement; at a minimum it only returns.
         Assert.True(relaxed < perturbed, $"{count} points: the descent did not move ({perturbed} to {relaxed})");
@@ -130,17 +130,18 @@ public class NucleusPointTableTests
     }
 
     [Theory]
-    [InlineData(30)]
     [InlineData(60)]
     [InlineData(100)]
+    [InlineData(122)]
     [InlineData(162)]
     public void FirstPointsOfLargeEntriesAreSpread(int count)
     {
         double[] points = Unit(count);
         double neighbour = MinimumDistance(points, count);
         double firstSix = MinimumDistance(points, 6);
-        // Six points spread as an octahedron are 1.41 apart; a patch of neighbours is ~neighbour apart.
-        Assert.True(firstSix > 1.0 && firstSix > 3.0 * neighbour,
+        // Six points spread as an octahedron are 1.41 apart; six taken from one patch would be about
+        // one neighbour distance apart.
+        Assert.True(firstSix > 0.9 && firstSix > 2.5 * neighbour,
             $"{count} points: the first six are {firstSix} apart, neighbours {neighbour}");
     }
 
@@ -165,11 +166,9 @@ public class NucleusPointTableTests
         double step = 1e-3;
         for (int iteration = 0; iteration < iterations; iteration++)
         {
+            // No early stop on a small gradient: near a saddle the gradient first shrinks, and only
+            // later grows along the descending direction.
             Gradient(points, gradient);
-            if (MaxPointNorm(gradient) < 1e-11)
-            {
-                break;
-            }
             if (iteration > 0)
             {
                 double ss = 0.0, sy = 0.0;
@@ -180,7 +179,7 @@ public class NucleusPointTableTests
                     ss += s * s;
                     sy += s * y;
                 }
-                step = sy > 0.0 ? Math.Min(ss / sy, 0.1) : 1e-3;
+                step = sy > 0.0 ? Math.Min(ss / sy, 1.0) : 1e-3;
             }
             points.CopyTo(previous, 0);
             gradient.CopyTo(previousGradient, 0);

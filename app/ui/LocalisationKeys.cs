@@ -1,0 +1,87 @@
+using Protara.Elements;
+
+namespace Protara.UI;
+
+/// <summary>
+/// Every localisation key the app looks up, in one place. The English source
+/// (tools/localisation-builder/sources/English.json) holds exactly these keys, and every other
+/// language holds the same; the tests check both. Screens use the constants below instead of
+/// retyping the texts, so a key cannot drift from its table entry.
+/// </summary>
+public static class LocalisationKeys
+{
+    /// <summary>The tutorial panel's text of stage n is "Tutorial_" followed by n.</summary>
+    public const string TUTORIAL_STAGE_PREFIX = "Tutorial_";
+
+    /// <summary>The number of tutorial stages that show a text (0 to 15).</summary>
+    public const int TUTORIAL_STAGE_TEXTS = 16;
+
+    /// <summary>An element's description is "Description_" followed by its symbol (texts not written yet).</summary>
+    public const string DESCRIPTION_PREFIX = "Description_";
+
+    /// <summary>The settings screen's caption under the app name.</summary>
+    public const string SETTINGS_CAPTION = "Build atoms. Discover the elements.";
+
+    /// <summary>The tagline of the companion app on the settings screen's promotion panel.</summary>
+    public const string SKYVANE_TAGLINE = "Explore the night sky";
+
+    public static readonly IReadOnlyList<string> saBuildScreen =
+        ["Protons", "Neutrons", "Electron Shell", "Electron Shells", "Atomic Number", "Mass", "Charge"];
+
+    public static readonly IReadOnlyList<string> saPeriodicTable = ["Periodic Table of the Elements"];
+
+    public static readonly IReadOnlyList<string> saElementDescription =
+    [
+        "You've discovered a new element!", "Category", "Electrons per Shell", "Melting Point",
+        "Boiling Point", "State at room temperature", "View atom", "OK",
+    ];
+
+    /// <summary>The states of matter at room temperature, in the order of the description's matter states.</summary>
+    public static readonly IReadOnlyList<string> saMatterStates = ["Solid", "Liquid", "Gas"];
+
+    public static readonly IReadOnlyList<string> saTutorialPanel = ["Tutorial", "Skip Tutorial", "Next", "OK", "Tutorial Complete"];
+
+    public static readonly IReadOnlyList<string> saTutorialStages =
+        Enumerable.Range(0, TUTORIAL_STAGE_TEXTS).Select(stage => TUTORIAL_STAGE_PREFIX + stage).ToArray();
+
+    public static readonly IReadOnlyList<string> saSettings =
+    [
+        "Protara", SETTINGS_CAPTION, "Replay Tutorial", "Reset Elements", "Discover All",
+        "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store",
+    ];
+
+    /// <summary>The tab labels; each tab's template text is its key.</summary>
+    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings"];
+
+    /// <summary>The pop-ups' titles, messages and buttons.</summary>
+    public static readonly IReadOnlyList<string> saPopups =
+    [
+        "Unstable Isotopes", "You've created an unstable isotope!",
+        "Radioactive Decay", "This atom decayed because it contained too many Protons",
+        "Congratulations!", "You've discovered all the Elements!",
+        "Reset All Elements", "Reset cannot be undone",
+        "OK", "Cancel",
+    ];
+
+    /// <summary>The display keys of the element families.</summary>
+    public static IReadOnlyList<string> saCategories => Category.saCategoryKeys;
+
+    /// <summary>The element names: the <see cref="Names"/> member names.</summary>
+    public static readonly IReadOnlyList<string> saElementNames = Enum.GetNames<Names>();
+
+    /// <summary>Every key above once, in the order of the English source.</summary>
+    public static IReadOnlyList<string> saAll =>
+        saBuildScreen
+            .Concat(saPeriodicTable)
+            .Concat(saElementDescription)
+            .Concat(saMatterStates)
+            .Concat(saTutorialPanel)
+            .Concat(saTutorialStages)
+            .Concat(saSettings)
+            .Concat(saTabBar)
+            .Concat(saPopups)
+            .Concat(saCategories)
+            .Concat(saElementNames)
+            .Distinct(StringComparer.Ordinal)
+            .ToArray();
+}

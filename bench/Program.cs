@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Headless frame benchmark: builds <see cref="BenchScene"/>, warms it up, then runs measured
+/// frames and prints the median frame time and the bytes allocated per steady frame (the goal is 0).
+/// Options: --frames N (measured, default 600), --warmup N (default 120), --objects N (moving
+/// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int frames = 600;
+        int warmup = 120;
+        int objects = 500;
+        bool failOnAllocation = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0:
+                case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out warmup) && warmup >= 0:
+                case "--objects" when i + 1 < args.Length && int.TryParse(args[i + 1], out objects) && objects >= 0:
+                    i++;
+                    break;
+                case "--fail-on-allocation":
+                    failOnAllocation = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation");
+                    return 2;
+            }
+        }
+
+        using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
+        var scene = new BenchScene(host, objects);
+        for (int i = 0; i < warmup; i++)
+        {
+            scene.Frame(i);
+        }
+
+        var ticks = new long[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collectionsBefore = GC.CollectionCount(0);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            scene.Frame(warmup + i);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+
+        Array.Sort(ticks);
+        double median = TicksToMilliseconds(ticks[frames / 2]);
+        double p95 = TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]);
+        double perFrame = allocated / (double)frames;
+        var culture = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(culture,
+            $"scene: {scene.transformCount} moving transforms, {scene.particleSystemCount} particle systems, {scene.uiElementCount} UI elements"));
+        Console.WriteLine(string.Create(culture, $"frames: {warmup} warm-up, {frames} measured; work: {scene.workDone}"));
+        Console.WriteLine(string.Create(culture, $"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms)"));
+        Console.WriteLine(string.Create(culture, $"bytes allocated per steady frame: {perFrame:F1} ({allocated} in total, {collections} gen-0 collections)"));
+        if (host.exceptions.Count > 0)
+        {
+            Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
+            return 1;
+        }
+        return failOnAllocation && allocated > 0 ? 1 : 0;
+    }
+
+    private static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

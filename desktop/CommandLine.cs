@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Protara.Desktop;
+
+/// <summary>The options of the "protara" command and their checks.</summary>
+internal static class CommandLine
+{
+    public static readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Quit after N frames.",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    public static readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG image at FILE before quitting.",
+        HelpName = "FILE",
+        CustomParser = ParseScreenshot,
+    };
+
+    public static readonly Option<WindowSize> size = new("--size")
+    {
+        Description = "Window size in pixels; taller than wide is portrait.",
+        HelpName = "WIDTHxHEIGHT",
+        DefaultValueFactory = _ => WindowSize.defaultSize,
+        CustomParser = ParseSize,
+    };
+
+    public static readonly Option<bool> headless = new("--headless")
+    {
+        Description = "Run without a window or sound device, on a fixed time step.",
+    };
+
+    public static RootCommand Create()
+    {
+        var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements.")
+        {
+            frames,
+            screenshot,
+            size,
+            headless,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+            {
+                result.AddError("--screenshot needs the window; it cannot be combined with --headless.");
+            }
+        });
+        return root;
+    }
+
+    public static DesktopOptions Read(ParseResult result) =>
+        new(result.GetValue(frames), result.GetValue(screenshot), result.GetValue(size), result.GetValue(headless));
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1)
+        {
+            return count;
+        }
+        result.AddError($"--frames must be a whole number of at least 1; got '{text}'.");
+        return null;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text) || !string.Equals(Path.GetExtension(text), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot must name a .png file; got '{text}'.");
+            return null;
+        }
+        if (text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            result.AddError($"--screenshot is not a valid path: '{text}'.");
+            return null;
+        }
+        return text;
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parsed = WindowSize.TryParse(text, out string? error);
+        if (parsed == null)
+        {
+            result.AddError(error!);
+            return WindowSize.defaultSize;
+        }
+        return parsed.Value;
+    }
+}

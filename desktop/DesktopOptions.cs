@@ -1,0 +1,4 @@
+namespace Protara.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions(int? frames, string? screenshotPath, WindowSize size, bool headless);

@@ -1,0 +1,128 @@
+using Engine;
+
+namespace Protara.Desktop;
+
+/// <summary>The "protara" command: opens the window (or runs headless) with the app's stage.</summary>
+internal static class Program
+{
+    public const string APP_FOLDER = "protara";
+    public const string PREFERENCES_FILE = "preferences.json";
+    public const string LOG_FILE = "protara.log";
+
+    private const int EXIT_OK = 0;
+    private const int EXIT_FAILURE = 1;
+    private const int EXIT_USAGE = 2;
+
+    public static int Main(string[] args)
+    {
+        var result = CommandLine.Create().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine($"protara: {error.Message}");
+            }
+            Console.Error.WriteLine("Try 'protara --help' for the options.");
+            return EXIT_USAGE;
+        }
+        if (result.Action != null)
+        {
+            // --help or --version.
+            return result.Invoke();
+        }
+        return Run(CommandLine.Read(result));
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
+        using var file = FileLogSink.TryOpen(logPath);
+        if (file != null)
+        {
+            Log.AddSink(file);
+        }
+        try
+        {
+            string preferencesPath = Path.Combine(UserFolders.ConfigFolder(APP_FOLDER), PREFERENCES_FILE);
+            Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {options.size}, " +
+                        $"preferences '{preferencesPath}', log '{logPath}'.");
+            var store = KeyValueStore.Open(preferencesPath);
+            return options.headless ? RunHeadless(options, store) : RunWindow(options, store);
+        }
+        catch (DisplayUnavailableException exception)
+        {
+            Log.Error($"Cannot open the window: {exception.Message}.");
+            Console.Error.WriteLine("protara: no window can be opened here. Use --headless to run without one.");
+            return EXIT_FAILURE;
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or InvalidDataException or IOException
+                                              or UnauthorizedAccessException)
+        {
+            Log.Error(exception.Message);
+            return EXIT_FAILURE;
+        }
+        catch (Exception exception)
+        {
+            Log.RemoveSink(console);
+            file?.WriteDetails(exception.ToString());
+            Log.AddSink(console);
+            Console.Error.WriteLine($"protara: unexpected error: {exception.Message}" +
+                                    (file != null ? $" (details in '{file.path}')" : ""));
+            return EXIT_FAILURE;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            if (file != null)
+            {
+                Log.RemoveSink(file);
+            }
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, KeyValueStore store)
+    {
+        var settings = new RaylibHostSettings { width = options.size.width, height = options.size.height };
+        using var host = new RaylibHost(settings, store);
+        using var interrupt = new InterruptHandler(host.RequestClose);
+        Stage.Build(host);
+        int frames = host.Run(options.frames ?? 0, options.screenshotPath);
+        Log.Message($"Protara closing after {frames} frames.");
+        return EXIT_OK;
+    }
+
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store)
+    {
+        using var host = new HeadlessHost(seed: Environment.TickCount, screenWidth: options.size.width,
+            screenHeight: options.size.height, store: store, systemLanguage: null)
+        {
+            // A headless run behaves like the window: a failing component is logged, the run goes on.
+            rethrowExceptions = false,
+        };
+        bool stop = false;
+        using var interrupt = new InterruptHandler(() => stop = true);
+        Stage.Build(host);
+        if (options.frames is int count)
+        {
+            host.Step(count);
+        }
+        else
+        {
+            // Until interrupted, at the pace of real time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!stop && !Application.isQuitRequested)
+            {
+                host.Step();
+                double ahead = host.frameCount * host.timeStep - clock.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
+        Log.Message($"Protara closing after {host.frameCount} headless frames.");
+        return EXIT_OK;
+    }
+}

@@ -1,0 +1,353 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the engine in a desktop window: resizable, high-density aware, 4× multisampled, OpenGL
+/// 3.3. Each frame lasts the real time since the last one; the window's size and density go to
+/// <see cref="Screen"/>, the mouse, keyboard and touches to <see cref="EngineHost.input"/>, sound
+/// to a <see cref="RaylibAudioDevice"/>, and the scene is drawn through its cameras with the
+/// canvases on top. Closing the window (or <see cref="Application.Quit"/>) ends <see cref="Run"/>.
+/// </summary>
+public sealed class RaylibHost : EngineHost
+{
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
+    public const float MAX_FRAME_SECONDS = 0.25f;
+
+    private static readonly Vector2 sNoPointer = new(float.NaN, float.NaN);
+
+    private readonly ShaderLibrary mShaders;
+    private readonly RaylibFonts mFonts;
+    private readonly SpriteTextures mSprites;
+    private readonly SceneRenderer mRenderer;
+    private readonly RaylibAudioDevice? mAudio;
+    private readonly Stopwatch mClock = Stopwatch.StartNew();
+    private readonly int[] maTouchIds = new int[Input.MAX_TOUCHES];
+    private readonly Vector2[] maTouchPositions = new Vector2[Input.MAX_TOUCHES];
+    private readonly int[] maSeenIds = new int[Input.MAX_TOUCHES];
+    private int miTouchCount;
+    private double mdLastFrame;
+    private Vector2 mvLastPointer = sNoPointer;
+    private bool mbFocused = true;
+    private bool mbCloseRequested;
+    private string? msPendingScreenshot;
+    private bool mbWindowOpen;
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
+    /// or no OpenGL 3.3, and <see cref="FileNotFoundException"/> when the font file is missing.
+    /// </summary>
+    public RaylibHost(RaylibHostSettings? settings = null, KeyValueStore? store = null)
+        : base(CheckDisplay(store))
+    {
+        settings ??= new RaylibHostSettings();
+        RaylibTrace.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint |
+                              ConfigFlags.VSyncHint);
+        using (var title = new Utf8Buffer(settings.title))
+        {
+            unsafe
+            {
+                Raylib.InitWindow(Math.Max(settings.width, 1), Math.Max(settings.height, 1), title.AsPointer());
+            }
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be opened (no OpenGL 3.3 context on this display)");
+        }
+        mbWindowOpen = true;
+        try
+        {
+            if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+            {
+                throw new DisplayUnavailableException($"OpenGL 3.3 is needed, the display offers {Rlgl.GetVersion()}");
+            }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(160, 120);
+            int fps = settings.maxFramesPerSecond ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60);
+            mShaders = new ShaderLibrary();
+            mFonts = new RaylibFonts(settings.fontPath, settings.fontSizes);
+            mSprites = new SpriteTextures(settings.spriteFolders);
+            mRenderer = new SceneRenderer(mShaders, mFonts, mSprites);
+        }
+        catch
+        {
+            ReleaseWindow();
+            throw;
+        }
+        TextMeasurer.current = mFonts;
+        if (settings.audio)
+        {
+            mAudio = RaylibAudioDevice.Open();
+            AudioDevice.current = mAudio;
+        }
+        UpdateScreen();
+        Log.Message($"Window open: {Screen.width}x{Screen.height} pixels, {Screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
+                    $"font '{mFonts.fontPath}'.");
+        mdLastFrame = mClock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The font every text is drawn and measured with.</summary>
+    public RaylibFonts fonts => mFonts;
+
+    /// <summary>The sound output, or null when the host was opened without audio.</summary>
+    public RaylibAudioDevice? audio => mAudio;
+
+    /// <summary>Frames run so far.</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>The window was closed, <see cref="Application.Quit"/> was called or <see cref="RequestClose"/>.</summary>
+    public bool isCloseRequested => mbCloseRequested || Application.isQuitRequested || (mbWindowOpen && Raylib.WindowShouldClose());
+
+    /// <summary>Particle systems drawn in the last frame (each one batch).</summary>
+    public int particleSystemsDrawn => mRenderer.particleSystemsDrawn;
+
+    /// <summary>The UI draw list of the last frame.</summary>
+    public UIDrawList drawList => mRenderer.drawList;
+
+    public void RequestClose() => mbCloseRequested = true;
+
+    /// <summary>Adds (or replaces) the GLSL 330 program behind an engine shader name.</summary>
+    public void RegisterShader(string name, string vertexSource, string fragmentSource) =>
+        mShaders.Add(name, vertexSource, fragmentSource);
+
+    /// <summary>
+    /// Runs frames until the window is closed or, when <paramref name="maxFrames"/> is positive,
+    /// that many have run; saves the last one to <paramref name="screenshotPath"/> if given. Returns
+    /// the frames run.
+    /// </summary>
+    public int Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        int frames = 0;
+        bool saved = screenshotPath == null;
+        while (!isCloseRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            bool last = maxFrames > 0 && frames == maxFrames - 1;
+            RunFrame(last ? screenshotPath : null);
+            saved |= last;
+            frames++;
+        }
+        if (!saved)
+        {
+            // Closed before the frame count: the window is still there for one more picture.
+            RunFrame(screenshotPath);
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Runs one frame of the real time since the last; saves it as a PNG when a path is given.</summary>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        double now = mClock.Elapsed.TotalSeconds;
+        float seconds = (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
+        mdLastFrame = now;
+        UpdateScreen();
+        ReadInput();
+        Raylib.BeginDrawing();
+        msPendingScreenshot = screenshotPath;
+        try
+        {
+            Frame(seconds);
+        }
+        finally
+        {
+            msPendingScreenshot = null;
+            mAudio?.Update();
+            Raylib.EndDrawing();
+        }
+        frameCount++;
+    }
+
+    protected override void Render()
+    {
+        mRenderer.Render(scene, Math.Max(Raylib.GetRenderWidth(), 1), Math.Max(Raylib.GetRenderHeight(), 1));
+        if (msPendingScreenshot != null)
+        {
+            ScreenCapture.SavePng(msPendingScreenshot);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (isDisposed || !disposing)
+        {
+            return;
+        }
+        try
+        {
+            // The scene closes first: its components may still stop voices or release meshes.
+            base.Dispose(disposing);
+        }
+        finally
+        {
+            if (ReferenceEquals(TextMeasurer.current, mFonts))
+            {
+                TextMeasurer.current = null!;
+            }
+            if (ReferenceEquals(AudioDevice.current, mAudio))
+            {
+                AudioDevice.current = null!;
+            }
+            mAudio?.Dispose();
+            ReleaseWindow();
+        }
+    }
+
+    private void ReleaseWindow()
+    {
+        if (!mbWindowOpen)
+        {
+            return;
+        }
+        mbWindowOpen = false;
+        mRenderer?.Dispose();
+        mSprites?.Dispose();
+        mFonts?.Dispose();
+        mShaders?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static KeyValueStore? CheckDisplay(KeyValueStore? store)
+    {
+        string? problem = NativeDisplay.FindProblem();
+        if (problem != null)
+        {
+            throw new DisplayUnavailableException(problem);
+        }
+        return store;
+    }
+
+    private static void UpdateScreen()
+    {
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        if (width >= 1 && height >= 1 && (width != Screen.width || height != Screen.height))
+        {
+            Screen.SetSize(width, height);
+        }
+        var scale = Raylib.GetWindowScaleDPI();
+        float dpi = Screen.DEFAULT_DPI * (scale.X > 0f ? scale.X : 1f);
+        if (dpi != Screen.dpi)
+        {
+            Screen.SetDpi(dpi);
+        }
+    }
+
+    /// <summary>Reports what changed since the last frame; positions in framebuffer pixels, like <see cref="Screen"/>.</summary>
+    private void ReadInput()
+    {
+        var feed = input;
+        bool focused = Raylib.IsWindowFocused();
+        if (mbFocused && !focused)
+        {
+            feed.ReleaseAll();
+        }
+        mbFocused = focused;
+
+        var pointer = ToPixels(Raylib.GetMousePosition());
+        if (pointer != mvLastPointer)
+        {
+            feed.PointerMove(pointer);
+            mvLastPointer = pointer;
+        }
+        for (int button = 0; button < Input.MOUSE_BUTTON_COUNT; button++)
+        {
+            var raylibButton = button switch { 1 => MouseButton.Right, 2 => MouseButton.Middle, _ => MouseButton.Left };
+            if (Raylib.IsMouseButtonPressed(raylibButton))
+            {
+                feed.PointerDown(pointer, button);
+            }
+            if (Raylib.IsMouseButtonReleased(raylibButton))
+            {
+                feed.PointerUp(pointer, button);
+            }
+        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            feed.Scroll(wheel);
+        }
+        var keys = RaylibKeys.saByKey;
+        for (int key = 1; key < keys.Length; key++)
+        {
+            if (keys[key] == KeyboardKey.Null)
+            {
+                continue;
+            }
+            if (Raylib.IsKeyPressed(keys[key]))
+            {
+                feed.KeyDown((Key)key);
+            }
+            if (Raylib.IsKeyReleased(keys[key]))
+            {
+                feed.KeyUp((Key)key);
+            }
+        }
+        ReadTouches(pointer);
+    }
+
+    /// <summary>
+    /// Fingers from raylib's touch points, as began, moved and ended. The desktop window layer
+    /// reports the mouse as one touch point as well; that one is left out, the mouse already
+    /// drives the primary pointer.
+    /// </summary>
+    private void ReadTouches(Vector2 pointer)
+    {
+        int count = Math.Min(Raylib.GetTouchPointCount(), Input.MAX_TOUCHES);
+        if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && ToPixels(Raylib.GetTouchPosition(0)) == pointer)
+        {
+            count = 0;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            var position = ToPixels(Raylib.GetTouchPosition(i));
+            maSeenIds[i] = id;
+            int known = IndexOfTouch(id);
+            if (known < 0)
+            {
+                if (miTouchCount < maTouchIds.Length)
+                {
+                    maTouchIds[miTouchCount] = id;
+                    maTouchPositions[miTouchCount++] = position;
+                    input.TouchBegan(id, position);
+                }
+            }
+            else if (maTouchPositions[known] != position)
+            {
+                maTouchPositions[known] = position;
+                input.TouchMoved(id, position);
+            }
+        }
+        for (int i = miTouchCount - 1; i >= 0; i--)
+        {
+            if (Array.IndexOf(maSeenIds, maTouchIds[i], 0, count) < 0)
+            {
+                input.TouchEnded(maTouchIds[i], maTouchPositions[i]);
+                miTouchCount--;
+                maTouchIds[i] = maTouchIds[miTouchCount];
+                maTouchPositions[i] = maTouchPositions[miTouchCount];
+            }
+        }
+    }
+
+    private int IndexOfTouch(int id) => Array.IndexOf(maTouchIds, id, 0, miTouchCount);
+
+    /// <summary>Window coordinates to framebuffer pixels (they differ on high-density displays).</summary>
+    private static Vector2 ToPixels(Vector2 windowPoint)
+    {
+        int screenWidth = Raylib.GetScreenWidth();
+        int screenHeight = Raylib.GetScreenHeight();
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return windowPoint;
+        }
+        return new Vector2(windowPoint.X * Raylib.GetRenderWidth() / screenWidth,
+            windowPoint.Y * Raylib.GetRenderHeight() / screenHeight);
+    }
+}

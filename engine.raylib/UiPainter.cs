@@ -1,0 +1,255 @@
+using System.Numerics;
+using Raylib_cs;
+using RlBlendMode = Raylib_cs.BlendMode;
+
+namespace Engine;
+
+/// <summary>
+/// Draws UI draw commands (screen pixels, y down) into rlgl's batch: rectangles with optional
+/// rounded corners, tinted textures, radial fills and lines of text. Each command is drawn in
+/// its own box frame (translated, turned clockwise by its rotation, at a depth for camera-space
+/// canvases), so consecutive commands that share texture and blending go out in one draw.
+/// </summary>
+internal sealed class UiPainter
+{
+    private const int CORNER_SEGMENTS = 6;
+    private const string DIFFUSE_COLOR = "diffuseColor";
+
+    private readonly RaylibFonts mFonts;
+    private readonly SpriteTextures mSprites;
+    private readonly Vector2[] maOutline = new Vector2[4 * (CORNER_SEGMENTS + 1) + 8];
+
+    public UiPainter(RaylibFonts fonts, SpriteTextures sprites)
+    {
+        mFonts = fonts;
+        mSprites = sprites;
+    }
+
+    /// <summary>Draws one command with its box's top-left corner at depth <paramref name="depth"/> (0 for overlays).</summary>
+    public void Draw(in UIDrawCommand command, float depth)
+    {
+        var color = command.color;
+        var material = command.material;
+        if (material != null)
+        {
+            color *= material.color;
+            if (material.HasProperty(DIFFUSE_COLOR))
+            {
+                color *= material.GetColor(DIFFUSE_COLOR);
+            }
+        }
+        if (!(color.a > 0f))
+        {
+            return;
+        }
+        var rgba = Rgba.From(color);
+        bool additive = material?.blendMode == BlendMode.Additive;
+        if (additive)
+        {
+            Raylib.BeginBlendMode(RlBlendMode.Additive);
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.position.X, command.position.Y, depth);
+        if (command.rotation != 0f)
+        {
+            Rlgl.Rotatef(command.rotation, 0f, 0f, 1f);
+        }
+        switch (command.kind)
+        {
+            case UIDrawCommandKind.Text:
+                DrawText(command, rgba);
+                break;
+            case UIDrawCommandKind.Image:
+                DrawBox(command, rgba, withTexture: true);
+                break;
+            default:
+                DrawBox(command, rgba, withTexture: false);
+                break;
+        }
+        Rlgl.PopMatrix();
+        if (additive)
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private void DrawText(in UIDrawCommand command, Rgba color)
+    {
+        float size = command.fontSize;
+        var text = command.textSpan;
+        if (text.IsEmpty || !(size > 0f))
+        {
+            return;
+        }
+        // The em box sits in the middle of the line box.
+        float top = (command.size.Y - size) * 0.5f;
+        mFonts.DrawLine(text, 0f, top, size, color);
+    }
+
+    private void DrawBox(in UIDrawCommand command, Rgba color, bool withTexture)
+    {
+        float width = command.size.X;
+        float height = command.size.Y;
+        var uvMin = command.uvMin;
+        var uvMax = command.uvMax;
+        uint textureId = 0;
+        float left = 0f, top = 0f;
+        if (withTexture && command.spriteName != null && mSprites.TryGet(command.spriteName, out var texture))
+        {
+            textureId = texture.Id;
+            if (command.preserveAspect && texture.Height > 0)
+            {
+                float textureAspect = texture.Width * MathF.Abs(uvMax.X - uvMin.X) /
+                                      MathF.Max(texture.Height * MathF.Abs(uvMax.Y - uvMin.Y), 1e-6f);
+                if (width / height > textureAspect)
+                {
+                    float fitted = height * textureAspect;
+                    left = (width - fitted) * 0.5f;
+                    width = fitted;
+                }
+                else
+                {
+                    float fitted = width / textureAspect;
+                    top = (height - fitted) * 0.5f;
+                    height = fitted;
+                }
+            }
+        }
+        if (left != 0f || top != 0f)
+        {
+            Rlgl.Translatef(left, top, 0f);
+        }
+        float radius = MathF.Min(command.cornerRadius, MathF.Min(width, height) * 0.5f);
+        if (command.needsRadialFill)
+        {
+            int count = RadialOutline(command, width, height);
+            Fan(count, width, height, uvMin, uvMax, color, textureId, new Vector2(width * 0.5f, height * 0.5f));
+        }
+        else if (radius > 0.5f)
+        {
+            int count = RoundedOutline(width, height, radius);
+            Fan(count, width, height, uvMin, uvMax, color, textureId, new Vector2(width * 0.5f, height * 0.5f));
+        }
+        else
+        {
+            RlglQuads.Begin(textureId);
+            RlglQuads.Rect(0f, 0f, width, height, color, uvMin.X, uvMin.Y, uvMax.X, uvMax.Y);
+            RlglQuads.End();
+        }
+    }
+
+    /// <summary>A filled polygon of <see cref="maOutline"/> around <paramref name="centre"/>, texture mapped over the box.</summary>
+    private void Fan(int count, float width, float height, Vector2 uvMin, Vector2 uvMax, Rgba color, uint textureId,
+        Vector2 centre)
+    {
+        if (count < 2)
+        {
+            return;
+        }
+        Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+        for (int i = 0; i < count - 1; i++)
+        {
+            // Clockwise on screen (y down) is the raylib 2D winding; culling is off for UI anyway.
+            Vertex(centre, width, height, uvMin, uvMax);
+            Vertex(maOutline[i + 1], width, height, uvMin, uvMax);
+            Vertex(maOutline[i], width, height, uvMin, uvMax);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 point, float width, float height, Vector2 uvMin, Vector2 uvMax)
+    {
+        float u = uvMin.X + (uvMax.X - uvMin.X) * (width > 0f ? point.X / width : 0f);
+        float v = uvMin.Y + (uvMax.Y - uvMin.Y) * (height > 0f ? point.Y / height : 0f);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>The outline of a rounded rectangle, closed (the first point repeated at the end).</summary>
+    private int RoundedOutline(float width, float height, float radius)
+    {
+        int n = 0;
+        // Corner centres clockwise from the top left, each swept over its quarter.
+        Span<Vector2> centres = stackalloc Vector2[4]
+        {
+            new(radius, radius), new(width - radius, radius), new(width - radius, height - radius), new(radius, height - radius),
+        };
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float start = MathF.PI + corner * MathF.PI * 0.5f;
+            for (int s = 0; s <= CORNER_SEGMENTS; s++)
+            {
+                float angle = start + s * (MathF.PI * 0.5f / CORNER_SEGMENTS);
+                maOutline[n++] = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            }
+        }
+        maOutline[n++] = maOutline[0];
+        return n;
+    }
+
+    /// <summary>The outline of the sector a radial fill shows: the box's edge from the start to the end direction.</summary>
+    private int RadialOutline(in UIDrawCommand command, float width, float height)
+    {
+        float amount = Math.Clamp(command.fillAmount, 0f, 1f);
+        if (amount <= 0f)
+        {
+            return 0;
+        }
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        // Origins: 0 bottom, 1 right, 2 top, 3 left (y down).
+        var start = (command.fillOrigin & 3) switch
+        {
+            1 => new Vector2(1f, 0f),
+            2 => new Vector2(0f, -1f),
+            3 => new Vector2(-1f, 0f),
+            _ => new Vector2(0f, 1f),
+        };
+        float sweep = amount * MathF.Tau;
+        float sign = command.fillClockwise ? 1f : -1f;
+        int n = 0;
+        maOutline[n++] = EdgePoint(centre, start);
+        // The edge is straight between corners: the corners inside the sweep, in order, are enough.
+        Span<float> cornerAngles = stackalloc float[4];
+        Span<Vector2> corners = stackalloc Vector2[4] { Vector2.Zero, new(width, 0f), new(width, height), new(0f, height) };
+        for (int i = 0; i < 4; i++)
+        {
+            var v = corners[i] - centre;
+            float cross = start.X * v.Y - start.Y * v.X;
+            float dot = Vector2.Dot(start, v);
+            float angle = MathF.Atan2(cross * sign, dot);
+            cornerAngles[i] = angle < 0f ? angle + MathF.Tau : angle;
+        }
+        for (int step = 0; step < 4; step++)
+        {
+            int best = -1;
+            for (int i = 0; i < 4; i++)
+            {
+                if (cornerAngles[i] < sweep && (best < 0 || cornerAngles[i] < cornerAngles[best]))
+                {
+                    best = i;
+                }
+            }
+            if (best < 0)
+            {
+                break;
+            }
+            maOutline[n++] = corners[best];
+            cornerAngles[best] = float.MaxValue;
+        }
+        float cos = MathF.Cos(sweep * sign);
+        float sin = MathF.Sin(sweep * sign);
+        var end = new Vector2(start.X * cos - start.Y * sin, start.X * sin + start.Y * cos);
+        maOutline[n++] = EdgePoint(centre, end);
+        return n;
+    }
+
+    private static Vector2 EdgePoint(Vector2 centre, Vector2 direction)
+    {
+        float tx = MathF.Abs(direction.X) > 1e-6f ? centre.X / MathF.Abs(direction.X) : float.MaxValue;
+        float ty = MathF.Abs(direction.Y) > 1e-6f ? centre.Y / MathF.Abs(direction.Y) : float.MaxValue;
+        return centre + direction * MathF.Min(tx, ty);
+    }
+}

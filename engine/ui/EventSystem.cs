@@ -1,0 +1,566 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Routes the pointer to the UI. Added to a scene as a frame system; every frame, before the
+/// components run, it reads <see cref="Input"/> (mouse button 0, and touches, which take over
+/// from the mouse while fingers are down), finds the top-most graphic under each pointer and
+/// delivers, Unity-style:
+/// <list type="bullet">
+/// <item>exit, then enter, as the pointer crosses elements: to the object hit and each of its
+/// ancestors that the pointer left or entered, deepest first;</item>
+/// <item>press: to the nearest <see cref="IPointerDownHandler"/> at or above the hit;</item>
+/// <item>release: to the element that got the press, wherever the pointer is now;</item>
+/// <item>click: to that element only when the release happens over it (leaving and coming
+/// back in between still clicks);</item>
+/// <item>drag begin, drag and end: to the nearest <see cref="IDragHandler"/> once the pointer
+/// has moved <see cref="pixelDragThreshold"/> pixels from the press.</item>
+/// </list>
+/// Graphics are hit top-most first: canvas order, then hierarchy order, skipping graphics that
+/// are not raycast targets or sit under a group that does not block raycasts. An object whose
+/// <see cref="Selectable"/> is not interactable (itself or through a group) still stops the
+/// pointer but receives nothing. At the end of the frame the selectables' tints are updated.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    /// <summary>Presses on the same element closer together than this (real seconds) count up the click count.</summary>
+    public const float MULTI_CLICK_SECONDS = 0.3f;
+
+    private enum PointerEvent
+    {
+        Enter,
+        Exit,
+        Down,
+        Up,
+        Click,
+        BeginDrag,
+        Drag,
+        EndDrag,
+    }
+
+    private readonly UICanvasWalker mWalker = new();
+    private readonly Dictionary<int, PointerEventData> maPointers = new();
+    private readonly List<PointerEventData> maTouchPointers = new();
+    private readonly List<Component> maReceivers = new();
+    private readonly List<GameObject> maChain = new();
+    private readonly PointerEventData mMouse = new(PointerEventData.MOUSE_POINTER_ID);
+    private bool mbTouchDriving;
+    private Vector2 mvMouseAtLastTouch;
+    private bool mbMouseSeen;
+
+    public EventSystem()
+    {
+        maPointers[PointerEventData.MOUSE_POINTER_ID] = mMouse;
+        current = this;
+    }
+
+    /// <summary>The event system of the running scene (the last one that ran or was made).</summary>
+    public static EventSystem? current { get; private set; }
+
+    /// <summary>How far (pixels) a pressed pointer moves before dragging begins.</summary>
+    public int pixelDragThreshold { get; set; } = 10;
+
+    /// <summary>The selected element (see <see cref="Selectable.selectOnPress"/>), or null.</summary>
+    public GameObject? currentSelectedGameObject { get; private set; }
+
+    public void SetSelectedGameObject(GameObject? selected) => currentSelectedGameObject = selected;
+
+    /// <summary>Whether the pointer (the mouse by default) is over a UI element that can be hit.</summary>
+    public bool IsPointerOverGameObject(int pointerId = PointerEventData.MOUSE_POINTER_ID) =>
+        maPointers.TryGetValue(pointerId, out var data) && data.pointerEnter != null;
+
+    /// <summary>The state of a pointer the system has seen, if any.</summary>
+    public bool TryGetPointerEventData(int pointerId, out PointerEventData data) =>
+        maPointers.TryGetValue(pointerId, out data!);
+
+    /// <summary>
+    /// Every hit-testable graphic under <paramref name="screenPosition"/> (pixels, origin top
+    /// left, y down), top-most first, from the canvases of the running scene as they are now.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
+    {
+        results.Clear();
+        mWalker.Collect(Scene.current);
+        for (int i = mWalker.count - 1; i >= 0; i--)
+        {
+            ref readonly var entry = ref mWalker[i];
+            if (IsHit(entry, screenPosition))
+            {
+                results.Add(new RaycastResult
+                {
+                    gameObject = entry.graphic.gameObject,
+                    graphic = entry.graphic,
+                    canvas = entry.placement.canvas,
+                    index = results.Count,
+                });
+            }
+        }
+    }
+
+    public void EarlyUpdate()
+    {
+        current = this;
+        mWalker.Collect(Scene.current);
+        if (Input.touchCount > 0)
+        {
+            ProcessTouches();
+        }
+        else
+        {
+            ReleaseVanishedTouches();
+            ProcessMouse();
+        }
+    }
+
+    public void EndOfFrame()
+    {
+        Selectable.UpdateAllTransitions();
+    }
+
+    private void ProcessTouches()
+    {
+        if (!mbTouchDriving)
+        {
+            // The mouse follows the first finger; while fingers drive, it must not hover on its own.
+            mbTouchDriving = true;
+            if (mMouse.isPressed)
+            {
+                Release(mMouse, null, allowClick: false);
+            }
+            UpdateHover(mMouse, null);
+        }
+        for (int i = 0; i < maTouchPointers.Count; i++)
+        {
+            maTouchPointers[i].mbSeen = false;
+        }
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            var data = GetTouchPointer(touch.fingerId);
+            data.mbSeen = true;
+            bool pressed = touch.phase == TouchPhase.Began;
+            bool released = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            ProcessPointer(data, touch.position, pressed, released, cancelled: touch.phase == TouchPhase.Canceled,
+                leavesOnRelease: true);
+        }
+        ReleaseUnseenTouches();
+        mvMouseAtLastTouch = Input.mousePosition;
+    }
+
+    private void ReleaseVanishedTouches()
+    {
+        for (int i = 0; i < maTouchPointers.Count; i++)
+        {
+            maTouchPointers[i].mbSeen = false;
+        }
+        ReleaseUnseenTouches();
+    }
+
+    /// <summary>A finger that disappeared without ending is let go without a click.</summary>
+    private void ReleaseUnseenTouches()
+    {
+        for (int i = 0; i < maTouchPointers.Count; i++)
+        {
+            var data = maTouchPointers[i];
+            if (!data.mbSeen && (data.isPressed || data.pointerEnter != null))
+            {
+                if (data.isPressed)
+                {
+                    Release(data, null, allowClick: false);
+                }
+                UpdateHover(data, null);
+            }
+        }
+    }
+
+    private void ProcessMouse()
+    {
+        var position = Input.mousePosition;
+        bool pressed = Input.GetMouseButtonDown(0);
+        bool released = Input.GetMouseButtonUp(0);
+        if (mbTouchDriving)
+        {
+            // After the fingers are gone the mouse still sits where the last one was: it only
+            // takes over again once it moves or clicks by itself.
+            if (!pressed && !Input.GetMouseButton(0) && position == mvMouseAtLastTouch)
+            {
+                mMouse.position = position;
+                return;
+            }
+            mbTouchDriving = false;
+        }
+        if (!mbMouseSeen)
+        {
+            mbMouseSeen = true;
+            mMouse.position = position;
+        }
+        ProcessPointer(mMouse, position, pressed, released, cancelled: false, leavesOnRelease: false);
+    }
+
+    private PointerEventData GetTouchPointer(int fingerId)
+    {
+        if (!maPointers.TryGetValue(fingerId, out var data))
+        {
+            data = new PointerEventData(fingerId);
+            maPointers[fingerId] = data;
+            maTouchPointers.Add(data);
+        }
+        return data;
+    }
+
+    private void ProcessPointer(PointerEventData data, Vector2 position, bool pressed, bool released, bool cancelled,
+        bool leavesOnRelease)
+    {
+        data.delta = pressed && leavesOnRelease ? Vector2.Zero : position - data.position;
+        data.position = position;
+        data.button = PointerEventData.InputButton.Left;
+        var hit = Raycast(position);
+        data.pointerCurrentRaycast = hit;
+        UpdateHover(data, hit.gameObject);
+        if (pressed)
+        {
+            if (data.isPressed)
+            {
+                // A release went missing: let the old press go before the new one.
+                Release(data, hit.gameObject, allowClick: false);
+            }
+            Press(data, hit);
+        }
+        else if (data.isPressed)
+        {
+            Drag(data);
+        }
+        if (released && data.isPressed)
+        {
+            Release(data, hit.gameObject, allowClick: !cancelled);
+        }
+        if (released && leavesOnRelease)
+        {
+            UpdateHover(data, null);
+        }
+    }
+
+    private RaycastResult Raycast(Vector2 position)
+    {
+        for (int i = mWalker.count - 1; i >= 0; i--)
+        {
+            ref readonly var entry = ref mWalker[i];
+            if (IsHit(entry, position))
+            {
+                return new RaycastResult
+                {
+                    gameObject = entry.graphic.gameObject,
+                    graphic = entry.graphic,
+                    canvas = entry.placement.canvas,
+                };
+            }
+        }
+        return default;
+    }
+
+    private static bool IsHit(in UIGraphicEntry entry, Vector2 position) =>
+        entry.graphic.raycastTarget && entry.blocksRaycasts && entry.Contains(position) &&
+        !entry.graphic.isDestroyed && !IsGone(entry.graphic.gameObject);
+
+    /// <summary>Destroyed, or going at the end of this frame with an object above it.</summary>
+    private static bool IsGone(GameObject gameObject)
+    {
+        for (var current = gameObject.transform; current != null; current = current.parent)
+        {
+            if (current.gameObject.isDestroyed || current.gameObject.mbDestroyPending)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Press(PointerEventData data, RaycastResult hit)
+    {
+        var over = hit.gameObject;
+        data.isPressed = true;
+        data.eligibleForClick = true;
+        data.delta = Vector2.Zero;
+        data.dragging = false;
+        data.useDragThreshold = true;
+        data.pressPosition = data.position;
+        data.pointerPressRaycast = hit;
+        UpdateSelection(over);
+
+        var pressed = FindHandler(over, PointerEvent.Down);
+        if (pressed != null)
+        {
+            Send(pressed, data, PointerEvent.Down);
+        }
+        else
+        {
+            pressed = FindHandler(over, PointerEvent.Click);
+        }
+        float now = Time.unscaledTime;
+        if (pressed != null && pressed == data.mLastPress && now - data.clickTime < MULTI_CLICK_SECONDS)
+        {
+            data.clickCount++;
+        }
+        else
+        {
+            data.clickCount = 1;
+        }
+        data.clickTime = now;
+        data.mLastPress = pressed;
+        data.pointerPress = pressed;
+        data.rawPointerPress = over;
+        data.pointerDrag = FindHandler(over, PointerEvent.Drag);
+    }
+
+    private void Drag(PointerEventData data)
+    {
+        var target = data.pointerDrag;
+        if (target == null)
+        {
+            return;
+        }
+        if (!data.dragging)
+        {
+            float threshold = pixelDragThreshold;
+            if (data.useDragThreshold && Vector2.DistanceSquared(data.pressPosition, data.position) < threshold * threshold)
+            {
+                return;
+            }
+            Send(target, data, PointerEvent.BeginDrag);
+            data.dragging = true;
+            if (data.pointerPress != target)
+            {
+                // Dragging something else (a list behind a button) ends the press without a click.
+                Send(data.pointerPress, data, PointerEvent.Up);
+                data.eligibleForClick = false;
+                data.pointerPress = null;
+                data.rawPointerPress = null;
+            }
+        }
+        if (data.delta != Vector2.Zero)
+        {
+            Send(target, data, PointerEvent.Drag);
+        }
+    }
+
+    private void Release(PointerEventData data, GameObject? over, bool allowClick)
+    {
+        var pressed = data.pointerPress;
+        Send(pressed, data, PointerEvent.Up);
+        if (allowClick && pressed != null && data.eligibleForClick && FindHandler(over, PointerEvent.Click) == pressed)
+        {
+            Send(pressed, data, PointerEvent.Click);
+        }
+        if (data.dragging && data.pointerDrag != null)
+        {
+            Send(data.pointerDrag, data, PointerEvent.EndDrag);
+        }
+        data.isPressed = false;
+        data.eligibleForClick = false;
+        data.pointerPress = null;
+        data.rawPointerPress = null;
+        data.dragging = false;
+        data.pointerDrag = null;
+    }
+
+    /// <summary>Exits what the pointer left and enters what it came over, deepest first.</summary>
+    private void UpdateHover(PointerEventData data, GameObject? target)
+    {
+        var hovered = data.hoveredList;
+        if (target == data.pointerEnter && (target == null || hovered.Count > 0))
+        {
+            return;
+        }
+        var targetTransform = target?.transform;
+        for (int i = 0; i < hovered.Count; i++)
+        {
+            var item = hovered[i];
+            bool stillOver = targetTransform != null && !item.isDestroyed && targetTransform.IsChildOf(item.transform);
+            if (!stillOver)
+            {
+                Send(item, data, PointerEvent.Exit);
+            }
+        }
+        data.pointerEnter = target;
+        maChain.Clear();
+        for (var current = targetTransform; current != null; current = current.parent)
+        {
+            maChain.Add(current.gameObject);
+        }
+        for (int i = 0; i < maChain.Count; i++)
+        {
+            if (!hovered.Contains(maChain[i]))
+            {
+                Send(maChain[i], data, PointerEvent.Enter);
+            }
+        }
+        hovered.Clear();
+        hovered.AddRange(maChain);
+    }
+
+    private void UpdateSelection(GameObject? over)
+    {
+        Selectable? selectable = null;
+        for (var current = over?.transform; current != null && selectable == null; current = current.parent)
+        {
+            var found = current.gameObject.GetComponent<Selectable>();
+            if (found != null && found.isActiveAndEnabled)
+            {
+                selectable = found;
+            }
+        }
+        if (selectable?.gameObject != currentSelectedGameObject)
+        {
+            currentSelectedGameObject = null;
+        }
+        if (selectable != null && selectable.selectOnPress && selectable.IsInteractable())
+        {
+            currentSelectedGameObject = selectable.gameObject;
+        }
+    }
+
+    private static GameObject? FindHandler(GameObject? start, PointerEvent kind)
+    {
+        for (var current = start?.transform; current != null; current = current.parent)
+        {
+            var components = current.gameObject.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (Handles(components[i], kind) && components[i].isActiveAndEnabled)
+                {
+                    return current.gameObject;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool Handles(Component component, PointerEvent kind) => kind switch
+    {
+        PointerEvent.Enter => component is IPointerEnterHandler,
+        PointerEvent.Exit => component is IPointerExitHandler,
+        PointerEvent.Down => component is IPointerDownHandler,
+        PointerEvent.Up => component is IPointerUpHandler,
+        PointerEvent.Click => component is IPointerClickHandler,
+        PointerEvent.BeginDrag => component is IBeginDragHandler,
+        PointerEvent.Drag => component is IDragHandler,
+        PointerEvent.EndDrag => component is IEndDragHandler,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Delivers one event to every enabled handler on <paramref name="target"/>, unless a
+    /// selectable there is not interactable. Selectables track the pointer either way.
+    /// </summary>
+    private void Send(GameObject? target, PointerEventData data, PointerEvent kind)
+    {
+        if (target == null || IsGone(target))
+        {
+            return;
+        }
+        var components = target.components;
+        bool blocked = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Selectable selectable || !selectable.isActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (kind)
+            {
+                case PointerEvent.Enter:
+                    selectable.mbPointerInside = true;
+                    break;
+                case PointerEvent.Exit:
+                    selectable.mbPointerInside = false;
+                    break;
+                case PointerEvent.Down:
+                    selectable.mbPointerDown = true;
+                    break;
+                case PointerEvent.Up:
+                    selectable.mbPointerDown = false;
+                    break;
+            }
+            blocked |= !selectable.IsInteractable();
+        }
+        if (blocked)
+        {
+            return;
+        }
+        // Collect first: handlers may add or remove components, or send further events.
+        int first = maReceivers.Count;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (Handles(components[i], kind) && components[i].isActiveAndEnabled)
+            {
+                maReceivers.Add(components[i]);
+            }
+        }
+        try
+        {
+            for (int i = first; i < maReceivers.Count; i++)
+            {
+                var receiver = maReceivers[i];
+                if (!receiver.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    Invoke(receiver, data, kind);
+                }
+                catch (Exception exception)
+                {
+                    Report(exception);
+                }
+            }
+        }
+        finally
+        {
+            maReceivers.RemoveRange(first, maReceivers.Count - first);
+        }
+    }
+
+    private static void Invoke(Component receiver, PointerEventData data, PointerEvent kind)
+    {
+        switch (kind)
+        {
+            case PointerEvent.Enter:
+                ((IPointerEnterHandler)receiver).OnPointerEnter(data);
+                break;
+            case PointerEvent.Exit:
+                ((IPointerExitHandler)receiver).OnPointerExit(data);
+                break;
+            case PointerEvent.Down:
+                ((IPointerDownHandler)receiver).OnPointerDown(data);
+                break;
+            case PointerEvent.Up:
+                ((IPointerUpHandler)receiver).OnPointerUp(data);
+                break;
+            case PointerEvent.Click:
+                ((IPointerClickHandler)receiver).OnPointerClick(data);
+                break;
+            case PointerEvent.BeginDrag:
+                ((IBeginDragHandler)receiver).OnBeginDrag(data);
+                break;
+            case PointerEvent.Drag:
+                ((IDragHandler)receiver).OnDrag(data);
+                break;
+            case PointerEvent.EndDrag:
+                ((IEndDragHandler)receiver).OnEndDrag(data);
+                break;
+        }
+    }
+
+    private static void Report(Exception exception)
+    {
+        var handler = Scene.current?.exceptionHandler;
+        if (handler != null)
+        {
+            handler(exception);
+            return;
+        }
+        Log.Error(exception.ToString());
+    }
+}

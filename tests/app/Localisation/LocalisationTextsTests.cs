@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+using Common.Localisation;
+using Protara.UI;
+
+namespace Protara.Tests.Localisation;
+
+public sealed partial class LocalisationTextsTests
+{
+    public static TheoryData<string> languageFiles => new(LanguageTable.filenames);
+
+    private static List<KeyValuePair<string, string>> Source(string filename) =>
+        LocalisationTableBuilder.ReadSource(File.ReadAllBytes(Path.Combine(RepositoryFiles.sources, filename + ".json")), filename);
+
+    private static byte[] CommittedTable(string filename) =>
+        File.ReadAllBytes(Path.Combine(RepositoryFiles.tables, filename + LanguageResource.EXTENSION));
+
+    [Fact]
+    public void EnglishSourceHoldsExactlyTheKeysTheAppUsesWithTheKeyAsItsText()
+    {
+        var english = Source("English");
+
+        Assert.Equal(LocalisationKeys.saAll, english.Select(entry => entry.Key));
+        var composed = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.TUTORIAL_STAGE_PREFIX, StringComparison.Ordinal));
+        Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, composed.Count());
+        Assert.All(english.Except(composed), entry => Assert.Equal(entry.Key, entry.Value));
+    }
+
+    [Theory]
+    [MemberData(nameof(languageFiles))]
+    public void EveryLanguageHasEveryKeyWithANonEmptyTextKeepingThePlaceholders(string filename)
+    {
+        var english = Source("English").ToDictionary(entry => entry.Key, entry => entry.Value);
+        var translation = Source(filename);
+        var texts = translation.ToDictionary(entry => entry.Key, entry => entry.Value);
+
+        Assert.Equal(translation.Count, texts.Count);
+        Assert.Empty(english.Keys.Except(texts.Keys));
+        Assert.Empty(texts.Keys.Except(english.Keys));
+        Assert.All(translation, entry => Assert.False(string.IsNullOrWhiteSpace(entry.Value), entry.Key + " is empty"));
+        Assert.All(translation, entry =>
+            Assert.Equal(Placeholders(english[entry.Key]), Placeholders(entry.Value)));
+    }
+
+    [Theory]
+    [MemberData(nameof(languageFiles))]
+    public void ElementNamesAndFamiliesAreAllDifferent(string filename)
+    {
+        // A name shifted by one line, or pasted twice, shows up as a repeat.
+        var texts = Source(filename).ToDictionary(entry => entry.Key, entry => entry.Value);
+
+        Assert.Equal(118, LocalisationKeys.saElementNames.Select(name => texts[name]).Distinct().Count());
+        Assert.Equal(10, LocalisationKeys.saCategories.Select(key => texts[key]).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(languageFiles))]
+    public void CommittedTableIsBuiltFromTheCurrentSource(string filename)
+    {
+        byte[] source = File.ReadAllBytes(Path.Combine(RepositoryFiles.sources, filename + ".json"));
+
+        byte[] rebuilt = LocalisationTableBuilder.BuildResource(filename + ".json", source);
+
+        Assert.True(rebuilt.AsSpan().SequenceEqual(CommittedTable(filename)),
+            $"app/assets/Localisation/{filename}.json is stale: run `dotnet run --project tools/localisation-builder`.");
+    }
+
+    [Theory]
+    [MemberData(nameof(languageFiles))]
+    public void CommittedTableAnswersEveryKeyStrictly(string filename)
+    {
+        var table = LanguageResource.Read(CommittedTable(filename), filename).localisationDictionary;
+        var source = Source(filename).ToDictionary(entry => entry.Key, entry => entry.Value);
+
+        Assert.Equal(LocalisationKeys.saAll.Count, table.count);
+        Assert.All(LocalisationKeys.saAll, key =>
+            Assert.Equal(LocalisedText.ReplaceLineBreaks(source[key]), LocalisedText.Lookup(table, key, true, filename)));
+    }
+
+    private static HashSet<string> Placeholders(string text) =>
+        PlaceholderPattern().Matches(text).Select(match => match.Value).ToHashSet();
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex PlaceholderPattern();
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Engine;
+using Xunit.Abstractions;
+using Color = Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Window.Tests;
+
+/// <summary>
+/// Opens the real window, draws a small scene of every kind of thing the renderer knows, saves
+/// a screenshot and checks its pixels against where the scene puts things.
+/// </summary>
+public sealed class RaylibWindowTests
+{
+    private const int WIDTH = 640;
+    private const int HEIGHT = 360;
+    private const float FIELD_OF_VIEW = 30f;
+    private const float CAMERA_DISTANCE = 80f;
+
+    private static readonly Vector3 sRedCluster = new(20f, 6f, 0f);
+    private static readonly Vector3 sCyanCluster = new(-20f, 6f, 0f);
+    private static readonly Color sQuadColor = new(0.1f, 0.8f, 0.2f);
+    private static readonly Color sLineColor = new(1f, 0.9f, 0.1f);
+    private static readonly Color sTextColor = new(1f, 0.55f, 0.9f);
+    private static readonly Color sButtonTint = new(0.25f, 0.45f, 0.95f);
+    private static readonly Color sPanelColor = new(0.5f, 0.5f, 0.5f);
+    private const float PANEL_DISTANCE = 40f;
+    private static readonly Vector2 sFrontSprite = new(570f, 315f);
+    private static readonly Vector2 sHiddenSprite = new(510f, 315f);
+
+    private readonly ITestOutputHelper mOutput;
+
+    public RaylibWindowTests(ITestOutputHelper output)
+    {
+        mOutput = output;
+    }
+
+    public static string screenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [WindowFact]
+    public void The_window_shows_sprites_mesh_line_text_and_button_where_the_scene_puts_them()
+    {
+        if (WindowFactAttribute.IsCi())
+        {
+            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux(),
+                "CI=true but DISPLAY is not set: the window tests must run under xvfb-run.");
+        }
+        string path = Path.Combine(screenshotFolder, "window-scene.png");
+        using (var host = new RaylibHost(new RaylibHostSettings
+               {
+                   width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
+               }))
+        {
+            Assert.Equal(WIDTH, Screen.width);
+            Assert.Equal(HEIGHT, Screen.height);
+            host.Load(BuildScene);
+            host.Run(maxFrames: 4, screenshotPath: path);
+            Assert.Equal(4, host.particleSystemsDrawn);
+            host.Run(maxFrames: 30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(maxFrames: 30);
+            mOutput.WriteLine($"ALLOC {GC.GetAllocatedBytesForCurrentThread() - before}");
+            var list = new UIDrawList();
+            for (int i = 0; i < 10; i++) list.Build(host.scene);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) list.Build(host.scene);
+            mOutput.WriteLine($"ALLOC drawlist {GC.GetAllocatedBytesForCurrentThread() - before}");
+            for (int i = 0; i < 10; i++) host.scene.RunFrame(0.016f);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) host.scene.RunFrame(0.016f);
+            mOutput.WriteLine($"ALLOC scene {GC.GetAllocatedBytesForCurrentThread() - before}");
+            var ps = new List<ParticleSystem>(); host.scene.FindComponents(ps);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) foreach (var p in ps) { _ = p.trails.enabled; _ = p.GetDrawParticles(); }
+            mOutput.WriteLine($"ALLOC particles {GC.GetAllocatedBytesForCurrentThread() - before}");
+        }
+        mOutput.WriteLine($"screenshot: {path}");
+        var shot = Screenshot.Load(path);
+        Assert.Equal(WIDTH, shot.width);
+        Assert.Equal(HEIGHT, shot.height);
+
+        // +x is on the right: the red cluster lies right of the centre, the cyan one left of it.
+        var red = Project(sRedCluster);
+        var cyan = Project(sCyanCluster);
+        Assert.True(red.X > WIDTH / 2f && cyan.X < WIDTH / 2f);
+        Assert.True(shot.Count((int)red.X - 30, (int)red.Y - 30, 60, 60, IsReddish) > 300,
+            $"no red sprites around {red}; centre pixel {Screenshot.Describe(shot[(int)red.X, (int)red.Y])}");
+        Assert.Equal(0, shot.Count((int)cyan.X - 30, (int)cyan.Y - 30, 60, 60, IsReddish));
+        Assert.True(shot.Count((int)cyan.X - 20, (int)cyan.Y - 20, 40, 40, IsCyanish) > 100,
+            $"no cyan sprites around {cyan}");
+        // Shaded spheres, not flat discs: one sprite's lit side is brighter than its shadowed side.
+        var lone = Project(new Vector3(0f, 12f, 0f));
+        var lit = shot[(int)lone.X - 5, (int)lone.Y - 5];
+        var shadow = shot[(int)lone.X + 5, (int)lone.Y + 5];
+        Assert.True(lit.R > shadow.R + 30, $"sphere lit {Screenshot.Describe(lit)} vs shadow {Screenshot.Describe(shadow)}");
+
+        // The quad shows its material's "_Color" (and faces the camera the way the engine winds it).
+        var quad = Project(new Vector3(-10f, -8f, 0f));
+        AssertNear(shot[(int)quad.X, (int)quad.Y], sQuadColor, "quad");
+
+        // The screen-space line, widened from its tangents, shows its colour along its middle.
+        var line = Project(new Vector3(11f, -8f, 0f));
+        Assert.True(shot.Count((int)line.X - 2, (int)line.Y - 4, 5, 9, pixel => Screenshot.Near(pixel, sLineColor.r, sLineColor.g, sLineColor.b)) > 5,
+            $"no line colour around {line}: {Screenshot.Describe(shot[(int)line.X, (int)line.Y])}");
+
+        // The text's box has text-coloured pixels; the button's rectangle has its tint.
+        Assert.True(shot.Count(20, 16, 300, 60, pixel => Screenshot.Near(pixel, sTextColor.r, sTextColor.g, sTextColor.b)) > 150,
+            "the text area has no text-coloured pixels");
+        AssertNear(shot[100, 320], sButtonTint, "button");
+        AssertNear(shot[WIDTH - 5, 5], new Color(0.02f, 0.024f, 0.05f), "background");
+
+        // A camera-space canvas lies in the world at its plane distance: a sprite nearer the camera
+        // shows over its panel, one farther away is hidden behind it.
+        var front = shot[(int)sFrontSprite.X, (int)sFrontSprite.Y];
+        Assert.True(front.R > 150 && front.G > 80 && front.B < 60, $"front sprite over the panel: {Screenshot.Describe(front)}");
+        AssertNear(shot[(int)sHiddenSprite.X, (int)sHiddenSprite.Y], sPanelColor, "panel over the far sprite");
+    }
+
+    [Fact]
+    public void A_missing_font_file_is_named_in_the_error()
+    {
+        var error = Assert.Throws<FileNotFoundException>(() => new RaylibFonts("/nonexistent/NoSuchFont.ttf"));
+        Assert.Contains("/nonexistent/NoSuchFont.ttf", error.Message);
+    }
+
+    private static void BuildScene()
+    {
+        var cameraObject = new GameObject("Camera");
+        cameraObject.transform.position = new Vector3(0f, 0f, -CAMERA_DISTANCE);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = FIELD_OF_VIEW;
+        camera.backgroundColor = new Color(0.02f, 0.024f, 0.05f);
+
+        AddCluster("Red", sRedCluster, 300, new Color32(230, 50, 40, 255), lone: new Vector3(0f, 12f, 0f));
+        AddCluster("Cyan", sCyanCluster, 60, new Color32(40, 220, 255, 255), lone: null);
+
+        var quad = new GameObject("Quad");
+        var quadMesh = new Mesh { name = "quad" };
+        quadMesh.SetVertices(new[] { new Vector3(-14f, -12f, 0f), new Vector3(-14f, -4f, 0f), new Vector3(-6f, -4f, 0f), new Vector3(-6f, -12f, 0f) });
+        // Clockwise as the camera sees it: the engine's front face.
+        quadMesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 });
+        quad.AddComponent<MeshFilter>().sharedMesh = quadMesh;
+        var quadMaterial = new Material(Shader.Find(Shader.UNLIT));
+        quadMaterial.SetColor("_Color", sQuadColor);
+        quad.AddComponent<MeshRenderer>().sharedMaterial = quadMaterial;
+
+        var line = new GameObject("Line");
+        var lineMesh = new Mesh { name = "line" };
+        var start = new Vector3(6f, -8f, 0f);
+        var end = new Vector3(16f, -8f, 0f);
+        var direction = (end - start) * 10f;
+        lineMesh.SetVertices(new[] { start, start, end, end });
+        lineMesh.SetTangents(new[] { new Vector4(direction, -1f), new Vector4(direction, 1f), new Vector4(direction, -1f), new Vector4(direction, 1f) });
+        lineMesh.SetTriangles(new[] { 0, 1, 2, 1, 3, 2 });
+        line.AddComponent<MeshFilter>().sharedMesh = lineMesh;
+        var lineMaterial = new Material(Shader.Find(Shader.SCREEN_SPACE_LINES));
+        lineMaterial.SetColor("_Color", sLineColor);
+        lineMaterial.SetFloat("lineWidth", 0.04f);
+        lineMaterial.SetFloat("aspectRatio", (float)WIDTH / HEIGHT);
+        line.AddComponent<MeshRenderer>().sharedMaterial = lineMaterial;
+
+        var cameraCanvasObject = new GameObject("Camera canvas", new RectTransform());
+        var cameraCanvas = cameraCanvasObject.AddComponent<Canvas>();
+        cameraCanvas.renderMode = RenderMode.ScreenSpaceCamera;
+        cameraCanvas.worldCamera = camera;
+        cameraCanvas.planeDistance = PANEL_DISTANCE;
+        var panel = UiChild(cameraCanvasObject, "Panel", 480f, 280f, 150f, 70f).AddComponent<Image>();
+        panel.color = sPanelColor;
+        AddSprite("Front sprite", Unproject(sFrontSprite, 20f), 0.6f);
+        AddSprite("Far sprite", Unproject(sHiddenSprite, CAMERA_DISTANCE), 3f);
+
+        var canvasObject = new GameObject("Canvas", new RectTransform());
+        canvasObject.AddComponent<Canvas>();
+
+        var label = UiChild(canvasObject, "Title", 20f, 16f, 300f, 60f);
+        var text = label.AddComponent<Text>();
+        text.text = "Protara";
+        text.fontSize = 44;
+        text.color = sTextColor;
+
+        var buttonObject = UiChild(canvasObject, "Button", 20f, 300f, 160f, 40f);
+        var image = buttonObject.AddComponent<Image>();
+        image.color = Color.white;
+        var button = buttonObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var colors = ColorBlock.defaultColorBlock;
+        colors.normalColor = sButtonTint;
+        colors.fadeDuration = 0f;
+        button.colors = colors;
+    }
+
+    /// <summary>Sprites in a flat disc of radius 3 around <paramref name="centre"/>, placed by the test like the app places its own.</summary>
+    private static void AddCluster(string name, Vector3 centre, int count, Color32 color, Vector3? lone)
+    {
+        var gameObject = new GameObject(name);
+        var system = gameObject.AddComponent<ParticleSystem>();
+        system.maxParticles = count + 1;
+        system.Emit(count + (lone == null ? 0 : 1));
+        var particles = new Particle[count + 1];
+        int got = system.GetParticles(particles);
+        var random = new Random(7);
+        for (int i = 0; i < got; i++)
+        {
+            float angle = (float)(random.NextDouble() * Math.Tau);
+            float radius = 3f * MathF.Sqrt((float)random.NextDouble());
+            particles[i].position = centre + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+            particles[i].startSize = 1.5f;
+            particles[i].startColor = color;
+        }
+        if (lone != null)
+        {
+            particles[got - 1].position = lone.Value;
+            particles[got - 1].startSize = 4f;
+        }
+        system.SetParticles(particles, got);
+    }
+
+    private static void AddSprite(string name, Vector3 position, float size)
+    {
+        var system = new GameObject(name).AddComponent<ParticleSystem>();
+        system.Emit(1);
+        var particles = new Particle[1];
+        system.GetParticles(particles);
+        particles[0].position = position;
+        particles[0].startSize = size;
+        particles[0].startColor = new Color32(255, 160, 0, 255);
+        system.SetParticles(particles, 1);
+    }
+
+    private static GameObject UiChild(GameObject canvas, string name, float left, float top, float width, float height)
+    {
+        var child = new GameObject(name, new RectTransform(), canvas.transform);
+        var rect = (RectTransform)child.transform;
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(0f, 1f);
+        rect.pivot = new Vector2(0f, 1f);
+        rect.anchoredPosition = new Vector2(left, -top);
+        rect.sizeDelta = new Vector2(width, height);
+        return child;
+    }
+
+    /// <summary>Where a world point on the plane z = 0 appears, worked out from the field of view alone.</summary>
+    private static Vector2 Project(Vector3 world)
+    {
+        float halfHeight = CAMERA_DISTANCE * MathF.Tan(FIELD_OF_VIEW * 0.5f * MathF.PI / 180f);
+        float halfWidth = halfHeight * WIDTH / HEIGHT;
+        return new Vector2(WIDTH * 0.5f * (1f + world.X / halfWidth), HEIGHT * 0.5f * (1f - world.Y / halfHeight));
+    }
+
+    /// <summary>The world point under a pixel at <paramref name="depth"/> in front of the camera.</summary>
+    private static Vector3 Unproject(Vector2 pixel, float depth)
+    {
+        float halfHeight = depth * MathF.Tan(FIELD_OF_VIEW * 0.5f * MathF.PI / 180f);
+        float halfWidth = halfHeight * WIDTH / HEIGHT;
+        return new Vector3((pixel.X / WIDTH * 2f - 1f) * halfWidth, (1f - pixel.Y / HEIGHT * 2f) * halfHeight, depth - CAMERA_DISTANCE);
+    }
+
+    private static bool IsReddish(RlColor pixel) => pixel.R > 110 && pixel.R > pixel.G + 50 && pixel.R > pixel.B + 50;
+
+    private static bool IsCyanish(RlColor pixel) => pixel.B > 110 && pixel.G > 90 && pixel.R + 50 < pixel.G;
+
+    private static void AssertNear(RlColor pixel, Color expected, string what) =>
+        Assert.True(Screenshot.Near(pixel, expected.r, expected.g, expected.b),
+            $"{what}: expected about ({expected.r * 255:0}, {expected.g * 255:0}, {expected.b * 255:0}), got {Screenshot.Describe(pixel)}");
+}
