@@ -60,15 +60,11 @@ internal sealed class ParticlePainter
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         var cameraPosition = camera.transform.position;
-        // Sizes are world units at the system's scale.
-        float scale = system.simulationSpace == ParticleSystemSimulationSpace.Local
-            ? MathF.Max(MathF.Abs(system.transform.lossyScale.X), 1e-6f)
-            : 1f;
 
         var material = renderer.sharedMaterial;
         if (system.trails.enabled)
         {
-            DrawTrails(system, renderer.trailMaterial ?? material, particles, toWorld, cameraPosition, scale);
+            DrawTrails(system, renderer.trailMaterial ?? material, particles, toWorld, cameraPosition);
         }
 
         var program = ProgramFor(material, shaders);
@@ -80,7 +76,8 @@ internal sealed class ParticlePainter
         {
             int i = maiOrder[n];
             var particle = particles[i];
-            float half = particle.size * scale * 0.5f;
+            // Sizes are world units (not scaled by the transform).
+            float half = particle.size * 0.5f;
             if (!(half > 0f) || particle.color.a == 0)
             {
                 continue;
@@ -97,9 +94,9 @@ internal sealed class ParticlePainter
     }
 
     private void DrawTrails(ParticleSystem system, Material? material, ReadOnlySpan<ParticleDrawData> particles,
-        Matrix4x4 toWorld, Vector3 cameraPosition, float scale)
+        Matrix4x4 toWorld, Vector3 cameraPosition)
     {
-        float width = system.trails.width * scale;
+        float width = system.trails.width;
         if (!(width > 0f))
         {
             return;

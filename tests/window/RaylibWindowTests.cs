@@ -28,6 +28,8 @@ public sealed class RaylibWindowTests
     private static readonly Vector2 sFrontSprite = new(570f, 315f);
     private static readonly Vector2 sHiddenSprite = new(510f, 315f);
 
+    private static int sClicks;
+
     private readonly ITestOutputHelper mOutput;
 
     public RaylibWindowTests(ITestOutputHelper output)
@@ -55,24 +57,39 @@ public sealed class RaylibWindowTests
             Assert.Equal(HEIGHT, Screen.height);
             host.Load(BuildScene);
             host.Run(maxFrames: 4, screenshotPath: path);
-            Assert.Equal(4, host.particleSystemsDrawn);
+            Assert.Equal(5, host.particleSystemsDrawn);
+
+            // A steady frame allocates nothing: scene, UI list, sprites, trails, meshes, text.
             host.Run(maxFrames: 30);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Run(maxFrames: 30);
-            mOutput.WriteLine($"ALLOC {GC.GetAllocatedBytesForCurrentThread() - before}");
-            var list = new UIDrawList();
-            for (int i = 0; i < 10; i++) list.Build(host.scene);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++) list.Build(host.scene);
-            mOutput.WriteLine($"ALLOC drawlist {GC.GetAllocatedBytesForCurrentThread() - before}");
-            for (int i = 0; i < 10; i++) host.scene.RunFrame(0.016f);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++) host.scene.RunFrame(0.016f);
-            mOutput.WriteLine($"ALLOC scene {GC.GetAllocatedBytesForCurrentThread() - before}");
-            var ps = new List<ParticleSystem>(); host.scene.FindComponents(ps);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++) foreach (var p in ps) { _ = p.trails.enabled; _ = p.GetDrawParticles(); }
-            mOutput.WriteLine($"ALLOC particles {GC.GetAllocatedBytesForCurrentThread() - before}");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0, $"30 steady frames allocated {allocated} bytes");
+
+            // The mouse reaches Input in pixels, and a real click reaches the button.
+            Raylib_cs.Raylib.SetMousePosition(100, 320);
+            host.RunFrame();
+            host.RunFrame();
+            Assert.Equal(new Vector2(100f, 320f), Input.mousePosition);
+            bool clickable = FakeX11Input.TryClick(1, () => RunFrames(host, 2), () => RunFrames(host, 2));
+            if (clickable)
+            {
+                Assert.Equal(1, sClicks);
+            }
+            else
+            {
+                mOutput.WriteLine("libXtst is not installed: the click through the window was not tried.");
+            }
+
+            // Resizing the window reaches the screen, and taller than wide is portrait.
+            Raylib_cs.Raylib.SetWindowSize(360, 640);
+            for (int i = 0; i < 10 && Screen.width != 360; i++)
+            {
+                host.RunFrame();
+            }
+            Assert.Equal((360, 640), (Screen.width, Screen.height));
+            Assert.Equal(ScreenOrientation.Portrait, Screen.orientation);
+            host.RunFrame(Path.Combine(screenshotFolder, "window-portrait.png"));
         }
         mOutput.WriteLine($"screenshot: {path}");
         var shot = Screenshot.Load(path);
@@ -97,6 +114,9 @@ public sealed class RaylibWindowTests
         // The quad shows its material's "_Color" (and faces the camera the way the engine winds it).
         var quad = Project(new Vector3(-10f, -8f, 0f));
         AssertNear(shot[(int)quad.X, (int)quad.Y], sQuadColor, "quad");
+
+        var halo = Project(new Vector3(0f, -16f, 0f));
+        AssertNear(shot[(int)halo.X, (int)halo.Y], new Color(0.52f, 0.32f, 0.15f), "glow centre at half brightness");
 
         // The screen-space line, widened from its tangents, shows its colour along its middle.
         var line = Project(new Vector3(11f, -8f, 0f));
@@ -133,6 +153,7 @@ public sealed class RaylibWindowTests
 
         AddCluster("Red", sRedCluster, 300, new Color32(230, 50, 40, 255), lone: new Vector3(0f, 12f, 0f));
         AddCluster("Cyan", sCyanCluster, 60, new Color32(40, 220, 255, 255), lone: null);
+        AddOrbiters();
 
         var quad = new GameObject("Quad");
         var quadMesh = new Mesh { name = "quad" };
@@ -143,6 +164,18 @@ public sealed class RaylibWindowTests
         var quadMaterial = new Material(Shader.Find(Shader.UNLIT));
         quadMaterial.SetColor("_Color", sQuadColor);
         quad.AddComponent<MeshRenderer>().sharedMaterial = quadMaterial;
+
+        // A halo whose brightness is the float "_Value": half of "_Color" at its centre.
+        var glow = new GameObject("Glow");
+        var glowMesh = new Mesh { name = "glow" };
+        glowMesh.SetVertices(new[] { new Vector3(-3f, -19f, 0f), new Vector3(-3f, -13f, 0f), new Vector3(3f, -13f, 0f), new Vector3(3f, -19f, 0f) });
+        glowMesh.SetUVs(new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) });
+        glowMesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 });
+        glow.AddComponent<MeshFilter>().sharedMesh = glowMesh;
+        var glowMaterial = new Material(Shader.Find(Shader.GLOW)) { blendMode = BlendMode.Additive };
+        glowMaterial.SetColor("_Color", new Color(1f, 0.6f, 0.2f));
+        glowMaterial.SetFloat("_Value", 0.5f);
+        glow.AddComponent<MeshRenderer>().sharedMaterial = glowMaterial;
 
         var line = new GameObject("Line");
         var lineMesh = new Mesh { name = "line" };
@@ -187,6 +220,17 @@ public sealed class RaylibWindowTests
         colors.normalColor = sButtonTint;
         colors.fadeDuration = 0f;
         button.colors = colors;
+        sClicks = 0;
+        button.onClick.AddListener(() => sClicks++);
+        Scene.current!.AddSystem(new EventSystem());
+    }
+
+    private static void RunFrames(RaylibHost host, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            host.RunFrame();
+        }
     }
 
     /// <summary>Sprites in a flat disc of radius 3 around <paramref name="centre"/>, placed by the test like the app places its own.</summary>
@@ -225,6 +269,21 @@ public sealed class RaylibWindowTests
         particles[0].startSize = size;
         particles[0].startColor = new Color32(255, 160, 0, 255);
         system.SetParticles(particles, 1);
+    }
+
+    /// <summary>Three glowing sprites circling (0, -2, 0) with trails, moved every frame like the app's electrons.</summary>
+    private static void AddOrbiters()
+    {
+        var gameObject = new GameObject("Orbiters");
+        gameObject.transform.position = new Vector3(0f, -2f, 0f);
+        var system = gameObject.AddComponent<ParticleSystem>();
+        system.trails.enabled = true;
+        system.trails.lifetime = 0.3f;
+        system.trails.width = 0.8f;
+        var glow = new Material(Shader.Find(Shader.PARTICLE_SPHERE)) { blendMode = BlendMode.Additive };
+        system.renderer.sharedMaterial = glow;
+        system.Emit(Orbiter.COUNT);
+        gameObject.AddComponent<Orbiter>();
     }
 
     private static GameObject UiChild(GameObject canvas, string name, float left, float top, float width, float height)

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Window.Tests;
+
+/// <summary>
+/// Presses and releases mouse buttons through the X server's test extension (XTest), as a user
+/// would: the events travel through the real window layer. Absent where libXtst is not installed.
+/// </summary>
+internal static partial class FakeX11Input
+{
+    public static bool TryClick(int button, Action afterPress, Action afterRelease)
+    {
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return false;
+            }
+            try
+            {
+                XTestFakeButtonEvent(display, (uint)button, 1, 0);
+                XFlush(display);
+                afterPress();
+                XTestFakeButtonEvent(display, (uint)button, 0, 0);
+                XFlush(display);
+                afterRelease();
+                return true;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+}
