@@ -12,11 +12,16 @@ namespace Protara.Elements;
 ///   atomic weight carry a whole mass number: their most stable isotope's, except seaborgium (269).
 /// - Density (g/cm³, gases at 0 °C and 101.325 kPa), melting and boiling points (K), specific heat
 ///   capacity (J/(g·K)), Pauling electronegativity and crustal abundance (mg/kg): CRC Handbook of
-///   Chemistry and Physics, 97th ed. (CRC Press, 2016). Where the Handbook has no measured value
-///   (the heaviest elements), published predictions are used.
+///   Chemistry and Physics values. Where the Handbook has no measured value (the heaviest elements),
+///   published predictions are used.
+/// - Cross-checked against the Blue Obelisk Data Repository (bodr 10: atomic weights, melting and
+///   boiling points, Pauling electronegativities) and the periodictable package (1.6: densities of
+///   solids and liquids, after the CRC Handbook). The atomic weights differ from bodr's only where
+///   CIAAW revised them after 2011. Specific heats and abundances have no machine-readable source
+///   here; they were checked for plausibility (Dulong-Petit, orders of magnitude) only.
 /// Conventions of this table: NaN marks an unknown value; helium's electronegativity is held as 0
 /// while neon's and argon's are NaN; helium's melting point (0.956 K) and arsenic's (1090 K) are
-/// those under pressure, arsenic subliming at 887 K. Technetium and francium abundances are
+/// those under pressure, arsenic subliming at 876 K. Technetium and francium abundances are
 /// approximate, neptunium and plutonium upper bounds; from americium on the abundance is 0.
 /// Values this app has always shown and keeps although the sources above differ: hydrogen's boiling
 /// point 20.28 K; copernicium's density 23.7 and boiling point 357 K and oganesson's melting and
@@ -35,7 +40,7 @@ public static class ElementsData
             new(2,   "He", Names.Helium,        18, 1, 4.002602,     2,  1.785e-4,  0.956,    4.22,   5.193,  0,    0.008,           4,   Categories.NobleGases),
             new(3,   "Li", Names.Lithium,       1,  2, 6.94,         0,  0.534,     453.69,   1615,   3.582,  0.98, 20,              7,   Categories.AlkaliMetals),
             new(4,   "Be", Names.Beryllium,     2,  2, 9.0121831,    5,  1.85,      1560,     2742,   1.825,  1.57, 2.8,             9,   Categories.AlkalineEarthMetals),
-            new(5,   "B",  Names.Boron,         13, 2, 10.81,        0,  2.34,      2349,     4200,   1.026,  2.04, 10,              11,  Categories.Metalloids),
+            new(5,   "B",  Names.Boron,         13, 2, 10.81,        0,  2.34,      2349,     4273,   1.026,  2.04, 10,              11,  Categories.Metalloids),
             new(6,   "C",  Names.Carbon,        14, 2, 12.011,       0,  2.267,     3800,     4300,   0.709,  2.55, 200,             12,  Categories.OtherNonMetals),
             new(7,   "N",  Names.Nitrogen,      15, 2, 14.007,       0,  1.2506e-3, 63.15,    77.36,  1.04,   3.04, 19,              14,  Categories.OtherNonMetals),
             new(8,   "O",  Names.Oxygen,        16, 2, 15.999,       0,  1.429e-3,  54.36,    90.2,   0.918,  3.44, 461000,          16,  Categories.OtherNonMetals),
@@ -45,7 +50,7 @@ public static class ElementsData
             new(12,  "Mg", Names.Magnesium,     2,  3, 24.305,       0,  1.738,     923,      1363,   1.023,  1.31, 23300,           24,  Categories.AlkalineEarthMetals),
             new(13,  "Al", Names.Aluminium,     13, 3, 26.9815384,   3,  2.698,     933.47,   2792,   0.897,  1.61, 82300,           27,  Categories.PostTransitionMetals),
             new(14,  "Si", Names.Silicon,       14, 3, 28.085,       0,  2.3296,    1687,     3538,   0.705,  1.9,  282000,          28,  Categories.Metalloids),
-            new(15,  "P",  Names.Phosphorus,    15, 3, 30.973761998, 5,  1.82,      317.3,    550,    0.769,  2.19, 1050,            31,  Categories.OtherNonMetals),
+            new(15,  "P",  Names.Phosphorus,    15, 3, 30.973761998, 5,  1.82,      317.3,    553.65, 0.769,  2.19, 1050,            31,  Categories.OtherNonMetals),
             new(16,  "S",  Names.Sulfur,        16, 3, 32.06,        0,  2.067,     388.36,   717.87, 0.71,   2.58, 350,             32,  Categories.OtherNonMetals),
             new(17,  "Cl", Names.Chlorine,      17, 3, 35.45,        0,  3.214e-3,  171.6,    239.11, 0.479,  3.16, 145,             35,  Categories.OtherNonMetals),
             new(18,  "Ar", Names.Argon,         18, 3, 39.95,        0,  1.7837e-3, 83.8,     87.3,   0.52,   NAN,  3.5,             40,  Categories.NobleGases),
@@ -60,10 +65,10 @@ public static class ElementsData
             new(27,  "Co", Names.Cobalt,        9,  4, 58.933194,    3,  8.86,      1768,     3200,   0.421,  1.88, 25,              59,  Categories.TransitionMetals),
             new(28,  "Ni", Names.Nickel,        10, 4, 58.6934,      4,  8.912,     1728,     3186,   0.444,  1.91, 84,              58,  Categories.TransitionMetals),
             new(29,  "Cu", Names.Copper,        11, 4, 63.546,       3,  8.96,      1357.77,  2835,   0.385,  1.9,  60,              63,  Categories.TransitionMetals),
-            new(30,  "Zn", Names.Zinc,          12, 4, 65.38,        2,  7.134,     692.88,   1180,   0.388,  1.65, 70,              64,  Categories.TransitionMetals),
-            new(31,  "Ga", Names.Gallium,       13, 4, 69.723,       1,  5.907,     302.9146, 2673,   0.371,  1.81, 19,              69,  Categories.PostTransitionMetals),
+            new(30,  "Zn", Names.Zinc,          12, 4, 65.38,        2,  7.134,     692.68,   1180,   0.388,  1.65, 70,              64,  Categories.TransitionMetals),
+            new(31,  "Ga", Names.Gallium,       13, 4, 69.723,       1,  5.907,     302.9146, 2478,   0.371,  1.81, 19,              69,  Categories.PostTransitionMetals),
             new(32,  "Ge", Names.Germanium,     14, 4, 72.630,       8,  5.323,     1211.4,   3106,   0.32,   2.01, 1.5,             74,  Categories.Metalloids),
-            new(33,  "As", Names.Arsenic,       15, 4, 74.921595,    6,  5.776,     1090,     887,    0.329,  2.18, 1.8,             75,  Categories.Metalloids),
+            new(33,  "As", Names.Arsenic,       15, 4, 74.921595,    6,  5.776,     1090,     876,    0.329,  2.18, 1.8,             75,  Categories.Metalloids),
             new(34,  "Se", Names.Selenium,      16, 4, 78.971,       8,  4.809,     494,      958,    0.321,  2.55, 0.05,            80,  Categories.OtherNonMetals),
             new(35,  "Br", Names.Bromine,       17, 4, 79.904,       0,  3.122,     265.8,    332,    0.474,  2.96, 2.4,             79,  Categories.OtherNonMetals),
             new(36,  "Kr", Names.Krypton,       18, 4, 83.798,       2,  3.733e-3,  115.79,   119.93, 0.248,  3,    1e-4,            84,  Categories.NobleGases),
@@ -78,7 +83,7 @@ public static class ElementsData
             new(45,  "Rh", Names.Rhodium,       9,  5, 102.90549,    2,  12.41,     2237,     3968,   0.243,  2.28, 0.001,           103, Categories.TransitionMetals),
             new(46,  "Pd", Names.Palladium,     10, 5, 106.42,       1,  12.02,     1828.05,  3236,   0.244,  2.2,  0.015,           106, Categories.TransitionMetals),
             new(47,  "Ag", Names.Silver,        11, 5, 107.8682,     2,  10.501,    1234.93,  2435,   0.235,  1.93, 0.075,           107, Categories.TransitionMetals),
-            new(48,  "Cd", Names.Cadmium,       12, 5, 112.414,      4,  8.69,      594.22,   1040,   0.232,  1.69, 0.159,           114, Categories.TransitionMetals),
+            new(48,  "Cd", Names.Cadmium,       12, 5, 112.414,      4,  8.69,      594.22,   1040,   0.232,  1.69, 0.15,            114, Categories.TransitionMetals),
             new(49,  "In", Names.Indium,        13, 5, 114.818,      1,  7.31,      429.75,   2345,   0.233,  1.78, 0.25,            115, Categories.PostTransitionMetals),
             new(50,  "Sn", Names.Tin,           14, 5, 118.710,      7,  7.287,     505.08,   2875,   0.228,  1.96, 2.3,             120, Categories.PostTransitionMetals),
             new(51,  "Sb", Names.Antimony,      15, 5, 121.760,      1,  6.685,     903.78,   1860,   0.207,  2.05, 0.2,             121, Categories.Metalloids),
@@ -110,7 +115,7 @@ public static class ElementsData
             new(77,  "Ir", Names.Iridium,       9,  6, 192.217,      2,  22.56,     2719,     4701,   0.131,  2.2,  0.001,           193, Categories.TransitionMetals),
             new(78,  "Pt", Names.Platinum,      10, 6, 195.084,      9,  21.46,     2041.4,   4098,   0.133,  2.28, 0.005,           195, Categories.TransitionMetals),
             new(79,  "Au", Names.Gold,          11, 6, 196.966570,   4,  19.282,    1337.33,  3129,   0.129,  2.54, 0.004,           197, Categories.TransitionMetals),
-            new(80,  "Hg", Names.Mercury,       12, 6, 200.592,      3,  13.5336,   234.43,   629.88, 0.14,   2,    0.085,           202, Categories.TransitionMetals),
+            new(80,  "Hg", Names.Mercury,       12, 6, 200.592,      3,  13.5336,   234.32,   629.88, 0.14,   2,    0.085,           202, Categories.TransitionMetals),
             new(81,  "Tl", Names.Thallium,      13, 6, 204.38,       0,  11.85,     577,      1746,   0.129,  1.62, 0.85,            205, Categories.PostTransitionMetals),
             new(82,  "Pb", Names.Lead,          14, 6, 207.2,        0,  11.342,    600.61,   2022,   0.129,  2.33, 14,              208, Categories.PostTransitionMetals),
             new(83,  "Bi", Names.Bismuth,       15, 6, 208.98040,    1,  9.807,     544.7,    1837,   0.122,  2.02, 0.0085,          209, Categories.PostTransitionMetals),
@@ -120,13 +125,13 @@ public static class ElementsData
             new(87,  "Fr", Names.Francium,      1,  7, 223,          0,  1.87,      300,      950,    NAN,    0.7,  About(1e-17),    223, Categories.AlkaliMetals),
             new(88,  "Ra", Names.Radium,        2,  7, 226,          0,  5.5,       973,      2010,   0.094,  0.9,  9e-7,            226, Categories.AlkalineEarthMetals),
             new(89,  "Ac", Names.Actinium,      0,  7, 227,          0,  10.07,     1323,     3471,   0.12,   1.1,  5.5e-10,         227, Categories.Actinoids),
-            new(90,  "Th", Names.Thorium,       0,  7, 232.0377,     4,  11.72,     2115,     5061,   0.113,  1.3,  9.6,             232, Categories.Actinoids),
+            new(90,  "Th", Names.Thorium,       0,  7, 232.0377,     4,  11.72,     2023,     5061,   0.113,  1.3,  9.6,             232, Categories.Actinoids),
             new(91,  "Pa", Names.Protactinium,  0,  7, 231.03588,    1,  15.37,     1841,     4300,   NAN,    1.5,  1.4e-6,          231, Categories.Actinoids),
             new(92,  "U",  Names.Uranium,       0,  7, 238.02891,    3,  18.95,     1405.3,   4404,   0.116,  1.38, 2.7,             238, Categories.Actinoids),
             new(93,  "Np", Names.Neptunium,     0,  7, 237,          0,  20.45,     917,      4273,   NAN,    1.36, LessThan(3e-11), 237, Categories.Actinoids),
             new(94,  "Pu", Names.Plutonium,     0,  7, 244,          0,  19.84,     912.5,    3501,   NAN,    1.28, LessThan(3e-10), 244, Categories.Actinoids),
-            new(95,  "Am", Names.Americium,     0,  7, 243,          0,  13.69,     1449,     2880,   NAN,    1.13, 0,               243, Categories.Actinoids),
-            new(96,  "Cm", Names.Curium,        0,  7, 247,          0,  13.51,     1613,     3383,   NAN,    1.28, 0,               247, Categories.Actinoids),
+            new(95,  "Am", Names.Americium,     0,  7, 243,          0,  13.69,     1449,     2880,   NAN,    1.3,  0,               243, Categories.Actinoids),
+            new(96,  "Cm", Names.Curium,        0,  7, 247,          0,  13.51,     1613,     3383,   NAN,    1.3,  0,               247, Categories.Actinoids),
             new(97,  "Bk", Names.Berkelium,     0,  7, 247,          0,  14.79,     1259,     2900,   NAN,    1.3,  0,               247, Categories.Actinoids),
             new(98,  "Cf", Names.Californium,   0,  7, 251,          0,  15.1,      1173,     1743,   NAN,    1.3,  0,               251, Categories.Actinoids),
             new(99,  "Es", Names.Einsteinium,   0,  7, 252,          0,  8.84,      1133,     1269,   NAN,    1.3,  0,               252, Categories.Actinoids),
