@@ -1,20 +1,45 @@
-using Engine;
 using System.Numerics;
+using Engine;
 
 namespace Protara;
 
-/// <summary>Owns the electron particle system; tumbles the cloud and jitters it with the atom's charge.</summary>
+/// <summary>
+/// Owns the particle system the atom's electrons are drawn in, tumbles the whole cloud, and
+/// jitters every electron more the more the atom is charged, so an ion looks restless.
+/// </summary>
 public sealed class ElectronsController : Component
 {
     public const int CHARGE_MAX = 10;
     public const int NOISE_PER_CHARGE = 2;
 
+    /// <summary>Degrees per second about the object's own X, Y and Z axes.</summary>
     public Vector3 rotationsPerSec;
 
     private ParticleSystem? mElectronParticles;
+    private ParticleNoiseModule? mNoiseModule;
 
-    public ParticleSystem electronParticles => mElectronParticles!;
+    public ParticleSystem electronParticles => mElectronParticles ??= Build();
 
-    protected override void Awake() =>
-        mElectronParticles = ParticleBuilder.BuildParticleEmitter(transform, ParticleBuilder.SubatomicParticleSystemTypes.Electrons);
+    /// <summary>The noise strength for an atom of this charge.</summary>
+    public static int NoiseStrengthForCharge(int charge) => NOISE_PER_CHARGE * Math.Clamp(Math.Abs(charge), 0, CHARGE_MAX);
+
+    protected override void Awake() => _ = electronParticles;
+
+    protected override void Update()
+    {
+        transform.Rotate(rotationsPerSec * Time.deltaTime);
+        var atom = StateManager.GetInstance()?.atom;
+        if (atom != null && mNoiseModule != null)
+        {
+            var constituents = atom.constituents;
+            mNoiseModule.strength = NoiseStrengthForCharge(constituents.protons - constituents.electrons);
+        }
+    }
+
+    private ParticleSystem Build()
+    {
+        var system = ParticleBuilder.BuildParticleEmitter(transform, ParticleBuilder.SubatomicParticleSystemTypes.Electrons);
+        mNoiseModule = system.noise;
+        return system;
+    }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Protara;
 
-/// <summary>The registry of the three particle kinds with their display colours.</summary>
+/// <summary>The registry of the three particle kinds with their display colours, filled at start-up.</summary>
 [DefaultExecutionOrder(-900)]
 public sealed class SubatomicParticles : Component
 {
@@ -17,4 +17,20 @@ public sealed class SubatomicParticles : Component
     public static SubatomicParticle neutron => saParticles[SubatomicParticle.Types.Neutron];
 
     public static SubatomicParticle electron => saParticles[SubatomicParticle.Types.Electron];
+
+    /// <summary>The registered record of a kind; null for <see cref="SubatomicParticle.Types.None"/>.</summary>
+    public static SubatomicParticle? Get(SubatomicParticle.Types type) => saParticles.GetValueOrDefault(type);
+
+    /// <summary>Creates the three shared records with these colours.</summary>
+    public static void Register(Color protonColor, Color neutronColor, Color electronColor)
+    {
+        saParticles[SubatomicParticle.Types.Proton] =
+            new SubatomicParticle(SubatomicParticle.Types.Proton, SubatomicParticle.PROTON_MASS, 1, protonColor);
+        saParticles[SubatomicParticle.Types.Neutron] =
+            new SubatomicParticle(SubatomicParticle.Types.Neutron, SubatomicParticle.NEUTRON_MASS, 0, neutronColor);
+        saParticles[SubatomicParticle.Types.Electron] =
+            new SubatomicParticle(SubatomicParticle.Types.Electron, SubatomicParticle.ELECTRON_MASS, -1, electronColor);
+    }
+
+    protected override void Awake() => Register(protonColor, neutronColor, electronColor);
 }

@@ -2,9 +2,15 @@ using Engine;
 
 namespace Common.Noise;
 
-/// <summary>Drives properties of its object with smooth random wobble, one channel per property.</summary>
+/// <summary>
+/// Gives its object a smooth random wobble: each channel sets one property (a coordinate of the
+/// local position, an Euler angle, a scale axis, or a light's intensity or range) to a value that
+/// wanders between its bounds. For transforms, <see cref="magnitude"/> scales every channel's value,
+/// so 0 puts every driven component at 0 (channels are centred on rest).
+/// </summary>
 public sealed class NoiseController : Engine.Component
 {
+    /// <summary>What the channels act on.</summary>
     public enum Component
     {
         Transform = 0,
@@ -12,10 +18,111 @@ public sealed class NoiseController : Engine.Component
         Custom = 2,
     }
 
+    public const string ENABLED_MESSAGE = "NoiseController Enabled";
+
+    private Component meComponentToAffect;
+    private List<NoiseChannel>? maChannels;
     private float mfMagnitude = 1f;
+
+    public Component component
+    {
+        get => meComponentToAffect;
+        set => meComponentToAffect = value;
+    }
+
+    public List<NoiseChannel>? channels
+    {
+        get => maChannels;
+        set => maChannels = value;
+    }
 
     public float magnitude
     {
         set => mfMagnitude = value;
+    }
+
+    /// <summary>The magnitude last set (for readers such as tests and the debugger).</summary>
+    internal float currentMagnitude => mfMagnitude;
+
+    public void AddChannel(NoiseChannel channel)
+    {
+        maChannels ??= new List<NoiseChannel>();
+        maChannels.Add(channel);
+    }
+
+    protected override void OnEnable() => Log.Message(ENABLED_MESSAGE);
+
+    protected override void Update()
+    {
+        if (maChannels == null)
+        {
+            return;
+        }
+        switch (meComponentToAffect)
+        {
+            case Component.Transform:
+                UpdateTransform(maChannels);
+                break;
+            case Component.Light:
+                UpdateLight(maChannels);
+                break;
+            default:
+                for (int i = 0; i < maChannels.Count; i++)
+                {
+                    maChannels[i].Update();
+                }
+                break;
+        }
+    }
+
+    private void UpdateTransform(List<NoiseChannel> channels)
+    {
+        var target = transform;
+        for (int i = 0; i < channels.Count; i++)
+        {
+            var channel = channels[i];
+            channel.Update();
+            float v = channel.value * mfMagnitude;
+            var position = target.localPosition;
+            var euler = target.localEulerAngles;
+            var scale = target.localScale;
+            switch (channel.type)
+            {
+                case NoiseChannel.Type.Position_X: position.X = v; break;
+                case NoiseChannel.Type.Position_Y: position.Y = v; break;
+                case NoiseChannel.Type.Position_Z: position.Z = v; break;
+                case NoiseChannel.Type.Rotation_Pitch: euler.X = v; break;
+                case NoiseChannel.Type.Rotation_Heading: euler.Y = v; break;
+                case NoiseChannel.Type.Rotation_Roll: euler.Z = v; break;
+                case NoiseChannel.Type.Scale_X: scale.X = v; break;
+                case NoiseChannel.Type.Scale_Y: scale.Y = v; break;
+                case NoiseChannel.Type.Scale_Z: scale.Z = v; break;
+            }
+            target.localPosition = position;
+            target.localRotation = Rotation.Euler(euler);
+            target.localScale = scale;
+        }
+    }
+
+    private void UpdateLight(List<NoiseChannel> channels)
+    {
+        var light = GetComponent<INoiseLight>();
+        if (light == null)
+        {
+            return;
+        }
+        for (int i = 0; i < channels.Count; i++)
+        {
+            var channel = channels[i];
+            channel.Update();
+            if (channel.type == NoiseChannel.Type.Intensity)
+            {
+                light.intensity = channel.value;
+            }
+            else if (channel.type == NoiseChannel.Type.Radius)
+            {
+                light.range = channel.value;
+            }
+        }
     }
 }

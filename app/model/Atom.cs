@@ -1,0 +1,405 @@
+using System.Globalization;
+using System.Numerics;
+using Common.Noise;
+using Common.Preferences;
+using Engine;
+using Protara.Audio;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+using DecayMode = Protara.Isotopes.Decay;
+
+namespace Protara;
+
+/// <summary>
+/// The one atom on the stage. It holds the particle counts, accepts or refuses every change,
+/// identifies element and isotope after each change, hands the counts to the renderables, runs the
+/// decay countdown of an unstable isotope and reports a new neutral, long-lived isotope for discovery.
+/// Runs before the tutorial, which reads what the atom settled this frame.
+/// </summary>
+[DefaultExecutionOrder(Atom.EXECUTION_ORDER)]
+public sealed class Atom : Component
+{
+    /// <summary>Countdown at half-life class 0 and, by extrapolation, class 7 (seconds of game time).</summary>
+    public const float DECAY_TIME_MIN = 2.0f;
+    public const float DECAY_TIME_MAX = 10.0f;
+    public const int ELECTRON_SHELLS_MAX = 7;
+
+    /// <summary>Before the tutorial (which runs at the default order).</summary>
+    public const int EXECUTION_ORDER = -100;
+
+    /// <summary>The tutorial stage that repeats helium's discovery pop-up.</summary>
+    public const int TUTORIAL_HELIUM_DISCOVERY_STAGE = 11;
+
+    private const float SLOW_MOTION_DURATION = 1.0f;
+    private const int STABLE_PERIOD = (int)Period.Stable;
+
+    private AtomicConstituents mConstituents;
+    private AtomicConstituents mConstituentsCache;
+
+#pragma warning disable IDE1006 // the scene reference keeps the name the rest of the app knows it by
+    /// <summary>The nucleus component; set in the scene.</summary>
+    public Nucleus? _nucleus;
+#pragma warning restore IDE1006
+
+    /// <summary>The electron orbit controller whose particle system draws the electrons; set in the scene.</summary>
+    public ElectronsController? electronsController;
+
+    /// <summary>The flash effect, kept inactive until a decay; set in the scene.</summary>
+    public Flash? flash;
+
+    private bool mbIsDecaying;
+    private float mfTotalDecayTime;
+    private float mfTimeUntilDecay;
+    private Element? mElement;
+    private AtomRenderable? mAtomRenderable;
+    private ElectronShell[] maElectronShells = [];
+    private Isotope? mIsotope;
+    private int miOccupiedElectronShells;
+    private bool mbAtomNeedsRefreshing;
+    private ParticleExplosion? mParticleExplosion;
+    private AtomAudioController? mAudioController;
+    private float mfInstability;
+
+    public AtomicConstituents constituents => mConstituents;
+
+    public int charge => mConstituents.charge;
+
+    public int mass => mConstituents.mass;
+
+    public Nucleus? nucleus => _nucleus;
+
+    public bool isDecaying => mbIsDecaying;
+
+    public float totalDecayTime => mfTotalDecayTime;
+
+    /// <summary>Seconds left in the countdown.</summary>
+    public float timeUntilDecay => mfTimeUntilDecay;
+
+    public Element? element => mElement;
+
+    public Isotope? isotope => mIsotope;
+
+    public AtomRenderable? renderable => mAtomRenderable;
+
+    public ElectronShell[] electronShells => maElectronShells;
+
+    public int occupiedElectronShells => miOccupiedElectronShells;
+
+    /// <summary>The explosion of the last decay while it plays; null otherwise.</summary>
+    public ParticleExplosion? particleExplosion => mParticleExplosion;
+
+    /// <summary>The half-life class of the current isotope; <see cref="Period.Impossible"/> for counts the tables do not know.</summary>
+    public Period halfLifePeriod =>
+        mElement != null && mElement.IsotopeExists(mConstituents.neutrons)
+            ? mElement.HalfLifeOfIsotope(mConstituents.neutrons)
+            : Period.Impossible;
+
+    /// <summary>Progress of the decay countdown, 0 to 1; 0 when none runs.</summary>
+    public float instability => mfInstability;
+
+    /// <summary>Mass number and symbol, as in 12C.</summary>
+    public string isotopeSymbol => mConstituents.mass.ToString(CultureInfo.InvariantCulture) + mElement?.symbol;
+
+    /// <summary>Element name and mass number, as in Carbon-12.</summary>
+    public string isotopeName => mElement?.name + "-" + mConstituents.mass.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A slot for the atom's sound controller; the atom itself never uses it.</summary>
+    public AtomAudioController? audioController
+    {
+        get => mAudioController;
+        set => mAudioController = value;
+    }
+
+    public int GetParticleCount(SubatomicParticle.Types type) => mConstituents.GetParticleCount(type);
+
+    /// <summary>
+    /// Restores counts that were valid before (no checks). Each non-zero count is added and logged;
+    /// the isotope and everything else follow on the next frame's refresh.
+    /// </summary>
+    public void Initialise(AtomicConstituents constituents)
+    {
+        mConstituents = new AtomicConstituents(0, 0, 0);
+        AddParticles(SubatomicParticle.Types.Proton, constituents.protons);
+        AddParticles(SubatomicParticle.Types.Neutron, constituents.neutrons);
+        AddParticles(SubatomicParticle.Types.Electron, constituents.electrons);
+        mElement = ElementManager.GetElementWithAtomicNumber(mConstituents.protons);
+    }
+
+    /// <summary>
+    /// The element's most stable isotope, neutral. A running countdown is left alone: the next
+    /// refresh ends it on a long-lived isotope or restarts it on an unstable one.
+    /// </summary>
+    public void Initialise(Element element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        mIsotope = element.mostStableIsotope;
+        mElement = element;
+        mConstituents = new AtomicConstituents(element.atomicNumber, mIsotope.neutronCount, element.atomicNumber);
+        Log.Message("Initialising most stable isotope: " + isotopeName);
+    }
+
+    /// <summary>Whether adding <paramref name="count"/> particles (negative to remove) leaves an atom the tables know.</summary>
+    public bool CanAcceptParticleModification(SubatomicParticle.Types particleType, int count)
+    {
+        if (count == 0)
+        {
+            return false;
+        }
+        var changed = mConstituents;
+        AddTo(ref changed, particleType, count);
+        if (!changed.isValid)
+        {
+            return false;
+        }
+        var changedElement = ElementManager.GetElementWithAtomicNumber(changed.protons);
+        if (!changedElement.IsotopeExists(changed.neutrons))
+        {
+            Log.Message("Can't create isotope of " + changed.mass.ToString(CultureInfo.InvariantCulture) + changedElement.symbol);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Applies a change without checks; any change stops a running countdown. False only for a count of 0.</summary>
+    public bool AddParticles(SubatomicParticle.Types particleType, int count)
+    {
+        if (count == 0)
+        {
+            return false;
+        }
+        Log.Message((count > 0 ? "Adding" : "Removing") + " particle of type: " + particleType);
+        AddTo(ref mConstituents, particleType, count);
+        mbIsDecaying = false;
+        return true;
+    }
+
+    public bool AddParticlesSafely(SubatomicParticle.Types particleType, int count)
+    {
+        if (!CanAcceptParticleModification(particleType, count))
+        {
+            return false;
+        }
+        AddParticles(particleType, count);
+        return true;
+    }
+
+    public void RemoveParticlesSafely(SubatomicParticle.Types particleType, int count) =>
+        AddParticlesSafely(particleType, -count);
+
+    /// <summary>The feedback for a refused drop: the reject sound and a shake.</summary>
+    public void RejectParticle()
+    {
+        UIAudioController.PlayClip(Clips.RejectParticle);
+        mAtomRenderable?.Shake();
+    }
+
+    /// <summary>World position of a drawn nucleon (<paramref name="positive"/>) or electron, for the tutorial's pointers.</summary>
+    public Vector3 GetParticleWorldPosition(int index, bool positive)
+    {
+        if (positive)
+        {
+            var nucleusComponent = RequireNucleus();
+            return nucleusComponent.transform.TransformPoint(nucleusComponent.particlePositions[index]);
+        }
+        var electrons = mAtomRenderable?.electronParticleRenderable.GetLocalParticlePosition(index) ?? Vector3.Zero;
+        return electronsController != null ? electronsController.transform.TransformPoint(electrons) : electrons;
+    }
+
+    public override string ToString() => mElement == null ? base.ToString() : "[ Atom: " + isotopeSymbol + " ]";
+
+    protected override void Awake()
+    {
+        maElectronShells = ElectronShell.CreateShells();
+        flash?.gameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        // The electron controller builds its particle system when it wakes; an atom woken before
+        // it (earlier in the scene) makes its renderable at its own start instead.
+        CreateRenderable();
+        mbAtomNeedsRefreshing = true;
+    }
+
+    protected override void Start() => CreateRenderable();
+
+    protected override void OnDisable() => mAtomRenderable = null;
+
+    protected override void Update()
+    {
+        AdvanceCountdown();
+
+        bool nucleusChanged = mConstituents.protons != mConstituentsCache.protons
+                              || mConstituents.neutrons != mConstituentsCache.neutrons;
+        bool electronsChanged = mConstituents.electrons != mConstituentsCache.electrons;
+        if (nucleusChanged || electronsChanged || mbAtomNeedsRefreshing)
+        {
+            Refresh(nucleusChanged, electronsChanged, mbAtomNeedsRefreshing);
+        }
+
+        mfInstability = mbIsDecaying ? 1f - mfTimeUntilDecay / mfTotalDecayTime : 0f;
+        mAtomRenderable?.Update(mfInstability);
+
+        if (mParticleExplosion != null && !mParticleExplosion.isAlive)
+        {
+            Destroy(mParticleExplosion.gameObject);
+            mParticleExplosion = null;
+        }
+
+        mConstituentsCache = mConstituents;
+    }
+
+    private void AdvanceCountdown()
+    {
+        if (!mbIsDecaying || StateManager.state != StateManager.States.Build)
+        {
+            return;
+        }
+        if (mParticleExplosion == null && !UIManager.isShowingDescription)
+        {
+            mfTimeUntilDecay -= Time.deltaTime;
+        }
+        if (mfTimeUntilDecay <= 0f)
+        {
+            Decay();
+        }
+    }
+
+    private void Refresh(bool nucleusChanged, bool electronsChanged, bool forced)
+    {
+        mElement = ElementManager.GetElementWithAtomicNumber(mConstituents.protons);
+        mIsotope = mElement.IsotopeExists(mConstituents.neutrons) ? mElement.GetIsotope(mConstituents.neutrons) : null;
+
+        if (electronsChanged || forced)
+        {
+            miOccupiedElectronShells = ElectronShell.FillShells(maElectronShells, mConstituents.electrons);
+            mAtomRenderable?.SetElectronParticles(mConstituents.electrons, maElectronShells, miOccupiedElectronShells);
+        }
+
+        UIManager.UpdateFromAtom(this);
+
+        if (nucleusChanged || forced)
+        {
+            _nucleus?.SetParticles(mConstituents.protons, mConstituents.neutrons);
+        }
+
+        if (mIsotope == null)
+        {
+            // Only counts restored without checks can get here; such an atom neither decays nor is discovered.
+            Log.Warning("No isotope of " + mElement.name + " with " + mConstituents.neutrons + " neutrons");
+            mbIsDecaying = false;
+            mbAtomNeedsRefreshing = false;
+            return;
+        }
+
+        var period = mIsotope.halfLifePeriod;
+        bool isLongLived = period >= Element.DECAY_PERIOD_THRESHOLD
+                           || mConstituents.neutrons == mElement.mostStableIsotopeNeutronCount;
+        if (isLongLived)
+        {
+            if (mConstituents.protons == mConstituents.electrons && ShouldAnnounceDiscovery(mElement))
+            {
+                StateManager.DiscoverElement();
+            }
+            if (mbIsDecaying)
+            {
+                Log.Message("Atom has decayed to " + ToString());
+                mbIsDecaying = false;
+            }
+            gameObject.name = mElement.name.ToString();
+        }
+
+        if (period < Element.DECAY_PERIOD_THRESHOLD)
+        {
+            StartCountdown(period);
+        }
+
+        mbAtomNeedsRefreshing = false;
+    }
+
+    private static bool ShouldAnnounceDiscovery(Element candidate) =>
+        !candidate.isDiscovered
+        || (candidate.name == Names.Helium && TutorialManager.isActive && TutorialManager.stage == TUTORIAL_HELIUM_DISCOVERY_STAGE);
+
+    private void StartCountdown(Period period)
+    {
+        Log.Message("Half life of isotope: " + period);
+        float decayTime = DECAY_TIME_MIN + (DECAY_TIME_MAX - DECAY_TIME_MIN) * (int)period / STABLE_PERIOD;
+        mfTotalDecayTime = decayTime;
+        mfTimeUntilDecay = decayTime;
+        mbIsDecaying = true;
+        Log.Message("Decay time: " + decayTime.ToString(CultureInfo.InvariantCulture));
+
+        int created = PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreated);
+        if (created == 0)
+        {
+            UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK", null);
+        }
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, created + 1);
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreatedEver,
+            PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver) + 1);
+    }
+
+    private void Decay()
+    {
+        var mode = mElement!.DecayModeWithNeutrons(mConstituents.neutrons);
+        var first = mode == DecayMode.Beta ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
+        var second = first == SubatomicParticle.Types.Proton ? SubatomicParticle.Types.Neutron : SubatomicParticle.Types.Proton;
+
+        bool changed = AddParticlesSafely(first, -1) || AddParticlesSafely(second, -1);
+        if (!changed && AddParticlesSafely(SubatomicParticle.Types.Neutron, 1))
+        {
+            changed = true;
+            AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
+        }
+        if (!changed)
+        {
+            // No table isotope is a dead end; should one be, decaying it again every frame would
+            // pile up explosions and pop-ups, so the countdown ends here instead.
+            Log.Warning("No decay step is possible from " + ToString());
+            mbIsDecaying = false;
+        }
+
+        TimeManager.SlowMotion(SLOW_MOTION_DURATION);
+        mParticleExplosion = ParticleBuilder.CreateExplosion(transform.position);
+        flash?.gameObject.SetActive(true);
+
+        if (!PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
+        {
+            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+            UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK", null);
+        }
+    }
+
+    private void CreateRenderable()
+    {
+        if (mAtomRenderable != null || !isActiveAndEnabled || _nucleus == null || electronsController?.electronParticles == null)
+        {
+            return;
+        }
+        mAtomRenderable = new AtomRenderable(_nucleus, electronsController.electronParticles,
+            AtomicConstituents.MAX_PROTONS_ELECTRONS, AtomicConstituents.MAX_NEUTRONS, GetComponent<NoiseController>());
+        // A renderable starts empty: lay the atom out afresh on the next frame.
+        mbAtomNeedsRefreshing = true;
+    }
+
+    private Nucleus RequireNucleus() =>
+        _nucleus ?? throw new InvalidOperationException("The atom has no nucleus: set _nucleus in the scene.");
+
+    private static void AddTo(ref AtomicConstituents target, SubatomicParticle.Types particleType, int count)
+    {
+        switch (particleType)
+        {
+            case SubatomicParticle.Types.Proton:
+                target.AddProtons(count);
+                break;
+            case SubatomicParticle.Types.Neutron:
+                target.AddNeutrons(count);
+                break;
+            case SubatomicParticle.Types.Electron:
+                target.AddElectrons(count);
+                break;
+        }
+    }
+}

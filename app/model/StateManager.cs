@@ -1,0 +1,143 @@
+using Common.Preferences;
+using Common.UI;
+using Engine;
+using Protara.Audio;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+
+namespace Protara;
+
+/// <summary>
+/// Owns the atom and the application state (which screen shows). A requested change takes effect
+/// on the next frame, so the UI manager learns the new and the previous state together.
+/// </summary>
+public sealed class StateManager : Component
+{
+    public enum States
+    {
+        Build = 0,
+        PeriodicTable = 1,
+        Settings = 2,
+    }
+
+    public const Names STARTING_ELEMENT = Names.Hydrogen;
+
+    /// <summary>The atom; set in the scene.</summary>
+    public Atom? atom;
+
+#pragma warning disable IDE1006 // the scene reference keeps the name the rest of the app knows it by
+    /// <summary>The UI manager; set in the scene.</summary>
+    public UIManager? _UIManager;
+#pragma warning restore IDE1006
+
+    /// <summary>
+    /// The atom to start with instead of the starting element (the desktop's --atom); the caller
+    /// has checked that the counts make an existing isotope. Null for the usual start.
+    /// </summary>
+    public AtomicConstituents? startingConstituents;
+
+    private States meState;
+    private States meStateCache;
+    private bool mbStateHasChanged;
+
+    public static StateManager? sInstance { get; private set; }
+
+    /// <summary>The current state; a requested change shows here at once, before its screen is built.</summary>
+    public static States state => sInstance?.meState ?? States.Build;
+
+    public static StateManager GetInstance() =>
+        sInstance ?? throw new InvalidOperationException("There is no state manager in the scene.");
+
+    /// <summary>Requests a change. Requests within one frame collapse: the last one counts.</summary>
+    public static void SwitchState(States newState)
+    {
+        var instance = GetInstance();
+        if (newState != instance.meState)
+        {
+            instance.meState = newState;
+            instance.mbStateHasChanged = true;
+        }
+    }
+
+    /// <summary>The atom reports a neutral, long-lived isotope of an undiscovered element.</summary>
+    public static void DiscoverElement()
+    {
+        UIAudioController.PlayClip(Clips.ElementDiscovered);
+        var atom = GetInstance().RequireAtom();
+        var element = atom.element ?? throw new InvalidOperationException("The atom has no element yet.");
+        Log.Message("New element discovered: " + element.name + " (" + atom.isotopeSymbol + ")");
+        element.Discover();
+        if (ElementManager.GetHasFoundAllElements())
+        {
+            UIManager.ShowPopup("Congratulations!", "You've discovered all the Elements!", "OK", () => showDiscoverPopup(element));
+        }
+        else
+        {
+            showDiscoverPopup(element);
+        }
+    }
+
+    /// <summary>Forgets every discovery but hydrogen's and brings back the atom's first-time pop-ups.</summary>
+    public static void ResetElements()
+    {
+        foreach (var name in Enum.GetValues<Names>())
+        {
+            // Hydrogen's flag is never written: it reads true through its default.
+            if (name != Names.Hydrogen)
+            {
+                PreferencesBase.SetBool(name, false);
+            }
+        }
+        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, false);
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 0);
+        GetInstance().RequireAtom().Initialise(ElementManager.GetElementFromName(STARTING_ELEMENT));
+    }
+
+#pragma warning disable IDE1006 // named as the rest of the app knows it
+    /// <summary>Opens the element description as the discovery pop-up; closing it goes to the periodic table.</summary>
+    public static void showDiscoverPopup(Element element) =>
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, element, returnToTable: true);
+#pragma warning restore IDE1006
+
+    protected override void Awake() => sInstance = this;
+
+    protected override void Start()
+    {
+        sInstance = this;
+        var startingAtom = RequireAtom();
+        if (startingConstituents is { } counts)
+        {
+            startingAtom.Initialise(counts);
+        }
+        else
+        {
+            startingAtom.Initialise(ElementManager.GetElementFromName(STARTING_ELEMENT));
+        }
+        meState = States.Build;
+        meStateCache = States.Build;
+        UIManager.BuildUIForState(States.Build, States.Build);
+        mbStateHasChanged = false;
+    }
+
+    protected override void Update()
+    {
+        if (mbStateHasChanged)
+        {
+            UIManager.BuildUIForState(meState, meStateCache);
+            mbStateHasChanged = false;
+        }
+        meStateCache = meState;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+        {
+            sInstance = null;
+        }
+    }
+
+    private Atom RequireAtom() =>
+        atom ?? throw new InvalidOperationException("The state manager has no atom: set atom in the scene.");
+}

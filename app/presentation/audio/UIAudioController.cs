@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Protara.Audio;
+
+/// <summary>Plays the short interface sounds.</summary>
+public sealed class UIAudioController : Component
+{
+}

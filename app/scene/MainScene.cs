@@ -1,0 +1,80 @@
+using System.Numerics;
+using Common.Localisation;
+using Engine;
+using Protara.Audio;
+using Protara.Storage;
+
+namespace Protara;
+
+/// <summary>
+/// Builds the main scene: the one place that says what lives in it. Run it inside
+/// <c>EngineHost.Load(() => MainScene.Build())</c> so that every Awake sees the references set here.
+///
+/// Hook for the other parts of the scene: each adds ONE call inside its marked region below and
+/// receives the <see cref="MainSceneObjects"/> of the base objects. There it sets the scene
+/// references of the base components that point at its own components:
+/// - visuals: <c>objects.atom._nucleus</c>, <c>objects.atom.electronsController</c>,
+///   <c>objects.atom.flash</c> (the atom's object is <c>objects.atomObject</c>; its NoiseController goes
+///   on that object), the camera's CameraController on <c>objects.camera.gameObject</c>.
+/// - ui: <c>objects.stateManager._UIManager</c>.
+/// The base objects are made first, so both regions can rely on them.
+/// </summary>
+public static class MainScene
+{
+    public static MainSceneObjects Build(MainSceneSettings? settings = null)
+    {
+        settings ??= new MainSceneSettings();
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cameraObject.transform.localPosition = new Vector3(0f, 0f, -MainSceneLayout.CAMERA_DISTANCE);
+        var camera = cameraObject.AddComponent<Camera>();
+
+        var preferences = new GameObject("Preferences").AddComponent<Preferences>();
+        var localisation = new GameObject("Localisation").AddComponent<LocalisationManager>();
+
+        var clips = SceneAudio.CreateClips();
+
+        var stateObject = new GameObject("State Manager");
+        var stateManager = stateObject.AddComponent<StateManager>();
+        stateManager.startingConstituents = settings.startingConstituents;
+        var selectionManager = stateObject.AddComponent<SelectionManager>();
+
+        var atomObject = new GameObject("Atom");
+        var atom = atomObject.AddComponent<Atom>();
+        var electronSoundObject = new GameObject("Electron Sounds", atomObject.transform);
+        SceneAudio.AddElectronSources(electronSoundObject);
+        var atomAudio = SceneAudio.AddAtomAudio(atomObject, electronSoundObject, clips);
+        stateManager.atom = atom;
+
+        var timeManager = new GameObject("Time Manager").AddComponent<TimeManager>();
+        var uiAudio = SceneAudio.AddInterfaceAudio(new GameObject("Interface Sounds"), clips);
+
+        var eventSystem = new EventSystem();
+        Scene.current!.AddSystem(eventSystem);
+
+        var objects = new MainSceneObjects
+        {
+            camera = camera,
+            preferences = preferences,
+            localisation = localisation,
+            stateManager = stateManager,
+            selectionManager = selectionManager,
+            atomObject = atomObject,
+            atom = atom,
+            atomAudio = atomAudio,
+            electronSoundObject = electronSoundObject,
+            timeManager = timeManager,
+            uiAudio = uiAudio,
+            clips = clips,
+            eventSystem = eventSystem,
+        };
+
+        // visuals
+        // end visuals
+
+        // ui
+        // end ui
+
+        return objects;
+    }
+}
