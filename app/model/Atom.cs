@@ -5,6 +5,7 @@ using Common.Preferences;
 using Engine;
 using Protara.Audio;
 using Protara.Elements;
+using Protara.Isotopes;
 using Protara.Storage;
 using Protara.UI;
 using DecayMode = Protara.Isotopes.Decay;

@@ -18,28 +18,38 @@ public sealed class ElectronsController : Component
     private ParticleSystem? mElectronParticles;
     private ParticleNoiseModule? mNoiseModule;
 
-    public ParticleSystem electronParticles => mElectronParticles ??= Build();
+    /// <summary>
+    /// The electron particle system; built on first use once the particle builder has registered
+    /// (null before that, so an atom woken earlier in the scene makes its renderable at its start).
+    /// </summary>
+    public ParticleSystem? electronParticles
+    {
+        get
+        {
+            if (mElectronParticles == null && ParticleBuilder.sInstance != null)
+            {
+                mElectronParticles = ParticleBuilder.BuildParticleEmitter(transform, ParticleBuilder.SubatomicParticleSystemTypes.Electrons);
+                mNoiseModule = mElectronParticles.noise;
+            }
+            return mElectronParticles;
+        }
+    }
 
     /// <summary>The noise strength for an atom of this charge.</summary>
     public static int NoiseStrengthForCharge(int charge) => NOISE_PER_CHARGE * Math.Clamp(Math.Abs(charge), 0, CHARGE_MAX);
 
     protected override void Awake() => _ = electronParticles;
 
+    protected override void Start() => _ = electronParticles;
+
     protected override void Update()
     {
         transform.Rotate(rotationsPerSec * Time.deltaTime);
-        var atom = StateManager.GetInstance()?.atom;
+        var atom = StateManager.sInstance?.atom;
         if (atom != null && mNoiseModule != null)
         {
             var constituents = atom.constituents;
             mNoiseModule.strength = NoiseStrengthForCharge(constituents.protons - constituents.electrons);
         }
-    }
-
-    private ParticleSystem Build()
-    {
-        var system = ParticleBuilder.BuildParticleEmitter(transform, ParticleBuilder.SubatomicParticleSystemTypes.Electrons);
-        mNoiseModule = system.noise;
-        return system;
     }
 }

@@ -22,7 +22,7 @@ public sealed class Glow : Component
 
     protected override void Update()
     {
-        var atom = StateManager.GetInstance()?.atom;
+        var atom = StateManager.sInstance?.atom;
         var renderable = atom?.renderable;
         if (atom == null || renderable == null)
         {

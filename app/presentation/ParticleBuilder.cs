@@ -4,7 +4,6 @@ using Engine;
 namespace Protara;
 
 /// <summary>The one place that instantiates the particle-system templates and the explosion template.</summary>
-[DefaultExecutionOrder(-900)]
 public sealed class ParticleBuilder : Component
 {
     public enum SubatomicParticleSystemTypes

@@ -3,7 +3,6 @@ using Engine;
 namespace Protara;
 
 /// <summary>The registry of the three particle kinds with their display colours, filled at start-up.</summary>
-[DefaultExecutionOrder(-900)]
 public sealed class SubatomicParticles : Component
 {
     public static readonly Dictionary<SubatomicParticle.Types, SubatomicParticle> saParticles = new();

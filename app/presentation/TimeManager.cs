@@ -120,7 +120,8 @@ public sealed class TimeManager : Component
             float now = Time.time;
             if (now > rampStart)
             {
-                float mu = Math.Clamp((now - rampStart) / (rampEnd - rampStart), 0f, 1f);
+                // A zero duration has no ramp: straight back to 1.
+                float mu = rampEnd > rampStart ? Math.Clamp((now - rampStart) / (rampEnd - rampStart), 0f, 1f) : 1f;
                 Time.timeScale = SLOW_MOTION_RATE + (1f - SLOW_MOTION_RATE) * mu;
                 finished = now >= rampEnd;
             }

@@ -16,6 +16,8 @@ namespace Protara;
 /// - visuals: <c>objects.atom._nucleus</c>, <c>objects.atom.electronsController</c>,
 ///   <c>objects.atom.flash</c> (the atom's object is <c>objects.atomObject</c>; its NoiseController goes
 ///   on that object), the camera's CameraController on <c>objects.camera.gameObject</c>.
+///   The synthesised clips for the explosion template and the background hum are in
+///   <c>objects.clips</c> (<c>explosionClose</c>, <c>explosionDistant</c>, <c>ambientLoop</c>).
 /// - ui: <c>objects.stateManager._UIManager</c>.
 /// The base objects are made first, so both regions can rely on them.
 /// </summary>
@@ -41,9 +43,9 @@ public static class MainScene
 
         var atomObject = new GameObject("Atom");
         var atom = atomObject.AddComponent<Atom>();
-        var electronSoundObject = new GameObject("Electron Sounds", atomObject.transform);
-        SceneAudio.AddElectronSources(electronSoundObject);
+        var electronSoundObject = SceneAudio.AddElectronSoundObject(atomObject);
         var atomAudio = SceneAudio.AddAtomAudio(atomObject, electronSoundObject, clips);
+        atom.audioController = atomAudio;
         stateManager.atom = atom;
 
         var timeManager = new GameObject("Time Manager").AddComponent<TimeManager>();
@@ -70,6 +72,7 @@ public static class MainScene
         };
 
         // visuals
+        AtomVisuals.Build(objects);
         // end visuals
 
         // ui

@@ -19,14 +19,15 @@ internal static class Program
                          under the repository that holds the current folder)
           --threads N    worker threads (default: the number of cores, at most 8); the table
                          does not depend on it
-          --effort F     scales the number of starts and hops (default 1, which made the table)
+          --effort F     scales the number of starts and hops (default 2, which made the table;
+                         1 and 4 reach the same minima)
         """;
 
     public static int Main(string[] args)
     {
         string? output = null;
         int threads = Math.Min(Environment.ProcessorCount, 8);
-        double effort = 1.0;
+        double effort = 2.0;
         for (int i = 0; i < args.Length; i++)
         {
             string option = args[i];

@@ -1,0 +1,460 @@
+using Engine;
+
+namespace Protara.Audio;
+
+/// <summary>
+/// Makes every sound of the app from code at start-up: 44.1 kHz mono float clips, the same on
+/// every run (each clip draws its noise from its own fixed seed). No audio files ship with the app.
+/// </summary>
+public static class ClipSynthesiser
+{
+    public const int SAMPLE_RATE = 44100;
+
+    /// <summary>One electron pass lasts one orbit, so it plays at the orbit's pitch factor alone.</summary>
+    public const float ELECTRON_PASS_SECONDS = AtomAudioController.ELECTRON_ORBIT_SECONDS;
+
+    public const float AMBIENT_LOOP_SECONDS = 12f;
+
+    private const float TWO_PI = MathF.PI * 2f;
+    private const float CLIP_PEAK = 0.8f;
+    private const float QUIET_PEAK = 0.5f;
+    private const float AMBIENT_PEAK = 0.35f;
+
+    private const float REJECT_SECONDS = 0.32f;
+    private const float CHIME_NOTE_SPACING = 0.11f;
+    private const float AMBIENT_CROSSFADE_SECONDS = 1f;
+    private const int COEFFICIENT_INTERVAL = 32;
+    private const float BOOM_CUTOFF_END = 120f;
+    private const float BOOM_SUB_END = 32f;
+    private const float BOOM_ECHO_DELAY = 0.35f;
+
+    // Musical pitches (Hz) of the chime and the pluck.
+    private const float NOTE_C5 = 523.25f;
+    private const float NOTE_E5 = 659.26f;
+    private const float NOTE_G5 = 783.99f;
+    private const float NOTE_C6 = 1046.5f;
+
+    /// <summary>A soft wooden tick: two short body modes and a breath of noise.</summary>
+    public static AudioClip CreateClick()
+    {
+        var data = Allocate(0.06f);
+        var noise = new NoiseSource(101);
+        var lowPass = Biquad.LowPass(5000f, 0.7f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float body = 0.6f * Sine(1350f, t) * Decay(t, 0.006f) + 0.3f * Sine(2900f, t) * Decay(t, 0.003f);
+            float breath = 0.35f * lowPass.Process(noise.Next()) * Decay(t, 0.0015f);
+            data[i] = (body + breath) * Attack(t, 0.0005f);
+        }
+        return Finish("click", data, CLIP_PEAK);
+    }
+
+    /// <summary>A rounder "tock", lower and a little longer than the tick, with a slight drop in pitch.</summary>
+    public static AudioClip CreateClick2()
+    {
+        var data = Allocate(0.1f);
+        float phaseLow = 0f;
+        float phaseHigh = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float drop = 1f - 0.06f * (1f - Decay(t, 0.02f));
+            phaseLow += TWO_PI * 850f * drop / SAMPLE_RATE;
+            phaseHigh += TWO_PI * 2300f * drop / SAMPLE_RATE;
+            float body = 0.7f * MathF.Sin(phaseLow) * Decay(t, 0.018f) + 0.25f * MathF.Sin(phaseHigh) * Decay(t, 0.006f);
+            data[i] = body * Attack(t, 0.001f);
+        }
+        return Finish("click2", data, CLIP_PEAK);
+    }
+
+    /// <summary>A bright plucked string (E5) with its octave: something has been taken in hand.</summary>
+    public static AudioClip CreatePickUp()
+    {
+        var data = Allocate(0.3f);
+        Pluck(data, NOTE_E5, 0.996f, 202, 1f);
+        Pluck(data, NOTE_E5 * 2f, 0.99f, 203, 0.35f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] *= Attack(Seconds(i), 0.001f);
+        }
+        return Finish("particlePickUp", data, CLIP_PEAK);
+    }
+
+    /// <summary>A proton lands: a warm thud falling from 300 to 120 Hz, with a soft knock on top.</summary>
+    public static AudioClip CreateProtonDrop() =>
+        Thud("protonDrop", 300f, 120f, 0.07f, harmonic: 0.3f, knockCutoff: 2500f, seed: 301);
+
+    /// <summary>A neutron lands: lower and duller than the proton, muffled noise instead of a knock.</summary>
+    public static AudioClip CreateNeutronDrop() =>
+        Thud("neutronDrop", 180f, 70f, 0.09f, harmonic: 0f, knockCutoff: 400f, seed: 302);
+
+    /// <summary>An electron lands: a light, high blip rising from 1.4 to 2.2 kHz.</summary>
+    public static AudioClip CreateElectronDrop()
+    {
+        var data = Allocate(0.16f);
+        float phase = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float frequency = 1400f + 800f * MathF.Min(t / 0.08f, 1f);
+            phase += TWO_PI * frequency / SAMPLE_RATE;
+            float tone = MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase);
+            data[i] = tone * Decay(t, 0.04f) * Attack(t, 0.002f);
+        }
+        return Finish("electronDrop", data, CLIP_PEAK);
+    }
+
+    /// <summary>A short buzz sliding down from 320 to 140 Hz: no.</summary>
+    public static AudioClip CreateRejection()
+    {
+        var data = Allocate(REJECT_SECONDS);
+        var lowPass = Biquad.LowPass(1800f, 0.8f);
+        float phase = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float frequency = 320f * MathF.Pow(140f / 320f, t / REJECT_SECONDS);
+            phase += frequency / SAMPLE_RATE;
+            phase -= MathF.Floor(phase);
+            float saw = 2f * phase - 1f;
+            float release = Math.Clamp((REJECT_SECONDS - t) / 0.08f, 0f, 1f);
+            data[i] = lowPass.Process(saw) * Attack(t, 0.005f) * release;
+        }
+        return Finish("rejectParticle", data, CLIP_PEAK);
+    }
+
+    /// <summary>A rising C-major arpeggio of bells (C5 E5 G5 C6): a new element.</summary>
+    public static AudioClip CreateDiscoveryChime()
+    {
+        var data = Allocate(2.0f);
+        float[] notes = [NOTE_C5, NOTE_E5, NOTE_G5, NOTE_C6];
+        for (int n = 0; n < notes.Length; n++)
+        {
+            float onset = n * CHIME_NOTE_SPACING;
+            float ring = n == notes.Length - 1 ? 0.9f : 0.55f;
+            int start = (int)(onset * SAMPLE_RATE);
+            for (int i = start; i < data.Length; i++)
+            {
+                float t = Seconds(i - start);
+                float bell = Sine(notes[n], t) * Decay(t, ring)
+                             + 0.4f * Sine(2f * notes[n], t) * Decay(t, ring * 0.4f)
+                             + 0.15f * Sine(3.01f * notes[n], t) * Decay(t, ring * 0.2f);
+                data[i] += bell * Attack(t, 0.003f);
+            }
+        }
+        return Finish("elementDiscovered", data, CLIP_PEAK);
+    }
+
+    /// <summary>One sharp Geiger-counter click: a few milliseconds of bright noise.</summary>
+    public static AudioClip CreateGeigerClick()
+    {
+        var data = Allocate(0.012f);
+        var noise = new NoiseSource(401);
+        var highPass = Biquad.HighPass(2000f, 0.7f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float crack = highPass.Process(noise.Next()) * Decay(t, 0.0012f);
+            float ring = 0.3f * Sine(4200f, t) * Decay(t, 0.002f);
+            data[i] = crack + ring;
+        }
+        return Finish("geigerCounter", data, CLIP_PEAK);
+    }
+
+    /// <summary>
+    /// The electron passes: band-passed noise that swells and fades once per orbit while its centre
+    /// rises and falls like a passing object; silent at both ends, so each loops without a seam.
+    /// </summary>
+    public static AudioClip[] CreateElectronPasses()
+    {
+        (float centre, float peak, int seed)[] variants =
+        [
+            (700f, 0.45f, 501),
+            (900f, 0.55f, 502),
+            (1150f, 0.4f, 503),
+            (1400f, 0.6f, 504),
+        ];
+        var passes = new AudioClip[variants.Length];
+        for (int v = 0; v < variants.Length; v++)
+        {
+            passes[v] = Whoosh("electronPass" + v, variants[v].centre, variants[v].peak, variants[v].seed);
+        }
+        return passes;
+    }
+
+    /// <summary>A close decay: a crack, a noise roar closing down, and a sub-bass drop from 90 to 35 Hz.</summary>
+    public static AudioClip CreateExplosionClose() =>
+        Boom("explosionClose", 2.8f, 6000f, 0.4f, 0.005f, 0.6f, 90f, crack: 0.5f, echo: 0f, seed: 601, peak: CLIP_PEAK);
+
+    /// <summary>A far explosion: muffled, slower to swell, with an echo; quieter.</summary>
+    public static AudioClip CreateExplosionDistant() =>
+        Boom("explosionDistant", 3.5f, 900f, 0.6f, 0.04f, 1.0f, 50f, crack: 0f, echo: 0.4f, seed: 602, peak: QUIET_PEAK);
+
+    /// <summary>
+    /// The background's hum: a low drone on A whose partials swell slowly, over a faint wind of
+    /// filtered noise. Every partial and swell completes whole cycles, and the noise is crossfaded
+    /// over its end, so the loop has no seam.
+    /// </summary>
+    public static AudioClip CreateAmbientLoop()
+    {
+        int length = (int)(AMBIENT_LOOP_SECONDS * SAMPLE_RATE);
+        int fade = (int)(AMBIENT_CROSSFADE_SECONDS * SAMPLE_RATE);
+        var wind = new float[length + fade];
+        var noise = new NoiseSource(701);
+        var lowPass = Biquad.LowPass(320f, 0.6f);
+        for (int i = 0; i < wind.Length; i++)
+        {
+            wind[i] = lowPass.Process(noise.Next());
+        }
+
+        (float frequency, float level, int swellCycles)[] partials =
+        [
+            (55f, 0.5f, 1),
+            (82.41f, 0.3f, 2),
+            (110f, 0.25f, 3),
+            (164.81f, 0.12f, 5),
+        ];
+        var data = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float t = Seconds(i);
+            float sample = 0f;
+            foreach (var (frequency, level, swellCycles) in partials)
+            {
+                float looped = WholeCycles(frequency);
+                float swell = 0.6f + 0.4f * MathF.Sin(TWO_PI * swellCycles * t / AMBIENT_LOOP_SECONDS);
+                sample += level * swell * Sine(looped, t);
+            }
+            float windSample = i < fade
+                ? wind[i] * i / fade + wind[length + i] * (1f - (float)i / fade)
+                : wind[i];
+            float gust = 0.7f + 0.3f * MathF.Sin(TWO_PI * 2f * t / AMBIENT_LOOP_SECONDS + 1f);
+            data[i] = sample + 0.6f * gust * windSample;
+        }
+        return Finish("ambientLoop", data, AMBIENT_PEAK, fadeEdges: false);
+    }
+
+    private static AudioClip Thud(string name, float fromFrequency, float toFrequency, float decay, float harmonic,
+        float knockCutoff, int seed)
+    {
+        var data = Allocate(0.35f);
+        var noise = new NoiseSource(seed);
+        var lowPass = Biquad.LowPass(knockCutoff, 0.7f);
+        float phase = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            float frequency = toFrequency + (fromFrequency - toFrequency) * Decay(t, 0.04f);
+            phase += TWO_PI * frequency / SAMPLE_RATE;
+            float tone = MathF.Sin(phase) + harmonic * MathF.Sin(2f * phase);
+            float knock = 0.5f * lowPass.Process(noise.Next()) * Decay(t, 0.008f);
+            data[i] = (tone * Decay(t, decay) + knock) * Attack(t, 0.001f);
+        }
+        return Finish(name, data, CLIP_PEAK);
+    }
+
+    private static AudioClip Whoosh(string name, float centre, float peakAt, int seed)
+    {
+        var data = Allocate(ELECTRON_PASS_SECONDS);
+        var noise = new NoiseSource(seed);
+        var bandPass = Biquad.BandPass(centre, 1.5f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float x = (float)i / data.Length;
+            // Skewed so the swell peaks at peakAt of the pass.
+            float skewed = x < peakAt ? 0.5f * x / peakAt : 0.5f + 0.5f * (x - peakAt) / (1f - peakAt);
+            float envelope = MathF.Pow(MathF.Sin(MathF.PI * skewed), 2f);
+            if (i % COEFFICIENT_INTERVAL == 0)
+            {
+                bandPass.SetBandPass(centre * (0.6f + 0.8f * envelope), 1.5f);
+            }
+            data[i] = bandPass.Process(noise.Next()) * envelope;
+        }
+        return Finish(name, data, QUIET_PEAK, fadeEdges: false);
+    }
+
+    private static AudioClip Boom(string name, float length, float cutoffStart, float cutoffFall, float attack,
+        float decay, float subStart, float crack, float echo, int seed, float peak)
+    {
+        var data = Allocate(length);
+        var noise = new NoiseSource(seed);
+        var lowPass = Biquad.LowPass(cutoffStart, 0.7f);
+        var highPass = Biquad.HighPass(3000f, 0.7f);
+        float subPhase = 0f;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float t = Seconds(i);
+            if (i % COEFFICIENT_INTERVAL == 0)
+            {
+                lowPass.SetLowPass(BOOM_CUTOFF_END + (cutoffStart - BOOM_CUTOFF_END) * Decay(t, cutoffFall), 0.7f);
+            }
+            float white = noise.Next();
+            float roar = lowPass.Process(white) * Decay(t, decay);
+            float snap = crack * highPass.Process(white) * Decay(t, 0.01f);
+            float subFrequency = BOOM_SUB_END + (subStart - BOOM_SUB_END) * Decay(t, 0.3f);
+            subPhase += TWO_PI * subFrequency / SAMPLE_RATE;
+            float sub = 0.8f * MathF.Sin(subPhase) * Decay(t, decay * 1.5f);
+            data[i] = MathF.Tanh(1.5f * (roar + snap + sub)) * Attack(t, attack);
+        }
+        if (echo > 0f)
+        {
+            int delay = (int)(BOOM_ECHO_DELAY * SAMPLE_RATE);
+            for (int i = delay; i < data.Length; i++)
+            {
+                data[i] += echo * data[i - delay];
+            }
+        }
+        return Finish(name, data, peak);
+    }
+
+    /// <summary>A Karplus-Strong string mixed into <paramref name="data"/>.</summary>
+    private static void Pluck(float[] data, float frequency, float damping, int seed, float level)
+    {
+        int period = Math.Max(2, (int)MathF.Round(SAMPLE_RATE / frequency));
+        var line = new float[period];
+        var noise = new NoiseSource(seed);
+        for (int i = 0; i < period; i++)
+        {
+            line[i] = noise.Next();
+        }
+        int index = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            int next = (index + 1) % period;
+            float sample = line[index];
+            line[index] = damping * 0.5f * (line[index] + line[next]);
+            data[i] += level * sample;
+            index = next;
+        }
+    }
+
+    private static float[] Allocate(float seconds) => new float[(int)MathF.Round(seconds * SAMPLE_RATE)];
+
+    private static float Seconds(int sample) => (float)sample / SAMPLE_RATE;
+
+    private static float Sine(float frequency, float t) => MathF.Sin(TWO_PI * frequency * t);
+
+    private static float Decay(float t, float timeConstant) => MathF.Exp(-t / timeConstant);
+
+    private static float Attack(float t, float duration) => duration <= 0f ? 1f : MathF.Min(t / duration, 1f);
+
+    /// <summary>The nearest frequency that fits a whole number of cycles into the ambient loop.</summary>
+    private static float WholeCycles(float frequency) =>
+        MathF.Round(frequency * AMBIENT_LOOP_SECONDS) / AMBIENT_LOOP_SECONDS;
+
+    /// <summary>Scales to <paramref name="peak"/>, fades the last few milliseconds (no click at the end) and wraps the samples.</summary>
+    private static AudioClip Finish(string name, float[] data, float peak, bool fadeEdges = true)
+    {
+        float max = 0f;
+        foreach (float sample in data)
+        {
+            max = MathF.Max(max, MathF.Abs(sample));
+        }
+        float gain = max > 0f ? peak / max : 0f;
+        int fade = fadeEdges ? Math.Min(data.Length, SAMPLE_RATE / 200) : 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float edge = i >= data.Length - fade ? (float)(data.Length - 1 - i) / fade : 1f;
+            data[i] *= gain * edge;
+        }
+        return AudioClip.Create(name, data, 1, SAMPLE_RATE);
+    }
+
+    /// <summary>White noise in [-1, 1] from a fixed seed (xorshift), independent of the game's random source.</summary>
+    private struct NoiseSource
+    {
+        private uint miState;
+
+        public NoiseSource(int seed)
+        {
+            miState = (uint)seed * 2654435761u | 1u;
+        }
+
+        public float Next()
+        {
+            miState ^= miState << 13;
+            miState ^= miState >> 17;
+            miState ^= miState << 5;
+            return miState / (float)uint.MaxValue * 2f - 1f;
+        }
+    }
+
+    /// <summary>A second-order filter (the usual audio cookbook forms), direct form I.</summary>
+    private struct Biquad
+    {
+        private float mfB0;
+        private float mfB1;
+        private float mfB2;
+        private float mfA1;
+        private float mfA2;
+        private float mfX1;
+        private float mfX2;
+        private float mfY1;
+        private float mfY2;
+
+        public static Biquad LowPass(float cutoff, float q)
+        {
+            var filter = new Biquad();
+            filter.SetLowPass(cutoff, q);
+            return filter;
+        }
+
+        public static Biquad HighPass(float cutoff, float q)
+        {
+            var filter = new Biquad();
+            filter.SetHighPass(cutoff, q);
+            return filter;
+        }
+
+        public static Biquad BandPass(float centre, float q)
+        {
+            var filter = new Biquad();
+            filter.SetBandPass(centre, q);
+            return filter;
+        }
+
+        public void SetLowPass(float cutoff, float q)
+        {
+            var (cos, alpha) = Prepare(cutoff, q);
+            Set((1f - cos) / 2f, 1f - cos, (1f - cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
+        }
+
+        public void SetHighPass(float cutoff, float q)
+        {
+            var (cos, alpha) = Prepare(cutoff, q);
+            Set((1f + cos) / 2f, -(1f + cos), (1f + cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
+        }
+
+        public void SetBandPass(float centre, float q)
+        {
+            var (cos, alpha) = Prepare(centre, q);
+            Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
+        }
+
+        public float Process(float x)
+        {
+            float y = mfB0 * x + mfB1 * mfX1 + mfB2 * mfX2 - mfA1 * mfY1 - mfA2 * mfY2;
+            mfX2 = mfX1;
+            mfX1 = x;
+            mfY2 = mfY1;
+            mfY1 = y;
+            return y;
+        }
+
+        private static (float cos, float alpha) Prepare(float frequency, float q)
+        {
+            float omega = TWO_PI * Math.Clamp(frequency, 10f, SAMPLE_RATE * 0.45f) / SAMPLE_RATE;
+            return (MathF.Cos(omega), MathF.Sin(omega) / (2f * q));
+        }
+
+        private void Set(float b0, float b1, float b2, float a0, float a1, float a2)
+        {
+            mfB0 = b0 / a0;
+            mfB1 = b1 / a0;
+            mfB2 = b2 / a0;
+            mfA1 = a1 / a0;
+            mfA2 = a2 / a0;
+        }
+    }
+}

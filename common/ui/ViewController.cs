@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Common.UI;
+
+/// <summary>
+/// The base of every screen-level panel. Presenting plays the panel's in-transitions; removing
+/// plays its out-transitions and then destroys the panel. A panel without a
+/// <see cref="TransitionController"/> comes and goes at once, its callbacks still running.
+/// </summary>
+public class ViewController : Component
+{
+    /// <summary>The panel's title, set in the scene; may be absent.</summary>
+    public Text? titleText;
+
+    protected TransitionController? mTransitionController;
+    protected Action? mHasRemovedAction;
+
+    /// <summary>The panel's transitions, once <see cref="Present"/> has looked them up.</summary>
+    public TransitionController? transitionController => mTransitionController;
+
+    public override string ToString() => titleText == null ? "[ViewController]" : "[ViewController] " + titleText.text;
+
+    /// <summary>Plays the in-transitions, then runs <paramref name="hasPresentedAction"/> (at once without transitions).</summary>
+    public virtual void Present(Action? hasPresentedAction = null)
+    {
+        mTransitionController = gameObject.GetComponent<TransitionController>();
+        if (mTransitionController != null)
+        {
+            mTransitionController.TransitionIn(hasPresentedAction);
+        }
+        else
+        {
+            hasPresentedAction?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Removes the panel: with its out-transitions unless <paramref name="immediately"/> (or it
+    /// was never presented, or has no transitions). The callback, or the stored one, runs as it goes.
+    /// </summary>
+    public virtual void Remove(Action? hasRemovedAction = null, bool immediately = false)
+    {
+        var action = hasRemovedAction ?? mHasRemovedAction;
+        if (immediately || mTransitionController == null)
+        {
+            action?.Invoke();
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        mTransitionController.TransitionOutAndDestroy(action);
+    }
+
+    /// <summary>Stores the callback <see cref="Remove"/> runs when given none.</summary>
+    public void SetHasRemovedAction(Action? hasRemovedAction) => mHasRemovedAction = hasRemovedAction;
+}
