@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Engine;
 
 namespace Protara.Desktop;
 
@@ -34,6 +35,13 @@ internal static class CommandLine
         Description = "Run without a window or sound device, on a fixed time step.",
     };
 
+    public static readonly Option<AtomicConstituents?> atom = new("--atom")
+    {
+        Description = "Start with this atom instead of hydrogen-1; it must be an isotope the app knows.",
+        HelpName = "PROTONS,NEUTRONS,ELECTRONS",
+        CustomParser = ParseAtom,
+    };
+
     public static RootCommand Create()
     {
         var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements.")
@@ -42,6 +50,7 @@ internal static class CommandLine
             screenshot,
             size,
             headless,
+            atom,
         };
         root.Validators.Add(result =>
         {
@@ -54,7 +63,8 @@ internal static class CommandLine
     }
 
     public static DesktopOptions Read(ParseResult result) =>
-        new(result.GetValue(frames), result.GetValue(screenshot), result.GetValue(size), result.GetValue(headless));
+        new(result.GetValue(frames), result.GetValue(screenshot), result.GetValue(size), result.GetValue(headless),
+            result.GetValue(atom));
 
     private static int? ParseFrames(ArgumentResult result)
     {
@@ -81,6 +91,34 @@ internal static class CommandLine
             return null;
         }
         return text;
+    }
+
+    /// <summary>Three counts, judged by the same rules as every change of the atom.</summary>
+    private static AtomicConstituents? ParseAtom(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string[] parts = text.Split(',');
+        var counts = new int[parts.Length];
+        bool wellFormed = parts.Length == 3;
+        for (int i = 0; wellFormed && i < parts.Length; i++)
+        {
+            wellFormed = int.TryParse(parts[i].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]);
+        }
+        if (!wellFormed)
+        {
+            result.AddError($"--atom takes three whole numbers PROTONS,NEUTRONS,ELECTRONS (for example 6,6,6); got '{text}'.");
+            return null;
+        }
+        var constituents = new AtomicConstituents(counts[0], counts[1], counts[2]);
+        // The atom's rules write their reason to the log; read it back for the message.
+        using var reasons = Log.Capture();
+        if (!Atom.IsExistingIsotope(constituents))
+        {
+            string reason = reasons.entries.Count > 0 ? reasons.entries[^1].text : "not an atom the app knows";
+            result.AddError($"--atom {text} is refused: {reason}.");
+            return null;
+        }
+        return constituents;
     }
 
     private static WindowSize ParseSize(ArgumentResult result)

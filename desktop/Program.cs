@@ -87,7 +87,7 @@ internal static class Program
         var settings = new RaylibHostSettings { width = options.size.width, height = options.size.height };
         using var host = new RaylibHost(settings, store);
         using var interrupt = new InterruptHandler(host.RequestClose);
-        Stage.Build(host);
+        Stage.Build(host, options);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;
@@ -103,7 +103,7 @@ internal static class Program
         };
         bool stop = false;
         using var interrupt = new InterruptHandler(() => stop = true);
-        Stage.Build(host);
+        Stage.Build(host, options);
         if (options.frames is int count)
         {
             host.Step(count);

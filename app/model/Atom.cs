@@ -149,14 +149,23 @@ public sealed class Atom : Component
         }
         var changed = mConstituents;
         AddTo(ref changed, particleType, count);
-        if (!changed.isValid)
+        return IsExistingIsotope(changed);
+    }
+
+    /// <summary>
+    /// Whether the counts are inside the model's limits and make an isotope the tables know; the
+    /// reason for a refusal goes to the log. The one rule for every change of the atom.
+    /// </summary>
+    public static bool IsExistingIsotope(AtomicConstituents candidate)
+    {
+        if (!candidate.isValid)
         {
             return false;
         }
-        var changedElement = ElementManager.GetElementWithAtomicNumber(changed.protons);
-        if (!changedElement.IsotopeExists(changed.neutrons))
+        var candidateElement = ElementManager.GetElementWithAtomicNumber(candidate.protons);
+        if (!candidateElement.IsotopeExists(candidate.neutrons))
         {
-            Log.Message("Can't create isotope of " + changed.mass.ToString(CultureInfo.InvariantCulture) + changedElement.symbol);
+            Log.Message("Can't create isotope of " + candidate.mass.ToString(CultureInfo.InvariantCulture) + candidateElement.symbol);
             return false;
         }
         return true;

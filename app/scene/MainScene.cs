@@ -30,6 +30,9 @@ public static class MainScene
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         cameraObject.transform.localPosition = new Vector3(0f, 0f, -MainSceneLayout.CAMERA_DISTANCE);
         var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = MainSceneLayout.CAMERA_FIELD_OF_VIEW;
+        camera.backgroundColor = MainSceneLayout.deepSpace;
+        camera.clearFlags = CameraClearFlags.SolidColor;
 
         var preferences = new GameObject("Preferences").AddComponent<Preferences>();
         var localisation = new GameObject("Localisation").AddComponent<LocalisationManager>();

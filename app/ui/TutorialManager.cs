@@ -3,8 +3,9 @@ using Engine;
 namespace Protara.UI;
 
 /// <summary>
-/// The guided first run over the build screen. For now only the two facts the atom asks about;
-/// the tutorial's own issue completes it (panel, stages, markers).
+/// The guided first run over the build screen. For now only what the atom and the UI manager ask
+/// of it; the tutorial's own issue completes it (panel, stages, markers). It is active exactly
+/// while its panel exists, and nothing here makes one yet.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -13,4 +14,13 @@ public sealed class TutorialManager : Component
 
     /// <summary>The current stage, 0 to 16.</summary>
     public static int stage { get; private set; }
+
+    /// <summary>Advances one stage (the UI manager calls it when the build screen is built during the tutorial).</summary>
+    public static void Next()
+    {
+        if (isActive)
+        {
+            stage++;
+        }
+    }
 }

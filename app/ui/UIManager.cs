@@ -1,51 +1,557 @@
+using System.Collections;
+using Common.UI;
+using Common.UI.Transitions;
 using Engine;
 using Protara.Elements;
 
 namespace Protara.UI;
 
-/// <summary>Owns what is on screen besides the 3D atom: each state's screen, the pop-ups, the description pane.</summary>
+/// <summary>
+/// Owns what is on screen besides the 3D atom: for each application state it replaces the screen
+/// UI (in the portrait or landscape variant of the current orientation) and, in the build state,
+/// the camera-space bucket UI; it runs the element description pane, which stands in for the
+/// screen UI while it shows an element's atom and keeps the user's own atom to restore; and it
+/// shows every pop-up, dimming the screen and bringing game time to a stop while one is up.
+/// All public operations are static and act on the one instance.
+/// </summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? sInstance { get; private set; }
+    /// <summary>Seconds of real time a pop-up's dimming takes (in and out).</summary>
+    public const float POP_OVER_FADE_DURATION = 0.25f;
 
-    /// <summary>The tab bar; null until the scene has one.</summary>
-    public static TabBar? tabBar => sInstance?._tabBar;
+    /// <summary>The black panel's opacity while a pop-up is fully up.</summary>
+    public const float POP_OVER_DIM_ALPHA = 0.5f;
 
+    // Set in the scene.
+    public RectTransform? screenCanvasTransform;
+    public RectTransform? screenUIPanelTransform;
+    public RectTransform? cameraUIPanelTransform;
+    public RectTransform? popOverParentTransform;
 #pragma warning disable IDE1006 // scene reference named as the rest of the app knows it
     public TabBar? _tabBar;
 #pragma warning restore IDE1006
 
-    /// <summary>True while an element description pane is open.</summary>
-    public static bool isShowingDescription => false;
+    /// <summary>The screen UI templates, one per state, indexed by the state.</summary>
+    public GameObject[] userInterfacePortraitPrefabs = Array.Empty<GameObject>();
 
-    protected override void Awake() => sInstance = this;
+    /// <summary>The landscape variants; a missing entry keeps that state's portrait layout in both orientations.</summary>
+    public GameObject?[] userInterfaceLandscapePrefabs = Array.Empty<GameObject?>();
+
+    public GameObject? particleBucketsUIPrefab;
+    public GameObject? elementDescriptionPortraitPrefab;
+    public GameObject? elementDescriptionLandscapePrefab;
+    public GameObject? tutorialPanelPrefab;
+    public FreeParticles? freeParticles;
+    public GameObject? popUpPrefab;
+    public Image? blackPanelImage;
+    public UIAtom? uiAtom;
+
+    // Run-time state.
+    private OrientationPrefabManager? mElementDescriptionPrefabManager;
+    private GameObject? mCurrentScreenUI;
+    private GameObject? mCurrentBucketUI;
+    private PopupController? mPopupController;
+    private float mfPopOverStartTime;
+    private AtomicConstituents mSavedConstituents;
+
+    // The pop-ups up now (not yet dismissed), oldest first; the screen stays dimmed while any is.
+    private readonly List<PopupController> maOpenPopups = new();
+    private Coroutine? mPopOverFade;
+    // How far the screen is dimmed: 0 clear (time scale 1) to 1 dimmed (time scale 0).
+    private float mfDimLevel;
+
+    private static ElementDescriptionController? sElementDescriptionController;
+    private static Action? sElementDiscoveryDismissAction;
+
+    public static UIManager? sInstance { get; private set; }
+
+    /// <summary>The tab bar.</summary>
+    public static TabBar? tabBar => sInstance?._tabBar;
+
+    /// <summary>True while an element description pane is open.</summary>
+    public static bool isShowingDescription => sElementDescriptionController != null;
+
+    /// <summary>The open description pane, if any.</summary>
+    public static ElementDescriptionController? elementDescriptionController => sElementDescriptionController;
+
+    /// <summary>The current state's screen UI (null while a description pane stands in for it).</summary>
+    public static GameObject? currentScreenUI => sInstance?.mCurrentScreenUI;
+
+    /// <summary>The camera-space bucket UI (only in the build state).</summary>
+    public static GameObject? currentBucketUI => sInstance?.mCurrentBucketUI;
+
+    /// <summary>The pop-up shown last, until its dismissal has faded out.</summary>
+    public static PopupController? popupController => sInstance?.mPopupController;
+
+    /// <summary>The user's atom as saved when the open description pane came up.</summary>
+    public static AtomicConstituents savedConstituents => sInstance?.mSavedConstituents ?? default;
+
+    /// <summary>Replaces the screen UI by that of <paramref name="state"/>, sliding in tab order from <paramref name="previousState"/>.</summary>
+    public static void BuildUIForState(StateManager.States state, StateManager.States previousState) =>
+        Require().BuildUI(state, previousState);
+
+    /// <summary>Hands the atom and the 2D atom to the build screen, if it is the one shown.</summary>
+    public static void UpdateFromAtom(Atom atom)
+    {
+        var controller = sInstance?.mCurrentScreenUI?.GetComponent<MainUIController>();
+        controller?.SetAtom(atom, sInstance!.uiAtom);
+    }
+
+    /// <summary>
+    /// Opens the description pane of <paramref name="element"/> in place of the screen UI, with
+    /// the element's atom on the stage. OK goes to the periodic table when
+    /// <paramref name="returnToTable"/> is set, else to the build screen.
+    /// </summary>
+    public static void ShowElementDescription(ScreenOrientation orientation, Element element, bool returnToTable,
+        Action? dismissalAction = null) =>
+        Require().ShowDescription(orientation, element, returnToTable, dismissalAction);
+
+    /// <summary>An element button: opens the description, or, with a pane open, shows that element's atom ("View atom").</summary>
+    public static void ElementButtonPressed(ScreenOrientation orientation, Element element) =>
+        Require().OnElementButton(orientation, element);
+
+    /// <summary>The description pane's OK: restores the user's atom, closes the pane and returns to the table or the build screen.</summary>
+    public static void ElementDescriptionDismissed() => Require().DismissDescription();
+
+    /// <summary>A pop-up with an OK button only; <paramref name="okAction"/> runs after OK has started the dismissal.</summary>
+    public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
+        Require().showPopup(titleKey, messageKey, okKey, null, okAction);
+
+    /// <summary>A pop-up with OK and Cancel; both dismiss it, OK then runs <paramref name="okAction"/>.</summary>
+    public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null) =>
+        Require().showPopup(titleKey, messageKey, okKey, cancelKey, okAction);
+
+    /// <summary>Hides the build screen's discovery pane and makes the tutorial panel, not yet presented.</summary>
+    public static TutorialPanelController? CreateTutorialPanel()
+    {
+        var manager = Require();
+        HideDiscoveryPane(manager.mCurrentScreenUI);
+        if (manager.tutorialPanelPrefab == null || manager.screenUIPanelTransform == null)
+        {
+            return null;
+        }
+        var panel = GameObject.Instantiate(manager.tutorialPanelPrefab, manager.screenUIPanelTransform);
+        return panel.GetComponent<TutorialPanelController>();
+    }
+
+    protected override void Awake()
+    {
+        sInstance = this;
+        if (elementDescriptionPortraitPrefab != null)
+        {
+            mElementDescriptionPrefabManager = new OrientationPrefabManager(elementDescriptionPortraitPrefab,
+                elementDescriptionLandscapePrefab ?? elementDescriptionPortraitPrefab);
+        }
+        blackPanelImage?.gameObject.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
-        if (sInstance == this)
+        if (sInstance != this)
         {
-            sInstance = null;
+            return;
+        }
+        sInstance = null;
+        sElementDescriptionController = null;
+        sElementDiscoveryDismissAction = null;
+        if (maOpenPopups.Count > 0 || mPopupController != null)
+        {
+            // A pop-up's pause must not outlive the scene that showed it.
+            Time.timeScale = 1f;
         }
     }
 
-    public static void BuildUIForState(StateManager.States state, StateManager.States previousState)
+    private static UIManager Require() =>
+        sInstance ?? throw new InvalidOperationException("There is no UI manager in the scene.");
+
+    private static Atom? TheAtom() => StateManager.sInstance?.atom;
+
+    private void BuildUI(StateManager.States state, StateManager.States previousState)
     {
         Log.Message("BuildUIForState " + state);
+        var atom = TheAtom();
+        clearUI((int)previousState - (int)state);
+
+        int index = (int)state;
+        var portrait = index < userInterfacePortraitPrefabs.Length ? userInterfacePortraitPrefabs[index] : null;
+        var landscape = index < userInterfaceLandscapePrefabs.Length ? userInterfaceLandscapePrefabs[index] : null;
+        GameObject? instance = null;
+        if (portrait != null)
+        {
+            if (landscape == null)
+            {
+                instance = GameObject.Instantiate(portrait, screenUIPanelTransform);
+            }
+            else
+            {
+                var layouts = new OrientationPrefabManager(portrait, landscape);
+                instance = layouts.InstantiateForOrientation(ScreenRotationManager.currentOrientation,
+                    (old, replacement) => OnScreenUISwapped(state, old, replacement), screenUIPanelTransform);
+            }
+            instance.transform.SetAsFirstSibling();
+        }
+        mCurrentScreenUI = instance;
+
+        if (state == StateManager.States.Build)
+        {
+            if (particleBucketsUIPrefab != null)
+            {
+                mCurrentBucketUI = GameObject.Instantiate(particleBucketsUIPrefab, cameraUIPanelTransform);
+            }
+            if (TutorialManager.isActive)
+            {
+                HideDiscoveryPane(instance);
+                TutorialManager.Next();
+            }
+            if (atom != null)
+            {
+                atom.gameObject.SetActive(true);
+                UpdateFromAtom(atom);
+            }
+            freeParticles?.gameObject.SetActive(true);
+        }
+        else
+        {
+            atom?.gameObject.SetActive(false);
+            freeParticles?.gameObject.SetActive(false);
+        }
+
+        var controller = instance?.GetComponent<ViewController>();
+        if (controller != null)
+        {
+            if (state != previousState)
+            {
+                var direction = state > previousState ? SlideDirection.Right : SlideDirection.Left;
+                controller.GetComponent<TransitionController>()?.SetTransitionInSlideDirection(direction);
+                Log.Message("Setting " + controller + " transition in from " + direction);
+            }
+            controller.Present();
+        }
+
+        if (_tabBar != null)
+        {
+            _tabBar.miActiveIndex = index;
+            _tabBar.RefreshTabColours();
+        }
     }
 
-    public static void UpdateFromAtom(Atom atom)
+    /// <summary>The orientation swapped the screen UI: the new instance takes the old one's place and role.</summary>
+    private void OnScreenUISwapped(StateManager.States state, GameObject old, GameObject replacement)
     {
+        if (!ReferenceEquals(old, mCurrentScreenUI))
+        {
+            GameObject.Destroy(replacement);
+            return;
+        }
+        mCurrentScreenUI = replacement;
+        if (state == StateManager.States.Build)
+        {
+            // The new build screen must show the same atom, and stay as the tutorial left the old one.
+            if (TutorialManager.isActive)
+            {
+                HideDiscoveryPane(replacement);
+            }
+            if (TheAtom() is { } atom)
+            {
+                UpdateFromAtom(atom);
+            }
+        }
     }
 
-    public static void ShowElementDescription(ScreenOrientation orientation, Element element, bool returnToTable, Action? dismissalAction = null)
+    /// <summary>
+    /// Removes the current screen UI (sliding out to the right for a positive
+    /// <paramref name="direction"/>, to the left for a negative one, as configured for 0) and the bucket UI.
+    /// </summary>
+#pragma warning disable IDE1006 // named as the rest of the app knows it
+    public void clearUI(int direction)
+#pragma warning restore IDE1006
     {
+        var screen = mCurrentScreenUI;
+        mCurrentScreenUI = null;
+        if (screen != null && !screen.isDestroyed)
+        {
+            StopFollowingOrientation(screen);
+            var controller = screen.GetComponent<ViewController>();
+            if (controller != null)
+            {
+                if (direction != 0)
+                {
+                    var slide = direction > 0 ? SlideDirection.Right : SlideDirection.Left;
+                    controller.GetComponent<TransitionController>()?.SetTransitionOutSlideDirection(slide);
+                    Log.Message("Setting " + controller + " transition out from " + slide);
+                }
+                controller.Remove();
+            }
+            else
+            {
+                GameObject.Destroy(screen);
+            }
+        }
+        if (mCurrentBucketUI != null)
+        {
+            GameObject.Destroy(mCurrentBucketUI);
+            mCurrentBucketUI = null;
+        }
     }
 
-    public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null)
+    private void ShowDescription(ScreenOrientation orientation, Element element, bool returnToTable, Action? dismissalAction)
     {
+        ArgumentNullException.ThrowIfNull(element);
+        var atom = TheAtom();
+        if (sElementDescriptionController != null)
+        {
+            // A pane opened over a pane (the described atom discovered its element): the user's
+            // own atom is the one saved by the first pane, and it must survive this one too.
+            var open = sElementDescriptionController;
+            sElementDescriptionController = null;
+            StopFollowingOrientation(open.gameObject);
+            open.Remove(null, immediately: true);
+        }
+        else if (atom != null)
+        {
+            mSavedConstituents = atom.constituents;
+            Log.Message("Saving constituents = " + mSavedConstituents);
+        }
+        clearUI(0);
+        freeParticles?.gameObject.SetActive(false);
+        if (dismissalAction != null)
+        {
+            sElementDiscoveryDismissAction = dismissalAction;
+        }
+
+        var layouts = mElementDescriptionPrefabManager ??
+                      throw new InvalidOperationException("The UI manager has no element description template.");
+        var pane = layouts.InstantiateForOrientation(orientation, OnDescriptionSwapped, screenCanvasTransform);
+        PlaceDescriptionPane(pane);
+        var controller = pane.GetComponent<ElementDescriptionController>() ??
+                         throw new InvalidOperationException("The element description template has no ElementDescriptionController.");
+        sElementDescriptionController = controller;
+        controller.showPeriodicTable = returnToTable;
+        controller.element = element;
+        controller.Present();
+
+        if (atom != null)
+        {
+            atom.gameObject.SetActive(true);
+            atom.Initialise(element);
+        }
+        if (_tabBar != null)
+        {
+            _tabBar.interactable = false;
+        }
     }
 
-    public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null)
+    /// <summary>The pane goes behind the dimming panel and the pop-ups, so a pop-up fading out stays on top.</summary>
+    private void PlaceDescriptionPane(GameObject pane)
     {
+        if (blackPanelImage != null && blackPanelImage.transform.parent == pane.transform.parent)
+        {
+            int below = blackPanelImage.transform.GetSiblingIndex();
+            int current = pane.transform.GetSiblingIndex();
+            pane.transform.SetSiblingIndex(current < below ? below - 1 : below);
+        }
+    }
+
+    private void OnDescriptionSwapped(GameObject old, GameObject replacement)
+    {
+        var previous = old.GetComponent<ElementDescriptionController>();
+        var next = replacement.GetComponent<ElementDescriptionController>();
+        if (previous == null || next == null || !ReferenceEquals(previous, sElementDescriptionController))
+        {
+            GameObject.Destroy(replacement);
+            return;
+        }
+        next.showPeriodicTable = previous.showPeriodicTable;
+        next.element = previous.element;
+        sElementDescriptionController = next;
+    }
+
+    private void DismissDescription()
+    {
+        var pane = sElementDescriptionController;
+        if (pane == null)
+        {
+            return;
+        }
+        Log.Message("Restoring atomic constituents: " + mSavedConstituents);
+        TheAtom()?.Initialise(mSavedConstituents);
+        bool toTable = pane.showPeriodicTable;
+        RemoveDescriptionPane(pane);
+        if (!TutorialManager.isActive && _tabBar != null)
+        {
+            _tabBar.interactable = true;
+        }
+        var target = toTable ? StateManager.States.PeriodicTable : StateManager.States.Build;
+        if (StateManager.state != target)
+        {
+            StateManager.SwitchState(target);
+        }
+        else
+        {
+            BuildUI(target, target);
+        }
+    }
+
+    private void OnElementButton(ScreenOrientation orientation, Element element)
+    {
+        var pane = sElementDescriptionController;
+        if (pane == null)
+        {
+            ShowDescription(orientation, element, false, null);
+            return;
+        }
+        if (StateManager.state == StateManager.States.PeriodicTable)
+        {
+            StateManager.SwitchState(StateManager.States.Build);
+            TheAtom()?.Initialise(element);
+        }
+        else
+        {
+            BuildUI(StateManager.States.Build, StateManager.States.Build);
+        }
+        RemoveDescriptionPane(pane);
+        if (!TutorialManager.isActive && _tabBar != null)
+        {
+            _tabBar.interactable = true;
+        }
+    }
+
+    private static void RemoveDescriptionPane(ElementDescriptionController pane)
+    {
+        StopFollowingOrientation(pane.gameObject);
+        var action = sElementDiscoveryDismissAction;
+        sElementDescriptionController = null;
+        sElementDiscoveryDismissAction = null;
+        pane.Remove(action);
+    }
+
+    /// <summary>A panel on its way out no longer swaps with the orientation: a swap would bring it back.</summary>
+    private static void StopFollowingOrientation(GameObject panel)
+    {
+        var swapper = panel.GetComponent<OrientationPrefabController>();
+        if (swapper != null)
+        {
+            swapper.enabled = false;
+        }
+    }
+
+    private static void HideDiscoveryPane(GameObject? buildScreen)
+    {
+        var pane = buildScreen?.GetComponent<MainUIController>()?._discoveryPane;
+        pane?.gameObject.SetActive(false);
+    }
+
+#pragma warning disable IDE1006 // named as the rest of the app knows it
+    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction)
+#pragma warning restore IDE1006
+    {
+        var template = popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
+        var instance = GameObject.Instantiate(template, popOverParentTransform);
+        var popup = instance.GetComponent<PopupController>() ??
+                    throw new InvalidOperationException("The pop-up template has no PopupController.");
+        try
+        {
+            popup.SetProperties(titleKey, messageKey, okKey, cancelKey, () => dismissPopup(popup), okAction);
+        }
+        catch
+        {
+            // A pop-up that cannot be filled (a missing key) is not left on screen half made.
+            GameObject.Destroy(instance);
+            throw;
+        }
+        mPopupController = popup;
+        maOpenPopups.Add(popup);
+        popup.Present();
+        if (blackPanelImage != null)
+        {
+            blackPanelImage.gameObject.SetActive(true);
+            blackPanelImage.transform.SetAsLastSibling();
+            popOverParentTransform?.SetAsLastSibling();
+        }
+        // Start from the current dimming, so a pop-up shown while another fades out does not flash.
+        mfPopOverStartTime = Time.realtimeSinceStartup - mfDimLevel * POP_OVER_FADE_DURATION;
+        StartPopOverFade(PopOverFadeIn());
+    }
+
+#pragma warning disable IDE1006 // named as the rest of the app knows it
+    private void dismissPopup(PopupController popup)
+#pragma warning restore IDE1006
+    {
+        if (!maOpenPopups.Remove(popup))
+        {
+            // Already on its way out (a second click during the fade).
+            return;
+        }
+        // Its buttons stop reacting at once: OK's action must run only once.
+        var group = popup.GetComponent<CanvasGroup>() ?? popup.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        popup.Remove();
+        if (maOpenPopups.Count > 0)
+        {
+            // Another pop-up is still up: the screen stays dimmed and the game paused.
+            return;
+        }
+        mfPopOverStartTime = Time.realtimeSinceStartup - (1f - mfDimLevel) * POP_OVER_FADE_DURATION;
+        StartPopOverFade(PopOverFadeOut());
+    }
+
+    private void StartPopOverFade(IEnumerator fade)
+    {
+        if (mPopOverFade != null)
+        {
+            StopCoroutine(mPopOverFade);
+        }
+        mPopOverFade = StartCoroutine(fade);
+    }
+
+    private IEnumerator PopOverFadeIn()
+    {
+        while (true)
+        {
+            float now = Time.realtimeSinceStartup;
+            SetDimLevel(FadeProgress(now));
+            bool finished = now >= mfPopOverStartTime + POP_OVER_FADE_DURATION;
+            yield return null;
+            if (finished)
+            {
+                mfDimLevel = 1f;
+                Time.timeScale = 0f;
+                mPopOverFade = null;
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator PopOverFadeOut()
+    {
+        while (true)
+        {
+            float now = Time.realtimeSinceStartup;
+            SetDimLevel(1f - FadeProgress(now));
+            bool finished = now >= mfPopOverStartTime + POP_OVER_FADE_DURATION;
+            yield return null;
+            if (finished)
+            {
+                blackPanelImage?.gameObject.SetActive(false);
+                mPopupController = null;
+                mfDimLevel = 0f;
+                Time.timeScale = 1f;
+                mPopOverFade = null;
+                yield break;
+            }
+        }
+    }
+
+    private float FadeProgress(float now) => Math.Clamp((now - mfPopOverStartTime) / POP_OVER_FADE_DURATION, 0f, 1f);
+
+    /// <summary>Dims the screen to <paramref name="level"/> and slows game time to match: 1 − level.</summary>
+    private void SetDimLevel(float level)
+    {
+        mfDimLevel = level;
+        if (blackPanelImage != null)
+        {
+            blackPanelImage.color = new Color(0f, 0f, 0f, level * POP_OVER_DIM_ALPHA);
+        }
+        Time.timeScale = 1f - level;
     }
 }

@@ -141,8 +141,8 @@ public sealed class PreferencesTests : IDisposable
     {
         new NoPreferences().StartUp();
         Assert.Throws<KeyNotFoundException>(() => PreferencesBase.GetBool(ElementNames.Hydrogen));
-        var previousScene = Scene.current;
-        Scene.current = new Scene("Preferences test");
+        var previousScene = Engine.Scene.current;
+        Engine.Scene.current = new Engine.Scene("Preferences test");
         try
         {
             new GameObject("Preferences").AddComponent<Preferences>();
@@ -152,7 +152,7 @@ public sealed class PreferencesTests : IDisposable
         }
         finally
         {
-            Scene.current = previousScene;
+            Engine.Scene.current = previousScene;
         }
     }
 

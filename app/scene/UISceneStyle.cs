@@ -1,0 +1,45 @@
+using Engine;
+
+namespace Protara;
+
+/// <summary>
+/// The look of the interface: flat and calm. Dark translucent cards with rounded corners, light
+/// type from the one shipped font, one blue accent (the selected tab's colour). Sizes are canvas
+/// units; the canvas makes the window's shorter side <see cref="REFERENCE_SHORT_SIDE"/> units.
+/// </summary>
+public static class UISceneStyle
+{
+    public const float REFERENCE_SHORT_SIDE = 720f;
+
+    public static readonly Color cardColor = new(0.055f, 0.07f, 0.115f, 0.9f);
+    public static readonly Color stripColor = new(0.035f, 0.045f, 0.075f, 0.94f);
+    public static readonly Color titleColor = new(0.96f, 0.97f, 1f, 1f);
+    public static readonly Color bodyColor = new(0.77f, 0.81f, 0.89f, 1f);
+    public static readonly Color accentColor = new(22f / 255f, 127f / 255f, 251f / 255f, 1f);
+    public static readonly Color secondaryButtonColor = new(0.2f, 0.24f, 0.32f, 1f);
+    public static readonly Color buttonTextColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color dimColor = new(0f, 0f, 0f, 0f);
+
+    public const float CARD_CORNER_RADIUS = 22f;
+    public const float BUTTON_CORNER_RADIUS = 14f;
+    public const float CARD_PADDING = 28f;
+    public const float SCREEN_MARGIN = 24f;
+
+    public const int TITLE_SIZE = 34;
+    public const int HEADING_SIZE = 28;
+    public const int BODY_SIZE = 24;
+    public const int BUTTON_TEXT_SIZE = 24;
+    public const int TAB_TEXT_SIZE = 20;
+
+    public const float TITLE_HEIGHT = 52f;
+    public const float BUTTON_HEIGHT = 56f;
+    public const float BUTTON_MAX_WIDTH = 220f;
+    public const float BUTTON_SPACING = 16f;
+    public const float TAB_BAR_HEIGHT = 64f;
+
+    public const float POPUP_WIDTH = 560f;
+    public const float POPUP_HEIGHT = 320f;
+
+    /// <summary>The camera-space canvas lies between the camera (at 80) and the atom.</summary>
+    public const float CAMERA_CANVAS_DISTANCE = 30f;
+}

@@ -1,0 +1,231 @@
+using Common.Preferences;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.Tests.Scene.Support;
+using Protara.Tests.Support;
+using Engine;
+using static Protara.SubatomicParticle.Types;
+
+namespace Protara.Tests.Scene;
+
+/// <summary>The atom on the stage, from the first frame through building, decaying and discovering.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public class AtomJourneys
+{
+    [Fact]
+    public void TheAppStartsOnHydrogenOneWithNoPopup()
+    {
+        using var journey = AtomJourney.FirstLaunch();
+        journey.StartApp();
+        journey.Frames(30);
+        journey.Expect("the atom is hydrogen-1 with one electron", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents);
+            Assert.Equal("Hydrogen-1", journey.atom.isotopeName);
+            Assert.Equal("[ Atom: 1H ]", journey.atom.ToString());
+        });
+        journey.Expect("the build screen shows", () => Assert.Equal(StateManager.States.Build, StateManager.state));
+        journey.Expect("the start-up is logged", () =>
+        {
+            Assert.True(journey.Logged("Initialising most stable isotope: Hydrogen-1"));
+            Assert.True(journey.Logged("BuildUIForState Build"));
+        });
+        journey.Expect("nothing is discovered, nothing counts down, no pop-up", () =>
+        {
+            Assert.DoesNotContain(journey.host.log.entries, entry => entry.text.StartsWith("New element discovered", StringComparison.Ordinal));
+            Assert.False(journey.atom.isDecaying);
+            Assert.Empty(journey.OpenPopupTitles());
+            Assert.Equal(1f, Time.timeScale);
+        });
+        journey.Expect("the atom's object is named after its element", () => Assert.Equal("Hydrogen", journey.atom.gameObject.name));
+    }
+
+    [Fact]
+    public void ThreeNeutronsMakeHydrogenFourWhichDecaysToHydrogenThreeInSlowMotion()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Drop(Neutron);
+        journey.Drop(Neutron);
+        journey.Expect("hydrogen-3 lives long: no countdown", () =>
+        {
+            Assert.Equal("Hydrogen-3", journey.atom.isotopeName);
+            Assert.False(journey.atom.isDecaying);
+        });
+        journey.Drop(Neutron);
+        journey.Expect("hydrogen-4 counts down 2.0 s", () =>
+        {
+            Assert.Equal("Hydrogen-4", journey.atom.isotopeName);
+            Assert.True(journey.atom.isDecaying);
+            Assert.Equal(2.0f, journey.atom.totalDecayTime);
+            Assert.True(journey.Logged("Adding particle of type: Neutron"));
+            Assert.True(journey.Logged("Half life of isotope: LessThanADay"));
+            Assert.True(journey.Logged("Decay time: 2"));
+        });
+        journey.WaitSeconds(1.9f);
+        journey.Expect("still hydrogen-4 just before the end, unstable and trembling", () =>
+        {
+            Assert.Equal("Hydrogen-4", journey.atom.isotopeName);
+            Assert.InRange(journey.atom.instability, 0.9f, 1f);
+        });
+        journey.Step("wait until it decays", () =>
+        {
+            for (int frame = 0; frame < 12 && journey.atom.constituents.neutrons == 3; frame++)
+            {
+                journey.host.Step();
+            }
+        });
+        journey.Expect("it lost a neutron (beta-minus) and is hydrogen-3", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 2, 1), journey.atom.constituents);
+            Assert.True(journey.Logged("Removing particle of type: Neutron"));
+            Assert.False(journey.atom.isDecaying);
+            Assert.Equal(0f, journey.atom.instability);
+        });
+        journey.Expect("the game runs at a quarter of its speed", () => Assert.Equal(TimeManager.SLOW_MOTION_RATE, Time.timeScale));
+        var scales = new List<float>();
+        journey.Step("watch the time scale until it is back to 1", () =>
+        {
+            while (Time.timeScale < 1f && scales.Count < 600)
+            {
+                journey.host.Step();
+                scales.Add(Time.timeScale);
+            }
+        });
+        journey.Expect("a quarter for 2 real seconds, then back to 1 over about 0.92 s", () =>
+        {
+            float held = (scales.TakeWhile(scale => scale == TimeManager.SLOW_MOTION_RATE).Count() + 1) * journey.host.timeStep;
+            float total = scales.Count * journey.host.timeStep;
+            Assert.InRange(held, 2f - 0.02f, 2f + 0.04f);
+            Assert.InRange(total - held, 0.92f - 0.05f, 0.92f + 0.05f);
+            Assert.True(TimeManager.isRealtime);
+        });
+        journey.Expect("hydrogen-3 does not decay further", () => Assert.Equal("Hydrogen-3", journey.atom.isotopeName));
+    }
+
+    [Fact]
+    public void CarbonElevenDecaysByBetaPlusToBoronTen()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Show(6, 5, 6);
+        journey.Expect("carbon-11 counts down and is not discovered", () =>
+        {
+            Assert.True(journey.atom.isDecaying);
+            Assert.False(ElementManager.GetElementFromName(Names.Carbon).isDiscovered);
+        });
+        journey.WaitSeconds(2.1f);
+        journey.Expect("a proton went: boron-10, one electron too many", () =>
+        {
+            Assert.Equal(new AtomicConstituents(5, 5, 6), journey.atom.constituents);
+            Assert.Equal("Boron-10", journey.atom.isotopeName);
+            Assert.True(journey.Logged("Removing particle of type: Proton"));
+        });
+        journey.Expect("the ion is not discovered", () => Assert.False(ElementManager.GetElementFromName(Names.Boron).isDiscovered));
+    }
+
+    [Fact]
+    public void ANeutralLongLivedAtomDiscoversItsElementButAnIonOrAnUnstableIsotopeDoesNot()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        var carbon = ElementManager.GetElementFromName(Names.Carbon);
+        journey.StartApp();
+        journey.Show(6, 5, 6);
+        journey.Expect("carbon-11, neutral, is not a discovery", () => Assert.False(carbon.isDiscovered));
+        journey.Show(6, 6, 5);
+        journey.Expect("carbon-12 with five electrons is not a discovery", () => Assert.False(carbon.isDiscovered));
+        journey.Drop(Electron);
+        journey.Expect("carbon-12, neutral, is discovered with its sound", () =>
+        {
+            Assert.True(carbon.isDiscovered);
+            Assert.True(journey.Logged("New element discovered: Carbon (12C)"));
+            Assert.Equal(1, journey.Played(journey.scene.clips.elementDiscovered));
+        });
+        journey.Show(6, 6, 6);
+        journey.Expect("building it again discovers nothing new", () =>
+            Assert.Equal(1, journey.CountLogged("New element discovered: Carbon (12C)")));
+    }
+
+    [Fact]
+    public void AstatineIsDiscoveredOnlyAsItsMostStableIsotopeWhichThenDecays()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        var astatine = ElementManager.GetElementFromName(Names.Astatine);
+        journey.StartApp();
+        journey.Show(85, 124, 85);
+        journey.Expect("astatine-209 is not a discovery", () => Assert.False(astatine.isDiscovered));
+        journey.Show(85, 125, 85);
+        journey.Expect("astatine-210 is, and counts down as well", () =>
+        {
+            Assert.True(astatine.isDiscovered);
+            Assert.True(journey.Logged("New element discovered: Astatine (210At)"));
+            Assert.True(journey.atom.isDecaying);
+        });
+    }
+
+    [Fact]
+    public void ChoosingAnElementWhileACountdownRunsEndsOrRestartsIt()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Show(1, 3, 1);
+        journey.WaitSeconds(1f);
+        journey.Step("choose carbon", () =>
+        {
+            journey.atom.Initialise(ElementManager.GetElementFromName(Names.Carbon));
+            journey.host.Step();
+        });
+        journey.Expect("carbon-12 ends the countdown", () =>
+        {
+            Assert.False(journey.atom.isDecaying);
+            Assert.True(journey.Logged("Atom has decayed to [ Atom: 12C ]"));
+        });
+        journey.Show(1, 3, 1);
+        journey.WaitSeconds(1f);
+        journey.Step("choose astatine", () =>
+        {
+            journey.atom.Initialise(ElementManager.GetElementFromName(Names.Astatine));
+            journey.host.Step();
+        });
+        journey.Expect("the unstable astatine-210 starts a fresh countdown", () =>
+        {
+            Assert.True(journey.atom.isDecaying);
+            Assert.InRange(journey.atom.timeUntilDecay, 1.9f, 2f);
+        });
+    }
+
+    [Fact]
+    public void ChangingOnlyTheElectronsOfAnUnstableIsotopeRestartsItsCountdownAndCountsAgain()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Show(1, 3, 1);
+        int createdBefore = PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver);
+        journey.WaitSeconds(1f);
+        journey.TakeOut(Electron);
+        journey.Expect("the countdown starts again from 2.0 s", () => Assert.InRange(journey.atom.timeUntilDecay, 1.98f, 2f));
+        journey.Expect("and counts another unstable creation", () =>
+            Assert.Equal(createdBefore + 1, PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver)));
+    }
+
+    [Fact]
+    public void RefusedDropsChangeNothingAndAreLogged()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.TakeOut(Proton);
+        journey.Expect("hydrogen keeps its proton", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents);
+            Assert.True(journey.Logged("Constituents are not valid. Below minimums"));
+        });
+        journey.Show(1, 6, 1);
+        journey.Drop(Neutron);
+        journey.Expect("hydrogen-8 does not exist: refused with its reason, a shake and the reject sound", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 6, 1), journey.atom.constituents);
+            Assert.True(journey.Logged("Can't create isotope of 8H"));
+            Assert.Equal(1, journey.Played(journey.scene.clips.rejectParticle));
+        });
+    }
+}

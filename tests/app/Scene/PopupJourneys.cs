@@ -1,0 +1,88 @@
+using Common.Preferences;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.Tests.Scene.Support;
+using Protara.Tests.Support;
+using static Protara.SubatomicParticle.Types;
+
+namespace Protara.Tests.Scene;
+
+/// <summary>The atom's first-time pop-ups and the last discovery's congratulations.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public class PopupJourneys
+{
+    private const string UNSTABLE_TITLE = "Unstable Isotopes";
+    private const string DECAY_TITLE = "Radioactive Decay";
+
+    [Fact]
+    public void TheFirstUnstableIsotopeAndTheFirstDecayEachShowTheirPopupOnceUntilTheReset()
+    {
+        using var journey = AtomJourney.FirstLaunch();
+        journey.StartApp();
+        BuildHydrogenFourAndLetItDecay(journey, expectPopups: true);
+        BuildHydrogenFourAndLetItDecay(journey, expectPopups: false);
+        journey.Step("reset all discoveries", () =>
+        {
+            StateManager.ResetElements();
+            journey.host.Step();
+        });
+        journey.Expect("the reset leaves hydrogen-1 and one found element", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents);
+            Assert.Equal(1, ElementManager.GetElementsFoundCount());
+        });
+        BuildHydrogenFourAndLetItDecay(journey, expectPopups: true);
+    }
+
+    [Fact]
+    public void DiscoveringTheLastElementCongratulatesFirstAndOpensItsDescriptionAfterOk()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Step("every element but carbon is found", () =>
+        {
+            ElementManager.DiscoverTable();
+            PreferencesBase.SetBool(Names.Carbon, false);
+        });
+        journey.Show(6, 6, 6);
+        journey.Expect("\"Congratulations!\" is up and no description yet", () =>
+        {
+            Assert.True(ElementManager.GetHasFoundAllElements());
+            Assert.Equal(["Congratulations!"], journey.OpenPopupTitles());
+            Assert.False(UI.UIManager.isShowingDescription);
+        });
+        journey.PressOk();
+        journey.Expect("carbon's description opens", () => Assert.True(UI.UIManager.isShowingDescription));
+    }
+
+    private static void BuildHydrogenFourAndLetItDecay(AtomJourney journey, bool expectPopups)
+    {
+        journey.Drop(Neutron);
+        journey.Drop(Neutron);
+        journey.Drop(Neutron);
+        journey.Frames(20);
+        if (expectPopups)
+        {
+            journey.Expect($"\"{UNSTABLE_TITLE}\" is up", () => Assert.Equal([UNSTABLE_TITLE], journey.OpenPopupTitles()));
+            journey.PressOk();
+        }
+        journey.WaitSeconds(2.1f);
+        journey.Expect("hydrogen-4 has decayed", () => Assert.Equal("Hydrogen-3", journey.atom.isotopeName));
+        if (expectPopups)
+        {
+            journey.Expect($"\"{DECAY_TITLE}\" is up", () => Assert.Equal([DECAY_TITLE], journey.OpenPopupTitles()));
+            journey.Expect("it is remembered", () => Assert.True(PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed)));
+            journey.PressOk();
+        }
+        else
+        {
+            journey.Expect("no pop-up this time", () => Assert.Empty(journey.OpenPopupTitles()));
+        }
+        journey.WaitSeconds(3.5f);
+        journey.Step("back to hydrogen-1", () =>
+        {
+            journey.atom.Initialise(ElementManager.GetElementFromName(Names.Hydrogen));
+            journey.host.Step();
+        });
+    }
+}
