@@ -34,6 +34,7 @@ public sealed class RaylibHost : EngineHost
     private bool mbCloseRequested;
     private string? msPendingScreenshot;
     private bool mbWindowOpen;
+    private readonly float? mfFixedFrameSeconds;
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
@@ -43,6 +44,7 @@ public sealed class RaylibHost : EngineHost
         : base(CheckDisplay(store))
     {
         settings ??= new RaylibHostSettings();
+        mfFixedFrameSeconds = settings.fixedFrameSeconds is > 0f and < float.PositiveInfinity ? settings.fixedFrameSeconds : null;
         RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint |
                               ConfigFlags.VSyncHint);
@@ -144,7 +146,7 @@ public sealed class RaylibHost : EngineHost
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         double now = mClock.Elapsed.TotalSeconds;
-        float seconds = (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
+        float seconds = mfFixedFrameSeconds ?? (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
         mdLastFrame = now;
         UpdateScreen();
         ReadInput();

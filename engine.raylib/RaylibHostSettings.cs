@@ -28,4 +28,10 @@ public sealed class RaylibHostSettings
 
     /// <summary>Frames per second at most (0: as fast as the display allows); the monitor's rate when null.</summary>
     public int? maxFramesPerSecond { get; init; }
+
+    /// <summary>
+    /// Every frame lasts exactly this many seconds instead of the real time since the last one
+    /// (null: real time). With a seeded random source, a run then draws the same frames every time.
+    /// </summary>
+    public float? fixedFrameSeconds { get; init; }
 }

@@ -27,9 +27,7 @@ public sealed class Background : Component
             var size = new Vector3(axisLengthRange.GetRandomValue(), axisLengthRange.GetRandomValue(), axisLengthRange.GetRandomValue());
             float gap = particleGapRange.GetValue(1f - rating);
             var skew = new Vector3(gap * skewRange.GetRandomValue(), 0f, gap * skewRange.GetRandomValue());
-            int nx = (int)(size.X / gap);
-            int ny = (int)(size.Y / gap);
-            int nz = (int)(size.Z / gap);
+            var (nx, ny, nz) = LatticeDimensions(size, gap);
             int count = nx * ny * nz;
             Log.Message(COUNT_MESSAGE + count);
 
@@ -62,6 +60,10 @@ public sealed class Background : Component
         }
 
         public Transform transform => mTransform;
+
+        /// <summary>Whole spacings along each edge (truncated towards zero).</summary>
+        public static (int nx, int ny, int nz) LatticeDimensions(Vector3 size, float gap) =>
+            ((int)(size.X / gap), (int)(size.Y / gap), (int)(size.Z / gap));
 
         public ParticleRenderable particleRenderable => mParticleRenderable;
 

@@ -63,6 +63,9 @@ public sealed class CameraController : Component
         {
             mfDesiredFOV = mCamera.fieldOfView;
             mfDesiredFOVcache = mfDesiredFOV;
+            // Stand where the framing puts the camera from the start, so the first frames measure
+            // the distance they will keep (and start no zoom of their own).
+            mCamera.transform.localPosition = new Vector3(0f, Framing(mfDesiredFOV, Screen.width, Screen.height).height, CAMERA_Z);
         }
     }
 

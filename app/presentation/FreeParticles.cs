@@ -23,6 +23,9 @@ public sealed class FreeParticles : Component
     public const int MAX_FREE_PARTICLES = 5;
     public const float HADRON_SIZE = 1f;
 
+    /// <summary>Where the particles wait, out of sight behind the camera, until a bucket first places them.</summary>
+    public static readonly Vector3 sParkedPosition = new(0f, 0f, -10000f);
+
     private const int ELECTRON_WOBBLE_INDEX = 2;
     private const int DRAGGED_HADRON_SLOT = 2;
     private const int DRAGGED_ELECTRON_SLOT = 1;
@@ -136,6 +139,8 @@ public sealed class FreeParticles : Component
         maHadronColors[2] = Color.white;
         maElectronColors[0] = Color.white;
         maElectronColors[1] = Color.white;
+        Array.Fill(maHadronPositions, sParkedPosition);
+        Array.Fill(maElectronPositions, sParkedPosition);
         Array.Fill(maHadronColorsInvisible, sInvisible);
         Array.Fill(maElectronColorsInvisible, sInvisible);
         for (int i = 0; i < MAX_FREE_PARTICLES; i++)

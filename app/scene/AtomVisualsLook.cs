@@ -58,5 +58,8 @@ public static class AtomVisualsLook
     public const int SORT_LATTICES = -10;
     public const int SORT_GLOW = -5;
     public const int SORT_ATOM = 0;
+
+    /// <summary>The nucleus over the electron glows, so its protons and neutrons stay crisp.</summary>
+    public const int SORT_NUCLEUS = 1;
     public const int SORT_FLASH = 10;
 }

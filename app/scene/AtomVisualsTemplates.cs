@@ -24,7 +24,7 @@ public static class AtomVisualsTemplates
         system.startSize = Nucleus.PARTICLE_SIZE;
         var renderer = template.AddComponent<ParticleSystemRenderer>();
         renderer.sharedMaterial = material;
-        renderer.sortingOrder = AtomVisualsLook.SORT_ATOM;
+        renderer.sortingOrder = AtomVisualsLook.SORT_NUCLEUS;
         return template;
     }
 

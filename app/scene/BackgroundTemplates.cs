@@ -18,8 +18,8 @@ public static class BackgroundTemplates
     public static readonly Range centerRotationSpeedRange = new(-0.15f, 0.15f);
 
     /// <summary>Drawn size of a lattice particle relative to its written size of 1: fine, dim dust.</summary>
-    public const float LATTICE_SPRITE_SCALE = 0.3f;
-    public static readonly Color latticeColor = new(0.45f, 0.6f, 1f, 0.55f);
+    public const float LATTICE_SPRITE_SCALE = 0.2f;
+    public static readonly Color latticeColor = new(0.45f, 0.62f, 1f, 0.45f);
 
     /// <summary>The largest lattice: (40 / 4)³ particles.</summary>
     public const int LATTICE_CAPACITY = 1000;

@@ -79,6 +79,7 @@ public static class MainScene
         // end visuals
 
         // ui
+        UIScene.Build(objects);
         // end ui
 
         return objects;

@@ -99,6 +99,8 @@ public sealed class ElementButton : Component
     protected override void Awake()
     {
         mButton = GetComponent<Button>();
+        // Bound here rather than in the template: a template's listeners would call the template.
+        mButton?.onClick.AddListener(ButtonPressed);
     }
 
     protected override void Start()

@@ -36,13 +36,12 @@ public sealed class NoiseController : Engine.Component
         set => maChannels = value;
     }
 
+    /// <summary>Scales every transform channel's value (1 at construction).</summary>
     public float magnitude
     {
+        get => mfMagnitude;
         set => mfMagnitude = value;
     }
-
-    /// <summary>The magnitude last set (for readers such as tests and the debugger).</summary>
-    internal float currentMagnitude => mfMagnitude;
 
     public void AddChannel(NoiseChannel channel)
     {

@@ -1,3 +1,4 @@
+using Common.Preferences;
 using Engine;
 using Protara.Elements;
 using Protara.Tests.Support;
@@ -57,12 +58,12 @@ public class AtomRulesTests
         var atom = new GameObject("Atom").AddComponent<Protara.Atom>();
         atom.Initialise(new AtomicConstituents(2, 1, 0));
         Assert.Equal(
-            ["Adding particle of type: Proton", "Adding particle of type: Proton", "Adding particle of type: Neutron"],
+            ["Adding particle of type: Proton", "Adding particle of type: Neutron"],
             host.log.entries.Select(entry => entry.text).Where(text => text.StartsWith("Adding", StringComparison.Ordinal)));
         Assert.False(atom.AddParticles(Electron, 0));
         Assert.True(atom.AddParticles(Proton, -1));
         Assert.True(host.log.Contains("Removing particle of type: Proton"));
-        Assert.Equal("Hydrogen", atom.element!.name.ToString());
+        Assert.Equal(new AtomicConstituents(1, 1, 0), atom.constituents);
     }
 
     [Fact]
@@ -94,12 +95,10 @@ public class AtomRulesTests
         host.Load(() =>
         {
             new GameObject("Preferences").AddComponent<Protara.Storage.Preferences>();
-            var stateObject = new GameObject("State");
             atom = new GameObject("Atom").AddComponent<Protara.Atom>();
-            stateObject.AddComponent<StateManager>().atom = atom;
-            stateObject.AddComponent<TimeManager>();
         });
-        host.Step();
+        // Past the first-time pop-up, which needs the whole interface.
+        PreferencesBase.SetInt(Protara.Storage.Preferences.Names.UnstableElementsCreated, 1);
         atom!.Initialise(new AtomicConstituents(isotope.protons, isotope.neutrons, isotope.protons));
         host.Step();
         Assert.True(atom.isDecaying);

@@ -35,7 +35,7 @@ public class AtomTrembleTests
         rig.host.StepSeconds(after);
         renderable.Update(instability);
 
-        Assert.Equal(magnitude, noise.currentMagnitude, 4);
+        Assert.Equal(magnitude, noise.magnitude, 4);
         Assert.Equal(after < AtomRenderable.SHAKE_DURATION, renderable.isShaking);
     }
 

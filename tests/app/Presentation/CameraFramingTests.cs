@@ -29,7 +29,7 @@ public class CameraFramingTests
         Assert.True(f < 180f);
     }
 
-    public static TheoryData<int, int, int, int, int> atomsAndScreens()
+    public static TheoryData<int, int, int, int, int> AtomsAndScreens()
     {
         var data = new TheoryData<int, int, int, int, int>();
         foreach (var (p, n, e) in new[] { (1, 0, 1), (6, 6, 6), (92, 146, 92), (118, 176, 118) })
@@ -41,7 +41,7 @@ public class CameraFramingTests
     }
 
     [Theory]
-    [MemberData(nameof(atomsAndScreens))]
+    [MemberData(nameof(AtomsAndScreens))]
     public void TheWholeCloudIsInFrame(int protons, int neutrons, int electrons, int width, int height)
     {
         using var stage = new VisualsStage(new AtomicConstituents(protons, neutrons, electrons), width, height);
@@ -73,19 +73,24 @@ public class CameraFramingTests
     {
         using var stage = new VisualsStage(new AtomicConstituents(1, 0, 1));
         var camera = stage.scene.camera;
+        var controller = camera.GetComponent<CameraController>()!;
         stage.host.Step(10);
+        Assert.False(controller.isAnimatingZoom);
         float before = camera.fieldOfView;
 
         // Four shells instead of one.
         stage.atom.Initialise(new AtomicConstituents(19, 20, 19));
-        stage.host.Step(2);
-        var controller = camera.GetComponent<CameraController>()!;
+        for (int frame = 0; frame < 5 && !controller.isAnimatingZoom; frame++)
+        {
+            stage.host.Step();
+        }
         Assert.True(controller.isAnimatingZoom);
         float distance = new Vector3(0f, CameraController.CAMERA_Y_LANDSCAPE, CameraController.CAMERA_Z).Length();
         float after = CameraController.Framing(CameraController.DesiredFieldOfView(25f, distance), 1280, 720).fieldOfView;
-        stage.host.StepSeconds(0.25f);
-        Assert.InRange(camera.fieldOfView, before + 0.4f * (after - before), before + 0.6f * (after - before));
-        stage.host.StepSeconds(0.3f);
+
+        stage.host.Step(15);
+        Assert.Equal((before + after) / 2f, camera.fieldOfView, 2);
+        stage.host.Step(15);
         Assert.Equal(after, camera.fieldOfView, 3);
         Assert.False(controller.isAnimatingZoom);
 
@@ -93,5 +98,6 @@ public class CameraFramingTests
         stage.host.SetScreenSize(720, 1280);
         stage.host.Step();
         Assert.Equal(CameraController.DesiredFieldOfView(25f, distance) * 1280f / 720f, camera.fieldOfView, 2);
+        Assert.False(controller.isAnimatingZoom);
     }
 }

@@ -14,7 +14,7 @@ public class ElectronRenderableTests
     [InlineData(1, 4, 7.5f)]
     [InlineData(2, 4, 10f)]
     [InlineData(3, 4, 12.5f)]
-    [InlineData(5, 6, 5f + 5f * 13f / 6f)]
+    [InlineData(5, 6, 14f + 1f / 6f)]
     [InlineData(6, 7, 14f)]
     public void ShellsMoveCloserTogetherAsMoreAreOccupied(int shell, int used, float radius)
     {

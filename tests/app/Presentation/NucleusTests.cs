@@ -28,7 +28,7 @@ public class NucleusTests
     [Theory]
     // protons, neutrons, radius of the nucleon centres
     [InlineData(1, 0, 0.3606f)]
-    [InlineData(6, 6, 0.8255f)]
+    [InlineData(6, 6, 0.82548f)]
     [InlineData(92, 146, 2.2345f)]
     [InlineData(118, 177, 2.4002f)]
     public void TheRadiusGivesTheNucleonsThreeEighthsOfTheVolumeAndTheColliderEnclosesThem(int protons, int neutrons, float radius)

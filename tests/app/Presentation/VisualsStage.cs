@@ -1,4 +1,7 @@
+using Common.Preferences;
 using Engine;
+using Protara.Elements;
+using Protara.Storage;
 
 namespace Protara.Tests.Presentation;
 
@@ -17,6 +20,11 @@ public sealed class VisualsStage : IDisposable
         MainSceneObjects? built = null;
         host.Load(() => built = MainScene.Build(new MainSceneSettings(atom)));
         scene = built!;
+        // Someone who has seen the first-time pop-ups, so nothing pauses the game.
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+        // And has found every element, so no discovery pane opens over the atom.
+        ElementManager.DiscoverTable();
     }
 
     public HeadlessHost host { get; }

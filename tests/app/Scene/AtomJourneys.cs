@@ -168,6 +168,7 @@ public class AtomJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
+        journey.Step("every element is known already", ElementManager.DiscoverTable);
         journey.Show(1, 3, 1);
         journey.WaitSeconds(1f);
         journey.Step("choose carbon", () =>

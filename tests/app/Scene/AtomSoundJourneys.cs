@@ -57,6 +57,7 @@ public class AtomSoundJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
+        journey.Step("every element is known already", Elements.ElementManager.DiscoverTable);
         journey.Step($"show an atom with {electrons} electrons", () =>
         {
             journey.atom.Initialise(Elements.ElementManager.GetElementWithAtomicNumber(electrons));
@@ -67,14 +68,17 @@ public class AtomSoundJourneys
             var sources = journey.atomAudio.electronSources;
             Assert.Equal(SceneAudio.ELECTRON_SOURCE_COUNT, sources.Count);
             Assert.Equal(voices, sources.Count(source => source.isPlaying));
+            var passes = journey.scene.clips.electronPasses;
+            var started = journey.host.audio.startedVoices.Where(voice => passes.Contains(voice.clip)).TakeLast(voices).ToList();
             for (int i = 0; i < voices; i++)
             {
                 var clip = sources[i].clip!;
                 float pitch = pitchFactor * clip.length / AtomAudioController.ELECTRON_ORBIT_SECONDS;
                 Assert.Equal(pitch, journey.atomAudio.electronPitches[i], 4);
                 Assert.Equal(pitch * Time.timeScale, sources[i].pitch, 4);
-                Assert.Equal(spacing * i / pitch, sources[i].time, 3);
-                Assert.True(sources[i].loop);
+                Assert.Same(clip, started[i].clip);
+                Assert.Equal(spacing * i / pitch, started[i].startSeconds, 4);
+                Assert.True(started[i].loop);
             }
         });
     }

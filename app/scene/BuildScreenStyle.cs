@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Protara;
+
+/// <summary>
+/// The build screen's look and placement, in canvas units (the window's shorter side is 720
+/// units). Landscape: the element tile on the left, the buckets down the right, the atom between
+/// them. Portrait: the element tile at the top, the buckets in a row along the bottom, above the
+/// tab bar. The 2D atom is drawn in dark blue glass with a brighter blue for the region under the
+/// finger; the element tile uses the category colours with dark type.
+/// </summary>
+public static class BuildScreenStyle
+{
+    public const float MARGIN = 24f;
+
+    public const float BUCKET_SIZE = 150f;
+    public const float BUCKET_SPACING = 24f;
+    public const float BUCKET_CORNER_RADIUS = 24f;
+    public const float BUCKET_SLOT_SIZE = 84f;
+    public const float BUCKET_SLOT_RISE = 14f;
+    public const float BUCKET_GLOW_GROWTH = 14f;
+    public const int BUCKET_CAPTION_SIZE = 18;
+    public const int BUCKET_KEY_SIZE = 15;
+
+    /// <summary>The width (landscape) or height (portrait) of the band the buckets take, margins included.</summary>
+    public const float BUCKET_BAND = BUCKET_SIZE + 2f * MARGIN;
+
+    public const float TILE_SIZE_LANDSCAPE = 230f;
+    public const float TILE_SIZE_PORTRAIT = 210f;
+
+    /// <summary>The element strip: a column on the left (landscape) or a band at the top (portrait).</summary>
+    public const float PANE_WIDTH_LANDSCAPE = 300f;
+    public const float PANE_HEIGHT_PORTRAIT = 260f;
+
+    public const float TILE_CORNER_RADIUS = 20f;
+    public const float TILE_PADDING = 14f;
+    public const float TILE_SYMBOL_FRACTION = 0.37f;
+    public const float TILE_NUMBER_FRACTION = 0.115f;
+    public const float TILE_NAME_FRACTION = 0.095f;
+    public const float TILE_MASS_FRACTION = 0.085f;
+    public const float TILE_TIP_FRACTION = 0.07f;
+    public const float TILE_BADGE_FRACTION = 0.15f;
+
+    public static readonly Color bucketColor = new(0.07f, 0.09f, 0.15f, 0.82f);
+    public static readonly Color bucketSlotColor = new(1f, 1f, 1f, 0.07f);
+    public static readonly Color bucketCaptionColor = new(0.77f, 0.81f, 0.89f, 1f);
+    public static readonly Color bucketKeyColor = new(0.55f, 0.6f, 0.7f, 0.9f);
+    public static readonly Color tileTextColor = new(0.106f, 0.122f, 0.153f, 1f);
+    public static readonly Color tileTipColor = new(0.106f, 0.122f, 0.153f, 0.9f);
+    public static readonly Color badgeSymbolColor = new(0.106f, 0.122f, 0.153f, 1f);
+
+    /// <summary>The 2D atom's glass, its highlighted region and its outlines.</summary>
+    public static readonly Color atomFillColor = new(0.06f, 0.1f, 0.24f, 0.62f);
+    public static readonly Color atomFillSelectedColor = new(0.16f, 0.4f, 0.92f, 0.72f);
+    public static readonly Color atomOutlineColor = new(0.72f, 0.84f, 1f, 1f);
+
+    /// <summary>Outline width as a fraction of the view's height ("lineWidth" / 2 of it).</summary>
+    public const float ATOM_LINE_WIDTH = 0.006f;
+
+    /// <summary>The 2D atom is drawn this far in front of the camera, nearer than the whole electron cloud.</summary>
+    public const float ATOM_DRAW_DISTANCE = 60f;
+}

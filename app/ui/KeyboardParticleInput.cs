@@ -1,0 +1,91 @@
+using Engine;
+using Protara.Audio;
+
+namespace Protara.UI;
+
+/// <summary>
+/// The build screen's keys beside the mouse: P, N and E add a proton, a neutron or an electron,
+/// with Shift held they take one away. The atom's rules apply as for dragging: a change it cannot
+/// take is refused with a shake and a sound. A kind whose bucket is locked (the tutorial) cannot
+/// be added, nothing can be taken away while presses on the atom are locked, and keys wait while
+/// a particle is being dragged or a pop-up is up.
+/// </summary>
+[DefaultExecutionOrder(BuildScreenOrder.INTERFACE)]
+public sealed class KeyboardParticleInput : Component
+{
+    public const Key PROTON_KEY = Key.P;
+    public const Key NEUTRON_KEY = Key.N;
+    public const Key ELECTRON_KEY = Key.E;
+
+    protected override void Update()
+    {
+        if (MainUIController.sInstance == null || MainUIController.isHoldingParticle || UIManager.popupController != null)
+        {
+            return;
+        }
+        bool remove = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        Handle(PROTON_KEY, SubatomicParticle.Types.Proton, remove);
+        Handle(NEUTRON_KEY, SubatomicParticle.Types.Neutron, remove);
+        Handle(ELECTRON_KEY, SubatomicParticle.Types.Electron, remove);
+    }
+
+    private static void Handle(Key key, SubatomicParticle.Types type, bool remove)
+    {
+        if (!Input.GetKeyDown(key))
+        {
+            return;
+        }
+        if (remove)
+        {
+            RemoveParticle(type);
+        }
+        else
+        {
+            AddParticle(type);
+        }
+    }
+
+    /// <summary>As a drop from the bucket onto the atom.</summary>
+    public static void AddParticle(SubatomicParticle.Types type)
+    {
+        var atom = MainUIController.atom;
+        var bucket = MainUIController.GetParticleBucket(type);
+        if (atom == null || bucket?.button == null || !bucket.button.IsInteractable())
+        {
+            return;
+        }
+        UIAudioController.PlayClip(ParticleBucketController.DropClip(type));
+        if (atom.CanAcceptParticleModification(type, 1))
+        {
+            atom.AddParticles(type, 1);
+        }
+        else
+        {
+            atom.RejectParticle();
+        }
+    }
+
+    /// <summary>As a particle pulled out of the atom and let go away from it.</summary>
+    public static void RemoveParticle(SubatomicParticle.Types type)
+    {
+        var atom = MainUIController.atom;
+        if (atom == null || !InterfaceController.sbInteractable)
+        {
+            return;
+        }
+        if (atom.CanAcceptParticleModification(type, -1))
+        {
+            Log.Message("Particle removed from atom by key: " + type);
+            UIAudioController.PlayClip(Clips.ParticlePickup);
+            atom.RemoveParticlesSafely(type, 1);
+            if (atom.constituents.electrons == 0)
+            {
+                Log.Message(MainUIController.LAST_ELECTRON_REMOVED);
+            }
+        }
+        else
+        {
+            atom.RejectParticle();
+        }
+    }
+}

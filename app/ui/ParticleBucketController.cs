@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine;
+using Protara.Audio;
+
+namespace Protara.UI;
+
+/// <summary>
+/// One particle bucket of the build screen: it registers with the build screen, places its
+/// waiting particle (or the held one, at the pointer) among the free particles every frame, adds a
+/// particle on a tap and drops the held one on release. A highlighted bucket pulses its glow.
+/// </summary>
+[DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
+public sealed class ParticleBucketController : Component
+{
+    public const string GLOW_VALUE = "_Value";
+    public const float GLOW_PULSE_SPEED = 6f;
+
+    /// <summary>How far in front of its bucket (towards the camera) the particle is drawn.</summary>
+    public const float PARTICLE_DEPTH_OFFSET = 1f;
+
+    private static bool sbAParticleBucketIsSelected;
+
+    public SubatomicParticle.Types particleType;
+
+    /// <summary>The rectangle in which the bucket's particle is drawn; set in the scene.</summary>
+    public RectTransform? particleContainerRectTransform;
+
+    /// <summary>The glow shown while the bucket is highlighted; set in the scene.</summary>
+    public Image? glowImage;
+
+    private bool mbIsHoldingParticle;
+#pragma warning disable IDE1006 // the corner buffer keeps the name it is known by
+    private readonly Vector3[] lvContainerRectCorrners = new Vector3[4];
+#pragma warning restore IDE1006
+    private bool mbHighlighted;
+    private ParticleBucketButton? mButton;
+    private Material? mGlowMaterial;
+    private Vector3 mvParticlePosition;
+
+    /// <summary>True during a frame in which the pointer is over any bucket.</summary>
+    public static bool aParticleBucketIsSelected => sbAParticleBucketIsSelected;
+
+    public int index => (int)particleType;
+
+    public bool isHoldingParticle => mbIsHoldingParticle;
+
+    public bool isHighlighted => mbHighlighted;
+
+    public ParticleBucketButton? button => mButton;
+
+    /// <summary>Where the bucket's particle waits this frame (world space).</summary>
+    public Vector3 particlePosition => mvParticlePosition;
+
+    public bool interactable
+    {
+        set
+        {
+            if (mButton != null)
+            {
+                mButton.interactable = value;
+            }
+        }
+    }
+
+    public bool highlighted
+    {
+        set
+        {
+            mbHighlighted = value;
+            glowImage?.gameObject.SetActive(value);
+        }
+    }
+
+    /// <summary>A tap: one particle of this kind straight onto the atom, or the rejection.</summary>
+    public void AddParticle()
+    {
+        var atom = MainUIController.atom;
+        if (atom == null)
+        {
+            return;
+        }
+        if (atom.CanAcceptParticleModification(particleType, 1))
+        {
+            atom.AddParticles(particleType, 1);
+        }
+        else
+        {
+            atom.RejectParticle();
+        }
+    }
+
+    public void PickUpParticle()
+    {
+        MainUIController.PickUpParticleFromParticleBucket(particleType);
+        mbIsHoldingParticle = true;
+    }
+
+    public void DropParticle()
+    {
+        UIAudioController.PlayClip(DropClip(particleType));
+        mbIsHoldingParticle = false;
+        MainUIController.SetPointerDown(false);
+    }
+
+    /// <summary>The drop sound of a kind.</summary>
+    public static Clips DropClip(SubatomicParticle.Types type) => type switch
+    {
+        SubatomicParticle.Types.Proton => Clips.ProtonDrop,
+        SubatomicParticle.Types.Neutron => Clips.NeutronDrop,
+        _ => Clips.ElectronDrop,
+    };
+
+    protected override void Awake()
+    {
+        mButton = GetComponent<ParticleBucketButton>();
+        if (glowImage?.material != null)
+        {
+            mGlowMaterial = new Material(glowImage.material);
+            glowImage.material = mGlowMaterial;
+        }
+    }
+
+    protected override void Start()
+    {
+        mbIsHoldingParticle = false;
+        highlighted = false;
+        sbAParticleBucketIsSelected = false;
+        MainUIController.AddParticleBucket(this);
+    }
+
+    protected override void Update()
+    {
+        if (mButton != null && mButton.pointerIsOver)
+        {
+            sbAParticleBucketIsSelected = true;
+        }
+
+        if (particleContainerRectTransform != null)
+        {
+            particleContainerRectTransform.GetWorldCorners(lvContainerRectCorrners);
+            var centre = (lvContainerRectCorrners[0] + lvContainerRectCorrners[1] + lvContainerRectCorrners[2] +
+                          lvContainerRectCorrners[3]) / 4f;
+            float distance = centre.Z - PARTICLE_DEPTH_OFFSET;
+            mvParticlePosition = new Vector3(centre.X, centre.Y, distance);
+            if (FreeParticles.sInstance != null)
+            {
+                FreeParticles.SetParticleDistance(distance);
+                FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, mbIsHoldingParticle);
+            }
+        }
+
+        if (mbHighlighted && mGlowMaterial != null)
+        {
+            float value = MathF.Cos(GLOW_PULSE_SPEED * Time.time) + 1f;
+            mGlowMaterial.SetFloat(GLOW_VALUE, value);
+            // The UI draws glows by colour: the pulse shows as opacity, 0 to 1.
+            var color = mGlowMaterial.color;
+            color.a = value / 2f;
+            mGlowMaterial.color = color;
+        }
+    }
+
+    protected override void LateUpdate() => sbAParticleBucketIsSelected = false;
+
+    protected override void OnDestroy()
+    {
+        sbAParticleBucketIsSelected = false;
+    }
+}

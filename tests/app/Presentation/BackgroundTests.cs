@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+
+namespace Protara.Tests.Presentation;
+
+[Collection(Support.GlobalStoreCollection.NAME)]
+public class BackgroundTests
+{
+    [Theory]
+    // model year, capability rating
+    [InlineData(0, 1f)]
+    [InlineData(-3, 1f)]
+    [InlineData(2009, 0f)]
+    [InlineData(2011, 0f)]
+    [InlineData(2013, 0.5f)]
+    [InlineData(2015, 1f)]
+    [InlineData(2020, 1f)]
+    public void TheDeviceYearRatesTheLatticeDensity(int year, float rating)
+    {
+        Assert.Equal(rating, Background.CapabilityRating(year), 5);
+    }
+
+    [Theory]
+    // edges, spacing, particles
+    [InlineData(20f, 30f, 40f, 4f, 350)]
+    [InlineData(20f, 20f, 20f, 8f, 8)]
+    [InlineData(39.9f, 40f, 21f, 4f, 450)]
+    public void ALatticeHoldsWholeSpacingsAlongEachEdge(float x, float y, float z, float gap, int count)
+    {
+        var (nx, ny, nz) = Background.BackgroundObject.LatticeDimensions(new Vector3(x, y, z), gap);
+        Assert.Equal(count, nx * ny * nz);
+    }
+
+    [Fact]
+    public void LatticesArePlacedOnceAroundTheViewAndWrapToTheFarLimit()
+    {
+        using var stage = new VisualsStage();
+        stage.host.Step();
+        var background = stage.Find<Background>();
+        Assert.Equal(Background.BACKGROUND_OBJECT_COUNT, background.backgroundObjects.Count);
+        Assert.Equal(20f + 150f, Background.maxZPosition);
+        Assert.Equal(-80f - 20f, Background.minZPosition);
+        foreach (var lattice in background.backgroundObjects)
+        {
+            var p = lattice.transform.localPosition;
+            float rho = MathF.Sqrt(p.X * p.X + p.Y * p.Y);
+            Assert.InRange(rho, 10f - 1e-3f, 19f + 1e-3f);
+            Assert.InRange(p.Z, Background.minZPosition - 1f, Background.maxZPosition);
+            Assert.True(lattice.particleRenderable.particleCount >= 125);
+            Assert.Equal(lattice.particleRenderable.particleCount, lattice.particleRenderable.particleSystem.particleCount);
+        }
+        Assert.True(stage.host.log.Contains("Platform capability rated at: 1"));
+
+        // A lattice that drifts past the near limit comes back on the view axis at the far limit.
+        var first = background.backgroundObjects[0];
+        first.transform.position = new Vector3(5f, 5f, Background.minZPosition + 0.1f);
+        int version = first.particleRenderable.particleSystem.version;
+        stage.host.Step();
+        Assert.Equal(new Vector3(0f, 0f, Background.maxZPosition), first.transform.position);
+        // Only the transform moved: the particles were not written again.
+        Assert.Equal(version, first.particleRenderable.particleSystem.version);
+    }
+
+    [Fact]
+    public void DistantExplosionsGoOffOnTheLatticesAndAreCleanedUp()
+    {
+        using var stage = new VisualsStage();
+        var seen = new HashSet<ParticleExplosion>();
+        var live = new List<ParticleExplosion>();
+        for (int second = 0; second < 30; second++)
+        {
+            stage.host.StepSeconds(1f);
+            live.Clear();
+            stage.host.scene.FindComponents(live);
+            seen.UnionWith(live);
+        }
+        var background = stage.Find<Background>();
+        Assert.InRange(seen.Count, 3, 31);
+        Assert.True(live.Count <= 4, $"{live.Count} explosions still alive; the dead ones were not destroyed");
+        Assert.All(background.explosions, explosion => Assert.True(explosion.isAlive || !explosion.isDestroyed));
+        Assert.Empty(stage.host.exceptions);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+
+namespace Protara.Tests.Presentation;
+
+[Collection(Support.GlobalStoreCollection.NAME)]
+public class EffectsTests
+{
+    [Fact]
+    public void AFlashGrowsForHalfItsTimeFadesOverAllOfItAndSwitchesItselfOff()
+    {
+        Flash flash = null!;
+        using var rig = new PresentationRig(() =>
+        {
+            flash = EffectsTemplates.AddFlash(new GameObject("Atom").transform);
+            flash.scaleRange = new Range(2f, 10f);
+            flash.valueRange = new Range(4f, 0f);
+            flash.gameObject.SetActive(false);
+        });
+        rig.host.timeStep = 0.01f;
+        rig.host.Step();
+        var material = flash.GetComponent<MeshRenderer>()!.material!;
+
+        flash.gameObject.SetActive(true);
+        var seen = new List<(float scale, float value)>();
+        for (int i = 0; i < 12 && flash.gameObject.activeSelf; i++)
+        {
+            rig.host.Step();
+            seen.Add((flash.transform.localScale.X, material.GetFloat(Flash.VALUE_PROPERTY)));
+        }
+
+        // Frames at 0.01 s .. 0.1 s after the start, then off in the first frame after 0.1 s.
+        Assert.Equal(11, seen.Count);
+        Assert.False(flash.gameObject.activeSelf);
+        Assert.Equal(2f + 8f * (1f - MathF.Pow(1f - 0.2f, 3f)), seen[0].scale, 3);
+        Assert.True(seen[3].scale < 10f);
+        Assert.All(seen.Skip(5), frame => Assert.Equal(10f, frame.scale, 1));
+        Assert.Equal(3.6f, seen[0].value, 3);
+        Assert.Equal(2f, seen[4].value, 3);
+        Assert.Equal(0f, seen[^1].value, 3);
+    }
+
+    [Theory]
+    // charge, position on the gradient
+    [InlineData(0, 0.5f)]
+    [InlineData(-6, 0f)]
+    [InlineData(-9, 0f)]
+    [InlineData(3, 0.75f)]
+    [InlineData(6, 1f)]
+    [InlineData(40, 1f)]
+    public void TheGlowShowsTheChargeOnItsGradient(int charge, float position)
+    {
+        Assert.Equal(position, Glow.GradientPosition(charge), 5);
+    }
+
+    [Theory]
+    // charge, noise strength of the electron cloud
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(-1, 2)]
+    [InlineData(-7, 14)]
+    [InlineData(60, 20)]
+    public void AnIonsElectronsJitterWithItsCharge(int charge, int strength)
+    {
+        Assert.Equal(strength, ElectronsController.NoiseStrengthForCharge(charge));
+    }
+
+    [Fact]
+    public void TheSceneShowsTheChargeInTheGlowAndTheElectrons()
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        stage.host.Step(3);
+        var glow = stage.Find<Glow>();
+        var glowMaterial = glow.GetComponent<MeshRenderer>()!.material!;
+        var gradient = EffectsTemplates.CreateChargeGradient();
+        Assert.Equal(gradient.Evaluate(0.5f), glowMaterial.color);
+        Assert.Equal(stage.atom.renderable!.diameter * EffectsTemplates.GLOW_SCALE_FACTOR, glow.transform.localScale.X, 3);
+        Assert.Equal(0f, stage.atom.electronsController!.electronParticles!.noise.strength);
+
+        stage.atom.Initialise(new AtomicConstituents(6, 6, 13));
+        stage.host.Step(2);
+        Assert.Equal(gradient.Evaluate(0f), glowMaterial.color);
+        Assert.Equal(14f, stage.atom.electronsController.electronParticles!.noise.strength);
+    }
+
+    [Fact]
+    public void AnExplosionScattersItsAttractorsAndDiesWithItsParticles()
+    {
+        using var rig = new PresentationRig();
+        var explosion = ParticleBuilder.CreateExplosion(new Vector3(3f, 4f, 5f));
+        explosion.isDistant = true;
+        Assert.True(explosion.isAlive);
+
+        rig.host.Step();
+        var attractors = new List<ParticleSystemForceField>();
+        explosion.gameObject.GetComponentsInChildren(attractors);
+        Assert.Equal(ParticleExplosion.WINDZONE_COUNT, attractors.Count);
+        Assert.All(attractors, field =>
+        {
+            Assert.Equal(ParticleExplosion.ATTRACTOR_NAME, field.name);
+            Assert.True(Vector3.Distance(field.transform.position, new Vector3(3f, 4f, 5f)) <= EffectsTemplates.EXPLOSION_ATTRACTOR_SPREAD + 1e-4f);
+        });
+        var system = explosion.GetComponent<ParticleSystem>()!;
+        Assert.Equal(ParticleExplosion.WINDZONE_COUNT, system.externalForces.influenceCount);
+        Assert.Equal(EffectsTemplates.EXPLOSION_PARTICLES, system.particleCount);
+        var source = explosion.GetComponent<AudioSource>()!;
+        Assert.Equal(ParticleExplosion.DISTANT_VOLUME, source.volume);
+        Assert.InRange(source.pitch, 0.9f, 1.1f);
+        Assert.True(source.isPlaying);
+
+        rig.host.StepSeconds(EffectsTemplates.EXPLOSION_LIFETIME + 0.1f);
+        Assert.False(explosion.isAlive);
+    }
+
+    [Fact]
+    public void ADecayFlashesAndExplodesAtTheAtom()
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        var flash = stage.atom.flash!;
+        stage.host.Step(2);
+        Assert.False(flash.gameObject.activeSelf);
+
+        // Hydrogen-4 counts down 2 s, then decays to hydrogen-3.
+        var explosions = new List<ParticleExplosion>();
+        for (int frame = 0; frame < 200 && explosions.Count == 0; frame++)
+        {
+            stage.host.Step();
+            stage.host.scene.FindComponents(explosions);
+        }
+        var explosion = Assert.Single(explosions);
+        // At the atom's origin, which trembles a little as the decay nears.
+        Assert.True(explosion.transform.position.Length() < 1f, $"the explosion went off at {explosion.transform.position}");
+        Assert.True(flash.gameObject.activeSelf);
+        Assert.Equal(2, stage.atom.constituents.neutrons);
+
+        // A tenth of a second of game time, which the decay's slow motion stretches.
+        float start = Time.time;
+        while (flash.gameObject.activeSelf && Time.time < start + 1f)
+        {
+            stage.host.Step();
+        }
+        Assert.False(flash.gameObject.activeSelf);
+        Assert.InRange(Time.time - start, Flash.DURATION, Flash.DURATION + 0.05f);
+        Assert.Empty(stage.host.exceptions);
+    }
+}
