@@ -21,8 +21,8 @@ public static class EffectsTemplates
     public const float EXPLOSION_ATTRACTOR_SPREAD = 6f;
 
     /// <summary>The flash grows to cover the stage in its first 0.05 s, its brightness falls over 0.1 s.</summary>
-    public static readonly Range flashScale = new(6f, 90f);
-    public static readonly Range flashValue = new(3.5f, 0f);
+    public static readonly Range flashScale = new(4f, 34f);
+    public static readonly Range flashValue = new(2.2f, 0f);
     public static readonly Color flashColor = new(1f, 0.93f, 0.82f, 1f);
     public const float FLASH_DEPTH = -12f;
 

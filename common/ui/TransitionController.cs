@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Common.UI.Transitions;
 using Engine;
 
@@ -88,11 +89,11 @@ public sealed class TransitionController : Component
         }
     }
 
-    private Slide MakeSlide(RectTransform rectTransform, SlideDirection direction)
+    private Slide MakeSlide(RectTransform rectTransform, SlideDirection direction, Vector2? onScreenPosition = null)
     {
         string title = GetComponent<ViewController>()?.titleText?.text ?? "";
         Log.Message("Building slide from " + direction + " for " + title);
-        return new Slide(rectTransform, direction);
+        return new Slide(rectTransform, direction, onScreenPosition ?? rectTransform.anchoredPosition);
     }
 
     private void ReplaceSlide(List<Transition> list, SlideDirection direction)
@@ -102,8 +103,10 @@ public sealed class TransitionController : Component
         {
             return;
         }
+        // The panel may be mid-slide now: the new slide keeps the old one's resting place.
+        var replaced = (Slide)list[last];
         list.RemoveAt(last);
-        list.Add(MakeSlide(rectTransform, direction));
+        list.Add(MakeSlide(rectTransform, direction, replaced.mvOnScreenPosition));
     }
 
     private void StartSequence(IEnumerator sequence)

@@ -14,9 +14,15 @@ public sealed class Slide : Transition
     public readonly Vector2 mvOnScreenPosition;
 
     public Slide(RectTransform rectTransform, SlideDirection direction)
+        : this(rectTransform, direction, rectTransform?.anchoredPosition ?? default)
+    {
+    }
+
+    /// <summary>A slide whose on-screen position is given (the panel may be mid-way through another transition).</summary>
+    public Slide(RectTransform rectTransform, SlideDirection direction, Vector2 onScreenPosition)
     {
         mRectTransform = rectTransform ?? throw new ArgumentNullException(nameof(rectTransform));
-        mvOnScreenPosition = rectTransform.anchoredPosition;
+        mvOnScreenPosition = onScreenPosition;
         float width = rectTransform.rect.width * rectTransform.localScale.X;
         float height = rectTransform.rect.height * rectTransform.localScale.Y;
         mvOffscreenPosition = mvOnScreenPosition + direction switch

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+using Protara.UI;
+using static Protara.UISceneWidgets;
+
+namespace Protara;
+
+/// <summary>
+/// The camera-space bucket UI of the build state: three buckets, proton, neutron and electron,
+/// down the right-hand side in landscape and along the bottom in portrait. Each is a dark card
+/// with a soft slot where its particle waits (drawn by the free particles in front of it), its
+/// caption and its key, and a glow in the particle's colour that pulses while it is highlighted.
+/// </summary>
+public static class BuildScreenBuckets
+{
+    public static readonly (SubatomicParticle.Types type, string caption, string key, Color glow)[] saBuckets =
+    [
+        (SubatomicParticle.Types.Proton, "Protons", "P", new Color(1f, 0.35f, 0.25f, 1f)),
+        (SubatomicParticle.Types.Neutron, "Neutrons", "N", new Color(0.7f, 0.76f, 0.88f, 1f)),
+        (SubatomicParticle.Types.Electron, "Electrons", "E", new Color(0.3f, 0.9f, 1f, 1f)),
+    ];
+
+    public static GameObject CreateParticleBucketsUI()
+    {
+        var root = TemplateRoot("Particle Buckets UI");
+        var layout = root.AddComponent<ParticleBucketsLayout>();
+        layout.bucketSize = BuildScreenStyle.BUCKET_SIZE;
+        layout.spacing = BuildScreenStyle.BUCKET_SPACING;
+        layout.margin = BuildScreenStyle.MARGIN;
+        var buckets = new RectTransform[saBuckets.Length];
+        for (int i = 0; i < saBuckets.Length; i++)
+        {
+            buckets[i] = CreateBucket(root.transform, saBuckets[i].type, saBuckets[i].caption, saBuckets[i].key, saBuckets[i].glow);
+        }
+        layout.buckets = buckets;
+        return root;
+    }
+
+    private static RectTransform CreateBucket(Transform parent, SubatomicParticle.Types type, string caption, string key, Color glowColor)
+    {
+        var size = new Vector2(BuildScreenStyle.BUCKET_SIZE, BuildScreenStyle.BUCKET_SIZE);
+        var bucket = Box(type + " Bucket", parent, new Vector2(0.5f, 0.5f), size);
+        var card = Card(bucket, BuildScreenStyle.bucketColor, BuildScreenStyle.BUCKET_CORNER_RADIUS);
+
+        var button = bucket.gameObject.AddComponent<ParticleBucketButton>();
+        button.targetGraphic = card;
+        var colors = ColorBlock.defaultColorBlock;
+        colors.highlightedColor = new Color(1.35f, 1.35f, 1.45f, 1f);
+        colors.pressedColor = new Color(1.6f, 1.6f, 1.7f, 1f);
+        colors.disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.45f);
+        button.colors = colors;
+
+        var controller = bucket.gameObject.AddComponent<ParticleBucketController>();
+        controller.particleType = type;
+
+        var glow = Fill("Glow", bucket, -BuildScreenStyle.BUCKET_GLOW_GROWTH);
+        var glowImage = Card(glow, Color.white, BuildScreenStyle.BUCKET_CORNER_RADIUS + BuildScreenStyle.BUCKET_GLOW_GROWTH);
+        glowImage.raycastTarget = false;
+        var glowMaterial = new Material(Shader.Find(Shader.GLOW)) { name = type + " Bucket Glow", blendMode = BlendMode.Additive };
+        glowMaterial.color = new Color(glowColor.r, glowColor.g, glowColor.b, 0.5f);
+        glowImage.material = glowMaterial;
+        controller.glowImage = glowImage;
+        glow.gameObject.SetActive(false);
+
+        var slot = Box("Particle Container", bucket, new Vector2(0.5f, 0.5f),
+            new Vector2(BuildScreenStyle.BUCKET_SLOT_SIZE, BuildScreenStyle.BUCKET_SLOT_SIZE),
+            new Vector2(0f, BuildScreenStyle.BUCKET_SLOT_RISE));
+        var slotImage = Card(slot, BuildScreenStyle.bucketSlotColor, BuildScreenStyle.BUCKET_SLOT_SIZE / 2f);
+        slotImage.raycastTarget = false;
+        controller.particleContainerRectTransform = slot;
+
+        var captionRect = Rect("Caption", bucket, Vector2.Zero, new Vector2(1f, 0f), new Vector2(6f, 8f), new Vector2(-6f, 36f));
+        var captionText = Label(captionRect, caption, BuildScreenStyle.BUCKET_CAPTION_SIZE, BuildScreenStyle.bucketCaptionColor,
+            TextAnchor.MiddleCenter);
+        captionText.resizeTextForBestFit = true;
+        captionText.resizeTextMinSize = 11;
+        captionText.resizeTextMaxSize = BuildScreenStyle.BUCKET_CAPTION_SIZE;
+
+        var keyRect = Rect("Key", bucket, Vector2.One, Vector2.One, new Vector2(-34f, -30f), new Vector2(-10f, -8f));
+        Label(keyRect, key, BuildScreenStyle.BUCKET_KEY_SIZE, BuildScreenStyle.bucketKeyColor, TextAnchor.MiddleCenter, localised: false);
+        return bucket;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+using Protara.UI;
+using static Protara.UISceneWidgets;
+
+namespace Protara;
+
+/// <summary>
+/// The build screen's screen-UI templates, portrait and landscape. Transparent over the atom: a
+/// press area over the atom (everything but the bucket band, which belongs to the camera-space
+/// buckets behind this layer) and the discovery pane with the large element tile, on the left in
+/// landscape and at the top in portrait. The screen slides and fades like the others.
+/// </summary>
+public static class BuildScreenTemplates
+{
+    public static GameObject CreateBuildScreen(bool portrait)
+    {
+        var root = TemplateRoot(portrait ? "Build Screen (Portrait)" : "Build Screen (Landscape)");
+        var controller = root.AddComponent<MainUIController>();
+        UISceneScreens.AddScreenTransitions(root);
+        root.AddComponent<KeyboardParticleInput>();
+
+        // Presses on the atom: the whole screen panel but the bucket band.
+        var pressArea = portrait
+            ? Rect("Atom Press Area", root.transform, Vector2.Zero, Vector2.One, new Vector2(0f, BuildScreenStyle.BUCKET_BAND), Vector2.Zero)
+            : Rect("Atom Press Area", root.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-BuildScreenStyle.BUCKET_BAND, 0f));
+        var pressImage = pressArea.gameObject.AddComponent<Image>();
+        pressImage.color = Color.clear;
+        var pressButton = pressArea.gameObject.AddComponent<InterfaceButton>();
+        pressButton.targetGraphic = pressImage;
+        pressArea.gameObject.AddComponent<InterfaceController>();
+
+        var pane = portrait
+            ? Rect("Discovery Pane", root.transform, new Vector2(0f, 1f), Vector2.One,
+                new Vector2(BuildScreenStyle.MARGIN, -BuildScreenStyle.PANE_HEIGHT_PORTRAIT), new Vector2(-BuildScreenStyle.MARGIN, -BuildScreenStyle.MARGIN))
+            : Rect("Discovery Pane", root.transform, Vector2.Zero, new Vector2(0f, 1f),
+                new Vector2(BuildScreenStyle.MARGIN, BuildScreenStyle.MARGIN), new Vector2(BuildScreenStyle.PANE_WIDTH_LANDSCAPE, -BuildScreenStyle.MARGIN));
+        controller._discoveryPane = pane.gameObject.AddComponent<DiscoveryPane>();
+
+        float tileSize = portrait ? BuildScreenStyle.TILE_SIZE_PORTRAIT : BuildScreenStyle.TILE_SIZE_LANDSCAPE;
+        controller.elementButton = CreateElementButton(pane, tileSize);
+        return root;
+    }
+
+    /// <summary>
+    /// The large element tile under <paramref name="parent"/>, <paramref name="size"/> units square: the
+    /// atomic number and the charge along the top, the symbol in the middle with the name under it,
+    /// the mass along the bottom and the radioactivity badge in the lower right corner. The
+    /// captions that explain the numbers take their places while hints show.
+    /// </summary>
+    public static ElementButton CreateElementButton(Transform parent, float size)
+    {
+        var tileRect = Box("Element Button", parent, new Vector2(0.5f, 0.5f), new Vector2(size, size));
+        var tile = tileRect.gameObject;
+        var image = Card(tileRect, Color.white, BuildScreenStyle.TILE_CORNER_RADIUS);
+        var button = tile.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.colors = UIPalette.undiscoveredColorBlock;
+        var elementButton = tile.AddComponent<ElementButton>();
+
+        float padding = BuildScreenStyle.TILE_PADDING;
+        int numberSize = (int)(size * BuildScreenStyle.TILE_NUMBER_FRACTION);
+        int tipSize = (int)(size * BuildScreenStyle.TILE_TIP_FRACTION);
+        float rowHeight = numberSize * 1.3f;
+
+        var symbol = Rect("Symbol", tileRect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(padding, -size * 0.2f),
+            new Vector2(-padding, size * 0.24f));
+        elementButton.symbolText = TileText(symbol, (int)(size * BuildScreenStyle.TILE_SYMBOL_FRACTION), TextAnchor.MiddleCenter);
+        var name = Rect("Name", tileRect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(padding, -size * 0.34f),
+            new Vector2(-padding, -size * 0.2f));
+        elementButton.nameText = TileText(name, (int)(size * BuildScreenStyle.TILE_NAME_FRACTION), TextAnchor.MiddleCenter, bestFit: true);
+
+        var values = Fill("Values", tileRect, padding);
+        elementButton.valuesGroup = values.gameObject.AddComponent<CanvasGroup>();
+        elementButton.atomicNumberText = TileText(TopRow(values, rowHeight, left: true), numberSize, TextAnchor.UpperLeft);
+        elementButton.chargeText = TileText(TopRow(values, rowHeight, left: false), numberSize, TextAnchor.UpperRight);
+        elementButton.massNumberText = TileText(BottomRow(values, rowHeight), (int)(size * BuildScreenStyle.TILE_MASS_FRACTION),
+            TextAnchor.LowerCenter);
+
+        var tips = Fill("Tips", tileRect, padding);
+        elementButton.tipsGroup = tips.gameObject.AddComponent<CanvasGroup>();
+        elementButton.tipsGroup.alpha = 0f;
+        elementButton.atomicNumberTip = TipText(TopRow(tips, rowHeight, left: true), tipSize, TextAnchor.UpperLeft);
+        elementButton.chargeTip = TipText(TopRow(tips, rowHeight, left: false), tipSize, TextAnchor.UpperRight);
+        elementButton.massNumberTip = TipText(BottomRow(tips, rowHeight), tipSize, TextAnchor.LowerCenter);
+
+        float badgeSize = size * BuildScreenStyle.TILE_BADGE_FRACTION;
+        var badge = Rect("Radioactive", tileRect, new Vector2(1f, 0f), new Vector2(1f, 0f),
+            new Vector2(-padding - badgeSize, padding), new Vector2(-padding, padding + badgeSize));
+        var (disc, symbolGroup) = RadioactiveBadge(badge);
+        elementButton.radioactiveImage = disc;
+        elementButton.radioactiveSymbolGroup = symbolGroup;
+        return elementButton;
+    }
+
+    private static RectTransform TopRow(RectTransform parent, float height, bool left) =>
+        Rect(left ? "Top Left" : "Top Right", parent, new Vector2(left ? 0f : 0.5f, 1f), new Vector2(left ? 0.5f : 1f, 1f),
+            new Vector2(0f, -height), Vector2.Zero);
+
+    private static RectTransform BottomRow(RectTransform parent, float height) =>
+        Rect("Bottom", parent, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, height));
+
+    private static Text TileText(RectTransform rect, int size, TextAnchor alignment, bool bestFit = false)
+    {
+        var text = Label(rect, "", size, BuildScreenStyle.tileTextColor, alignment, localised: false);
+        text.wrap = false;
+        if (bestFit)
+        {
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = Math.Max(8, size / 2);
+            text.resizeTextMaxSize = size;
+        }
+        return text;
+    }
+
+    private static Text TipText(RectTransform rect, int size, TextAnchor alignment)
+    {
+        var text = Label(rect, "", size, BuildScreenStyle.tileTipColor, alignment, localised: false);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = Math.Max(8, size * 2 / 3);
+        text.resizeTextMaxSize = size;
+        return text;
+    }
+
+    /// <summary>
+    /// The radioactivity badge: a disc (the badge's own image) with the trefoil over it, three
+    /// blades of 60 degrees each (two radial halves apiece, so that they are symmetric) round a
+    /// small hub. The trefoil fades with the disc through its group.
+    /// </summary>
+    private static (Image disc, CanvasGroup symbol) RadioactiveBadge(RectTransform badge)
+    {
+        var disc = badge.gameObject.AddComponent<Image>();
+        disc.color = Color.white;
+        disc.raycastTarget = false;
+        disc.cornerRadius = 1000f;
+        var trefoil = Fill("Trefoil", badge, 0f);
+        var group = trefoil.gameObject.AddComponent<CanvasGroup>();
+        // A box whose half side is 0.42 of the badge keeps the blades' corners inside the disc.
+        float blade = 0.6f;
+        var bladeBox = Box("Blades", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        bladeBox.anchorMin = new Vector2(0.5f - blade / 2f, 0.5f - blade / 2f);
+        bladeBox.anchorMax = new Vector2(0.5f + blade / 2f, 0.5f + blade / 2f);
+        bladeBox.offsetMin = Vector2.Zero;
+        bladeBox.offsetMax = Vector2.Zero;
+        for (int i = 0; i < 3; i++)
+        {
+            float angle = 60f + 120f * i;
+            foreach (bool clockwise in new[] { true, false })
+            {
+                var half = Fill("Blade " + i + (clockwise ? "a" : "b"), bladeBox, 0f);
+                half.localRotation = Rotation.Euler(0f, 0f, -angle);
+                var image = half.gameObject.AddComponent<Image>();
+                image.color = BuildScreenStyle.badgeSymbolColor;
+                image.raycastTarget = false;
+                image.type = ImageType.Filled;
+                image.fillMethod = FillMethod.Radial360;
+                image.fillOrigin = 2;
+                image.fillClockwise = clockwise;
+                image.fillAmount = 1f / 12f;
+            }
+        }
+        var gap = Box("Hub Gap", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        gap.anchorMin = new Vector2(0.38f, 0.38f);
+        gap.anchorMax = new Vector2(0.62f, 0.62f);
+        gap.offsetMin = Vector2.Zero;
+        gap.offsetMax = Vector2.Zero;
+        var gapImage = gap.gameObject.AddComponent<Image>();
+        gapImage.color = Color.white;
+        gapImage.cornerRadius = 1000f;
+        gapImage.raycastTarget = false;
+        var hub = Box("Hub", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        hub.anchorMin = new Vector2(0.43f, 0.43f);
+        hub.anchorMax = new Vector2(0.57f, 0.57f);
+        hub.offsetMin = Vector2.Zero;
+        hub.offsetMax = Vector2.Zero;
+        var hubImage = hub.gameObject.AddComponent<Image>();
+        hubImage.color = BuildScreenStyle.badgeSymbolColor;
+        hubImage.cornerRadius = 1000f;
+        hubImage.raycastTarget = false;
+        return (disc, group);
+    }
+}
