@@ -9,6 +9,9 @@ namespace Bench;
 /// frames and prints the median frame time and the bytes allocated per steady frame (the goal is 0).
 /// Options: --frames N (measured, default 600), --warmup N (default 120), --objects N (moving
 /// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
+/// --scene atom measures the app's main scene with the heaviest atom instead (<see cref="AtomBench"/>);
+/// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
+/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
 public static class Program
 {
@@ -18,6 +21,8 @@ public static class Program
         int warmup = 120;
         int objects = 500;
         bool failOnAllocation = false;
+        bool atomScene = false;
+        bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,10 +35,25 @@ public static class Program
                 case "--fail-on-allocation":
                     failOnAllocation = true;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "atom":
+                    atomScene = true;
+                    i++;
+                    break;
+                case "--window":
+                    window = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --window");
                     return 2;
             }
+        }
+        if (window)
+        {
+            return WindowBench.Run(frames, warmup);
+        }
+        if (atomScene)
+        {
+            return AtomBench.RunHeadless(frames, warmup, failOnAllocation);
         }
 
         using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
@@ -75,5 +95,5 @@ public static class Program
         return failOnAllocation && allocated > 0 ? 1 : 0;
     }
 
-    private static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

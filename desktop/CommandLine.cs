@@ -42,6 +42,20 @@ internal static class CommandLine
         CustomParser = ParseAtom,
     };
 
+    public static readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed the random source and give every frame 1/60 s, so a run with the same seed draws the same frames.",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
+
+    public static readonly Option<string?> lang = new("--lang")
+    {
+        Description = "Show the texts in this language instead of the system's: " + string.Join(", ", Protara.UI.LanguageOption.saCodes) + ".",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
+
     public static RootCommand Create()
     {
         var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements.")
@@ -51,6 +65,8 @@ internal static class CommandLine
             size,
             headless,
             atom,
+            seed,
+            lang,
         };
         root.Validators.Add(result =>
         {
@@ -64,7 +80,30 @@ internal static class CommandLine
 
     public static DesktopOptions Read(ParseResult result) =>
         new(result.GetValue(frames), result.GetValue(screenshot), result.GetValue(size), result.GetValue(headless),
-            result.GetValue(atom));
+            result.GetValue(atom), result.GetValue(seed), result.GetValue(lang));
+
+    /// <summary>A shipped language's code, as the culture name the localisation reads (ja gives ja-JP).</summary>
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Protara.UI.LanguageOption.TryGetCultureName(text, out string culture))
+        {
+            return culture;
+        }
+        result.AddError(Protara.UI.LanguageOption.DescribeUnknown(text));
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        result.AddError($"--seed must be a whole number; got '{text}'.");
+        return null;
+    }
 
     private static int? ParseFrames(ArgumentResult result)
     {

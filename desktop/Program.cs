@@ -13,6 +13,9 @@ internal static class Program
     private const int EXIT_FAILURE = 1;
     private const int EXIT_USAGE = 2;
 
+    /// <summary>The frame length of a seeded window run (the headless host's step).</summary>
+    private const float SEEDED_FRAME_SECONDS = HeadlessHost.DEFAULT_TIME_STEP;
+
     public static int Main(string[] args)
     {
         var result = CommandLine.Create().Parse(args);
@@ -84,8 +87,18 @@ internal static class Program
 
     private static int RunWindow(DesktopOptions options, KeyValueStore store)
     {
-        var settings = new RaylibHostSettings { width = options.size.width, height = options.size.height };
+        var settings = new RaylibHostSettings
+        {
+            width = options.size.width,
+            height = options.size.height,
+            // A seeded run steps a fixed 1/60 s per frame, so its frames do not depend on the machine's speed.
+            fixedFrameSeconds = options.seed.HasValue ? SEEDED_FRAME_SECONDS : null,
+        };
         using var host = new RaylibHost(settings, store);
+        if (options.seed is int seed)
+        {
+            GameRandom.InitState(seed);
+        }
         using var interrupt = new InterruptHandler(host.RequestClose);
         Stage.Build(host, options);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
@@ -95,7 +108,7 @@ internal static class Program
 
     private static int RunHeadless(DesktopOptions options, KeyValueStore store)
     {
-        using var host = new HeadlessHost(seed: Environment.TickCount, screenWidth: options.size.width,
+        using var host = new HeadlessHost(seed: options.seed ?? Environment.TickCount, screenWidth: options.size.width,
             screenHeight: options.size.height, store: store, systemLanguage: null)
         {
             // A headless run behaves like the window: a failing component is logged, the run goes on.

@@ -13,6 +13,11 @@ internal static class Stage
     public static void Build(EngineHost host, DesktopOptions options)
     {
         Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
+        if (options.language != null)
+        {
+            // --lang stands in for the system language; the localisation reads it as the scene wakes.
+            Device.systemLanguage = options.language;
+        }
         var settings = new MainSceneSettings(options.atom);
         host.Load(() => MainScene.Build(settings));
     }

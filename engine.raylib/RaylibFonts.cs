@@ -7,15 +7,27 @@ namespace Engine;
 /// <summary>
 /// One font file rasterised at several sizes; text of any size is drawn from the nearest size at
 /// or above it (scaled down a little, so it stays sharp) and measured with the same metrics.
+/// Every character the font maps goes into the atlases (the app's font is a subset holding the
+/// characters of its twelve languages); a large system font keeps to Latin, Greek and Cyrillic.
+/// Sizes are framebuffer pixels, so text stays crisp on a high-density display.
 /// Measuring and drawing walk the string's code points and allocate nothing.
 /// </summary>
 public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
-    /// <summary>The pixel sizes rasterised by default.</summary>
-    public static readonly int[] defaultSizes = { 16, 32, 64, 128 };
+    /// <summary>
+    /// The pixel sizes rasterised by default: half again from one to the next, so text is never
+    /// drawn more than a third smaller than its glyphs (the UI's 20 to 34 unit texts at 1x to 2.5x).
+    /// </summary>
+    public static readonly int[] defaultSizes = { 24, 36, 54, 81 };
 
-    // Latin with its accents, Greek, Cyrillic, general punctuation and super/subscripts (less the
-    // combining marks wider than their cell, which do not fit a glyph atlas).
+    /// <summary>The file name of the font the app ships, under assets/Fonts beside the executable.</summary>
+    public const string SHIPPED_FONT_FILE = "ProtaraSans-Regular.ttf";
+
+    /// <summary>More mapped characters than this (a full system font) and only the ranges below are rasterised.</summary>
+    public const int MAX_ATLAS_CODEPOINTS = 4096;
+
+    // For large fonts: Latin with its accents, Greek, Cyrillic, general punctuation and
+    // super/subscripts (less the combining marks wider than their cell, which do not fit a glyph atlas).
     private static readonly (int first, int last)[] saCodepointRanges =
     {
         (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x487), (0x48A, 0x4FF), (0x2000, 0x204F),
@@ -34,7 +46,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
         }
         this.fontPath = fontPath;
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(fontPath);
+        codepointCount = codepoints.Length;
         var wanted = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
         if (wanted.Length == 0)
         {
@@ -66,8 +79,21 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>The font file in use.</summary>
     public string fontPath { get; }
 
-    /// <summary>The system font used until the app ships its own, for this operating system.</summary>
+    /// <summary>How many characters the atlases hold.</summary>
+    public int codepointCount { get; }
+
+    /// <summary>The font the app ships, beside the executable; the system's font where it is missing.</summary>
     public static string defaultFontPath
+    {
+        get
+        {
+            string shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", SHIPPED_FONT_FILE);
+            return File.Exists(shipped) ? shipped : systemFontPath;
+        }
+    }
+
+    /// <summary>A system font for this operating system, for text without the app's font.</summary>
+    public static string systemFontPath
     {
         get
         {
@@ -176,14 +202,23 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         return maFaces[^1];
     }
 
-    private static int[] Codepoints()
+    /// <summary>Every drawable character the font maps; the fixed ranges for a large font or one whose map cannot be read.</summary>
+    private static int[] Codepoints(string fontPath)
     {
+        var mapped = FontCodepoints.Read(fontPath);
+        if (mapped != null && mapped.Length > 0 && mapped.Length <= MAX_ATLAS_CODEPOINTS)
+        {
+            return mapped;
+        }
         var list = new List<int>();
         foreach (var (first, last) in saCodepointRanges)
         {
             for (int codepoint = first; codepoint <= last; codepoint++)
             {
-                list.Add(codepoint);
+                if (mapped == null || Array.BinarySearch(mapped, codepoint) >= 0)
+                {
+                    list.Add(codepoint);
+                }
             }
         }
         return list.ToArray();

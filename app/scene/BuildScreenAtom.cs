@@ -79,6 +79,7 @@ public static class BuildScreenAtom
         var root = GameObject.CreateTemplate("UI Atom Labels", new RectTransform());
         var canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
         var labels = root.AddComponent<UIAtomLabels>();
 
         var diagram = Point("Diagram", root.transform);
@@ -100,7 +101,9 @@ public static class BuildScreenAtom
         line.lines = [new Line3(new Vector3(0f, -1f, 0f), new Vector3(0f, 1f, 0f))];
         line.colors = [Color.white, Color.white];
         lineRect.gameObject.AddComponent<MeshFilter>();
-        lineRect.gameObject.AddComponent<MeshRenderer>().sharedMaterial = new Material(lineMaterial) { name = "2D Atom Shell Line" };
+        var lineRenderer = lineRect.gameObject.AddComponent<MeshRenderer>();
+        lineRenderer.sharedMaterial = new Material(lineMaterial) { name = "2D Atom Shell Line" };
+        lineRenderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
         labels.electronShellLines = line;
 
         var counts = new Text[SHELL_COUNT];
@@ -122,7 +125,9 @@ public static class BuildScreenAtom
     {
         var ringObject = new GameObject(name, parent);
         ringObject.AddComponent<MeshFilter>();
-        ringObject.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = ringObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
         var ring = ringObject.AddComponent<Ring>();
         ring.axis = UIAtom.MESH_AXIS;
         return ring;
@@ -132,7 +137,9 @@ public static class BuildScreenAtom
     {
         var outlineObject = new GameObject(name, parent);
         outlineObject.AddComponent<MeshFilter>();
-        outlineObject.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = outlineObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
         var outline = outlineObject.AddComponent<LineCircle>();
         outline.axis = UIAtom.MESH_AXIS;
         return outline;

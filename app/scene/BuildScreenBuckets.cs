@@ -52,6 +52,7 @@ public static class BuildScreenBuckets
 
         var controller = bucket.gameObject.AddComponent<ParticleBucketController>();
         controller.particleType = type;
+        controller.freeParticlesSortingOrder = BuildScreenStyle.HELD_PARTICLE_SORT;
 
         var glow = Fill("Glow", bucket, -BuildScreenStyle.BUCKET_GLOW_GROWTH);
         var glowImage = Card(glow, Color.white, BuildScreenStyle.BUCKET_CORNER_RADIUS + BuildScreenStyle.BUCKET_GLOW_GROWTH);

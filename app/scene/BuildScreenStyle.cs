@@ -50,12 +50,22 @@ public static class BuildScreenStyle
     public static readonly Color badgeSymbolColor = new(0.106f, 0.122f, 0.153f, 1f);
 
     /// <summary>The 2D atom's glass, its highlighted region and its outlines.</summary>
-    public static readonly Color atomFillColor = new(0.06f, 0.1f, 0.24f, 0.62f);
-    public static readonly Color atomFillSelectedColor = new(0.16f, 0.4f, 0.92f, 0.72f);
+    public static readonly Color atomFillColor = new(0.05f, 0.09f, 0.22f, 0.6f);
+    public static readonly Color atomFillSelectedColor = new(0.16f, 0.4f, 0.92f, 0.55f);
     public static readonly Color atomOutlineColor = new(0.72f, 0.84f, 1f, 1f);
 
     /// <summary>Outline width as a fraction of the view's height ("lineWidth" / 2 of it).</summary>
     public const float ATOM_LINE_WIDTH = 0.006f;
+
+    /// <summary>
+    /// The 2D atom and its labels sort with the nucleus, after the electrons: it is laid over the
+    /// whole atom, and being nearer the camera it is drawn after the nucleus too; a particle held
+    /// at the pointer, nearer still, is drawn over it.
+    /// </summary>
+    public const int ATOM_DIAGRAM_SORT = AtomVisualsLook.SORT_NUCLEUS;
+
+    /// <summary>The free particles (waiting in the buckets, or held) sort above the 2D atom.</summary>
+    public const int HELD_PARTICLE_SORT = ATOM_DIAGRAM_SORT + 1;
 
     /// <summary>The 2D atom is drawn this far in front of the camera, nearer than the whole electron cloud.</summary>
     public const float ATOM_DRAW_DISTANCE = 60f;

@@ -10,19 +10,19 @@ namespace Protara;
 /// </summary>
 public static class EffectsTemplates
 {
-    public const int EXPLOSION_PARTICLES = 160;
+    public const int EXPLOSION_PARTICLES = 120;
     public const float EXPLOSION_SPEED = 26f;
     public const float EXPLOSION_SPAWN_RADIUS = 0.6f;
     public const float EXPLOSION_LIFETIME = 2.2f;
     public const float EXPLOSION_DAMPING = 1.4f;
-    public const float EXPLOSION_SPARK_SIZE = 0.9f;
-    public const float EXPLOSION_TRAIL_SECONDS = 0.35f;
-    public const float EXPLOSION_TRAIL_WIDTH = 0.35f;
+    public const float EXPLOSION_SPARK_SIZE = 0.55f;
+    public const float EXPLOSION_TRAIL_SECONDS = 0.3f;
+    public const float EXPLOSION_TRAIL_WIDTH = 0.16f;
     public const float EXPLOSION_ATTRACTOR_SPREAD = 6f;
 
     /// <summary>The flash grows to cover the stage in its first 0.05 s, its brightness falls over 0.1 s.</summary>
-    public static readonly Range flashScale = new(4f, 34f);
-    public static readonly Range flashValue = new(2.2f, 0f);
+    public static readonly Range flashScale = new(2f, 18f);
+    public static readonly Range flashValue = new(1.8f, 0f);
     public static readonly Color flashColor = new(1f, 0.93f, 0.82f, 1f);
     public const float FLASH_DEPTH = -12f;
 
@@ -63,11 +63,11 @@ public static class EffectsTemplates
         system.simulationSpace = ParticleSystemSimulationSpace.World;
         system.externalForces.enabled = true;
         system.sizeOverLifetime.enabled = true;
-        system.sizeOverLifetime.startMultiplier = 1.4f;
+        system.sizeOverLifetime.startMultiplier = 1.2f;
         system.sizeOverLifetime.endMultiplier = 0.1f;
         system.colorOverLifetime.enabled = true;
-        system.colorOverLifetime.startColor = new Color(1.6f, 1.6f, 1.6f, 1f);
-        system.colorOverLifetime.endColor = new Color(0.8f, 0.5f, 0.6f, 0f);
+        system.colorOverLifetime.startColor = new Color(1f, 1f, 1f, 1f);
+        system.colorOverLifetime.endColor = new Color(0.9f, 0.6f, 0.7f, 0f);
         var trails = system.trails;
         trails.enabled = true;
         trails.lifetime = EXPLOSION_TRAIL_SECONDS;
@@ -79,7 +79,7 @@ public static class EffectsTemplates
         {
             name = "Explosion Streaks",
             blendMode = BlendMode.Additive,
-            color = new Color(1f, 0.85f, 0.7f, 0.6f),
+            color = new Color(1f, 0.85f, 0.7f, 0.45f),
         };
         renderer.sortingOrder = AtomVisualsLook.SORT_ATOM;
 

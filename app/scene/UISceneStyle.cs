@@ -29,7 +29,7 @@ public static class UISceneStyle
     public const int HEADING_SIZE = 28;
     public const int BODY_SIZE = 24;
     public const int BUTTON_TEXT_SIZE = 24;
-    public const int TAB_TEXT_SIZE = 20;
+    public const int TAB_TEXT_SIZE = 22;
 
     public const float TITLE_HEIGHT = 52f;
     public const float BUTTON_HEIGHT = 56f;
@@ -38,7 +38,7 @@ public static class UISceneStyle
     public const float TAB_BAR_HEIGHT = 64f;
 
     public const float POPUP_WIDTH = 560f;
-    public const float POPUP_HEIGHT = 320f;
+    public const float POPUP_HEIGHT = 280f;
 
     /// <summary>The camera-space canvas lies between the camera (at 80) and the atom.</summary>
     public const float CAMERA_CANVAS_DISTANCE = 30f;

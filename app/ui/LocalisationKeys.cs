@@ -69,6 +69,9 @@ public static class LocalisationKeys
     /// <summary>The element names: the <see cref="Names"/> member names.</summary>
     public static readonly IReadOnlyList<string> saElementNames = Enum.GetNames<Names>();
 
+    /// <summary>The bucket captions of the build screen not already among its keys.</summary>
+    public static readonly IReadOnlyList<string> saBuildScreenBuckets = ["Electrons"];
+
     /// <summary>Every key above once, in the order of the English source.</summary>
     public static IReadOnlyList<string> saAll =>
         saBuildScreen
@@ -82,6 +85,7 @@ public static class LocalisationKeys
             .Concat(saPopups)
             .Concat(saCategories)
             .Concat(saElementNames)
+            .Concat(saBuildScreenBuckets)
             .Distinct(StringComparer.Ordinal)
             .ToArray();
 }

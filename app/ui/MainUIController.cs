@@ -165,6 +165,11 @@ public sealed class MainUIController : ViewController
     {
         mAtom = atom;
         mUIAtom = uiAtom;
+        if (elementButton != null)
+        {
+            // The large tile describes the atom on the stage.
+            elementButton.atom = atom;
+        }
     }
 
     protected override void Awake()
@@ -174,6 +179,14 @@ public sealed class MainUIController : ViewController
         mbParticleTakenFromAtom = false;
         meParticleType = SubatomicParticle.Types.None;
         maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
+    }
+
+    protected override void Start()
+    {
+        if (elementButton != null && mAtom == null)
+        {
+            elementButton.atom = atom;
+        }
     }
 
     protected override void Update()

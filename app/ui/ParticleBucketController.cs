@@ -28,6 +28,12 @@ public sealed class ParticleBucketController : Component
     /// <summary>The glow shown while the bucket is highlighted; set in the scene.</summary>
     public Image? glowImage;
 
+    /// <summary>
+    /// Where the free particles sort among transparent things; set in the scene above the 2D
+    /// atom, so that a particle held over the atom shows on top of the diagram.
+    /// </summary>
+    public int freeParticlesSortingOrder = 2;
+
     private bool mbIsHoldingParticle;
 #pragma warning disable IDE1006 // the corner buffer keeps the name it is known by
     private readonly Vector3[] lvContainerRectCorrners = new Vector3[4];
@@ -122,6 +128,12 @@ public sealed class ParticleBucketController : Component
 
     protected override void Start()
     {
+        var free = FreeParticles.sInstance;
+        if (free != null)
+        {
+            SetSortingOrder(free.hadronParticles);
+            SetSortingOrder(free.electronParticles);
+        }
         mbIsHoldingParticle = false;
         highlighted = false;
         sbAParticleBucketIsSelected = false;
@@ -157,6 +169,15 @@ public sealed class ParticleBucketController : Component
             var color = mGlowMaterial.color;
             color.a = value / 2f;
             mGlowMaterial.color = color;
+        }
+    }
+
+    private void SetSortingOrder(ParticleSystem? system)
+    {
+        var renderer = system?.renderer;
+        if (renderer != null)
+        {
+            renderer.sortingOrder = freeParticlesSortingOrder;
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class UIAtomLabels : Component
     public const int FONT_SIZE_MAX = 56;
 
     /// <summary>Label units (font sizes, label positions) per unit of the diagram.</summary>
-    public const float LABEL_UNITS_PER_DIAGRAM_UNIT = 60f;
+    public const float LABEL_UNITS_PER_DIAGRAM_UNIT = 48f;
 
     /// <summary>How much nearer the camera than the diagram the labels are drawn (world units).</summary>
     public const float DEPTH_OFFSET = 0.5f;

@@ -210,6 +210,94 @@ public class AtomJourneys
     }
 
     [Fact]
+    public void AnIsotopeWithNoDecayStepEndsItsCountdownWithAWarningAndShowsNoDecay()
+    {
+        // Tellurium-109 exists but is boxed in: no antimony-108, no tellurium-108, and 58 neutrons is a gap.
+        // Only a start with chosen counts (the desktop's --atom) puts it on the stage.
+        using var journey = AtomJourney.ReturningUser(new MainSceneSettings(new AtomicConstituents(52, 57, 52)));
+        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, false);
+        journey.StartApp();
+        journey.Expect("tellurium-109 counts down", () => Assert.True(journey.atom.isDecaying));
+        journey.WaitSeconds(2.5f);
+        journey.Expect("the countdown ended with a warning and the atom is unchanged", () =>
+        {
+            Assert.Equal(new AtomicConstituents(52, 57, 52), journey.atom.constituents);
+            Assert.False(journey.atom.isDecaying);
+            Assert.True(journey.host.log.Contains(LogLevel.Warning, "No decay step is possible from [ Atom: 109Te ]"));
+        });
+        journey.Expect("nothing pretends it decayed: no explosion, no slow motion, no decay pop-up", () =>
+        {
+            Assert.Null(journey.atom.particleExplosion);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.Empty(journey.OpenPopupTitles());
+            Assert.False(PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed));
+        });
+        journey.WaitSeconds(3f);
+        journey.Expect("and it does not try again", () =>
+            Assert.Equal(1, journey.CountLogged("No decay step is possible from [ Atom: 109Te ]")));
+    }
+
+    [Fact]
+    public void CountsTheTablesDoNotKnowAreShownWithAWarningButNeitherDecayNorDiscover()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        var carbon = ElementManager.GetElementFromName(Names.Carbon);
+        journey.StartApp();
+        journey.Show(6, 20, 6);
+        journey.WaitSeconds(3f);
+        journey.Expect("carbon-26 is no isotope: a warning, no countdown, no discovery", () =>
+        {
+            Assert.Equal(new AtomicConstituents(6, 20, 6), journey.atom.constituents);
+            Assert.True(journey.host.log.Contains(LogLevel.Warning, "No isotope of Carbon with 20 neutrons"));
+            Assert.Null(journey.atom.isotope);
+            Assert.Equal(Period.Impossible, journey.atom.halfLifePeriod);
+            Assert.False(journey.atom.isDecaying);
+            Assert.False(carbon.isDiscovered);
+        });
+        journey.Drop(Neutron);
+        journey.Expect("changes towards further unknown counts are refused", () =>
+        {
+            Assert.Equal(20, journey.atom.constituents.neutrons);
+            Assert.True(journey.Logged("Can't create isotope of 27C"));
+        });
+    }
+
+    [Fact]
+    public void ResettingForgetsDiscoveriesAndFirstTimePopupsButKeepsTheRest()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Step("carbon is found, the tutorial done, several unstable isotopes made", () =>
+        {
+            ElementManager.GetElementFromName(Names.Carbon).Discover();
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 3);
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreatedEver, 5);
+        });
+        journey.Show(8, 8, 8);
+        journey.Step("reset all discoveries", () =>
+        {
+            StateManager.ResetElements();
+            journey.host.Step();
+        });
+        journey.Expect("every element but hydrogen is written false; hydrogen is never written", () =>
+        {
+            var store = Application.store;
+            Assert.False(store.HasKey("Hydrogen"));
+            Assert.All(Enum.GetValues<Names>().Skip(1), name => Assert.Equal(0, store.GetInt(name.ToString(), -1)));
+            Assert.Equal(1, ElementManager.GetElementsFoundCount());
+        });
+        journey.Expect("the first-time pop-ups come back; the tutorial and the lifetime count stay", () =>
+        {
+            Assert.False(PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed));
+            Assert.Equal(0, PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreated));
+            Assert.Equal(5, PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver));
+            Assert.True(PreferencesBase.GetBool(Preferences.Names.TutorialCompleted));
+        });
+        journey.Expect("the atom is hydrogen-1 again", () => Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents));
+    }
+
+    [Fact]
     public void RefusedDropsChangeNothingAndAreLogged()
     {
         using var journey = AtomJourney.ReturningUser();

@@ -159,6 +159,22 @@ public sealed class TransitionTests
     }
 
     [Fact]
+    public void ANewOutDirectionSetMidWayInKeepsThePanelsRestingPlace()
+    {
+        using var stage = new UIStage();
+        var (view, transitions, rect) = Panel(Types.Slide, Types.Slide);
+        stage.Step();
+        view.Present();
+        stage.Step(3); // still sliding in from the right
+
+        transitions.SetTransitionOutSlideDirection(SlideDirection.Right);
+
+        var slide = Assert.IsType<Slide>(Assert.Single(transitions.maOutTransitions!));
+        Assert.Equal(new Vector2(10f, 20f), slide.mvOnScreenPosition);
+        Assert.Equal(new Vector2(410f, 20f), slide.mvOffscreenPosition);
+    }
+
+    [Fact]
     public void RemovingImmediatelyRunsTheActionAndDestroysInTheSameCall()
     {
         using var stage = new UIStage();

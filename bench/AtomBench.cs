@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Common.Preferences;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+
+namespace Bench;
+
+/// <summary>
+/// The main scene with the heaviest atom (oganesson-294: 118 protons, 176 neutrons, 118
+/// electrons), the background field and the effects running: its decays explode and flash, the
+/// lattices drift and burst far away. A returning user who has found every element, so no pop-up
+/// or tutorial stops the clock. Whenever the decays have taken the atom below oganesson it is put
+/// back, so the measured frames keep the full cloud.
+/// </summary>
+internal sealed class AtomBench : IDisposable
+{
+    public static readonly AtomicConstituents heaviest = new(118, 176, 118);
+
+    private readonly FileResourceProvider mAssets;
+
+    public AtomBench(EngineHost host)
+    {
+        this.host = host;
+        mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.AddProvider(mAssets);
+        MainSceneObjects? built = null;
+        host.Load(() => built = MainScene.Build(new MainSceneSettings(heaviest)));
+        scene = built!;
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+        ElementManager.DiscoverTable();
+        var disable = Environment.GetEnvironmentVariable("BENCH_DISABLE");
+        if (!string.IsNullOrEmpty(disable))
+        {
+            var all = new List<Component>();
+            host.scene.FindComponents(all, true);
+            foreach (var component in all)
+            {
+                if (disable.Split(',').Contains(component.GetType().Name))
+                {
+                    component.enabled = false;
+                }
+            }
+        }
+    }
+
+    public EngineHost host { get; }
+
+    public MainSceneObjects scene { get; }
+
+    /// <summary>Frames in which the atom was put back to oganesson (those frames allocate: the atom logs its change).</summary>
+    public int restores { get; private set; }
+
+    /// <summary>Call between frames: puts the heaviest atom back once decays have lightened it.</summary>
+    public bool KeepHeaviest()
+    {
+        var atom = scene.atom;
+        if (atom.constituents.protons >= heaviest.protons - 1 || atom.particleExplosion != null)
+        {
+            return false;
+        }
+        atom.Initialise(heaviest);
+        restores++;
+        return true;
+    }
+
+    public string Describe()
+    {
+        var nucleus = scene.atom._nucleus;
+        var electrons = scene.atom.renderable?.electronParticleRenderable;
+        var systems = new List<ParticleSystem>();
+        host.scene.FindComponents(systems);
+        int particles = 0;
+        foreach (var system in systems)
+        {
+            particles += system.particleCount;
+        }
+        return $"{nucleus?.particleCount ?? 0} nucleons, {electrons?.particleCount ?? 0} electrons, " +
+               $"{systems.Count} particle systems holding {particles} particles";
+    }
+
+    public void Dispose() => Resources.RemoveProvider(mAssets);
+
+    /// <summary>The headless measurement: update time and allocations of each frame.</summary>
+    public static int RunHeadless(int frames, int warmup, bool failOnAllocation)
+    {
+        using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
+        using var bench = new AtomBench(host);
+        for (int i = 0; i < warmup; i++)
+        {
+            bench.KeepHeaviest();
+            host.Step();
+        }
+
+        var ticks = new long[frames];
+        var bytes = new long[frames];
+        var eventFrame = new bool[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collectionsBefore = GC.CollectionCount(0);
+        int decays = 0;
+        int explosionsSeen = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            bool restored = bench.KeepHeaviest();
+            int protons = bench.scene.atom.constituents.protons;
+            int explosions = CountExplosions(host.scene);
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            int explosionsAfter = CountExplosions(host.scene);
+            bool decayed = bench.scene.atom.constituents.protons != protons;
+            decays += decayed ? 1 : 0;
+            explosionsSeen += Math.Max(explosionsAfter - explosions, 0);
+            // Frames where something happened: a decay, a new explosion, the atom put back.
+            eventFrame[i] = restored || decayed || explosionsAfter > explosions;
+            if (Environment.GetEnvironmentVariable("BENCH_TRACE") == "1" && bytes[i] > 0)
+            {
+                Console.WriteLine($"frame {i}: {bytes[i]} bytes, event {eventFrame[i]}, explosions {explosions}->{explosionsAfter}, log {host.log.entries.Count}: {(host.log.entries.Count > 0 ? host.log.entries[^1].text : "")}");
+            }
+        }
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+
+        var steadyBytes = new List<long>();
+        var eventBytes = new List<long>();
+        for (int i = 0; i < frames; i++)
+        {
+            (eventFrame[i] ? eventBytes : steadyBytes).Add(bytes[i]);
+        }
+        Array.Sort(ticks);
+        double median = Program.TicksToMilliseconds(ticks[frames / 2]);
+        double p95 = Program.TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]);
+        double steadyMean = steadyBytes.Count > 0 ? steadyBytes.Average() : 0;
+        int steadyAllocating = steadyBytes.Count(b => b > 0);
+        Console.WriteLine($"scene: heaviest atom 118p 176n 118e with background and effects; {bench.Describe()}");
+        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
+                          $"atom put back {bench.restores} times");
+        Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.5 ms)");
+        Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");
+        Console.WriteLine($"bytes allocated in event frames: {(eventBytes.Count > 0 ? eventBytes.Average() : 0):F0} on average " +
+                          $"over {eventBytes.Count} frames; {collections} gen-0 collections in all");
+        if (host.exceptions.Count > 0)
+        {
+            Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
+            return 1;
+        }
+        return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
+    }
+
+    private static readonly List<ParticleExplosion> saExplosions = new();
+
+    private static int CountExplosions(Scene scene)
+    {
+        saExplosions.Clear();
+        scene.FindComponents(saExplosions);
+        int live = 0;
+        foreach (var explosion in saExplosions)
+        {
+            live += explosion.isDestroyed ? 0 : 1;
+        }
+        return live;
+    }
+}

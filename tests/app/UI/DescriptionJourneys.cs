@@ -1,0 +1,122 @@
+using Common.UI;
+using Engine;
+using Protara.Elements;
+using Protara.Tests.Support;
+using Protara.UI;
+using States = Protara.StateManager.States;
+
+namespace Protara.Tests.Screens;
+
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class DescriptionJourneys
+{
+    private static Element carbon => ElementManager.GetElementFromName(Names.Carbon);
+
+    public static TheoryData<int, int, int> saUsersAtoms => new()
+    {
+        { 3, 4, 2 }, // a lithium ion
+        { 1, 3, 1 }, // unstable hydrogen-4
+        { 8, 8, 10 }, // a doubly charged oxygen anion
+    };
+
+    [Theory]
+    [MemberData(nameof(saUsersAtoms))]
+    public void ClosingThePaneWithOkRestoresExactlyTheUsersAtom(int protons, int neutrons, int electrons)
+    {
+        var users = new AtomicConstituents(protons, neutrons, electrons);
+        using var stage = new ScreenStage(atom: users);
+        stage.Seconds(0.1f);
+
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
+        stage.Step();
+
+        Assert.True(UIManager.isShowingDescription);
+        Assert.Equal(new AtomicConstituents(6, 6, 6), stage.atom.constituents); // carbon's atom behind the pane
+        Assert.Null(UIManager.currentScreenUI);
+        Assert.Null(UIManager.currentBucketUI);
+        Assert.False(stage.tabBar.mbInteractable);
+        Assert.Equal("Carbon", UIManager.elementDescriptionController!.titleText!.text);
+        Assert.True(stage.log.Contains("Saving constituents = " + users));
+
+        UIManager.elementDescriptionController.okButton!.onClick.Invoke();
+        stage.Seconds(0.5f);
+
+        Assert.False(UIManager.isShowingDescription);
+        Assert.True(stage.log.Contains("Restoring atomic constituents: " + users));
+        Assert.Equal(users, stage.atom.constituents);
+        Assert.Equal(States.Build, StateManager.state);
+        Assert.NotNull(UIManager.currentScreenUI!.GetComponent<MainUIController>());
+        Assert.True(stage.tabBar.mbInteractable);
+    }
+
+    [Fact]
+    public void ADiscoveryPaneReturnsToThePeriodicTableAfterOk()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1));
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
+        stage.Seconds(0.5f);
+
+        UIManager.ElementDescriptionDismissed();
+        Assert.Equal(States.PeriodicTable, StateManager.state); // requested now, built next frame
+        stage.Seconds(0.5f);
+
+        Assert.NotNull(UIManager.currentScreenUI!.GetComponent<PeriodicTableController>());
+        Assert.False(stage.atom.gameObject.activeSelf);
+        Assert.Equal(new AtomicConstituents(2, 2, 1), stage.atom.constituents);
+    }
+
+    [Fact]
+    public void ViewAtomFromThePeriodicTableGoesToTheBuildScreenWithTheDescribedAtom()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1));
+        stage.SwitchTo(States.PeriodicTable);
+        UIManager.ElementButtonPressed(ScreenRotationManager.currentOrientation, carbon);
+        stage.Seconds(0.5f);
+        Assert.True(UIManager.isShowingDescription);
+
+        UIManager.elementDescriptionController!.ViewAtomButtonClicked();
+        stage.Seconds(0.5f);
+
+        Assert.False(UIManager.isShowingDescription);
+        Assert.Equal(States.Build, StateManager.state);
+        Assert.NotNull(UIManager.currentScreenUI!.GetComponent<MainUIController>());
+        Assert.Equal(new AtomicConstituents(6, 6, 6), stage.atom.constituents); // not restored
+        Assert.True(stage.atom.gameObject.activeSelf);
+        Assert.True(stage.tabBar.mbInteractable);
+    }
+
+    [Fact]
+    public void APaneOverAPaneKeepsTheUsersOwnAtomToRestore()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
+        stage.Step();
+        // Something opens another pane while the first is up (a discovery of the described atom).
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
+            ElementManager.GetElementFromName(Names.Neon), returnToTable: true);
+        stage.Seconds(0.5f);
+
+        var panes = new List<ElementDescriptionController>();
+        stage.host.scene.FindComponents(panes);
+        Assert.Single(panes, pane => !pane.isDestroyed);
+        UIManager.ElementDescriptionDismissed();
+        stage.Seconds(0.5f);
+
+        Assert.Equal(new AtomicConstituents(3, 4, 2), stage.atom.constituents);
+        Assert.Equal(States.PeriodicTable, StateManager.state);
+    }
+
+    [Fact]
+    public void ANewlyDiscoveredElementsPaneCarriesTheDiscoveryTitle()
+    {
+        using var stage = new ScreenStage(returningUser: false);
+        Common.Preferences.PreferencesBase.SetBool(Names.Carbon, false);
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
+        stage.Step();
+        // The described carbon-12 is neutral and long-lived: building it discovers carbon.
+        stage.Seconds(0.5f);
+        Assert.True(carbon.isDiscovered);
+        var pane = UIManager.elementDescriptionController!;
+        Assert.Equal("You've discovered a new element!", pane.titleText!.text);
+    }
+}

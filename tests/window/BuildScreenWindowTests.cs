@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Common.Preferences;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The build screen in the real window, driven by the real mouse path: X server button events
+/// and pointer moves reach raylib, the engine's input and the event system as a user's would. A
+/// neutron dragged onto the atom makes hydrogen-2, then a proton makes helium-3. Screenshots of
+/// the screen with a particle held over the atom (the 2D atom showing) are saved at the sizes
+/// the layout must hold up at.
+/// </summary>
+public sealed partial class BuildScreenWindowTests
+{
+    private const float FRAME_SECONDS = 1f / 60f;
+    private const int DRAG_FRAMES = 12;
+
+    private readonly ITestOutputHelper mOutput;
+
+    public BuildScreenWindowTests(ITestOutputHelper output)
+    {
+        mOutput = output;
+    }
+
+    public static string screenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [WindowFact]
+    public void Dragging_a_neutron_then_a_proton_onto_the_nucleus_makes_hydrogen_two_then_helium_three()
+    {
+        Directory.CreateDirectory(screenshotFolder);
+        using var host = OpenBuildScreen(1280, 720);
+        if (!XTest.available)
+        {
+            mOutput.WriteLine("libXtst is not installed: the drag through the window was not tried.");
+            Assert.False(WindowFactAttribute.IsCi(), "CI=true but libXtst is missing: the drag must run there.");
+            return;
+        }
+        var atom = StateManager.sInstance!.atom!;
+        Assert.Equal(new AtomicConstituents(1, 0, 1), atom.constituents);
+
+        DragFromBucket(host, SubatomicParticle.Types.Neutron, "the neutron half", null);
+        Assert.Equal(new AtomicConstituents(1, 1, 1), atom.constituents);
+        Assert.Equal("Hydrogen-2", atom.isotopeName);
+
+        string held = Path.Combine(screenshotFolder, "build-screen-drag-1280x720.png");
+        DragFromBucket(host, SubatomicParticle.Types.Proton, "the nucleus", held);
+        Assert.Equal(new AtomicConstituents(2, 1, 1), atom.constituents);
+        Assert.Equal("Helium-3", atom.isotopeName);
+        mOutput.WriteLine($"screenshot with a proton held over the nucleus: {held}");
+    }
+
+    [WindowFact]
+    public void The_build_screen_with_a_particle_held_is_saved_at_each_size()
+    {
+        Directory.CreateDirectory(screenshotFolder);
+        if (!XTest.available)
+        {
+            mOutput.WriteLine("libXtst is not installed: no held-particle screenshots.");
+            return;
+        }
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (720, 1280) })
+        {
+            using var host = OpenBuildScreen(width, height, new AtomicConstituents(6, 6, 6));
+            string path = Path.Combine(screenshotFolder, $"build-screen-held-{width}x{height}.png");
+            DragFromBucket(host, SubatomicParticle.Types.Electron, "shell 2", path);
+            mOutput.WriteLine($"{width}x{height}: {path} ({Screen.width}x{Screen.height})");
+            Assert.True(File.Exists(path));
+        }
+    }
+
+    private static RaylibHost OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
+    {
+        var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = width, height = height, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
+        });
+        try
+        {
+            Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
+            host.Load(() =>
+            {
+                var built = MainScene.Build(new MainSceneSettings(start));
+                var manager = built.stateManager._UIManager!;
+                if (manager.particleBucketsUIPrefab?.GetComponent<ParticleBucketsLayout>() == null)
+                {
+                    BuildScreenScene.Add(built, manager);
+                }
+            });
+            // A returning user who has found every element: no pop-up, no tutorial.
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+            ElementManager.DiscoverTable();
+            Run(host, 45);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves the mouse over the bucket, presses the button, drags to <paramref name="target"/> in
+    /// small steps, holds there (saving a screenshot then, if asked), and lets go.
+    /// </summary>
+    private static void DragFromBucket(RaylibHost host, SubatomicParticle.Types type, string target, string? screenshot)
+    {
+        var from = BucketPoint(type);
+        MoveMouse(host, from);
+        XTest.Button(press: true);
+        Run(host, 2);
+        var to = AtomPoint(target);
+        for (int i = 1; i <= DRAG_FRAMES; i++)
+        {
+            MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
+        }
+        Run(host, 14);
+        Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
+        host.RunFrame(screenshot);
+        XTest.Button(press: false);
+        Run(host, 3);
+    }
+
+    private static void MoveMouse(RaylibHost host, Vector2 pixel)
+    {
+        Raylib_cs.Raylib.SetMousePosition((int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+        host.RunFrame();
+    }
+
+    private static void Run(RaylibHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private static Vector2 BucketPoint(SubatomicParticle.Types type)
+    {
+        var bucket = (RectTransform)MainUIController.GetParticleBucket(type)!.transform;
+        var corners = new Vector3[4];
+        bucket.GetWorldCorners(corners);
+        var pixel = Camera.main!.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
+        return new Vector2(pixel.X, pixel.Y);
+    }
+
+    /// <summary>"the nucleus", "the neutron half" or "shell N" of the 2D atom, in window pixels.</summary>
+    private static Vector2 AtomPoint(string place)
+    {
+        var uiAtom = MainUIController.uiAtom!;
+        float nucleusWidth = uiAtom.nucleus!.localScale.X;
+        var atom = StateManager.sInstance!.atom!;
+        int used = Math.Max(atom.occupiedElectronShells, 1);
+        var local = place switch
+        {
+            "the nucleus" => new Vector3(-nucleusWidth / 2f, 0f, 0f),
+            "the neutron half" => new Vector3(nucleusWidth / 2f, 0f, 0f),
+            _ => new Vector3(0f, ElectronRenderable.GetRadius(int.Parse(place[6..]) - 1, used), 0f),
+        };
+        var pixel = Camera.main!.WorldToScreenPoint(uiAtom.transform.TransformPoint(local));
+        return new Vector2(pixel.X, pixel.Y);
+    }
+
+    /// <summary>Mouse buttons through the X server's test extension, so they travel the real window layer.</summary>
+    private static partial class XTest
+    {
+        private const uint LEFT_BUTTON = 1;
+
+        // One connection held for the whole run: an X server with no client left resets, and a
+        // window opened during the reset finds no display.
+        private static nint sDisplay;
+
+        public static bool available
+        {
+            get
+            {
+                try
+                {
+                    if (sDisplay == 0)
+                    {
+                        sDisplay = XOpenDisplay(0);
+                    }
+                    return sDisplay != 0 && NativeLibrary.TryLoad("libXtst.so.6", out _);
+                }
+                catch (DllNotFoundException)
+                {
+                    return false;
+                }
+            }
+        }
+
+        public static void Button(bool press)
+        {
+            if (sDisplay == 0)
+            {
+                sDisplay = XOpenDisplay(0);
+            }
+            Assert.True(sDisplay != 0, "no X display");
+            XTestFakeButtonEvent(sDisplay, LEFT_BUTTON, press ? 1 : 0, 0);
+            XFlush(sDisplay);
+        }
+
+        [LibraryImport("libX11.so.6")]
+        private static partial nint XOpenDisplay(nint name);
+
+        [LibraryImport("libX11.so.6")]
+        private static partial int XFlush(nint display);
+
+        [LibraryImport("libXtst.so.6")]
+        private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+    }
+}

@@ -1,0 +1,89 @@
+using Common.Preferences;
+using Common.UI;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The real window resized from landscape to portrait and back: the screens swap to their other
+/// layout, with the atom, the state and an open description pane kept, and nothing fails.
+/// </summary>
+public sealed class WindowOrientationSwapTests
+{
+    private readonly ITestOutputHelper mOutput;
+
+    public WindowOrientationSwapTests(ITestOutputHelper output)
+    {
+        mOutput = output;
+    }
+
+    [WindowFact]
+    public void ResizingTheWindowAcrossTheBoundarySwapsTheLayoutAndKeepsTheState()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var atomCounts = new AtomicConstituents(6, 7, 5);
+        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
+        using var log = Log.Capture();
+        using (var host = new RaylibHost(new RaylibHostSettings { width = 960, height = 540, audio = false, maxFramesPerSecond = 0 }))
+        {
+            Resources.AddProvider(assets);
+            try
+            {
+                host.Load(() => MainScene.Build(new MainSceneSettings(atomCounts)));
+                // A returning user: no pop-up, no tutorial.
+                PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+                PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+                PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+                ElementManager.DiscoverTable();
+                host.Run(maxFrames: 30);
+                Assert.Equal("Build Screen (Landscape)", UIManager.currentScreenUI!.name);
+
+                Resize(host, 540, 960);
+                host.Run(maxFrames: 5, screenshotPath: Path.Combine(folder, "orientation-portrait-build.png"));
+                Assert.Equal(ScreenOrientation.Portrait, ScreenRotationManager.currentOrientation);
+                Assert.Equal("Build Screen (Portrait)", UIManager.currentScreenUI!.name);
+                Assert.Equal(atomCounts, StateManager.sInstance!.atom!.constituents);
+                Assert.Equal(StateManager.States.Build, StateManager.state);
+
+                // With the description pane of neon open, back to landscape.
+                UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
+                    ElementManager.GetElementFromName(Names.Neon), returnToTable: true);
+                host.Run(maxFrames: 30);
+                Assert.Equal("Element Description (Portrait)", UIManager.elementDescriptionController!.name);
+                Resize(host, 960, 540);
+                host.Run(maxFrames: 5, screenshotPath: Path.Combine(folder, "orientation-landscape-description.png"));
+                var pane = UIManager.elementDescriptionController!;
+                Assert.Equal("Element Description (Landscape)", pane.name);
+                Assert.Equal(Names.Neon, pane.element!.name);
+
+                pane.OKButtonClicked();
+                host.Run(maxFrames: 30);
+                Assert.Equal(atomCounts, StateManager.sInstance.atom.constituents);
+                Assert.Equal(StateManager.States.PeriodicTable, StateManager.state);
+                Assert.Equal("Periodic Table (Landscape)", UIManager.currentScreenUI!.name);
+            }
+            finally
+            {
+                Resources.RemoveProvider(assets);
+            }
+        }
+        Assert.Empty(log.Lines(LogLevel.Error));
+        mOutput.WriteLine($"screenshots in {folder}");
+    }
+
+    private static void Resize(RaylibHost host, int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 30 && (Screen.width != width || Screen.height != height); i++)
+        {
+            host.RunFrame();
+        }
+        Assert.Equal((width, height), (Screen.width, Screen.height));
+    }
+}
