@@ -32,19 +32,6 @@ internal sealed class AtomBench : IDisposable
         PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
         PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
         ElementManager.DiscoverTable();
-        var disable = Environment.GetEnvironmentVariable("BENCH_DISABLE");
-        if (!string.IsNullOrEmpty(disable))
-        {
-            var all = new List<Component>();
-            host.scene.FindComponents(all, true);
-            foreach (var component in all)
-            {
-                if (disable.Split(',').Contains(component.GetType().Name))
-                {
-                    component.enabled = false;
-                }
-            }
-        }
     }
 
     public EngineHost host { get; }
@@ -103,6 +90,7 @@ internal sealed class AtomBench : IDisposable
         int collectionsBefore = GC.CollectionCount(0);
         int decays = 0;
         int explosionsSeen = 0;
+        int startingUntil = -1;
         for (int i = 0; i < frames; i++)
         {
             bool restored = bench.KeepHeaviest();
@@ -117,12 +105,13 @@ internal sealed class AtomBench : IDisposable
             bool decayed = bench.scene.atom.constituents.protons != protons;
             decays += decayed ? 1 : 0;
             explosionsSeen += Math.Max(explosionsAfter - explosions, 0);
-            // Frames where something happened: a decay, a new explosion, the atom put back.
-            eventFrame[i] = restored || decayed || explosionsAfter > explosions;
-            if (Environment.GetEnvironmentVariable("BENCH_TRACE") == "1" && bytes[i] > 0)
+            // Frames where something happened: a decay, the atom put back, an explosion made,
+            // starting up (its attractors, trails and sound, over the next two frames) or removed.
+            if (explosionsAfter > explosions)
             {
-                Console.WriteLine($"frame {i}: {bytes[i]} bytes, event {eventFrame[i]}, explosions {explosions}->{explosionsAfter}, log {host.log.entries.Count}: {(host.log.entries.Count > 0 ? host.log.entries[^1].text : "")}");
+                startingUntil = i + 2;
             }
+            eventFrame[i] = restored || decayed || explosionsAfter != explosions || i <= startingUntil;
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;
 

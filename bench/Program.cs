@@ -10,6 +10,8 @@ namespace Bench;
 /// Options: --frames N (measured, default 600), --warmup N (default 120), --objects N (moving
 /// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
 /// --scene atom measures the app's main scene with the heaviest atom instead (<see cref="AtomBench"/>);
+/// --scene build-screen measures the build screen at work over that atom, with a particle held and
+/// moved over it (<see cref="BuildScreenBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -22,6 +24,7 @@ public static class Program
         int objects = 500;
         bool failOnAllocation = false;
         bool atomScene = false;
+        bool buildScreen = false;
         bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -39,17 +42,25 @@ public static class Program
                     atomScene = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "build-screen":
+                    buildScreen = true;
+                    i++;
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --window");
                     return 2;
             }
         }
         if (window)
         {
             return WindowBench.Run(frames, warmup);
+        }
+        if (buildScreen)
+        {
+            return BuildScreenBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (atomScene)
         {

@@ -68,6 +68,16 @@ internal static class WindowBench
             GameRandom.InitState(1);
             var made = build(host);
             var bench = made as AtomBench;
+            var hide = Environment.GetEnvironmentVariable("BENCH_HIDE");
+            if (!string.IsNullOrEmpty(hide))
+            {
+                var all = new List<Transform>();
+                host.scene.FindComponents(all, true);
+                foreach (var t in all)
+                {
+                    if (hide.Split(',').Contains(t.gameObject.name)) t.gameObject.SetActive(false);
+                }
+            }
             for (int i = 0; i < warmup; i++)
             {
                 bench?.KeepHeaviest();

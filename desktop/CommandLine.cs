@@ -58,7 +58,7 @@ internal static class CommandLine
 
     public static RootCommand Create()
     {
-        var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements.")
+        var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements." + KeysHelp.TEXT)
         {
             frames,
             screenshot,

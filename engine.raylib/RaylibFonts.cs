@@ -109,6 +109,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Whether the atlases hold a glyph of their own for <paramref name="codepoint"/> (not the fallback).</summary>
+    public bool HasGlyph(int codepoint) => maFaces[^1].Contains(codepoint);
+
     /// <summary>Baseline to baseline at <paramref name="size"/>: the glyphs' em box plus the font's usual gap.</summary>
     public const float LINE_HEIGHT_PER_SIZE = 1.15f;
 
@@ -240,6 +243,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
 
         public RlFont font { get; }
+
+        public bool Contains(int codepoint) => mIndices.ContainsKey(codepoint);
 
         public int IndexOf(int codepoint) => mIndices.TryGetValue(codepoint, out int index) ? index : miFallback;
 

@@ -365,10 +365,13 @@ public sealed class Atom : Component
         }
         if (!changed)
         {
-            // No table isotope is a dead end; should one be, decaying it again every frame would
-            // pile up explosions and pop-ups, so the countdown ends here instead.
+            // A few isotopes (tellurium-109, xenon-113, americium-232) can be put on the stage by
+            // chosen counts but allow no step. Decaying again every frame would pile up
+            // explosions, and showing a decay that did not happen would mislead, so the countdown
+            // ends here without the decay's effects.
             Log.Warning("No decay step is possible from " + ToString());
             mbIsDecaying = false;
+            return;
         }
 
         TimeManager.SlowMotion(SLOW_MOTION_DURATION);

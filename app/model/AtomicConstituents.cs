@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Protara;
@@ -95,6 +96,7 @@ public struct AtomicConstituents : IEquatable<AtomicConstituents>
         }
     }
 
+    /// <summary>A log line, so the same in every culture (some write a negative count with U+2212).</summary>
     public override readonly string ToString() =>
-        string.Format("[AtomicConstituents: p={0}, n={1}, e={2}]", miProtons, miNeutrons, miElectrons);
+        string.Format(CultureInfo.InvariantCulture, "[AtomicConstituents: p={0}, n={1}, e={2}]", miProtons, miNeutrons, miElectrons);
 }

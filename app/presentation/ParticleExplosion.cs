@@ -30,7 +30,8 @@ public sealed class ParticleExplosion : Component
 
     private ParticleSystem? mParticleSystem;
     private bool mbIsDistant;
-    private Particle[]? maColorBuffer;
+    // Shared by every explosion: the burst is recoloured once, at start-up, on the one thread.
+    private static Particle[] saColorBuffer = Array.Empty<Particle>();
 
     /// <summary>Set in the frame the explosion is created, before it starts.</summary>
     public bool isDistant
@@ -75,13 +76,16 @@ public sealed class ParticleExplosion : Component
         {
             return;
         }
-        maColorBuffer ??= new Particle[mParticleSystem.maxParticles];
-        int count = mParticleSystem.GetParticles(maColorBuffer);
+        if (saColorBuffer.Length < mParticleSystem.maxParticles)
+        {
+            saColorBuffer = new Particle[mParticleSystem.maxParticles];
+        }
+        int count = mParticleSystem.GetParticles(saColorBuffer);
         for (int i = 0; i < count; i++)
         {
-            maColorBuffer[i].startColor = particleColors[GameRandom.Range(0, particleColors.Length)];
+            saColorBuffer[i].startColor = particleColors[GameRandom.Range(0, particleColors.Length)];
         }
-        mParticleSystem.SetParticles(maColorBuffer, count);
+        mParticleSystem.SetParticles(saColorBuffer, count);
     }
 
     /// <summary>A uniformly random point inside the unit sphere.</summary>

@@ -21,9 +21,9 @@ public static class AtomVisualsLook
     public static readonly Color electronColor = new(0.22f, 0.88f, 1f, 1f);
 
     /// <summary>Electron sprites are tinted above 1 so their centres burn white-hot under additive blending.</summary>
-    public static readonly Color electronTint = new(1.9f, 1.5f, 1.3f, 1f);
+    public static readonly Color electronTint = new(1.45f, 1.25f, 1.15f, 1f);
 
-    public static readonly Color electronTrailTint = new(0.55f, 0.9f, 1f, 0.55f);
+    public static readonly Color electronTrailTint = new(0.5f, 0.85f, 1f, 0.45f);
 
     /// <summary>Seconds a point of an electron's trail stays, and the ribbon's width at the electron.</summary>
     public const float ELECTRON_TRAIL_SECONDS = 0.09f;

@@ -26,6 +26,8 @@ public static class BackgroundTemplates
 
     public const float AMBIENT_VOLUME = 0.35f;
 
+    public const int STAR_COUNT = 900;
+
     public static readonly Color[] starTints =
     {
         new(1f, 1f, 1f, 1f),
@@ -39,7 +41,6 @@ public static class BackgroundTemplates
     {
         (new Vector3(-120f, 60f, 820f), 900f, new Color(0.16f, 0.10f, 0.42f, 0.5f)),
         (new Vector3(160f, -90f, 860f), 1000f, new Color(0.04f, 0.20f, 0.36f, 0.45f)),
-        (new Vector3(20f, 10f, 700f), 520f, new Color(0.22f, 0.08f, 0.30f, 0.35f)),
     };
 
     /// <summary>One lattice: a particle system of fine dust whose positions the background writes once.</summary>
@@ -81,13 +82,17 @@ public static class BackgroundTemplates
     private static void AddStars(Transform parent)
     {
         var starObject = new GameObject("Stars", parent);
-        var system = starObject.AddComponent<ParticleSystem>();
-        AtomVisualsTemplates.ConfigureStatic(system, 1200);
-        var renderer = starObject.AddComponent<ParticleSystemRenderer>();
-        renderer.sharedMaterial = new Material(Shader.Find(Shader.PARTICLE_SOFT)) { name = "Stars", blendMode = BlendMode.Additive };
+        starObject.AddComponent<MeshFilter>();
+        var renderer = starObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(Shader.Find(Shader.GLOW))
+        {
+            name = "Stars",
+            blendMode = BlendMode.Additive,
+            cullMode = CullMode.Off,
+        };
         renderer.sortingOrder = AtomVisualsLook.SORT_STARS;
         var stars = starObject.AddComponent<Starfield>();
-        stars.starCount = 1200;
+        stars.starCount = STAR_COUNT;
         stars.tints = starTints;
     }
 

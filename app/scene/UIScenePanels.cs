@@ -14,6 +14,12 @@ namespace Protara;
 /// </summary>
 public static class UIScenePanels
 {
+    /// <summary>The portrait pane's top edge, as a fraction of the screen's height: below the atom.</summary>
+    public const float DESCRIPTION_PORTRAIT_TOP = 0.4f;
+
+    /// <summary>The landscape pane's left edge, as a fraction of the screen's width: right of the atom.</summary>
+    public const float DESCRIPTION_LANDSCAPE_LEFT = 0.6f;
+
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
     public static GameObject CreatePopup()
     {
@@ -46,10 +52,12 @@ public static class UIScenePanels
         var root = TemplateRoot(portrait ? "Element Description (Portrait)" : "Element Description (Landscape)");
         var controller = root.AddComponent<ElementDescriptionController>();
         AddPaneTransitions(root);
+        // Clear of the tab bar, and of the atom in the middle of the screen.
+        float bottom = UISceneStyle.TAB_BAR_HEIGHT + UISceneStyle.SCREEN_MARGIN;
         var card = portrait
-            ? Rect("Card", root.transform, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(UISceneStyle.SCREEN_MARGIN, UISceneStyle.SCREEN_MARGIN),
+            ? Rect("Card", root.transform, Vector2.Zero, new Vector2(1f, DESCRIPTION_PORTRAIT_TOP), new Vector2(UISceneStyle.SCREEN_MARGIN, bottom),
                 new Vector2(-UISceneStyle.SCREEN_MARGIN, 0f))
-            : Rect("Card", root.transform, new Vector2(0.5f, 0f), Vector2.One, new Vector2(0f, UISceneStyle.SCREEN_MARGIN),
+            : Rect("Card", root.transform, new Vector2(DESCRIPTION_LANDSCAPE_LEFT, 0f), Vector2.One, new Vector2(0f, bottom),
                 new Vector2(-UISceneStyle.SCREEN_MARGIN, -UISceneStyle.SCREEN_MARGIN));
         Card(card);
         controller.titleText = Title(card, "", localised: false);

@@ -11,5 +11,8 @@ public static class BuildScreenOrder
     public const int BUCKETS = -70;
     public const int SELECTION = -60;
     public const int INTERFACE = -50;
+
+    /// <summary>After a press on the atom picked a particle up, so that it is drawn at the pointer in the same frame.</summary>
+    public const int BUILD_SCREEN = -45;
     public const int UI_ATOM = -40;
 }

@@ -11,7 +11,7 @@ namespace Protara.UI;
 /// accepts it; otherwise the atom refuses it with a shake and a sound), or discarded elsewhere.
 /// Its static operations act on the build screen currently shown.
 /// </summary>
-[DefaultExecutionOrder(BuildScreenOrder.INTERFACE)]
+[DefaultExecutionOrder(BuildScreenOrder.BUILD_SCREEN)]
 public sealed class MainUIController : ViewController
 {
     public const int PARTICLE_BUCKETS_COUNT = 3;

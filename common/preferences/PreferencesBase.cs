@@ -4,8 +4,8 @@ namespace Common.Preferences;
 
 /// <summary>
 /// The scene component that owns the process-wide preference registry and its typed accessors.
-/// A derived set registers its preferences in <see cref="StartUp"/>, which runs at the component's
-/// Awake and early in every frame pass, so the registry exists before any reader starts.
+/// A derived set registers its preferences in <see cref="StartUp"/>, which runs when the component
+/// wakes, before any component's Start, so the registry exists before any reader starts.
 /// The registry keeps no values: every access goes straight to <see cref="Application.store"/>.
 /// Misuse (an unregistered name, the accessor of another kind, a second registration under the
 /// same name) is a programming error and throws.

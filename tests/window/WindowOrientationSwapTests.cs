@@ -77,6 +77,30 @@ public sealed class WindowOrientationSwapTests
         mOutput.WriteLine($"screenshots in {folder}");
     }
 
+    [WindowFact]
+    public void TheWindowDrawsEveryCharacterOfEveryLanguageFromTheShippedFont()
+    {
+        using var host = new RaylibHost(new RaylibHostSettings { width = 320, height = 200, audio = false, maxFramesPerSecond = 0 });
+        Assert.EndsWith(RaylibFonts.SHIPPED_FONT_FILE, host.fonts.fontPath);
+        var missing = new SortedSet<string>();
+        foreach (string path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Localisation"), "*.json"))
+        {
+            var table = Common.Localisation.LanguageResource.Read(File.ReadAllBytes(path), Path.GetFileName(path));
+            foreach (var (_, text) in table.localisationDictionary)
+            {
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (rune.Value >= 0x20 && !System.Text.Rune.IsWhiteSpace(rune) && !host.fonts.HasGlyph(rune.Value))
+                    {
+                        missing.Add($"{Path.GetFileNameWithoutExtension(path)} U+{rune.Value:X4}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(missing);
+        mOutput.WriteLine($"{host.fonts.codepointCount} characters in the atlases");
+    }
+
     private static void Resize(RaylibHost host, int width, int height)
     {
         Raylib_cs.Raylib.SetWindowSize(width, height);

@@ -19,6 +19,7 @@ public class AtomRulesTests
         { 1, 6, 1, Neutron, 1, false, "Can't create isotope of 8H" },
         { 118, 176, 118, Electron, 1, false, "Constituents are not valid. Above maximum proton/electron count" },
         { 118, 176, 118, Neutron, 1, false, "Can't create isotope of 295Og" },
+        { 118, 177, 118, Neutron, 1, false, "Constituents are not valid. Above maximum neutron count" },
         { 1, 0, 1, Neutron, 0, false, null },
         { 1, 0, 1, None, 1, true, null },
     };
@@ -39,16 +40,6 @@ public class AtomRulesTests
             Assert.True(host.log.Contains(refusal), string.Join("\n", host.log.entries));
         }
         Assert.Equal(new AtomicConstituents(protons, neutrons, electrons), atom.constituents);
-    }
-
-    [Fact]
-    public void ANeutronTooManyIsRefusedAtTheNeutronLimit()
-    {
-        using var host = new HeadlessHost();
-        var atom = new GameObject("Atom").AddComponent<Protara.Atom>();
-        atom.Initialise(new AtomicConstituents(118, 177, 118));
-        Assert.False(atom.CanAcceptParticleModification(Neutron, 1));
-        Assert.True(host.log.Contains("Constituents are not valid. Above maximum neutron count"));
     }
 
     [Fact]

@@ -171,6 +171,9 @@ public sealed class BuildScreenJourney : IDisposable
 
     public bool Logged(string line) => host.log.Contains(line);
 
+    /// <summary>Log lines so far that start with <paramref name="prefix"/>.</summary>
+    public int CountLogged(string prefix) => host.log.entries.Count(entry => entry.text.StartsWith(prefix, StringComparison.Ordinal));
+
     public bool isShaking => atom.renderable?.isShaking ?? false;
 
     public ParticleBucketController Bucket(SubatomicParticle.Types type) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Protara.Tests.Model;
@@ -96,10 +97,24 @@ public class AtomicConstituentsTests
         Assert.Equal(new AtomicConstituents(1, 0, 1), copy);
     }
 
-    [Fact]
-    public void TextNamesTheThreeCounts()
+    // Log lines are plain English whatever the device's language: Swedish and Norwegian number
+    // formats write a negative count with U+2212 instead of the hyphen-minus.
+    [Theory]
+    [InlineData("")]
+    [InlineData("sv-SE")]
+    [InlineData("nb-NO")]
+    public void TextNamesTheThreeCountsInAnyCulture(string culture)
     {
-        Assert.Equal("[AtomicConstituents: p=6, n=6, e=6]", new AtomicConstituents(6, 6, 6).ToString());
-        Assert.Equal("[AtomicConstituents: p=1, n=-1, e=0]", new AtomicConstituents(1, -1, 0).ToString());
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal("[AtomicConstituents: p=6, n=6, e=6]", new AtomicConstituents(6, 6, 6).ToString());
+            Assert.Equal("[AtomicConstituents: p=1, n=-1, e=0]", new AtomicConstituents(1, -1, 0).ToString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 }

@@ -124,6 +124,31 @@ public class AtomJourneys
         journey.Expect("the ion is not discovered", () => Assert.False(ElementManager.GetElementFromName(Names.Boron).isDiscovered));
     }
 
+    // Xenon-115 can lose neither particle (iodine-115 does not exist, 60 neutrons is a gap), so it
+    // takes a neutron in and then gives a proton up. Osmium-174 would lose a proton, but rhenium
+    // with 98 neutrons is a gap, so it loses a neutron instead.
+    [Theory]
+    [InlineData(54, 61, 53, 62, "Adding particle of type: Neutron", "Removing particle of type: Proton")]
+    [InlineData(76, 98, 76, 97, "Can't create isotope of 173Re", "Removing particle of type: Neutron")]
+    public void ADecayWhoseFirstStepIsRefusedFallsBackToTheNextRule(int protons, int neutrons, int protonsAfter,
+        int neutronsAfter, string firstLine, string secondLine)
+    {
+        using var journey = AtomJourney.ReturningUser();
+        journey.StartApp();
+        journey.Show(protons, neutrons, protons);
+        journey.Step("clear the log", journey.host.log.Clear);
+        journey.WaitSeconds(2.1f);
+        journey.Expect($"it decayed to {protonsAfter}p {neutronsAfter}n, electrons untouched", () =>
+        {
+            Assert.Equal(new AtomicConstituents(protonsAfter, neutronsAfter, protons), journey.atom.constituents);
+            var lines = journey.host.log.entries.Select(entry => entry.text).ToList();
+            int first = lines.IndexOf(firstLine);
+            Assert.True(first >= 0, string.Join("\n", lines));
+            Assert.True(lines.IndexOf(secondLine, first) > first, string.Join("\n", lines));
+            Assert.NotNull(journey.atom.particleExplosion);
+        });
+    }
+
     [Fact]
     public void ANeutralLongLivedAtomDiscoversItsElementButAnIonOrAnUnstableIsotopeDoesNot()
     {

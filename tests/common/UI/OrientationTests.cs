@@ -97,6 +97,25 @@ public sealed class OrientationTests
     }
 
     [Fact]
+    public void LayersAndTheCameraTurnWithTheInterface()
+    {
+        using var stage = Phone();
+        var layer = UIStage.Panel("Layer", new Vector2(1080f, 1920f));
+        layer.gameObject.AddComponent<RectTransformOrientorComponent>();
+        var turned = new GameObject("Turned").AddComponent<ScreenOrientorComponent>();
+        var camera = new GameObject("Camera Rig").AddComponent<ScreenOrientorComponent>();
+        camera.isCamera = true;
+
+        OrientationEventHandler.RaiseOrientationWillChange(ScreenOrientation.LandscapeLeft);
+        stage.StepSeconds(0.5f);
+
+        Assert.Equal(new Vector2(1920f, 1080f), layer.rect.size);
+        Assert.Equal(90f, layer.localEulerAngles.Z, 3);
+        Assert.Equal(90f, turned.transform.localEulerAngles.Z, 3);
+        Assert.Equal(270f, camera.transform.localEulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void TheLayersSizeSwapsWithTheLandscapeFlag()
     {
         using var stage = Phone();

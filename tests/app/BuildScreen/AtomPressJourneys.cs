@@ -1,0 +1,135 @@
+using Protara.Audio;
+using Protara.Tests.Support;
+using Protara.UI;
+using static Protara.SubatomicParticle.Types;
+
+namespace Protara.Tests.BuildScreen;
+
+/// <summary>Pressing on the atom's nucleus halves and shell bands to take particles out, and dropping them back.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class AtomPressJourneys
+{
+    [Fact]
+    public void A_proton_dragged_off_the_atom_is_taken_out()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
+        journey.ExpectIsotope("helium-4");
+        journey.PressOn("the proton half");
+        journey.ExpectCounts(1, 2, 2);
+        journey.Expect("it is held from the atom, drawn at the pointer, and the pick-up was heard", () =>
+        {
+            Assert.True(MainUIController.particleTakenFromAtom);
+            Assert.Equal(Proton, MainUIController.heldParticleType);
+            Assert.Equal(3, FreeParticles.sInstance!.hadronsShown);
+            Assert.Equal(1, journey.Played(Clips.ParticlePickup));
+            Assert.True(journey.Logged("Particle picked up from atom: Proton"));
+            Assert.True(journey.Logged("Pointer is down"));
+        });
+        journey.MoveTo("empty space");
+        journey.Release();
+        journey.ExpectIsotope("hydrogen-3", electrons: 2);
+        journey.Expect("no particle at the pointer any more", () => Assert.Equal(2, FreeParticles.sInstance!.hadronsShown));
+    }
+
+    [Theory]
+    [InlineData("shell 1", "the proton half")]
+    [InlineData("the neutron half", "shell 1")]
+    public void A_particle_taken_out_and_released_over_any_region_goes_back(string from, string to)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
+        journey.Drag(from, to);
+        journey.ExpectCounts(2, 2, 2);
+        journey.Expect("nothing was refused", () => Assert.Equal(0, journey.Played(Clips.RejectParticle)));
+    }
+
+    [Fact]
+    public void The_last_electron_dragged_away_leaves_a_bare_nucleus()
+    {
+        using var journey = new BuildScreenJourney();
+        journey.Drag("shell 1", "empty space");
+        journey.ExpectCounts(1, 0, 0);
+        journey.Expect("it is logged", () => Assert.True(journey.Logged(MainUIController.LAST_ELECTRON_REMOVED)));
+        journey.Expect("band 0 still shows, with no shell count", () =>
+        {
+            Assert.Equal(1, journey.uiAtom.shownBands);
+            Assert.True(journey.uiAtom.shellBands[0].gameObject.activeSelf);
+            Assert.False(journey.uiAtom.labels!.electronsCountLabel[0].gameObject.activeSelf);
+        });
+        journey.Drag("the electron bucket", "shell 1");
+        journey.ExpectCounts(1, 0, 1);
+    }
+
+    [Fact]
+    public void A_press_where_the_atom_cannot_give_a_particle_picks_nothing_up_but_shows_the_2D_atom()
+    {
+        using var journey = new BuildScreenJourney();
+        journey.PressOn("the proton half");
+        journey.Expect("the only proton stays; the 2D atom shows the proton half", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents);
+            Assert.False(MainUIController.isHoldingParticle);
+            Assert.True(journey.uiAtom.isVisible);
+            Assert.Equal(Proton, journey.uiAtom.highlightedParticleType);
+        });
+        journey.Release();
+        journey.ExpectCounts(1, 0, 1);
+    }
+
+    [Fact]
+    public void A_refused_electron_beyond_the_limit_shakes_the_atom()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(118, 176, 118));
+        journey.Drag("the electron bucket", "shell 3");
+        journey.ExpectCounts(118, 176, 118);
+        journey.Expect("refused with a shake and the sound", () =>
+        {
+            Assert.True(journey.isShaking);
+            Assert.Equal(1, journey.Played(Clips.RejectParticle));
+        });
+    }
+
+    [Fact]
+    public void A_press_and_release_on_the_atom_within_one_frame_does_nothing()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
+        journey.Step("press and release on the proton half between two frames", () =>
+        {
+            var point = journey.PointOf("the proton half");
+            journey.host.PointerMove(point);
+            journey.host.Step();
+            journey.host.PointerDown(point);
+            journey.host.PointerUp(point);
+            journey.host.Step(2);
+        });
+        journey.ExpectCounts(2, 2, 2);
+        journey.Expect("no press was acted on", () =>
+        {
+            Assert.False(journey.Logged("Pointer is down"));
+            Assert.False(journey.uiAtom.isVisible);
+        });
+    }
+
+    [Theory]
+    [InlineData("the proton half", Proton, 0)]
+    [InlineData("the neutron half", Neutron, 0)]
+    [InlineData("shell 1", Electron, 1)]
+    [InlineData("shell 2", Electron, 2)]
+    [InlineData("empty space", None, 0)]
+    public void The_region_under_the_pointer_is_the_one_the_2D_atom_highlights(string place,
+        SubatomicParticle.Types region, int shell)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
+        journey.PressOn(place);
+        journey.Expect($"the region is {region}", () =>
+        {
+            Assert.Equal(region, journey.uiAtom.highlightedParticleType);
+            Assert.Equal(shell, journey.uiAtom.electronShellHighlightedIndex);
+        });
+        journey.Release();
+        journey.Expect("with the pointer up nothing is selected", () =>
+        {
+            Assert.DoesNotContain(SelectableComponent.selectableComponents, selectable => selectable.isSelected);
+            Assert.Equal(None, journey.uiAtom.highlightedParticleType);
+        });
+    }
+}

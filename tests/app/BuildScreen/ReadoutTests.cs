@@ -1,0 +1,174 @@
+using Engine;
+using Protara.Audio;
+using Protara.Tests.Support;
+using Protara.UI;
+using static Protara.SubatomicParticle.Types;
+
+namespace Protara.Tests.BuildScreen;
+
+/// <summary>What the element tile and the 2D atom's labels say about the atom on the stage.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class ReadoutTests
+{
+    [Theory]
+    [InlineData(1, 0, 1, "H", "Hydrogen", "1", "1", "", false)]
+    [InlineData(3, 4, 0, "Li", "Lithium", "3", "7", "3+", false)]
+    [InlineData(1, 0, 2, "H", "Hydrogen", "1", "1", "1-", false)]
+    [InlineData(1, 2, 1, "H", "Hydrogen", "1", "3", "", true)]
+    [InlineData(118, 176, 118, "Og", "Oganesson", "118", "294", "", true)]
+    public void The_tile_names_the_atom_with_its_numbers_charge_and_badge(int protons, int neutrons, int electrons,
+        string symbol, string name, string atomicNumber, string mass, string charge, bool radioactive)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
+        var tile = MainUIController.sInstance!.elementButton!;
+        journey.Expect($"the tile reads {symbol} {name} {atomicNumber} {mass} '{charge}'", () =>
+        {
+            Assert.Equal(symbol, tile.symbolText!.text);
+            Assert.Equal(name, tile.nameText!.text);
+            Assert.Equal(atomicNumber, tile.atomicNumberText!.text);
+            Assert.Equal(mass, tile.massNumberText!.text);
+            Assert.Equal(charge, tile.chargeText!.text);
+            Assert.Equal(radioactive, tile.radioactiveImage!.gameObject.activeSelf);
+        });
+        journey.Expect("it takes its category's colours", () =>
+            Assert.Equal(UIPalette.GetElementCategoryColorBlock(journey.atom.element!.category), tile.button!.colors));
+    }
+
+    [Fact]
+    public void The_badge_pulses_while_the_atom_counts_down()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 3, 1));
+        var badge = MainUIController.sInstance!.elementButton!.radioactiveImage!;
+        var scales = new List<float>();
+        journey.Step("watch the badge for half a second", () =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                journey.host.Step();
+                scales.Add(badge.transform.localScale.X);
+            }
+        });
+        journey.Expect("hydrogen-4 counts down; its badge is opaque and pulses between 0.5 and 1.5", () =>
+        {
+            Assert.True(journey.atom.isDecaying);
+            Assert.Equal(1f, badge.color.a);
+            Assert.InRange(scales.Min(), 0.5f, 0.9f);
+            Assert.InRange(scales.Max(), 1.1f, 1.5f);
+        });
+    }
+
+    [Fact]
+    public void An_undiscovered_element_shows_a_question_mark_but_its_numbers_and_opens_its_description()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), returningUser: false);
+        var tile = MainUIController.sInstance!.elementButton!;
+        journey.Expect("the helium ion is not a discovery: ? and no name, but 2, 4 and 1+", () =>
+        {
+            Assert.Equal("?", tile.symbolText!.text);
+            Assert.Equal("", tile.nameText!.text);
+            Assert.Equal("2", tile.atomicNumberText!.text);
+            Assert.Equal("4", tile.massNumberText!.text);
+            Assert.Equal("1+", tile.chargeText!.text);
+            Assert.Equal(UIPalette.undiscoveredColorBlock, tile.button!.colors);
+        });
+        journey.Step("press the tile", () =>
+        {
+            var rect = (RectTransform)tile.transform;
+            var corners = new System.Numerics.Vector3[4];
+            rect.GetWorldCorners(corners);
+            var centre = (corners[0] + corners[2]) / 2f;
+            journey.host.Tap(new System.Numerics.Vector2(centre.X, Screen.height - centre.Y));
+        });
+        journey.Expect("the click sounds and helium's description opens", () =>
+        {
+            Assert.Equal(1, journey.Played(Clips.Click2));
+            Assert.True(UIManager.isShowingDescription);
+            Assert.Equal(Protara.Elements.Names.Helium, UIManager.elementDescriptionController!.element!.name);
+        });
+    }
+
+    [Fact]
+    public void A_third_electron_opens_a_second_shell_and_the_labels_follow()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(3, 4, 2));
+        var labels = journey.uiAtom.labels!;
+        journey.Expect("one band, \"Electron Shell\", font 36, a count of 2", () =>
+        {
+            Assert.Equal(1, journey.uiAtom.shownBands);
+            Assert.Equal("Electron Shell", labels.shellCaption);
+            Assert.Equal(36, labels.fontSize);
+            Assert.Equal("2", labels.electronsCountLabel[0].text);
+            Assert.False(labels.electronsCountLabel[1].gameObject.activeSelf);
+        });
+        journey.PressKey(Key.E);
+        journey.Expect("two bands, \"Electron Shells\", font 39, counts 2 and 1", () =>
+        {
+            Assert.Equal(2, journey.uiAtom.shownBands);
+            Assert.True(journey.uiAtom.shellBands[1].gameObject.activeSelf);
+            Assert.Equal("Electron Shells", labels.shellCaption);
+            Assert.Equal(39, labels.fontSize);
+            Assert.Equal("2", labels.electronsCountLabel[0].text);
+            Assert.Equal("1", labels.electronsCountLabel[1].text);
+            Assert.Equal("3", labels.protonsCountLabel!.text);
+            Assert.Equal("4", labels.neutronsCountLabel!.text);
+        });
+    }
+
+    [Fact]
+    public void The_bands_line_up_with_the_orbits_and_the_labels_brighten_over_the_region_held()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
+        journey.Expect("band i reaches half a shell step beyond orbit i; the nucleus fills the rest", () =>
+        {
+            float r0 = ElectronRenderable.GetRadius(0, 2);
+            float r1 = ElectronRenderable.GetRadius(1, 2);
+            float h = (r1 - r0) / 2f;
+            Assert.Equal(r0 - h, journey.uiAtom.nucleus!.localScale.X, 4);
+            Assert.Equal(r0 + h, journey.uiAtom.shellBands[0].radii.end, 4);
+            Assert.Equal(r1 + h, journey.uiAtom.shellBands[1].radii.end, 4);
+            Assert.Equal(r0 + h, journey.uiAtom.shellBands[1].radii.start, 4);
+        });
+        journey.PressOn("the neutron half");
+        journey.Frames(15);
+        journey.Expect("the neutron caption and count turn white, the proton ones do not", () =>
+        {
+            var labels = journey.uiAtom.labels!;
+            Assert.Equal(Color.white, labels.neutronsLabel!.color);
+            Assert.Equal(Color.white, labels.neutronsCountLabel!.color);
+            Assert.NotEqual(Color.white, labels.protonsCountLabel!.color);
+            Assert.Equal(1f, journey.uiAtom.alpha);
+        });
+        journey.Release();
+    }
+
+    [Theory]
+    [InlineData(4.002602, "4.0026")]
+    [InlineData(12.0, "12")]
+    [InlineData(1.00794, "1.0079")]
+    [InlineData(294.0, "294")]
+    [InlineData(0.5, ".5")]
+    public void Masses_show_at_most_four_decimals_without_trailing_zeros(double mass, string shown) =>
+        Assert.Equal(shown, ElementButton.FormatMass(mass));
+
+    [Theory]
+    [InlineData(Period.LessThanADay, 1f)]
+    [InlineData(Period.Years10_10000, 1f)]
+    [InlineData(Period.Years10K_103M, 2f / 3f)]
+    [InlineData(Period.Years700M, 1f / 3f)]
+    [InlineData(Period.Impossible, 0f)]
+    public void The_badge_fades_with_the_half_life_class(Period period, float opacity) =>
+        Assert.Equal(opacity, ElementButton.BadgeOpacity(period), 4);
+
+    [Fact]
+    public void Category_colour_sets_brighten_when_pressed_and_turn_white_under_the_pointer()
+    {
+        var colors = UIPalette.GetElementCategoryColorBlock(Protara.Elements.Categories.NobleGases);
+        var family = UIPalette.GetElementCategoryColor(Protara.Elements.Categories.NobleGases);
+        Assert.Equal(family, colors.normalColor);
+        Assert.Equal(family * 2f, colors.pressedColor);
+        Assert.Equal(Color.white, colors.highlightedColor);
+        Assert.Equal(0.1f, colors.fadeDuration);
+        Assert.Equal(new Color32(22, 127, 251, 255), (Color32)UIPalette.selectedUIButtonColor);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), UIPalette.undiscoveredColorBlock.pressedColor);
+    }
+}

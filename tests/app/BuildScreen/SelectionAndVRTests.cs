@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Protara.Tests.Support;
+
+namespace Protara.Tests.BuildScreen;
+
+/// <summary>The touch selection and the VR input, which removes itself where there is no headset.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class SelectionAndVRTests
+{
+    [Fact]
+    public void Without_a_headset_the_VR_input_and_the_VR_camera_rig_remove_themselves()
+    {
+        using var journey = new BuildScreenJourney();
+        Assert.Null(journey.host.scene.FindComponent<VRInputManager>(includeInactive: true));
+        Assert.Null(journey.host.scene.FindComponent<CameraControllerVR>(includeInactive: true));
+        Assert.NotNull(journey.host.scene.FindComponent<SelectionComponent>());
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(0.51f, true)]
+    [InlineData(1f, true)]
+    public void With_a_headset_the_trigger_counts_as_held_above_one_half(float trigger, bool held)
+    {
+        var source = new FakeHand { primaryIndexTrigger = trigger };
+        using var host = new HeadlessHost(seed: 3);
+        Device.isHeadsetPresent = true;
+        VRInputManager.inputSource = source;
+        try
+        {
+            VRInputManager? manager = null;
+            host.Load(() =>
+            {
+                new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+                new GameObject("Time").AddComponent<TimeManager>();
+                var input = new GameObject("VR Input");
+                manager = input.AddComponent<VRInputManager>();
+                manager.handControllerPrefab = GameObject.CreateTemplate("Hand");
+                var ray = GameObject.CreateTemplate("Ray");
+                ray.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UNLIT));
+                manager.selectionRayPrefab = ray;
+            });
+            host.Step(3);
+            Assert.NotNull(host.scene.FindComponent<VRInputManager>());
+            Assert.Equal(held, !TimeManager.isRealtime);
+            Assert.True(source.updates >= 3);
+            var rayColor = manager!.selectionRayObject!.GetComponent<MeshRenderer>()!.material!.color;
+            Assert.Equal(held ? VRInputManager.sRayColorHeld : VRInputManager.sRayColorReleased, rayColor);
+            // The camera stands at the origin: the controller sits where the hand is tracked.
+            Assert.Equal(source.rightHandLocalPosition, manager.controllerObject!.transform.localPosition);
+        }
+        finally
+        {
+            VRInputManager.inputSource = null;
+            Device.isHeadsetPresent = false;
+        }
+    }
+
+    private sealed class FakeHand : IVRInputSource
+    {
+        public int updates;
+
+        public float primaryIndexTrigger { get; set; }
+
+        public Vector3 rightHandLocalPosition => new(0.2f, -0.3f, 0.4f);
+
+        public Quaternion rightHandLocalRotation => Quaternion.Identity;
+
+        public void Update() => updates++;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Common.Preferences;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+
+namespace Screenshots;
+
+/// <summary>
+/// Renders the look of the atom scene into PNG files, the same frames every run: each picture in
+/// a fresh 1280×720 or 720×1280 window, with a seeded random source, a fixed 1/60 s per frame and
+/// an in-memory store of a returning user who has found every element (so no pop-up, tutorial
+/// or discovery pane covers the atom, and no real preferences are touched). Run by hand under
+/// Xvfb on a machine without a display:
+///     xvfb-run -a dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
+/// </summary>
+public static class Program
+{
+    private const int SETTLE_FRAMES = 150;
+
+    /// <summary>Hydrogen-4 counts down 2 s (120 frames), then decays; 80 frames later its explosion is in full bloom.</summary>
+    private const int DECAY_FRAMES = 200;
+
+    public static int Main(string[] args)
+    {
+        string? folder = null;
+        int seed = 1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Length:
+                    folder = args[++i];
+                    break;
+                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N");
+                    return 2;
+            }
+        }
+        if (folder == null)
+        {
+            Console.Error.WriteLine("--out FOLDER is needed");
+            return 2;
+        }
+        Directory.CreateDirectory(folder);
+        foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
+        {
+            foreach (var shot in Shots(width, height))
+            {
+                string path = Path.Combine(folder, shot.fileName);
+                try
+                {
+                    Take(shot, seed, path);
+                }
+                catch (DisplayUnavailableException exception)
+                {
+                    Console.Error.WriteLine($"no window can be opened here ({exception.Message}); run it under Xvfb");
+                    return 1;
+                }
+                Console.WriteLine(path);
+            }
+        }
+        return 0;
+    }
+
+    private static IEnumerable<Shot> Shots(int width, int height)
+    {
+        yield return new Shot("hydrogen-1", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES);
+        yield return new Shot("carbon-12", new AtomicConstituents(6, 6, 6), width, height, SETTLE_FRAMES);
+        yield return new Shot("uranium-238", new AtomicConstituents(92, 146, 92), width, height, SETTLE_FRAMES);
+        yield return new Shot("oganesson-294", new AtomicConstituents(118, 176, 118), width, height, SETTLE_FRAMES);
+        yield return new Shot("hydrogen-4-decay", new AtomicConstituents(1, 3, 1), width, height, DECAY_FRAMES);
+        yield return new Shot("background", null, width, height, SETTLE_FRAMES);
+    }
+
+    private static void Take(Shot shot, int seed, string path)
+    {
+        var settings = new RaylibHostSettings
+        {
+            width = shot.width,
+            height = shot.height,
+            audio = false,
+            fixedFrameSeconds = HeadlessHost.DEFAULT_TIME_STEP,
+        };
+        using var host = new RaylibHost(settings, KeyValueStore.InMemory());
+        GameRandom.InitState(seed);
+        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Resources.AddProvider(assets);
+        try
+        {
+            MainSceneObjects? built = null;
+            host.Load(() => built = MainScene.Build(new MainSceneSettings(shot.atom ?? new AtomicConstituents(1, 0, 1))));
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+            ElementManager.DiscoverTable();
+            host.RunFrame();
+            if (shot.atom == null)
+            {
+                HideAllButTheBackground(host.scene, built!);
+            }
+            host.Run(shot.frames - 1, path);
+        }
+        finally
+        {
+            Resources.RemoveProvider(assets);
+        }
+    }
+
+    /// <summary>The stage without the atom and without the interface: the camera sees only the field.</summary>
+    private static void HideAllButTheBackground(Scene scene, MainSceneObjects objects)
+    {
+        objects.atomObject.SetActive(false);
+        var canvases = new List<Canvas>();
+        scene.FindComponents(canvases);
+        foreach (var canvas in canvases)
+        {
+            canvas.gameObject.SetActive(false);
+        }
+        FreeParticles.sInstance?.SetVisible(false);
+    }
+}
