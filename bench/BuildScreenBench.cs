@@ -58,10 +58,12 @@ internal static class BuildScreenBench
         GC.WaitForPendingFinalizers();
         int collectionsBefore = GC.CollectionCount(0);
         int decays = 0;
+        int startingUntil = -1;
         for (int i = 0; i < frames; i++, frame++)
         {
             bool restored = bench.KeepHeaviest();
             var counts = bench.scene.atom.constituents;
+            int explosions = CountExplosions(host.scene);
             var pointer = PointerAt(centre, frame);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -72,8 +74,14 @@ internal static class BuildScreenBench
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             bool changed = bench.scene.atom.constituents != counts;
             decays += changed ? 1 : 0;
-            // A decay or a restore changes the element (new texts on the tile) and sets off an explosion.
-            eventFrame[i] = restored || changed || bench.scene.atom.particleExplosion != null;
+            int explosionsAfter = CountExplosions(host.scene);
+            if (explosionsAfter > explosions)
+            {
+                startingUntil = i + 2;
+            }
+            // Frames where something happened: a decay or a restore (new texts on the tile), an
+            // explosion made (the atom's or a distant one), starting up over the next two frames, or removed.
+            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil;
             regions.Add(MainUIController.uiAtom?.highlightedParticleType ?? SubatomicParticle.Types.None);
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;
@@ -104,13 +112,27 @@ internal static class BuildScreenBench
                           $"held all along: {stillHeld}; regions crossed: {string.Join(", ", regions.Order())}; UI draw commands: {drawList.count}");
         Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0); " +
-                          $"{eventFrames} frames with a decay, a restore or an explosion; {collections} gen-0 collections");
+                          $"{eventFrames} frames with a decay, a restore or an explosion starting or ending; {collections} gen-0 collections");
         if (host.exceptions.Count > 0)
         {
             Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
             return 1;
         }
         return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
+    }
+
+    private static readonly List<ParticleExplosion> saExplosions = new();
+
+    private static int CountExplosions(Scene scene)
+    {
+        saExplosions.Clear();
+        scene.FindComponents(saExplosions);
+        int live = 0;
+        foreach (var explosion in saExplosions)
+        {
+            live += explosion.isDestroyed ? 0 : 1;
+        }
+        return live;
     }
 
     /// <summary>A point on the circle round the atom's centre that passes over the nucleus halves and the shells.</summary>

@@ -14,6 +14,8 @@ internal static class WindowBench
 {
     public const int WIDTH = 1280;
     public const int HEIGHT = 720;
+    private const int OPEN_ATTEMPTS = 10;
+    private const int OPEN_RETRY_MILLISECONDS = 300;
 
     public static int Run(int frames, int warmup)
     {
@@ -53,31 +55,29 @@ internal static class WindowBench
             maxFramesPerSecond = 0,
             fixedFrameSeconds = HeadlessHost.DEFAULT_TIME_STEP,
         };
-        RaylibHost host;
-        try
+        RaylibHost? host = null;
+        for (int attempt = 1; host == null; attempt++)
         {
-            host = new RaylibHost(settings);
-        }
-        catch (DisplayUnavailableException exception)
-        {
-            Console.Error.WriteLine($"no window can be opened here ({exception.Message}); run it under Xvfb");
-            return null;
+            try
+            {
+                host = new RaylibHost(settings);
+            }
+            catch (DisplayUnavailableException exception)
+            {
+                // A display server started just before us may not take connections yet.
+                if (attempt == OPEN_ATTEMPTS)
+                {
+                    Console.Error.WriteLine($"no window can be opened here ({exception.Message}); run it under Xvfb");
+                    return null;
+                }
+                Thread.Sleep(OPEN_RETRY_MILLISECONDS);
+            }
         }
         using (host)
         {
             GameRandom.InitState(1);
             var made = build(host);
             var bench = made as AtomBench;
-            var hide = Environment.GetEnvironmentVariable("BENCH_HIDE");
-            if (!string.IsNullOrEmpty(hide))
-            {
-                var all = new List<Transform>();
-                host.scene.FindComponents(all, true);
-                foreach (var t in all)
-                {
-                    if (hide.Split(',').Contains(t.gameObject.name)) t.gameObject.SetActive(false);
-                }
-            }
             for (int i = 0; i < warmup; i++)
             {
                 bench?.KeepHeaviest();

@@ -240,6 +240,10 @@ public sealed class Atom : Component
     {
         AdvanceCountdown();
 
+        // The counts this frame's refresh works on. A discovery opens the element's description,
+        // which puts the element's most stable isotope on the stage during the refresh; caching
+        // these counts rather than the newer ones lets the next frame lay that atom out.
+        var refreshed = mConstituents;
         bool nucleusChanged = mConstituents.protons != mConstituentsCache.protons
                               || mConstituents.neutrons != mConstituentsCache.neutrons;
         bool electronsChanged = mConstituents.electrons != mConstituentsCache.electrons;
@@ -257,7 +261,7 @@ public sealed class Atom : Component
             mParticleExplosion = null;
         }
 
-        mConstituentsCache = mConstituents;
+        mConstituentsCache = refreshed;
     }
 
     private void AdvanceCountdown()

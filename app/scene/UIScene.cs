@@ -53,15 +53,15 @@ public static class UIScene
         manager._tabBar = tabBar;
         manager.userInterfacePortraitPrefabs = UISceneScreens.CreatePortraitTemplates();
         manager.userInterfaceLandscapePrefabs = UISceneScreens.CreateLandscapeTemplates();
-        manager.particleBucketsUIPrefab = UIScenePanels.CreateParticleBucketsUI();
+        manager.particleBucketsUIPrefab = BuildScreenBuckets.CreateParticleBucketsUI();
         manager.elementDescriptionPortraitPrefab = UIScenePanels.CreateElementDescription(portrait: true);
         manager.elementDescriptionLandscapePrefab = UIScenePanels.CreateElementDescription(portrait: false);
         manager.tutorialPanelPrefab = UIScenePanels.CreateTutorialPanel();
         manager.popUpPrefab = UIScenePanels.CreatePopup();
         manager.blackPanelImage = blackImage;
         manager.freeParticles = Scene.current?.FindComponent<FreeParticles>(includeInactive: true);
-        manager.uiAtom = new GameObject("UI Atom").AddComponent<UIAtom>();
-        manager.uiAtom.atom = objects.atom;
+        manager.uiAtom = BuildScreenAtom.Create(objects.atom);
+        BuildScreenScene.Add();
 
         objects.stateManager._UIManager = manager;
         return manager;

@@ -88,9 +88,6 @@ public static class UIScenePanels
         return root;
     }
 
-    /// <summary>The camera-space UI of the build state; the buckets come with the build screen.</summary>
-    public static GameObject CreateParticleBucketsUI() => TemplateRoot("Particle Buckets UI");
-
     private static void AddPaneTransitions(GameObject root)
     {
         root.AddComponent<CanvasGroup>();

@@ -19,7 +19,7 @@ public static class UISceneScreens
     /// <summary>The portrait templates, indexed by state.</summary>
     public static GameObject[] CreatePortraitTemplates() =>
     [
-        CreateBuildScreen(portrait: true),
+        BuildScreenTemplates.CreateBuildScreen(portrait: true),
         CreatePeriodicTable(portrait: true),
         CreateSettings(),
     ];
@@ -27,7 +27,7 @@ public static class UISceneScreens
     /// <summary>The landscape templates, indexed by state; settings keeps its one layout.</summary>
     public static GameObject?[] CreateLandscapeTemplates() =>
     [
-        CreateBuildScreen(portrait: false),
+        BuildScreenTemplates.CreateBuildScreen(portrait: false),
         CreatePeriodicTable(portrait: false),
         null,
     ];
@@ -42,24 +42,6 @@ public static class UISceneScreens
         transitions.slideInDirectionFrom = SlideDirection.Right;
         transitions.slideOutDirectionTo = SlideDirection.Left;
         return transitions;
-    }
-
-    public static GameObject CreateBuildScreen(bool portrait)
-    {
-        var root = TemplateRoot(portrait ? "Build Screen (Portrait)" : "Build Screen (Landscape)");
-        var controller = root.AddComponent<MainUIController>();
-        AddScreenTransitions(root);
-        controller.titleText = Title(root.transform, "Build", portrait ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft,
-            padding: UISceneStyle.SCREEN_MARGIN);
-        controller.titleText.color = UISceneStyle.bodyColor;
-        // The element strip of the build screen: along the bottom in portrait, down the right in landscape.
-        var pane = portrait
-            ? Rect("Discovery Pane", root.transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(UISceneStyle.SCREEN_MARGIN, UISceneStyle.SCREEN_MARGIN),
-                new Vector2(-UISceneStyle.SCREEN_MARGIN, 200f))
-            : Rect("Discovery Pane", root.transform, new Vector2(1f, 0f), Vector2.One, new Vector2(-300f, UISceneStyle.SCREEN_MARGIN),
-                new Vector2(-UISceneStyle.SCREEN_MARGIN, -UISceneStyle.SCREEN_MARGIN - UISceneStyle.TITLE_HEIGHT));
-        controller._discoveryPane = pane.gameObject.AddComponent<DiscoveryPane>();
-        return root;
     }
 
     public static GameObject CreatePeriodicTable(bool portrait)

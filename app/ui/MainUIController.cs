@@ -179,6 +179,14 @@ public sealed class MainUIController : ViewController
         mbParticleTakenFromAtom = false;
         meParticleType = SubatomicParticle.Types.None;
         maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
+        // The layout made when the window turns finds the buckets already there.
+        foreach (var bucket in ParticleBucketController.liveBuckets)
+        {
+            if (!bucket.isDestroyed)
+            {
+                AddParticleBucket(bucket);
+            }
+        }
     }
 
     protected override void Start()

@@ -20,6 +20,10 @@ public sealed class ParticleBucketController : Component
 
     private static bool sbAParticleBucketIsSelected;
 
+    // The buckets that have started and are not destroyed: a build screen made while they exist
+    // (the other layout, after the window turned) takes them over.
+    private static readonly List<ParticleBucketController> saLiveBuckets = new();
+
     public SubatomicParticle.Types particleType;
 
     /// <summary>The rectangle in which the bucket's particle is drawn; set in the scene.</summary>
@@ -42,6 +46,8 @@ public sealed class ParticleBucketController : Component
     private ParticleBucketButton? mButton;
     private Material? mGlowMaterial;
     private Vector3 mvParticlePosition;
+
+    public static IReadOnlyList<ParticleBucketController> liveBuckets => saLiveBuckets;
 
     /// <summary>True during a frame in which the pointer is over any bucket.</summary>
     public static bool aParticleBucketIsSelected => sbAParticleBucketIsSelected;
@@ -137,6 +143,10 @@ public sealed class ParticleBucketController : Component
         mbIsHoldingParticle = false;
         highlighted = false;
         sbAParticleBucketIsSelected = false;
+        if (!saLiveBuckets.Contains(this))
+        {
+            saLiveBuckets.Add(this);
+        }
         MainUIController.AddParticleBucket(this);
     }
 
@@ -185,6 +195,7 @@ public sealed class ParticleBucketController : Component
 
     protected override void OnDestroy()
     {
+        saLiveBuckets.Remove(this);
         sbAParticleBucketIsSelected = false;
     }
 }

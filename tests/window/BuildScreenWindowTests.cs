@@ -84,15 +84,7 @@ public sealed partial class BuildScreenWindowTests
         try
         {
             Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
-            host.Load(() =>
-            {
-                var built = MainScene.Build(new MainSceneSettings(start));
-                var manager = built.stateManager._UIManager!;
-                if (manager.particleBucketsUIPrefab?.GetComponent<ParticleBucketsLayout>() == null)
-                {
-                    BuildScreenScene.Add(built, manager);
-                }
-            });
+            host.Load(() => MainScene.Build(new MainSceneSettings(start)));
             // A returning user who has found every element: no pop-up, no tutorial.
             PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);

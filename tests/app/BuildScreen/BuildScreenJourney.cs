@@ -31,15 +31,7 @@ public sealed class BuildScreenJourney : IDisposable
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         MainSceneObjects? built = null;
-        host.Load(() =>
-        {
-            built = MainScene.Build(new MainSceneSettings(atom));
-            var manager = built.stateManager._UIManager!;
-            if (manager.particleBucketsUIPrefab?.GetComponent<ParticleBucketsLayout>() == null)
-            {
-                BuildScreenScene.Add(built, manager);
-            }
-        });
+        host.Load(() => built = MainScene.Build(new MainSceneSettings(atom)));
         scene = built!;
         if (returningUser)
         {

@@ -1,4 +1,5 @@
 using Protara.Tests.Support;
+using Protara.UI;
 
 namespace Protara.Tests.BuildScreen;
 
@@ -25,5 +26,28 @@ public sealed class PortraitJourneys
         journey.ExpectIsotope("helium-3", electrons: 1);
         journey.Drag("shell 1", "empty space");
         journey.ExpectCounts(2, 1, 0);
+    }
+
+    [Fact]
+    public void Turning_the_window_swaps_the_layout_and_the_buckets_keep_working()
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
+        var landscapeScreen = MainUIController.sInstance;
+        journey.Step("the window is resized taller than wide", () =>
+        {
+            journey.host.SetScreenSize(720, 1280);
+            journey.host.Step(30);
+        });
+        journey.Expect("the portrait build screen took over, with the three buckets", () =>
+        {
+            Assert.NotSame(landscapeScreen, MainUIController.sInstance);
+            Assert.Contains("Portrait", MainUIController.sInstance!.name);
+            Assert.NotNull(MainUIController.GetParticleBucket(SubatomicParticle.Types.Electron));
+            Assert.True(MainUIController.canStartTutorial);
+        });
+        journey.Tap("the proton bucket");
+        journey.ExpectIsotope("helium-3", electrons: 1);
+        journey.PressKey(Engine.Key.E);
+        journey.ExpectCounts(2, 1, 2);
     }
 }

@@ -4,6 +4,7 @@ using Protara.Storage;
 using Protara.Tests.Scene.Support;
 using Protara.Tests.Support;
 using Engine;
+using Common.UI;
 using static Protara.SubatomicParticle.Types;
 
 namespace Protara.Tests.Scene;
@@ -169,6 +170,36 @@ public class AtomJourneys
         journey.Show(6, 6, 6);
         journey.Expect("building it again discovers nothing new", () =>
             Assert.Equal(1, journey.CountLogged("New element discovered: Carbon (12C)")));
+    }
+
+    [Fact]
+    public void TheDiscoveryPaneShowsTheElementsMostStableAtomAndViewAtomKeepsItConsistent()
+    {
+        using var journey = AtomJourney.ReturningUser();
+        var helium = ElementManager.GetElementFromName(Names.Helium);
+        journey.StartApp();
+        journey.Show(2, 1, 2);
+        journey.Frames(2);
+        journey.Expect("neutral helium-3 discovers helium; helium-4 stands behind its pane", () =>
+        {
+            Assert.True(helium.isDiscovered);
+            Assert.True(UI.UIManager.isShowingDescription);
+            Assert.Equal(new AtomicConstituents(2, 2, 2), journey.atom.constituents);
+            Assert.Equal(4, journey.atom.nucleus!.particleCount);
+            Assert.Equal(2, journey.atom.nucleus.protonCount);
+        });
+        journey.Step("press \"View atom\"", () =>
+        {
+            UI.UIManager.ElementButtonPressed(ScreenRotationManager.currentOrientation, helium);
+            journey.host.Step(2);
+        });
+        journey.Drop(Electron);
+        journey.Expect("the drawn nucleus still matches the counts", () =>
+        {
+            Assert.Equal("Helium-4", journey.atom.isotopeName);
+            Assert.Equal(new AtomicConstituents(2, 2, 3), journey.atom.constituents);
+            Assert.Equal(4, journey.atom.nucleus!.particleCount);
+        });
     }
 
     [Fact]
