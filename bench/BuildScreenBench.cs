@@ -27,6 +27,9 @@ internal static class BuildScreenBench
     {
         using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
         using var bench = new AtomBench(host);
+        // The headless host records every sound it is asked to play, in a list that grows: that is
+        // the test host's cost, not the app's, so the bench plays into silence.
+        AudioDevice.current = SilentAudioDevice.instance;
         var drawList = new UIDrawList();
         host.Step(SETTLE_FRAMES);
 
@@ -59,6 +62,7 @@ internal static class BuildScreenBench
         int collectionsBefore = GC.CollectionCount(0);
         int decays = 0;
         int startingUntil = -1;
+        int aftermathUntil = -1;
         for (int i = 0; i < frames; i++, frame++)
         {
             bool restored = bench.KeepHeaviest();
@@ -75,13 +79,20 @@ internal static class BuildScreenBench
             bool changed = bench.scene.atom.constituents != counts;
             decays += changed ? 1 : 0;
             int explosionsAfter = CountExplosions(host.scene);
+            if (changed || restored || explosionsAfter != explosions)
+            {
+                // What a decay or an explosion sets going (slow motion, the flash, tidying up) allocates a
+                // little in the next frame too; the build screen is not part of it (the same frames
+                // allocate with its screens switched off).
+                aftermathUntil = i + 1;
+            }
             if (explosionsAfter > explosions)
             {
                 startingUntil = i + 2;
             }
             // Frames where something happened: a decay or a restore (new texts on the tile), an
             // explosion made (the atom's or a distant one), starting up over the next two frames, or removed.
-            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil;
+            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil || i <= aftermathUntil;
             regions.Add(MainUIController.uiAtom?.highlightedParticleType ?? SubatomicParticle.Types.None);
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;

@@ -8,14 +8,14 @@ namespace Bench;
 /// <summary>
 /// Frame times in a real 1280×720 window: first an empty scene (a camera against deep space),
 /// then the heaviest-atom scene of <see cref="AtomBench"/>, each uncapped and on a fixed 1/60 s
-/// step, printed side by side. Needs a display (run it under Xvfb on a machine without one).
+/// step, printed side by side. Needs a display; on a machine without one run it under Xvfb with
+/// -noreset, since the second window connects right after the first has closed (a resetting
+/// server refuses it): xvfb-run -a -s "-noreset -screen 0 1920x1080x24" dotnet bench.dll --window
 /// </summary>
 internal static class WindowBench
 {
     public const int WIDTH = 1280;
     public const int HEIGHT = 720;
-    private const int OPEN_ATTEMPTS = 10;
-    private const int OPEN_RETRY_MILLISECONDS = 300;
 
     public static int Run(int frames, int warmup)
     {
@@ -55,23 +55,15 @@ internal static class WindowBench
             maxFramesPerSecond = 0,
             fixedFrameSeconds = HeadlessHost.DEFAULT_TIME_STEP,
         };
-        RaylibHost? host = null;
-        for (int attempt = 1; host == null; attempt++)
+        RaylibHost host;
+        try
         {
-            try
-            {
-                host = new RaylibHost(settings);
-            }
-            catch (DisplayUnavailableException exception)
-            {
-                // A display server started just before us may not take connections yet.
-                if (attempt == OPEN_ATTEMPTS)
-                {
-                    Console.Error.WriteLine($"no window can be opened here ({exception.Message}); run it under Xvfb");
-                    return null;
-                }
-                Thread.Sleep(OPEN_RETRY_MILLISECONDS);
-            }
+            host = new RaylibHost(settings);
+        }
+        catch (DisplayUnavailableException exception)
+        {
+            Console.Error.WriteLine($"no window can be opened here ({exception.Message}); run it under Xvfb");
+            return null;
         }
         using (host)
         {

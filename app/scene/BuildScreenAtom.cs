@@ -170,7 +170,10 @@ public static class BuildScreenAtom
         rect.anchorMax = new Vector2(1f, upper ? 1f : 0.5f);
         rect.offsetMin = Vector2.Zero;
         rect.offsetMax = Vector2.Zero;
-        return LabelText(rect, upper ? TextAnchor.LowerCenter : TextAnchor.UpperCenter);
+        var text = LabelText(rect, upper ? TextAnchor.LowerCenter : TextAnchor.UpperCenter);
+        // A caption narrower than its word shrinks to fit its half of the nucleus.
+        text.resizeTextForBestFit = upper;
+        return text;
     }
 
     private static Text LabelText(RectTransform rect, TextAnchor alignment)

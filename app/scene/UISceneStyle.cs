@@ -41,9 +41,8 @@ public static class UISceneStyle
     public const float POPUP_HEIGHT = 280f;
 
     /// <summary>
-    /// The camera-space canvas lies between the camera (at 80) and the atom, in front of the 2D
-    /// atom (at 60): the bucket particles, drawn just in front of it, then look about the size of
-    /// the atom's own.
+    /// The camera-space canvas lies between the camera (at 80) and the atom: the bucket particles,
+    /// drawn just in front of it, then look a little larger than the atom's own.
     /// </summary>
-    public const float CAMERA_CANVAS_DISTANCE = 55f;
+    public const float CAMERA_CANVAS_DISTANCE = 65f;
 }

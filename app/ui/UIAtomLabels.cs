@@ -26,6 +26,9 @@ public sealed class UIAtomLabels : Component
     /// <summary>How far left of the shell counts the shell line runs, in font sizes.</summary>
     public const float SHELL_LINE_OFFSET = 0.9f;
 
+    /// <summary>The smallest a caption may shrink to fit its rectangle, in percent of its font size.</summary>
+    public const int CAPTION_MIN_PERCENT = 60;
+
     public const string ELECTRON_SHELL_KEY = "Electron Shell";
     public const string ELECTRON_SHELLS_KEY = "Electron Shells";
 
@@ -254,11 +257,17 @@ public sealed class UIAtomLabels : Component
         }
     }
 
+    /// <summary>
+    /// The font size; a caption that fits its rectangle only smaller (a long word in a narrow
+    /// nucleus half) shrinks from it, through its best fit.
+    /// </summary>
     private static void SetSize(Text? text, int size)
     {
         if (text != null)
         {
             text.fontSize = size;
+            text.resizeTextMaxSize = size;
+            text.resizeTextMinSize = size * CAPTION_MIN_PERCENT / 100;
         }
     }
 

@@ -65,13 +65,19 @@ public sealed partial class BuildScreenWindowTests
             mOutput.WriteLine("libXtst is not installed: no held-particle screenshots.");
             return;
         }
-        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (720, 1280) })
+        var carbon = new AtomicConstituents(6, 6, 6);
+        var heaviest = new AtomicConstituents(118, 176, 118);
+        foreach (var (width, height, atom, name) in new[]
+                 {
+                     (1280, 720, carbon, "carbon"), (1920, 1080, carbon, "carbon"), (720, 1280, carbon, "carbon"),
+                     (1280, 720, heaviest, "oganesson"), (720, 1280, heaviest, "oganesson"),
+                 })
         {
-            using var host = OpenBuildScreen(width, height, new AtomicConstituents(6, 6, 6));
-            string path = Path.Combine(screenshotFolder, $"build-screen-held-{width}x{height}.png");
-            DragFromBucket(host, SubatomicParticle.Types.Electron, "shell 2", path);
-            mOutput.WriteLine($"{width}x{height}: {path} ({Screen.width}x{Screen.height})");
-            Assert.True(File.Exists(path));
+            using var host = OpenBuildScreen(width, height, atom);
+            string path = Path.Combine(screenshotFolder, $"build-screen-held-{name}-{width}x{height}.png");
+            DragFromBucket(host, SubatomicParticle.Types.Neutron, "the neutron half", path);
+            mOutput.WriteLine($"{width}x{height}: {path}");
+            Assert.Equal(new Vector2(width, height), new Vector2(Screen.width, Screen.height));
         }
     }
 

@@ -12,8 +12,9 @@ namespace Screenshots;
 /// a fresh 1280×720 or 720×1280 window, with a seeded random source, a fixed 1/60 s per frame and
 /// an in-memory store of a returning user who has found every element (so no pop-up, tutorial
 /// or discovery pane covers the atom, and no real preferences are touched). Run by hand under
-/// Xvfb on a machine without a display:
-///     xvfb-run -a dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
+/// Xvfb on a machine without a display (-noreset: each picture opens a new window right after the
+/// last one closed, which a resetting server would refuse):
+///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
 /// </summary>
 public static class Program
 {
