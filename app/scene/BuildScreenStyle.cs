@@ -39,7 +39,7 @@ public static class BuildScreenStyle
     public const float TILE_NAME_FRACTION = 0.095f;
     public const float TILE_MASS_FRACTION = 0.085f;
     public const float TILE_TIP_FRACTION = 0.07f;
-    public const float TILE_BADGE_FRACTION = 0.15f;
+    public const float TILE_BADGE_FRACTION = 0.12f;
 
     public static readonly Color bucketColor = new(0.07f, 0.09f, 0.15f, 0.82f);
     public static readonly Color bucketSlotColor = new(1f, 1f, 1f, 0.07f);

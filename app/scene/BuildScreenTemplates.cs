@@ -84,9 +84,11 @@ public static class BuildScreenTemplates
         elementButton.chargeTip = TipText(TopRow(tips, rowHeight, left: false), tipSize, TextAnchor.UpperRight);
         elementButton.massNumberTip = TipText(BottomRow(tips, rowHeight), tipSize, TextAnchor.LowerCenter);
 
+        // Inset by a quarter of its size, so that its pulse (up to 1.5 times) stays on the tile.
         float badgeSize = size * BuildScreenStyle.TILE_BADGE_FRACTION;
+        float badgeInset = padding + badgeSize / 4f;
         var badge = Rect("Radioactive", tileRect, new Vector2(1f, 0f), new Vector2(1f, 0f),
-            new Vector2(-padding - badgeSize, padding), new Vector2(-padding, padding + badgeSize));
+            new Vector2(-badgeInset - badgeSize, badgeInset), new Vector2(-badgeInset, badgeInset + badgeSize));
         var (disc, symbolGroup) = RadioactiveBadge(badge);
         elementButton.radioactiveImage = disc;
         elementButton.radioactiveSymbolGroup = symbolGroup;
