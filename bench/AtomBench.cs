@@ -76,6 +76,9 @@ internal sealed class AtomBench : IDisposable
     {
         using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
         using var bench = new AtomBench(host);
+        // The headless host records every sound in a growing list: the test host's cost, not the
+        // app's, so the measured frames play into silence.
+        AudioDevice.current = SilentAudioDevice.instance;
         for (int i = 0; i < warmup; i++)
         {
             bench.KeepHeaviest();
