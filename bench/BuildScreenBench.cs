@@ -62,7 +62,6 @@ internal static class BuildScreenBench
         int collectionsBefore = GC.CollectionCount(0);
         int decays = 0;
         int startingUntil = -1;
-        int aftermathUntil = -1;
         for (int i = 0; i < frames; i++, frame++)
         {
             bool restored = bench.KeepHeaviest();
@@ -79,20 +78,13 @@ internal static class BuildScreenBench
             bool changed = bench.scene.atom.constituents != counts;
             decays += changed ? 1 : 0;
             int explosionsAfter = CountExplosions(host.scene);
-            if (changed || restored || explosionsAfter != explosions)
-            {
-                // What a decay or an explosion sets going (slow motion, the flash, tidying up) allocates a
-                // little in the next frame too; the build screen is not part of it (the same frames
-                // allocate with its screens switched off).
-                aftermathUntil = i + 1;
-            }
             if (explosionsAfter > explosions)
             {
                 startingUntil = i + 2;
             }
             // Frames where something happened: a decay or a restore (new texts on the tile), an
             // explosion made (the atom's or a distant one), starting up over the next two frames, or removed.
-            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil || i <= aftermathUntil;
+            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil;
             regions.Add(MainUIController.uiAtom?.highlightedParticleType ?? SubatomicParticle.Types.None);
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;

@@ -39,7 +39,8 @@ public sealed class AtomAudioController : Component
     private Atom? mAtom;
     private AtomicConstituents mConstituentsCache;
     private AudioSource? mAudioSource;
-    private TimerSimple? mGeigerTimer;
+    // One timer, marked afresh at each countdown's start: a new one per isotope would allocate.
+    private readonly TimerSimple mGeigerTimer = new();
     private float mfGeigerDelay;
     private States meState;
     private States meStateCache;
@@ -122,11 +123,11 @@ public sealed class AtomAudioController : Component
                     mAudioSource.clip = geigerCounter;
                 }
                 mfGeigerDelay = NextGeigerDelay();
-                mGeigerTimer = new TimerSimple();
+                mGeigerTimer.Reset();
                 meState = States.Radioactive;
                 break;
             case States.Radioactive:
-                if (mGeigerTimer != null && mGeigerTimer.IsFinished(mfGeigerDelay))
+                if (mGeigerTimer.IsFinished(mfGeigerDelay))
                 {
                     mGeigerTimer.Reset();
                     PlayClick();
