@@ -23,8 +23,6 @@ internal sealed class MeshPainter : IDisposable
     private readonly Material mDefaultMaterial = new(Shader.Find(Shader.UNLIT));
     private int miFrame;
 
-    public int uploadedMeshCount => mMeshes.Count;
-
     public void BeginFrame()
     {
         miFrame++;

@@ -107,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var renderer in maMeshRenderers)
         {
             var material = mMeshes.MaterialOf(renderer);
-            var item = new DrawItem(DrawKind.Mesh, renderer, null, renderer.sortingOrder, material.renderQueue,
+            var item = new DrawItem(DrawKind.Mesh, renderer, renderer.sortingOrder, material.renderQueue,
                 material.blendMode == BlendMode.Additive, Depth(renderer.transform.position, cameraPosition, forward));
             if (material.isTransparent)
             {
@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = renderer.sharedMaterial;
-            AddTransparent(new DrawItem(DrawKind.Particles, renderer, null, renderer.sortingOrder,
+            AddTransparent(new DrawItem(DrawKind.Particles, renderer, renderer.sortingOrder,
                 material?.renderQueue ?? RenderQueue.TRANSPARENT, material?.blendMode == BlendMode.Additive,
                 Depth(centre, cameraPosition, forward)));
         }
@@ -136,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
             var run = maCanvasRuns[i];
             if (run.camera == camera)
             {
-                AddTransparent(new DrawItem(DrawKind.Canvas, null, null, run.sortingOrder, RenderQueue.TRANSPARENT,
+                AddTransparent(new DrawItem(DrawKind.Canvas, null, run.sortingOrder, RenderQueue.TRANSPARENT,
                     false, run.planeDistance) { runIndex = i });
             }
         }
@@ -325,11 +325,10 @@ internal sealed class SceneRenderer : IDisposable
             return result != 0 ? result : left.sequence.CompareTo(right.sequence);
         };
 
-        public DrawItem(DrawKind kind, Component? component, Canvas? canvas, int sortingOrder, int queue, bool additive, float depth)
+        public DrawItem(DrawKind kind, Component? component, int sortingOrder, int queue, bool additive, float depth)
         {
             this.kind = kind;
             this.component = component;
-            this.canvas = canvas;
             this.sortingOrder = sortingOrder;
             this.queue = queue;
             this.additive = additive;
@@ -340,7 +339,6 @@ internal sealed class SceneRenderer : IDisposable
 
         public DrawKind kind;
         public Component? component;
-        public Canvas? canvas;
         public int sortingOrder;
         public int queue;
         public bool additive;

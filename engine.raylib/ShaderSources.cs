@@ -8,6 +8,27 @@ namespace Engine;
 /// </summary>
 internal static class ShaderSources
 {
+    // What every mesh fragment program reads and writes: the mesh vertex and line vertex outputs
+    // and the material's colour parameters.
+    private const string MESH_FRAGMENT_HEADER = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 _Color;
+        uniform vec4 diffuseColor;
+        uniform float _Value;
+        out vec4 finalColor;
+        """;
+
+    private const string PARTICLE_FRAGMENT_HEADER = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        """;
+
     public const string MESH_VERTEX = """
         #version 330
         in vec3 vertexPosition;
@@ -29,15 +50,8 @@ internal static class ShaderSources
         """;
 
     /// <summary>Vertex colour times "_Color" times "diffuseColor", brightness "_Value".</summary>
-    public const string UNLIT_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 _Color;
-        uniform vec4 diffuseColor;
-        uniform float _Value;
-        out vec4 finalColor;
+    public const string UNLIT_FRAGMENT = $$"""
+        {{MESH_FRAGMENT_HEADER}}
         void main()
         {
             vec4 color = fragColor * _Color * diffuseColor;
@@ -45,36 +59,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The unlit colour shaded by one light from the upper left, in front of the scene.</summary>
-    public const string LIT_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 _Color;
-        uniform vec4 diffuseColor;
-        uniform float _Value;
-        out vec4 finalColor;
-        void main()
-        {
-            // Engine world: the light comes from the upper left and from the viewer's side (-z).
-            vec3 toLight = normalize(vec3(-0.45, 0.6, -0.65));
-            float diffuse = max(dot(normalize(fragNormal), toLight), 0.0);
-            vec4 color = fragColor * _Color * diffuseColor;
-            finalColor = vec4(color.rgb * (0.3 + 0.8 * diffuse) * _Value, color.a);
-        }
-        """;
-
     /// <summary>A soft round halo over a quad's UV square: "_Color", brightness "_Value".</summary>
-    public const string GLOW_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 _Color;
-        uniform vec4 diffuseColor;
-        uniform float _Value;
-        out vec4 finalColor;
+    public const string GLOW_FRAGMENT = $$"""
+        {{MESH_FRAGMENT_HEADER}}
         void main()
         {
             float d = length(fragTexCoord - vec2(0.5)) * 2.0;
@@ -136,12 +123,8 @@ internal static class ShaderSources
         """;
 
     /// <summary>A camera-facing quad drawn as a soft dot fading to its edge.</summary>
-    public const string PARTICLE_SOFT_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec4 _Color;
-        out vec4 finalColor;
+    public const string PARTICLE_SOFT_FRAGMENT = $$"""
+        {{PARTICLE_FRAGMENT_HEADER}}
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
@@ -157,12 +140,8 @@ internal static class ShaderSources
     /// a light from the upper left gives shading and a small highlight, and the rim is smoothed
     /// over one pixel. "_Color" tints every particle of the system.
     /// </summary>
-    public const string PARTICLE_FRAGMENT = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec4 _Color;
-        out vec4 finalColor;
+    public const string PARTICLE_FRAGMENT = $$"""
+        {{PARTICLE_FRAGMENT_HEADER}}
         void main()
         {
             vec2 p = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);

@@ -249,8 +249,7 @@ public sealed class GameObject
         var scene = target.gameObject.scene;
         if (scene == null)
         {
-            target.mbDestroyed = true;
-            target.gameObject.maComponents.Remove(target);
+            RemoveOutsideScene(target);
             return;
         }
         target.mbDestroyPending = true;
@@ -267,8 +266,7 @@ public sealed class GameObject
         var scene = target.gameObject.scene;
         if (scene == null)
         {
-            target.mbDestroyed = true;
-            target.gameObject.maComponents.Remove(target);
+            RemoveOutsideScene(target);
             return;
         }
         scene.DestroyComponentNow(target);
@@ -293,6 +291,13 @@ public sealed class GameObject
     }
 
     public override string ToString() => name;
+
+    /// <summary>A component outside any scene never had lifecycle calls: it just goes.</summary>
+    private static void RemoveOutsideScene(Component target)
+    {
+        target.mbDestroyed = true;
+        target.gameObject.maComponents.Remove(target);
+    }
 
     private static bool IsUnattached(Transform? transform) => transform != null && transform.gameObject == null;
 

@@ -146,38 +146,9 @@ public sealed class Scene
                 }
             }
             StartPendingComponents();
-            // Components made during Update start next frame; the list only grows in the Start pass.
-            for (int i = 0, count = maUpdatable.Count; i < count; i++)
-            {
-                var component = maUpdatable[i];
-                if (IsLive(component))
-                {
-                    try
-                    {
-                        component.Update();
-                    }
-                    catch (Exception exception)
-                    {
-                        Report(exception);
-                    }
-                }
-            }
+            CallUpdates(static component => component.Update());
             StepCoroutines();
-            for (int i = 0, count = maUpdatable.Count; i < count; i++)
-            {
-                var component = maUpdatable[i];
-                if (IsLive(component))
-                {
-                    try
-                    {
-                        component.LateUpdate();
-                    }
-                    catch (Exception exception)
-                    {
-                        Report(exception);
-                    }
-                }
-            }
+            CallUpdates(static component => component.LateUpdate());
             ProcessDestroyQueue();
             for (int i = 0; i < maSystems.Count; i++)
             {
@@ -430,6 +401,20 @@ public sealed class Scene
     {
         int index = maUpdatable.BinarySearch(component, ExecutionComparer.instance);
         maUpdatable.Insert(index < 0 ? ~index : index, component);
+    }
+
+    /// <summary>Update or LateUpdate of every live component, in execution order.</summary>
+    private void CallUpdates(Action<Component> call)
+    {
+        // Components made during Update start next frame; the list only grows in the Start pass.
+        for (int i = 0, count = maUpdatable.Count; i < count; i++)
+        {
+            var component = maUpdatable[i];
+            if (IsLive(component))
+            {
+                Invoke(component, call);
+            }
+        }
     }
 
     private void StepCoroutines()

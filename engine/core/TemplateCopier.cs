@@ -158,15 +158,7 @@ internal static class TemplateCopier
         {
             object copy = sMemberwiseClone.Invoke(value, null)!;
             map[value] = copy;
-            foreach (var field in ObjectFieldsOf(type))
-            {
-                object? fieldValue = field.GetValue(copy);
-                object? replaced = Remap(fieldValue, map);
-                if (!ReferenceEquals(replaced, fieldValue))
-                {
-                    field.SetValue(copy, replaced);
-                }
-            }
+            RemapFields(copy, type, map);
             return copy;
         }
         return value;
@@ -175,16 +167,22 @@ internal static class TemplateCopier
     private static object RemapStruct(object boxed, Type type, Dictionary<object, object> map)
     {
         // Fields are written into the box, which is then unboxed by the caller's SetValue.
+        RemapFields(boxed, type, map);
+        return boxed;
+    }
+
+    /// <summary>Redirects, in place, the reference-holding fields of a fresh copy (a cloned object or a box).</summary>
+    private static void RemapFields(object copy, Type type, Dictionary<object, object> map)
+    {
         foreach (var field in ObjectFieldsOf(type))
         {
-            object? fieldValue = field.GetValue(boxed);
+            object? fieldValue = field.GetValue(copy);
             object? replaced = Remap(fieldValue, map);
             if (!ReferenceEquals(replaced, fieldValue))
             {
-                field.SetValue(boxed, replaced);
+                field.SetValue(copy, replaced);
             }
         }
-        return boxed;
     }
 
     private static Delegate? RemapDelegate(Delegate callback, Dictionary<object, object> map)
@@ -275,48 +273,37 @@ internal static class TemplateCopier
     }
 
     /// <summary>The fields a component type declares itself (the engine's own bookkeeping excluded).</summary>
-    private static FieldInfo[] ComponentFieldsOf(Type type)
-    {
-        lock (sComponentFields)
-        {
-            if (sComponentFields.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-            var fields = new List<FieldInfo>();
-            for (var current = type; current != null && current != typeof(Component); current = current.BaseType)
-            {
-                fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
-                                                  BindingFlags.DeclaredOnly));
-            }
-            var result = fields.ToArray();
-            sComponentFields[type] = result;
-            return result;
-        }
-    }
+    private static FieldInfo[] ComponentFieldsOf(Type type) =>
+        DeclaredFieldsOf(sComponentFields, type, typeof(Component), static _ => true);
 
-    private static FieldInfo[] ObjectFieldsOf(Type type)
+    /// <summary>The fields of a class or struct that may hold references (primitives, enums and strings left out).</summary>
+    private static FieldInfo[] ObjectFieldsOf(Type type) =>
+        DeclaredFieldsOf(sObjectFields, type, typeof(object), static field =>
+            !field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string));
+
+    /// <summary>The instance fields <paramref name="keep"/> accepts, of the type and its bases below <paramref name="stopAt"/>; cached per type.</summary>
+    private static FieldInfo[] DeclaredFieldsOf(Dictionary<Type, FieldInfo[]> cache, Type type, Type stopAt, Func<FieldInfo, bool> keep)
     {
-        lock (sObjectFields)
+        lock (cache)
         {
-            if (sObjectFields.TryGetValue(type, out var cached))
+            if (cache.TryGetValue(type, out var cached))
             {
                 return cached;
             }
             var fields = new List<FieldInfo>();
-            for (var current = type; current != null && current != typeof(object); current = current.BaseType)
+            for (var current = type; current != null && current != stopAt; current = current.BaseType)
             {
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public |
                                                         BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string))
+                    if (keep(field))
                     {
                         fields.Add(field);
                     }
                 }
             }
             var result = fields.ToArray();
-            sObjectFields[type] = result;
+            cache[type] = result;
             return result;
         }
     }

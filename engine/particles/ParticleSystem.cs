@@ -294,10 +294,7 @@ public sealed class ParticleSystem : Component
             }
             maParticles[kept++] = particles[i];
         }
-        if (keepTrails)
-        {
-            ClearTrails(kept, oldCount);
-        }
+        ClearTrails(kept, oldCount);
         miParticleCount = kept;
         miVersion++;
     }
@@ -348,12 +345,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Advances emission, simulation and trails by <paramref name="seconds"/>; the scene does this every frame.</summary>
     public void Simulate(float seconds)
     {
+        FlushStartBursts();
         if (!(seconds > 0f) || float.IsInfinity(seconds))
         {
-            FlushStartBursts();
             return;
         }
-        FlushStartBursts();
         mfSystemTime += seconds;
         if (mbSimulate && miParticleCount > 0)
         {
@@ -616,7 +612,7 @@ public sealed class ParticleSystem : Component
             {
                 if (field.isActiveAndEnabled)
                 {
-                    field.BeginStep();
+                    field.BeginStep(mfSystemTime);
                 }
             }
             if (local)
@@ -669,10 +665,7 @@ public sealed class ParticleSystem : Component
             }
             maParticles[write++] = particle;
         }
-        if (maTrailCounts != null)
-        {
-            ClearTrails(write, miParticleCount);
-        }
+        ClearTrails(write, miParticleCount);
         miParticleCount = write;
         miVersion++;
     }

@@ -22,6 +22,7 @@ public sealed class ParticleSystemForceField : Component
     private float mfRadius = 1f;
     private readonly float mfNoiseOffset;
     private Vector3 mvStepCenter;
+    private float mfStepStrength;
 
     public ParticleSystemForceField()
     {
@@ -45,8 +46,12 @@ public sealed class ParticleSystemForceField : Component
 
     public float pulseFrequency { get; set; }
 
-    /// <summary>Takes the field's world position once per simulation step.</summary>
-    internal void BeginStep() => mvStepCenter = transform.position;
+    /// <summary>Takes the field's world position and pull once per simulation step at the system's time.</summary>
+    internal void BeginStep(float time)
+    {
+        mvStepCenter = transform.position;
+        mfStepStrength = gravity + pulseMagnitude * MathF.Sin(2f * MathF.PI * pulseFrequency * time);
+    }
 
     /// <summary>Adds this field's acceleration and drag rate at a world position.</summary>
     internal void Accumulate(Vector3 worldPosition, float time, ref Vector3 acceleration, ref float dragRate)
@@ -57,10 +62,9 @@ public sealed class ParticleSystemForceField : Component
         {
             return;
         }
-        float strength = gravity + pulseMagnitude * MathF.Sin(2f * MathF.PI * pulseFrequency * time);
-        if (strength != 0f && distanceSquared > 1e-12f)
+        if (mfStepStrength != 0f && distanceSquared > 1e-12f)
         {
-            acceleration += toCenter * (strength / MathF.Sqrt(distanceSquared));
+            acceleration += toCenter * (mfStepStrength / MathF.Sqrt(distanceSquared));
         }
         if (turbulence != 0f)
         {

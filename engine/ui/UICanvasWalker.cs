@@ -71,11 +71,10 @@ internal sealed class UICanvasWalker
         }
         matrix *= toScreen;
         float alpha = 1f;
-        bool interactable = true;
         bool blocks = true;
         if (unit.transform.parent != null)
         {
-            CanvasGroup.GetEffective(unit.transform.parent, out alpha, out interactable, out blocks);
+            CanvasGroup.GetEffective(unit.transform.parent, out alpha, out _, out blocks);
         }
         Walk(unit.transform, matrix, alpha, blocks, unit, isUnitRoot: true);
     }

@@ -25,9 +25,6 @@ internal readonly struct UIPlacement
 
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, localToScreen);
 
-    /// <summary>Degrees clockwise on screen of the local x axis.</summary>
-    public float rotationDegrees => MathF.Atan2(localToScreen.M12, localToScreen.M11) * (180f / MathF.PI);
-
     /// <summary>Screen pixels per local unit along the local y axis.</summary>
     public float verticalScale => new Vector2(localToScreen.M21, localToScreen.M22).Length();
 }
