@@ -9,11 +9,11 @@ namespace Protara.UI;
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    /// <summary>True while the tutorial panel exists.</summary>
-    public static bool isActive { get; private set; }
+    /// <summary>True while the tutorial panel exists (set directly only by tests until the tutorial makes its panel).</summary>
+    public static bool isActive { get; internal set; }
 
     /// <summary>The current stage, 0 to 16.</summary>
-    public static int stage { get; private set; }
+    public static int stage { get; internal set; }
 
     /// <summary>Advances one stage (the UI manager calls it when the build screen is built during the tutorial).</summary>
     public static void Next()

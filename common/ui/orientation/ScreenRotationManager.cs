@@ -38,6 +38,9 @@ public sealed class ScreenRotationManager : Component
 
     private bool mbSubscribed;
 
+    // Set while the interface stands between two orientations' poses.
+    private bool mbIsTurning;
+
     /// <summary>
     /// The orientation the interface shows. Before any manager or window source has started it is
     /// the one the screen's shape suggests.
@@ -183,8 +186,20 @@ public sealed class ScreenRotationManager : Component
 
     protected override void Update()
     {
-        if (!mbSubscribed || seCurrentScreenOrientation == seDesiredScreenOrientation)
+        if (!mbSubscribed)
         {
+            return;
+        }
+        if (seCurrentScreenOrientation == seDesiredScreenOrientation)
+        {
+            if (mbIsTurning)
+            {
+                // The device went back before the turn ended (slow motion stretches a turn past the
+                // sources' half second): stand in the current orientation's pose again, not half-way.
+                mbIsTurning = false;
+                sfAngle = AngleOf(seCurrentScreenOrientation);
+                svScreenSize = SizeFor(seCurrentScreenOrientation);
+            }
             return;
         }
         if (!sbOrientationLocked)
@@ -197,9 +212,11 @@ public sealed class ScreenRotationManager : Component
                 float difference = ShorterDifference(AngleOf(seDesiredScreenOrientation) - from);
                 sfAngle = from + eased * difference;
                 svScreenSize = Vector2.Lerp(SizeFor(seCurrentScreenOrientation), SizeFor(seDesiredScreenOrientation), eased);
+                mbIsTurning = true;
                 return;
             }
         }
+        mbIsTurning = false;
         seCurrentScreenOrientation = seDesiredScreenOrientation;
         sfAngle = AngleOf(seCurrentScreenOrientation);
         svScreenSize = SizeFor(seCurrentScreenOrientation);

@@ -85,6 +85,41 @@ public sealed class DescriptionJourneys
         Assert.True(stage.tabBar.mbInteractable);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheTutorialRunningClosingAPaneLeavesTheTabBarOff(bool viewAtom)
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 2));
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
+        stage.Seconds(0.5f);
+        TutorialManager.isActive = true;
+        try
+        {
+            if (viewAtom)
+            {
+                UIManager.elementDescriptionController!.ViewAtomButtonClicked();
+            }
+            else
+            {
+                UIManager.ElementDescriptionDismissed();
+            }
+            stage.Seconds(0.5f);
+
+            Assert.False(UIManager.isShowingDescription);
+            Assert.False(stage.tabBar.mbInteractable);
+            // The rebuilt build screen is the tutorial's: its discovery pane hidden, one stage on.
+            var buildScreen = UIManager.currentScreenUI!.GetComponent<MainUIController>()!;
+            Assert.False(buildScreen._discoveryPane!.gameObject.activeSelf);
+            Assert.Equal(1, TutorialManager.stage);
+        }
+        finally
+        {
+            TutorialManager.isActive = false;
+            TutorialManager.stage = 0;
+        }
+    }
+
     [Fact]
     public void APaneOverAPaneKeepsTheUsersOwnAtomToRestore()
     {

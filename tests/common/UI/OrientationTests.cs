@@ -97,6 +97,33 @@ public sealed class OrientationTests
     }
 
     [Fact]
+    public void ATurnGivenUpHalfWayGoesBackToTheCurrentOrientationsPose()
+    {
+        using var stage = Phone();
+        var changed = Record(hasChanged: true);
+        try
+        {
+            Time.timeScale = 0.25f; // slow motion: the turn takes 0.72 s of real time
+            OrientationEventHandler.RaiseOrientationWillChange(ScreenOrientation.LandscapeLeft);
+            stage.StepSeconds(0.3f);
+            Assert.InRange(ScreenRotationManager.angle, 1f, 89f);
+
+            // The device went back before the turn ended (the next announcement needs only 0.5 s of real time).
+            OrientationEventHandler.RaiseOrientationWillChange(ScreenOrientation.Portrait);
+            stage.StepSeconds(1f);
+
+            Assert.Equal(ScreenOrientation.Portrait, ScreenRotationManager.currentOrientation);
+            Assert.Equal(0f, ScreenRotationManager.angle);
+            Assert.Equal(new Vector2(1080f, 1920f), ScreenRotationManager.screenSize);
+            Assert.Empty(changed);
+        }
+        finally
+        {
+            Forget(changed);
+        }
+    }
+
+    [Fact]
     public void LayersAndTheCameraTurnWithTheInterface()
     {
         using var stage = Phone();

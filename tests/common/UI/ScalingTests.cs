@@ -101,6 +101,36 @@ public sealed class ScalingTests
         Assert.True(stage.log.Contains(LogLevel.Warning, "No RectTransform on this gameobject. RetinaScaler will not work."));
     }
 
+    [Fact]
+    public void A3DElementCoversTheSameNumberOfScreenPixelsPerUnitAtAnyDistance()
+    {
+        using var stage = new UIStage(dpi: 489f);
+        var camera = stage.AddCamera();
+        var holder = UIStage.Panel("Holder", new Vector2(10f, 10f));
+        holder.localScale = new Vector3(2f, 4f, 1f);
+        var element = UIStage.Panel("Marker", new Vector2(10f, 10f), holder);
+        var scaler = Scaler(element);
+        scaler.is3D = true;
+        scaler.scaleModificationForPlatform = 2f;
+
+        var sizes = new List<Vector2>();
+        foreach (float distance in new[] { 20f, 300f })
+        {
+            holder.position = camera.transform.position + new Vector3(0f, 0f, distance);
+            stage.Step(2);
+            var origin = camera.WorldToScreenPoint(element.TransformPoint(Vector3.Zero));
+            var right = camera.WorldToScreenPoint(element.TransformPoint(Vector3.UnitX));
+            var up = camera.WorldToScreenPoint(element.TransformPoint(Vector3.UnitY));
+            sizes.Add(new Vector2(Math.Abs(right.X - origin.X), Math.Abs(up.Y - origin.Y)));
+        }
+
+        // The density factor times the element's own, the ancestors' scales divided out per axis; the
+        // pixel's angle is taken as the field of view over the pixel height, close to the projection.
+        Assert.Equal(sizes[0].X, sizes[1].X, 3);
+        Assert.Equal(sizes[0].X, sizes[0].Y, 3);
+        Assert.Equal(1.5f * 2f, sizes[0].X, 0.1f);
+    }
+
     [Theory]
     [InlineData(FitTypes.Expand, 500f, 500f, 302f, 202f)]
     [InlineData(FitTypes.Clamp, 500f, 100f, 302f, 102f)]
