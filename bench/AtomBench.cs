@@ -98,13 +98,13 @@ internal sealed class AtomBench : IDisposable
         {
             bool restored = bench.KeepHeaviest();
             int protons = bench.scene.atom.constituents.protons;
-            int explosions = CountExplosions(host.scene);
+            int explosions = Program.CountExplosions(host.scene);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            int explosionsAfter = CountExplosions(host.scene);
+            int explosionsAfter = Program.CountExplosions(host.scene);
             bool decayed = bench.scene.atom.constituents.protons != protons;
             decays += decayed ? 1 : 0;
             explosionsSeen += Math.Max(explosionsAfter - explosions, 0);
@@ -142,19 +142,5 @@ internal sealed class AtomBench : IDisposable
             return 1;
         }
         return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
-    }
-
-    private static readonly List<ParticleExplosion> saExplosions = new();
-
-    private static int CountExplosions(Scene scene)
-    {
-        saExplosions.Clear();
-        scene.FindComponents(saExplosions);
-        int live = 0;
-        foreach (var explosion in saExplosions)
-        {
-            live += explosion.isDestroyed ? 0 : 1;
-        }
-        return live;
     }
 }

@@ -66,7 +66,7 @@ internal static class BuildScreenBench
         {
             bool restored = bench.KeepHeaviest();
             var counts = bench.scene.atom.constituents;
-            int explosions = CountExplosions(host.scene);
+            int explosions = Program.CountExplosions(host.scene);
             var pointer = PointerAt(centre, frame);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -77,7 +77,7 @@ internal static class BuildScreenBench
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             bool changed = bench.scene.atom.constituents != counts;
             decays += changed ? 1 : 0;
-            int explosionsAfter = CountExplosions(host.scene);
+            int explosionsAfter = Program.CountExplosions(host.scene);
             if (explosionsAfter > explosions)
             {
                 startingUntil = i + 2;
@@ -122,20 +122,6 @@ internal static class BuildScreenBench
             return 1;
         }
         return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
-    }
-
-    private static readonly List<ParticleExplosion> saExplosions = new();
-
-    private static int CountExplosions(Scene scene)
-    {
-        saExplosions.Clear();
-        scene.FindComponents(saExplosions);
-        int live = 0;
-        foreach (var explosion in saExplosions)
-        {
-            live += explosion.isDestroyed ? 0 : 1;
-        }
-        return live;
     }
 
     /// <summary>A point on the circle round the atom's centre that passes over the nucleus halves and the shells.</summary>

@@ -24,7 +24,7 @@ public sealed class Atom : Component
     /// <summary>Countdown at half-life class 0 and, by extrapolation, class 7 (seconds of game time).</summary>
     public const float DECAY_TIME_MIN = 2.0f;
     public const float DECAY_TIME_MAX = 10.0f;
-    public const int ELECTRON_SHELLS_MAX = 7;
+    public const int ELECTRON_SHELLS_MAX = ElectronShell.MAX_ELECTRON_SHELLS;
 
     /// <summary>Before the tutorial (which runs at the default order).</summary>
     public const int EXECUTION_ORDER = -100;
@@ -196,6 +196,19 @@ public sealed class Atom : Component
 
     public void RemoveParticlesSafely(SubatomicParticle.Types particleType, int count) =>
         AddParticlesSafely(particleType, -count);
+
+    /// <summary>One particle of a kind onto the atom if it can take it; otherwise the refusal's feedback.</summary>
+    internal void AddParticleOrReject(SubatomicParticle.Types particleType)
+    {
+        if (CanAcceptParticleModification(particleType, 1))
+        {
+            AddParticles(particleType, 1);
+        }
+        else
+        {
+            RejectParticle();
+        }
+    }
 
     /// <summary>The feedback for a refused drop: the reject sound and a shake.</summary>
     public void RejectParticle()

@@ -9,7 +9,7 @@ namespace Protara.Elements;
 /// </summary>
 public static class ElementManager
 {
-    public const int MAX_ELECTRON_SHELLS = 7;
+    public const int MAX_ELECTRON_SHELLS = ElectronShell.MAX_ELECTRON_SHELLS;
     public const int ELEMENTS_TOTAL = 118;
 
     /// <summary>Units of a decay period.</summary>

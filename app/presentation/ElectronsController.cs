@@ -48,8 +48,7 @@ public sealed class ElectronsController : Component
         var atom = StateManager.sInstance?.atom;
         if (atom != null && mNoiseModule != null)
         {
-            var constituents = atom.constituents;
-            mNoiseModule.strength = NoiseStrengthForCharge(constituents.protons - constituents.electrons);
+            mNoiseModule.strength = NoiseStrengthForCharge(atom.charge);
         }
     }
 }

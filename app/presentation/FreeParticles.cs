@@ -30,6 +30,10 @@ public sealed class FreeParticles : Component
     private const int DRAGGED_HADRON_SLOT = 2;
     private const int DRAGGED_ELECTRON_SLOT = 1;
 
+    /// <summary>The particles always drawn: a proton and a neutron, and an electron, waiting in their buckets.</summary>
+    private const int BUCKET_HADRONS = 2;
+    private const int BUCKET_ELECTRONS = 1;
+
     public static FreeParticles? sInstance;
 
     public Material? hadronUIMaterial;
@@ -134,11 +138,11 @@ public sealed class FreeParticles : Component
         mElectronParticles.trails.enabled = false;
         mHadronRenderable = new ParticleRenderable(mHadronParticles, MAX_FREE_HADRONS, HADRON_SIZE);
         mElectronRenderable = new ElectronRenderable(mElectronParticles, MAX_FREE_ELECTRONS, ElectronRenderable.ELECTRON_SIZE);
-        maHadronColors[0] = SubatomicParticles.proton.color;
-        maHadronColors[1] = SubatomicParticles.neutron.color;
-        maHadronColors[2] = Color.white;
-        maElectronColors[0] = Color.white;
-        maElectronColors[1] = Color.white;
+        maHadronColors[PROTON_START_INDEX] = SubatomicParticles.proton.color;
+        maHadronColors[NEUTRON_START_INDEX] = SubatomicParticles.neutron.color;
+        maHadronColors[DRAGGED_HADRON_SLOT] = Color.white;
+        maElectronColors[BUCKET_PARTICLES_INDEX] = Color.white;
+        maElectronColors[DRAGGED_ELECTRON_SLOT] = Color.white;
         Array.Fill(maHadronPositions, sParkedPosition);
         Array.Fill(maElectronPositions, sParkedPosition);
         Array.Fill(maHadronColorsInvisible, sInvisible);
@@ -159,8 +163,8 @@ public sealed class FreeParticles : Component
 
     protected override void Update()
     {
-        int hadrons = 2 + (mbHadronFromAtom ? 1 : 0);
-        int electrons = 1 + (mbElectronFromAtom ? 1 : 0);
+        int hadrons = BUCKET_HADRONS + (mbHadronFromAtom ? 1 : 0);
+        int electrons = BUCKET_ELECTRONS + (mbElectronFromAtom ? 1 : 0);
         mHadronRenderable!.SetParticles(hadrons);
         mElectronRenderable!.SetParticles(electrons);
         if (mbIsVisible)

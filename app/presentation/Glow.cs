@@ -30,7 +30,6 @@ public sealed class Glow : Component
         }
         float scale = renderable.diameter * scaleFactor;
         transform.localScale = new Vector3(scale, scale, scale);
-        var constituents = atom.constituents;
-        mMaterial?.SetColor(Material.COLOR_PROPERTY, colorGradient.Evaluate(GradientPosition(constituents.protons - constituents.electrons)));
+        mMaterial?.SetColor(Material.COLOR_PROPERTY, colorGradient.Evaluate(GradientPosition(atom.charge)));
     }
 }

@@ -60,6 +60,10 @@ public sealed class TimeManager : Component
 
     protected override void Update()
     {
+        if (mbIsRealtime)
+        {
+            return;
+        }
         float scale = Time.timeScale;
         float step = Time.unscaledDeltaTime;
         float target;
@@ -78,10 +82,6 @@ public sealed class TimeManager : Component
                 scale += step;
             }
             target = MathF.Min(scale, 1f);
-        }
-        if (mbIsRealtime)
-        {
-            return;
         }
         Time.timeScale = target;
         if (target == 1f)

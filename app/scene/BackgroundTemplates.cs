@@ -28,6 +28,14 @@ public static class BackgroundTemplates
 
     public const int STAR_COUNT = 900;
 
+    /// <summary>The stars' slab beyond the lattices: half its width and height, and its near and far depth.</summary>
+    public const float STAR_HALF_EXTENT = 420f;
+    public static readonly Range starDepthRange = new(420f, 900f);
+
+    /// <summary>Star sizes, and brightness (squared per star, so most of them are faint).</summary>
+    public static readonly Range starSizeRange = new(0.8f, 3.2f);
+    public static readonly Range starBrightnessRange = new(0.25f, 1f);
+
     public static readonly Color[] starTints =
     {
         new(1f, 1f, 1f, 1f),
@@ -84,16 +92,15 @@ public static class BackgroundTemplates
         var starObject = new GameObject("Stars", parent);
         starObject.AddComponent<MeshFilter>();
         var renderer = starObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Shader.Find(Shader.GLOW))
-        {
-            name = "Stars",
-            blendMode = BlendMode.Additive,
-            cullMode = CullMode.Off,
-        };
+        renderer.sharedMaterial = EffectsTemplates.CreateGlowMaterial("Stars");
         renderer.sortingOrder = AtomVisualsLook.SORT_STARS;
         var stars = starObject.AddComponent<Starfield>();
         stars.starCount = STAR_COUNT;
+        stars.halfExtent = STAR_HALF_EXTENT;
+        stars.depthRange = starDepthRange;
+        stars.sizeRange = starSizeRange;
         stars.tints = starTints;
+        stars.brightnessRange = starBrightnessRange;
     }
 
     private static void AddNebulae(Transform parent)
@@ -107,13 +114,9 @@ public static class BackgroundTemplates
             nebula.transform.localScale = new Vector3(size, size, 1f);
             nebula.AddComponent<MeshFilter>().sharedMesh = card;
             var renderer = nebula.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = new Material(Shader.Find(Shader.GLOW))
-            {
-                name = "Nebula",
-                blendMode = BlendMode.Additive,
-                cullMode = CullMode.Off,
-                color = color,
-            };
+            var material = EffectsTemplates.CreateGlowMaterial("Nebula");
+            material.color = color;
+            renderer.sharedMaterial = material;
             renderer.sortingOrder = AtomVisualsLook.SORT_NEBULA;
         }
     }

@@ -38,7 +38,7 @@ public static class BuildScreenAtom
             blendMode = BlendMode.Alpha,
         };
         outlineMaterial.color = BuildScreenStyle.atomOutlineColor;
-        outlineMaterial.SetFloat("lineWidth", BuildScreenStyle.ATOM_LINE_WIDTH);
+        outlineMaterial.SetFloat(LineMeshRenderer.LINE_WIDTH, BuildScreenStyle.ATOM_LINE_WIDTH);
 
         var nucleus = new GameObject("Nucleus", root.transform);
         nucleus.AddComponent<SelectableComponent>();
@@ -123,26 +123,27 @@ public static class BuildScreenAtom
 
     private static Ring AddRing(string name, Transform parent, Material material)
     {
-        var ringObject = new GameObject(name, parent);
-        ringObject.AddComponent<MeshFilter>();
-        var renderer = ringObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = material;
-        renderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
-        var ring = ringObject.AddComponent<Ring>();
+        var ring = AddDiagramMesh(name, parent, material).AddComponent<Ring>();
         ring.axis = UIAtom.MESH_AXIS;
         return ring;
     }
 
     private static LineCircle AddOutline(string name, Transform parent, Material material)
     {
-        var outlineObject = new GameObject(name, parent);
-        outlineObject.AddComponent<MeshFilter>();
-        var renderer = outlineObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = material;
-        renderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
-        var outline = outlineObject.AddComponent<LineCircle>();
+        var outline = AddDiagramMesh(name, parent, material).AddComponent<LineCircle>();
         outline.axis = UIAtom.MESH_AXIS;
         return outline;
+    }
+
+    /// <summary>An object with a mesh filter and a renderer in the diagram's draw order, for a generated mesh.</summary>
+    private static GameObject AddDiagramMesh(string name, Transform parent, Material material)
+    {
+        var meshObject = new GameObject(name, parent);
+        meshObject.AddComponent<MeshFilter>();
+        var renderer = meshObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
+        return meshObject;
     }
 
     /// <summary>A rectangle anchored at its parent's centre.</summary>

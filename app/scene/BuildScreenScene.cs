@@ -35,7 +35,7 @@ public static class BuildScreenScene
         line.BuildMesh();
         ray.AddComponent<MeshFilter>().sharedMesh = line.mesh;
         var material = new Material(Shader.Find(Shader.SCREEN_SPACE_LINES)) { name = "Selection Ray", blendMode = BlendMode.Alpha };
-        material.SetFloat("lineWidth", BuildScreenStyle.ATOM_LINE_WIDTH);
+        material.SetFloat(LineMeshRenderer.LINE_WIDTH, BuildScreenStyle.ATOM_LINE_WIDTH);
         ray.AddComponent<MeshRenderer>().sharedMaterial = material;
         return ray;
     }

@@ -137,13 +137,9 @@ public static class BuildScreenTemplates
         disc.cornerRadius = 1000f;
         var trefoil = Fill("Trefoil", badge, 0f);
         var group = trefoil.gameObject.AddComponent<CanvasGroup>();
-        // A box whose half side is 0.42 of the badge keeps the blades' corners inside the disc.
+        // A box 0.6 of the badge wide: its corners, 0.42 of the badge from the centre, stay inside the disc.
         float blade = 0.6f;
-        var bladeBox = Box("Blades", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        bladeBox.anchorMin = new Vector2(0.5f - blade / 2f, 0.5f - blade / 2f);
-        bladeBox.anchorMax = new Vector2(0.5f + blade / 2f, 0.5f + blade / 2f);
-        bladeBox.offsetMin = Vector2.Zero;
-        bladeBox.offsetMax = Vector2.Zero;
+        var bladeBox = Inset("Blades", trefoil, 0.5f - blade / 2f, 0.5f + blade / 2f);
         for (int i = 0; i < 3; i++)
         {
             float angle = 60f + 120f * i;
@@ -161,24 +157,28 @@ public static class BuildScreenTemplates
                 image.fillAmount = 1f / 12f;
             }
         }
-        var gap = Box("Hub Gap", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        gap.anchorMin = new Vector2(0.38f, 0.38f);
-        gap.anchorMax = new Vector2(0.62f, 0.62f);
-        gap.offsetMin = Vector2.Zero;
-        gap.offsetMax = Vector2.Zero;
-        var gapImage = gap.gameObject.AddComponent<Image>();
-        gapImage.color = Color.white;
-        gapImage.cornerRadius = 1000f;
-        gapImage.raycastTarget = false;
-        var hub = Box("Hub", trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        hub.anchorMin = new Vector2(0.43f, 0.43f);
-        hub.anchorMax = new Vector2(0.57f, 0.57f);
-        hub.offsetMin = Vector2.Zero;
-        hub.offsetMax = Vector2.Zero;
-        var hubImage = hub.gameObject.AddComponent<Image>();
-        hubImage.color = BuildScreenStyle.badgeSymbolColor;
-        hubImage.cornerRadius = 1000f;
-        hubImage.raycastTarget = false;
+        HubDisc(Inset("Hub Gap", trefoil, 0.38f, 0.62f), Color.white);
+        HubDisc(Inset("Hub", trefoil, 0.43f, 0.57f), BuildScreenStyle.badgeSymbolColor);
         return (disc, group);
+    }
+
+    /// <summary>A square of the trefoil from <paramref name="min"/> to <paramref name="max"/> of it on both axes.</summary>
+    private static RectTransform Inset(string name, RectTransform trefoil, float min, float max)
+    {
+        var rect = Box(name, trefoil, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        rect.anchorMin = new Vector2(min, min);
+        rect.anchorMax = new Vector2(max, max);
+        rect.offsetMin = Vector2.Zero;
+        rect.offsetMax = Vector2.Zero;
+        return rect;
+    }
+
+    /// <summary>A round, click-through disc filling <paramref name="rect"/>.</summary>
+    private static void HubDisc(RectTransform rect, Color color)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = 1000f;
+        image.raycastTarget = false;
     }
 }

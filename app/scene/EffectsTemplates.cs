@@ -109,13 +109,9 @@ public static class EffectsTemplates
         flashObject.transform.localPosition = new Vector3(0f, 0f, FLASH_DEPTH);
         flashObject.AddComponent<MeshFilter>().sharedMesh = CreateCard("Flash Card");
         var renderer = flashObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Shader.Find(Shader.GLOW))
-        {
-            name = "Flash",
-            blendMode = BlendMode.Additive,
-            cullMode = CullMode.Off,
-            color = flashColor,
-        };
+        var material = CreateGlowMaterial("Flash");
+        material.color = flashColor;
+        renderer.sharedMaterial = material;
         renderer.sortingOrder = AtomVisualsLook.SORT_FLASH;
         var flash = flashObject.AddComponent<Flash>();
         flash.scaleRange = flashScale;
@@ -130,18 +126,21 @@ public static class EffectsTemplates
         glowObject.transform.localPosition = new Vector3(0f, 0f, GLOW_DEPTH);
         glowObject.AddComponent<MeshFilter>().sharedMesh = CreateCard("Glow Card");
         var renderer = glowObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Shader.Find(Shader.GLOW))
-        {
-            name = "Glow",
-            blendMode = BlendMode.Additive,
-            cullMode = CullMode.Off,
-        };
+        renderer.sharedMaterial = CreateGlowMaterial("Glow");
         renderer.sortingOrder = AtomVisualsLook.SORT_GLOW;
         var glow = glowObject.AddComponent<Glow>();
         glow.scaleFactor = GLOW_SCALE_FACTOR;
         glow.colorGradient = CreateChargeGradient();
         return glow;
     }
+
+    /// <summary>An additive, two-sided glow material: the look of every glow card (flash, halo, stars, nebulae).</summary>
+    public static Material CreateGlowMaterial(string name) => new(Shader.Find(Shader.GLOW))
+    {
+        name = name,
+        blendMode = BlendMode.Additive,
+        cullMode = CullMode.Off,
+    };
 
     /// <summary>A unit square facing the camera (−z), UVs across it, for the glow shader.</summary>
     public static Mesh CreateCard(string name)

@@ -55,14 +55,7 @@ public sealed class KeyboardParticleInput : Component
             return;
         }
         UIAudioController.PlayClip(ParticleBucketController.DropClip(type));
-        if (atom.CanAcceptParticleModification(type, 1))
-        {
-            atom.AddParticles(type, 1);
-        }
-        else
-        {
-            atom.RejectParticle();
-        }
+        atom.AddParticleOrReject(type);
     }
 
     /// <summary>As a particle pulled out of the atom and let go away from it.</summary>

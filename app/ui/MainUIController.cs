@@ -238,13 +238,9 @@ public sealed class MainUIController : ViewController
                     Log.Message(LAST_ELECTRON_REMOVED);
                 }
             }
-            else if (target.CanAcceptParticleModification(meParticleType, 1))
-            {
-                target.AddParticles(meParticleType, 1);
-            }
             else
             {
-                target.RejectParticle();
+                target.AddParticleOrReject(meParticleType);
             }
         }
         mbIsHoldingParticle = false;

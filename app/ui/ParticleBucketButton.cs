@@ -99,7 +99,7 @@ public sealed class ParticleBucketButton : Button
 
     protected override void Update()
     {
-        if (mbTouchIsDown && (Time.time - mfTouchDownTimeStart >= CLICK_DURATION_MIN || !mbPointerIsOver))
+        if (mbTouchIsDown && !isTapTimerValid())
         {
             // A hold or a drag: the 2D atom fades in; nothing is taken from the atom.
             MainUIController.SetPointerDown(true);

@@ -86,19 +86,7 @@ public sealed class ParticleBucketController : Component
     /// <summary>A tap: one particle of this kind straight onto the atom, or the rejection.</summary>
     public void AddParticle()
     {
-        var atom = MainUIController.atom;
-        if (atom == null)
-        {
-            return;
-        }
-        if (atom.CanAcceptParticleModification(particleType, 1))
-        {
-            atom.AddParticles(particleType, 1);
-        }
-        else
-        {
-            atom.RejectParticle();
-        }
+        MainUIController.atom?.AddParticleOrReject(particleType);
     }
 
     public void PickUpParticle()

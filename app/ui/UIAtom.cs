@@ -155,7 +155,7 @@ public sealed class UIAtom : Component
             return side < 0f ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
         }
         int occupied = atom?.occupiedElectronShells ?? 0;
-        for (int i = 0; i < maShellSelectables.Length && (i == 0 || i < occupied); i++)
+        for (int i = 0; i < maShellSelectables.Length && IsBandShown(i, occupied); i++)
         {
             var selectable = maShellSelectables[i];
             if (selectable != null && selectable.isSelected)
@@ -175,7 +175,7 @@ public sealed class UIAtom : Component
         float previousOuter = r0 - h;
         for (int i = 0; i < shellBands.Length; i++)
         {
-            bool visible = i == 0 || i < occupiedShells;
+            bool visible = IsBandShown(i, occupiedShells);
             shellBands[i].gameObject.SetActive(visible);
             if (i < shellOutlines.Length)
             {
@@ -215,6 +215,9 @@ public sealed class UIAtom : Component
             mAtomLabels.SetProperties(nucleusWidth, previousOuter, shown, atom.electronShells);
         }
     }
+
+    /// <summary>The bands of the occupied shells are shown, and the innermost one always.</summary>
+    private static bool IsBandShown(int index, int occupiedShells) => index == 0 || index < occupiedShells;
 
     private void ApplyColors()
     {

@@ -56,7 +56,10 @@ public sealed class LineCircle : CustomMesh
         miSegmentsCache = segments;
     }
 
-    protected override void AfterUpdate() => mMaterial?.SetFloat(ASPECT_RATIO, (float)Screen.width / Math.Max(Screen.height, 1));
+    /// <summary>The screen's width over its height, for the line shaders' "aspectRatio" (a zero height counts as 1).</summary>
+    internal static float ScreenAspectRatio() => (float)Screen.width / Math.Max(Screen.height, 1);
+
+    protected override void AfterUpdate() => mMaterial?.SetFloat(ASPECT_RATIO, ScreenAspectRatio());
 
     private static Vector3 Point(float radius, float degrees, Quaternion rotation)
     {

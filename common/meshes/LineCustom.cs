@@ -38,5 +38,5 @@ public sealed class LineCustom : CustomMesh
     }
 
     protected override void AfterUpdate() =>
-        mMaterial?.SetFloat(LineCircle.ASPECT_RATIO, (float)Screen.width / Math.Max(Screen.height, 1));
+        mMaterial?.SetFloat(LineCircle.ASPECT_RATIO, LineCircle.ScreenAspectRatio());
 }

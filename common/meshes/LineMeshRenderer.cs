@@ -47,7 +47,7 @@ public sealed class LineMeshRenderer : Engine.Component
         {
             return;
         }
-        lineMaterial.SetFloat(LineCircle.ASPECT_RATIO, (float)Screen.width / Math.Max(Screen.height, 1));
+        lineMaterial.SetFloat(LineCircle.ASPECT_RATIO, LineCircle.ScreenAspectRatio());
         lineMaterial.SetFloat(LINE_WIDTH, lineWidth);
     }
 }

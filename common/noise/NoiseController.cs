@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Common.Noise;
@@ -82,25 +83,33 @@ public sealed class NoiseController : Engine.Component
             var channel = channels[i];
             channel.Update();
             float v = channel.value * mfMagnitude;
-            var position = target.localPosition;
-            var euler = target.localEulerAngles;
-            var scale = target.localScale;
+            // Only the property the channel drives is read and written back.
             switch (channel.type)
             {
-                case NoiseChannel.Type.Position_X: position.X = v; break;
-                case NoiseChannel.Type.Position_Y: position.Y = v; break;
-                case NoiseChannel.Type.Position_Z: position.Z = v; break;
-                case NoiseChannel.Type.Rotation_Pitch: euler.X = v; break;
-                case NoiseChannel.Type.Rotation_Heading: euler.Y = v; break;
-                case NoiseChannel.Type.Rotation_Roll: euler.Z = v; break;
-                case NoiseChannel.Type.Scale_X: scale.X = v; break;
-                case NoiseChannel.Type.Scale_Y: scale.Y = v; break;
-                case NoiseChannel.Type.Scale_Z: scale.Z = v; break;
+                case NoiseChannel.Type.Position_X:
+                case NoiseChannel.Type.Position_Y:
+                case NoiseChannel.Type.Position_Z:
+                    target.localPosition = WithAxis(target.localPosition, channel.type - NoiseChannel.Type.Position_X, v);
+                    break;
+                case NoiseChannel.Type.Rotation_Pitch:
+                case NoiseChannel.Type.Rotation_Heading:
+                case NoiseChannel.Type.Rotation_Roll:
+                    target.localRotation = Rotation.Euler(WithAxis(target.localEulerAngles, channel.type - NoiseChannel.Type.Rotation_Pitch, v));
+                    break;
+                case NoiseChannel.Type.Scale_X:
+                case NoiseChannel.Type.Scale_Y:
+                case NoiseChannel.Type.Scale_Z:
+                    target.localScale = WithAxis(target.localScale, channel.type - NoiseChannel.Type.Scale_X, v);
+                    break;
             }
-            target.localPosition = position;
-            target.localRotation = Rotation.Euler(euler);
-            target.localScale = scale;
         }
+    }
+
+    /// <summary><paramref name="vector"/> with its component <paramref name="axis"/> (0 x, 1 y, 2 z) set to <paramref name="value"/>.</summary>
+    private static Vector3 WithAxis(Vector3 vector, int axis, float value)
+    {
+        vector[axis] = value;
+        return vector;
     }
 
     private void UpdateLight(List<NoiseChannel> channels)
