@@ -15,9 +15,6 @@ namespace Protara;
 /// </summary>
 public static class UIScene
 {
-    /// <summary>The three tabs' labels, indexed by state.</summary>
-    public static readonly string[] saTabKeys = ["Build", "Periodic Table", "Settings"];
-
     public static UIManager Build(MainSceneObjects objects)
     {
         AddOrientation();
@@ -36,7 +33,7 @@ public static class UIScene
         AddScaler(screenCanvasObject);
         var screenCanvasTransform = (RectTransform)screenCanvasObject.transform;
         var screenPanel = MainPanel("Screen Main UI Panel", screenCanvasTransform);
-        var tabBar = CreateTabBar(screenCanvasTransform);
+        var tabBar = TabBarTemplates.CreateTabBar(screenCanvasTransform, screenPanel, cameraPanel);
 
         var blackPanel = Fill("Black Panel", screenCanvasTransform);
         var blackImage = blackPanel.gameObject.AddComponent<Image>();
@@ -89,20 +86,4 @@ public static class UIScene
     /// <summary>A panel over the whole canvas but the tab bar's strip.</summary>
     private static RectTransform MainPanel(string name, Transform canvas) =>
         Rect(name, canvas, Vector2.Zero, Vector2.One, new Vector2(0f, UISceneStyle.TAB_BAR_HEIGHT), Vector2.Zero);
-
-    private static TabBar CreateTabBar(Transform canvas)
-    {
-        var strip = Rect("Tab Bar", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, UISceneStyle.TAB_BAR_HEIGHT));
-        Card(strip, UISceneStyle.stripColor, 0f);
-        var tabBar = strip.gameObject.AddComponent<TabBar>();
-        var labels = new Text[saTabKeys.Length];
-        for (int i = 0; i < saTabKeys.Length; i++)
-        {
-            var tab = Rect(saTabKeys[i] + " Tab", strip, new Vector2(i / (float)saTabKeys.Length, 0f),
-                new Vector2((i + 1) / (float)saTabKeys.Length, 1f), new Vector2(8f, 6f), new Vector2(-8f, -6f));
-            labels[i] = Label(tab, saTabKeys[i], UISceneStyle.TAB_TEXT_SIZE, TabBar.sNormalColor, TextAnchor.MiddleCenter);
-        }
-        tabBar.tabLabels = labels;
-        return tabBar;
-    }
 }

@@ -1,8 +1,120 @@
+using Common.Localisation;
 using Common.UI;
+using Engine;
+using Protara.Audio;
+using Protara.Elements;
+using Protara.UI;
 
 namespace Protara;
 
-/// <summary>The settings screen; for now its titled panel, the settings' own issue adds the buttons.</summary>
+/// <summary>
+/// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
+/// the whole table at once, and promotes the companion app. Made fresh on every visit, so the
+/// buttons' states always match the discoveries.
+/// </summary>
 public class SettingsViewController : ViewController
 {
+    public const string APP_NAME_KEY = "Protara";
+    public const string REPLAY_TUTORIAL_KEY = "Replay Tutorial";
+    public const string RESET_ELEMENTS_KEY = "Reset Elements";
+    public const string DISCOVER_ALL_KEY = "Discover All";
+    public const string PROMOTION_TITLE_KEY = "Skyvane";
+    public const string PROMOTION_FOOTER_KEY = "Available now on the App Store";
+    public const string RESET_DIALOG_TITLE_KEY = "Reset All Elements";
+    public const string RESET_DIALOG_MESSAGE_KEY = "Reset cannot be undone";
+    public const string OK_KEY = "OK";
+    public const string CANCEL_KEY = "Cancel";
+
+    /// <summary>The opacity of a locked action's label.</summary>
+    public const float DISABLED_LABEL_ALPHA = 0.4f;
+
+    // Set in the scene; the app name is the view controller's title.
+    public Text? captionText;
+    public Text? replayTutorialText;
+    public Text? resetElementsText;
+    public Text? discoverAllText;
+    public Text? promotionTitleText;
+    public Text? promotionHeaderText;
+    public Text? promotionFooterText;
+    public Button? replayTutorialButton;
+    public Button? resetElementsButton;
+    public Button? discoverAllButton;
+    public Button? promotionButton;
+
+    /// <summary>The companion app's store page, opened by the promotion panel; set in the scene.</summary>
+    public string skyvaneStoreUrl = "";
+
+    public void ReplayTutorialPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click2);
+        StateManager.SwitchState(StateManager.States.Build);
+        // The tutorial offers no restart yet; the switch to the build screen is all there is to do.
+    }
+
+    public void ResetElementsPressed() =>
+        UIManager.ShowDialog(RESET_DIALOG_TITLE_KEY, RESET_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, ResetConfirmed);
+
+    public void DiscoverAllPressed()
+    {
+        ElementManager.DiscoverTable();
+        SetInteractable(discoverAllButton, false);
+        SetInteractable(resetElementsButton, true);
+    }
+
+    public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
+
+    protected override void Start()
+    {
+        SetText(titleText, APP_NAME_KEY);
+        SetText(captionText, LocalisationKeys.SETTINGS_CAPTION);
+        SetText(replayTutorialText, REPLAY_TUTORIAL_KEY);
+        SetText(resetElementsText, RESET_ELEMENTS_KEY);
+        SetText(discoverAllText, DISCOVER_ALL_KEY);
+        SetText(promotionTitleText, PROMOTION_TITLE_KEY);
+        SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
+        SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
+
+        // A reset keeps hydrogen, so it has something to do only once more is found.
+        int found = ElementManager.GetElementsFoundCount();
+        SetInteractable(resetElementsButton, found > 1);
+        SetInteractable(discoverAllButton, found < ElementManager.ELEMENTS_TOTAL);
+
+        replayTutorialButton?.onClick.AddListener(ReplayTutorialPressed);
+        resetElementsButton?.onClick.AddListener(ResetElementsPressed);
+        discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
+        promotionButton?.onClick.AddListener(PromotionPressed);
+    }
+
+    private void ResetConfirmed()
+    {
+        UIAudioController.PlayClip(Clips.Click2);
+        StateManager.ResetElements();
+        SetInteractable(resetElementsButton, false);
+        SetInteractable(discoverAllButton, true);
+    }
+
+    private static void SetText(Text? label, string key)
+    {
+        if (label != null)
+        {
+            label.text = LocalisationManager.GetString(key, true);
+        }
+    }
+
+    private static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button == null)
+        {
+            return;
+        }
+        button.interactable = interactable;
+        // The button's tint only reaches its plate; the label fades with it so a locked action reads as locked.
+        var label = button.GetComponentInChildren<Text>(true);
+        if (label != null)
+        {
+            var color = label.color;
+            color.a = interactable ? 1f : DISABLED_LABEL_ALPHA;
+            label.color = color;
+        }
+    }
 }

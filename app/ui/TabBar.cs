@@ -3,25 +3,24 @@ using Engine;
 namespace Protara;
 
 /// <summary>
-/// The strip of tabs, one per application state, that switches screens. For now it shows the
-/// three tab labels with the active one in the selection colour; the tab bar's own issue makes
-/// the tabs into buttons.
+/// The strip of tabs, one per application state, that switches screens. The active state's tab
+/// wears the selection colour; the tutorial can lock the bar and still let one highlighted tab
+/// react. At start-up it fits the two main UI panels into the height the bar leaves free.
 /// </summary>
 public sealed class TabBar : Component
 {
-    /// <summary>The tint of the active tab.</summary>
-    public static readonly Color sSelectedColor = Color32(22, 127, 251);
+    /// <summary>One tab per state, indexed by the state; set in the scene.</summary>
+    public TabBarButton[] tabBarButtons = Array.Empty<TabBarButton>();
 
-    /// <summary>The tint of an inactive tab.</summary>
-    public static readonly Color sNormalColor = Color32(146, 147, 148);
-
-    /// <summary>One label per state, indexed by the state; set in the scene.</summary>
-    public Text[] tabLabels = Array.Empty<Text>();
+    /// <summary>The screen-space and camera-space main UI panels; set in the scene.</summary>
+    public RectTransform? screenMainUIPanelTransform;
+    public RectTransform? cameraMainUIPanelTransform;
 
     public int miActiveIndex;
     public bool mbInteractable = true;
+    public bool mbInteractableCache;
 
-    /// <summary>Whether the tabs react to the pointer.</summary>
+    /// <summary>Whether the tabs react to the pointer; applied to the tabs on the next frame.</summary>
     public bool interactable
     {
         set => mbInteractable = value;
@@ -37,11 +36,31 @@ public sealed class TabBar : Component
     /// <summary>Tints tab i as active exactly when i is the active index.</summary>
     public void RefreshTabColours()
     {
-        for (int i = 0; i < tabLabels.Length; i++)
+        for (int i = 0; i < tabBarButtons.Length; i++)
         {
-            if (tabLabels[i] != null)
+            tabBarButtons[i]?.SetActive(i == miActiveIndex);
+        }
+    }
+
+    /// <summary>Lets that state's tab react and draws attention to it, even while the bar is locked.</summary>
+    public void SetHighlightedByState(StateManager.States state)
+    {
+        int index = (int)state;
+        if (index < 0 || index >= tabBarButtons.Length || tabBarButtons[index] == null)
+        {
+            return;
+        }
+        tabBarButtons[index].interactable = true;
+        tabBarButtons[index].highlighted = true;
+    }
+
+    public void RemoveHighlight()
+    {
+        foreach (var tab in tabBarButtons)
+        {
+            if (tab != null)
             {
-                tabLabels[i].color = i == miActiveIndex ? sSelectedColor : sNormalColor;
+                tab.highlighted = false;
             }
         }
     }
@@ -50,7 +69,45 @@ public sealed class TabBar : Component
     {
         mbInteractable = true;
         RefreshTabColours();
+        FitMainPanels();
     }
 
-    private static Color Color32(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+    protected override void Update()
+    {
+        if (mbInteractable == mbInteractableCache)
+        {
+            return;
+        }
+        foreach (var tab in tabBarButtons)
+        {
+            if (tab != null)
+            {
+                tab.interactable = mbInteractable;
+                tab.highlighted = false;
+            }
+        }
+        mbInteractableCache = mbInteractable;
+    }
+
+    /// <summary>
+    /// The panels span the canvas above the bar. Held as an inset from the bottom edge rather than
+    /// a fixed height, so they keep fitting when the window is resized.
+    /// </summary>
+    private void FitMainPanels()
+    {
+        var strip = (RectTransform)transform;
+        float barHeight = strip.rect.height * strip.localScale.Y;
+        FitAbove(screenMainUIPanelTransform, barHeight);
+        FitAbove(cameraMainUIPanelTransform, barHeight);
+    }
+
+    private static void FitAbove(RectTransform? panel, float barHeight)
+    {
+        if (panel == null)
+        {
+            return;
+        }
+        panel.offsetMin = new System.Numerics.Vector2(panel.offsetMin.X, barHeight);
+        panel.offsetMax = new System.Numerics.Vector2(panel.offsetMax.X, 0f);
+    }
 }

@@ -49,6 +49,7 @@ public sealed class OrientationSwapJourneys
     public void AStateWithoutALandscapeLayoutKeepsItsOneLayout()
     {
         using var stage = new ScreenStage(1280, 720);
+        stage.Find<UIManager>().userInterfaceLandscapePrefabs[(int)States.Settings] = null; // every app screen has both layouts
         stage.SwitchTo(States.Settings);
         var settings = stage.screen!;
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+using Protara.UI;
+using static Protara.UISceneWidgets;
+
+namespace Protara;
+
+/// <summary>
+/// The periodic table screen, portrait and landscape: a card over the whole screen panel with the
+/// title along the top and the table centred below it. In landscape the table has the card to
+/// itself; in portrait it takes the upper half and the category key, in two columns, the lower.
+/// Cells are squares of <see cref="PeriodicTableStyle.CELL_SIZE"/> units that the controller
+/// scales to fit the screen.
+/// </summary>
+public static class PeriodicTableTemplates
+{
+    public static GameObject CreatePeriodicTable(bool portrait)
+    {
+        var root = TemplateRoot(portrait ? "Periodic Table (Portrait)" : "Periodic Table (Landscape)");
+        var controller = root.AddComponent<PeriodicTableController>();
+        UISceneScreens.AddScreenTransitions(root);
+        var card = Fill("Card", root.transform, UISceneStyle.SCREEN_MARGIN);
+        Card(card);
+        controller.titleText = Title(card, PeriodicTableController.TITLE_KEY);
+
+        float pad = UISceneStyle.CARD_PADDING;
+        float top = -pad * 2f - UISceneStyle.TITLE_HEIGHT;
+        var table = portrait
+            ? Rect("Table", card, new Vector2(0f, 0.5f), Vector2.One, new Vector2(pad, 0f), new Vector2(-pad, top))
+            : Rect("Table", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad, top));
+        controller.tableRectTransform = table;
+        controller.centeredPanel = Box("Centered Panel", table, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        controller.buttonPrefab = CreateCell();
+
+        if (portrait)
+        {
+            controller.keyRectTransform = Rect("Key", card, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(pad, pad),
+                new Vector2(-pad, -pad));
+            controller.keyPrefab = CreateKeyEntry();
+            controller.keyColumns = PeriodicTableStyle.KEY_COLUMNS;
+            controller.keyRowHeight = PeriodicTableStyle.KEY_ROW_HEIGHT;
+        }
+        return root;
+    }
+
+    /// <summary>A square tile anchored at the panel's top-left corner, placed by its centre.</summary>
+    public static GameObject CreateCell()
+    {
+        var root = GameObject.CreateTemplate("Periodic Table Button", new RectTransform());
+        var rect = (RectTransform)root.transform;
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(0f, 1f);
+        rect.sizeDelta = new Vector2(PeriodicTableStyle.CELL_SIZE, PeriodicTableStyle.CELL_SIZE);
+
+        var image = Card(rect, Color.white, PeriodicTableStyle.CELL_CORNER_RADIUS);
+        // A light sheen over the pulsing cell, under its texts.
+        var highlight = Card(Fill("Highlight", rect), PeriodicTableStyle.highlightColor, PeriodicTableStyle.CELL_CORNER_RADIUS);
+        highlight.raycastTarget = false;
+        var button = root.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.colors = UIPalette.undiscoveredColorBlock;
+        var cell = root.AddComponent<PeriodicTableButton>();
+        cell.highlight = highlight;
+
+        float padding = PeriodicTableStyle.CELL_PADDING;
+        cell.label = CellText(Fill("Symbol", rect, padding), PeriodicTableStyle.SYMBOL_SIZE, TextAnchor.MiddleCenter);
+        cell.atomicNumber = CellText(Fill("Atomic Number", rect, padding), PeriodicTableStyle.NUMBER_SIZE, TextAnchor.UpperLeft);
+        cell.mass = CellText(Fill("Mass", rect, padding), PeriodicTableStyle.MASS_SIZE, TextAnchor.LowerCenter);
+        return root;
+    }
+
+    /// <summary>A colour swatch followed by the category's name.</summary>
+    public static GameObject CreateKeyEntry()
+    {
+        var root = GameObject.CreateTemplate("Key Entry", new RectTransform());
+        var rect = (RectTransform)root.transform;
+        float swatch = PeriodicTableStyle.KEY_SWATCH_SIZE;
+        var entry = root.AddComponent<KeyController>();
+        var swatchRect = Rect("Swatch", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, -swatch / 2f),
+            new Vector2(swatch, swatch / 2f));
+        entry.image = Card(swatchRect, Color.white, swatch / 4f);
+        var textRect = Rect("Name", rect, Vector2.Zero, Vector2.One, new Vector2(swatch + 12f, 0f), Vector2.Zero);
+        entry.text = Label(textRect, "", PeriodicTableStyle.KEY_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft,
+            localised: false);
+        entry.text.wrap = false;
+        return root;
+    }
+
+    private static Text CellText(RectTransform rect, int size, TextAnchor alignment)
+    {
+        var text = Label(rect, "", size, PeriodicTableStyle.cellTextColor, alignment, localised: false);
+        text.wrap = false;
+        return text;
+    }
+}
