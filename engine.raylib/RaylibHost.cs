@@ -35,6 +35,8 @@ public sealed class RaylibHost : EngineHost
     private string? msPendingScreenshot;
     private bool mbWindowOpen;
     private readonly float? mfFixedFrameSeconds;
+    private readonly X11ClickWatcher? mClicks;
+    private readonly bool[] mabReleaseNext = new bool[Input.MOUSE_BUTTON_COUNT];
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
@@ -86,6 +88,7 @@ public sealed class RaylibHost : EngineHost
             mAudio = RaylibAudioDevice.Open();
             AudioDevice.current = mAudio;
         }
+        mClicks = X11ClickWatcher.Open();
         UpdateScreen();
         Log.Message($"Window open: {Screen.width}x{Screen.height} pixels, {Screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
                     $"font '{mFonts.fontPath}'.");
@@ -196,6 +199,7 @@ public sealed class RaylibHost : EngineHost
                 AudioDevice.current = null!;
             }
             mAudio?.Dispose();
+            mClicks?.Dispose();
             ReleaseWindow();
         }
     }
@@ -257,16 +261,28 @@ public sealed class RaylibHost : EngineHost
             feed.PointerMove(pointer);
             mvLastPointer = pointer;
         }
+        mClicks?.Drain();
         for (int button = 0; button < Input.MOUSE_BUTTON_COUNT; button++)
         {
             var raylibButton = button switch { 1 => MouseButton.Right, 2 => MouseButton.Middle, _ => MouseButton.Left };
-            if (Raylib.IsMouseButtonPressed(raylibButton))
+            if (mabReleaseNext[button])
+            {
+                mabReleaseNext[button] = false;
+                feed.PointerUp(pointer, button);
+            }
+            bool pressed = Raylib.IsMouseButtonPressed(raylibButton);
+            bool released = Raylib.IsMouseButtonReleased(raylibButton);
+            if (pressed)
             {
                 feed.PointerDown(pointer, button);
             }
-            if (Raylib.IsMouseButtonReleased(raylibButton))
+            if (released)
             {
                 feed.PointerUp(pointer, button);
+            }
+            if (mClicks != null)
+            {
+                FeedMissedClick(feed, pointer, button, raylibButton, pressed, released, focused);
             }
         }
         var wheel = Raylib.GetMouseWheelMoveV();
@@ -291,6 +307,33 @@ public sealed class RaylibHost : EngineHost
             }
         }
         ReadTouches(pointer);
+    }
+
+    /// <summary>
+    /// A press and release that fell between two of raylib's samples: raylib shows nothing, the
+    /// watcher saw both. The engine gets the press now and the release next frame, so the event
+    /// system sees an ordinary click. Whenever raylib shows the button itself, it is the one
+    /// reporting it and the watcher's count is dropped.
+    /// </summary>
+    private void FeedMissedClick(InputFeed feed, Vector2 pointer, int button, MouseButton raylibButton, bool pressed,
+                                 bool released, bool focused)
+    {
+        int xButton = button switch { 1 => 3, 2 => 2, _ => 1 };
+        if (pressed || Raylib.IsMouseButtonDown(raylibButton))
+        {
+            mClicks!.Forget(xButton);
+            return;
+        }
+        if (released)
+        {
+            // The release of a press raylib did see; a quick click right after it waits a frame.
+            return;
+        }
+        if (mClicks!.TakeClick(xButton) && focused && Raylib.IsCursorOnScreen())
+        {
+            feed.PointerDown(pointer, button);
+            mabReleaseNext[button] = true;
+        }
     }
 
     /// <summary>

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Common.Preferences;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>
+/// A click whose press and release both reach the X server between two frames: raylib samples
+/// the button once a frame and never sees it down, so the host must still deliver it, once.
+/// </summary>
+public sealed class QuickClickWindowTests
+{
+    private const float FRAME_SECONDS = 1f / 60f;
+    private const int FRAMES_TO_SWITCH = 6;
+
+    private readonly ITestOutputHelper mOutput;
+
+    public QuickClickWindowTests(ITestOutputHelper output)
+    {
+        mOutput = output;
+    }
+
+    [WindowFact]
+    public void A_press_and_release_between_two_frames_switches_tabs_with_one_press_each_time()
+    {
+        using var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
+        });
+        Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
+        host.Load(() => MainScene.Build(new MainSceneSettings(null)));
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+        ElementManager.DiscoverTable();
+        Run(host, 45);
+        Assert.Equal(StateManager.States.Build, StateManager.state);
+
+        foreach (var target in new[] { StateManager.States.PeriodicTable, StateManager.States.Build })
+        {
+            var tab = TabCentre(target);
+            Raylib_cs.Raylib.SetMousePosition((int)MathF.Round(tab.X), (int)MathF.Round(tab.Y));
+            Run(host, 3);
+            int presses = 0;
+            bool clicked = FakeX11Input.TryClick(1, () => { }, () =>
+            {
+                for (int i = 0; i < FRAMES_TO_SWITCH && StateManager.state != target; i++)
+                {
+                    host.RunFrame();
+                    presses += Input.GetMouseButtonDown(0) ? 1 : 0;
+                }
+                for (int i = 0; i < 4; i++)
+                {
+                    host.RunFrame();
+                    presses += Input.GetMouseButtonDown(0) ? 1 : 0;
+                }
+            });
+            if (!clicked)
+            {
+                mOutput.WriteLine("libXtst is not installed: the quick click was not tried.");
+                Assert.False(WindowFactAttribute.IsCi(), "CI=true but libXtst is missing: the quick click must run there.");
+                return;
+            }
+            Assert.Equal(target, StateManager.state);
+            Assert.Equal(1, presses);
+            Assert.False(Input.GetMouseButton(0), "the click's release reached the engine");
+            mOutput.WriteLine($"quick click at {tab} switched to {target}");
+        }
+    }
+
+    private static Vector2 TabCentre(StateManager.States state)
+    {
+        var button = Array.Find(UIManager.tabBar!.tabBarButtons, b => b.stateType == state)!;
+        var rect = (RectTransform)button.transform;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        // The tab bar's canvas overlays the screen: world units are pixels, y up from the bottom.
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, Screen.height - centre.Y);
+    }
+
+    private static void Run(RaylibHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+}
