@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>
 /// Checks that a window can be opened before raylib tries: raylib's GLFW layer crashes the
 /// process instead of returning when it finds no display, so the host asks first.
 /// </summary>
-internal static partial class NativeDisplay
+internal static class NativeDisplay
 {
     /// <summary>Null when a window can be opened; otherwise why not, in plain words.</summary>
     public static string? FindProblem()
@@ -24,21 +22,21 @@ internal static partial class NativeDisplay
         }
         try
         {
-            nint connection = XOpenDisplay(0);
+            nint connection = X11.XOpenDisplay(0);
             if (connection == 0)
             {
                 return $"no display: cannot connect to the X server at DISPLAY={display}";
             }
             try
             {
-                if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
+                if (X11.XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
                 {
                     return $"no OpenGL: the X server at DISPLAY={display} has no GLX extension";
                 }
             }
             finally
             {
-                XCloseDisplay(connection);
+                X11.XCloseDisplay(connection);
             }
         }
         catch (DllNotFoundException)
@@ -51,13 +49,4 @@ internal static partial class NativeDisplay
         }
         return null;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint displayName);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

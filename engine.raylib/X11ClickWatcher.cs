@@ -52,13 +52,13 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         nint display = 0;
         try
         {
-            display = XOpenDisplay(0);
+            display = X11.XOpenDisplay(0);
             if (display == 0)
             {
                 Log.Message("Quick clicks: no second X connection, clicks shorter than a frame may be missed.");
                 return null;
             }
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0)
+            if (X11.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0)
             {
                 throw new EntryPointNotFoundException("XInputExtension");
             }
@@ -73,11 +73,11 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
             bits[XI_RAW_BUTTON_PRESS >> 3] |= (byte)(1 << (XI_RAW_BUTTON_PRESS & 7));
             bits[XI_RAW_BUTTON_RELEASE >> 3] |= (byte)(1 << (XI_RAW_BUTTON_RELEASE & 7));
             var mask = new XIEventMask { deviceId = XI_ALL_MASTER_DEVICES, maskLength = MASK_BYTES, mask = bits };
-            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+            if (XISelectEvents(display, X11.XDefaultRootWindow(display), &mask, 1) != 0)
             {
                 throw new EntryPointNotFoundException("XISelectEvents");
             }
-            XFlush(display);
+            X11.XFlush(display);
             var watcher = new X11ClickWatcher(display, opcode);
             display = 0;
             return watcher;
@@ -91,7 +91,7 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         {
             if (display != 0)
             {
-                XCloseDisplay(display);
+                X11.XCloseDisplay(display);
             }
         }
     }
@@ -103,21 +103,21 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         {
             return;
         }
-        while (XPending(mDisplay) > 0)
+        while (X11.XPending(mDisplay) > 0)
         {
-            XNextEvent(mDisplay, mEvent);
+            X11.XNextEvent(mDisplay, mEvent);
             if (*(int*)mEvent != GENERIC_EVENT || *(int*)(mEvent + COOKIE_EXTENSION) != miOpcode)
             {
                 continue;
             }
             int kind = *(int*)(mEvent + COOKIE_EVTYPE);
-            if (kind is not (XI_RAW_BUTTON_PRESS or XI_RAW_BUTTON_RELEASE) || XGetEventData(mDisplay, mEvent) == 0)
+            if (kind is not (XI_RAW_BUTTON_PRESS or XI_RAW_BUTTON_RELEASE) || X11.XGetEventData(mDisplay, mEvent) == 0)
             {
                 continue;
             }
             byte* data = *(byte**)(mEvent + COOKIE_DATA);
             int index = data == null ? -1 : *(int*)(data + RAW_DETAIL) - 1;
-            XFreeEventData(mDisplay, mEvent);
+            X11.XFreeEventData(mDisplay, mEvent);
             if (index is < 0 or >= BUTTON_COUNT)
             {
                 continue;
@@ -156,7 +156,7 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         {
             return;
         }
-        XCloseDisplay(mDisplay);
+        X11.XCloseDisplay(mDisplay);
         mDisplay = 0;
         NativeMemory.Free(mEvent);
     }
@@ -169,32 +169,14 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         public byte* mask;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint displayName);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(nint display);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(nint display);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(nint display, byte* eventReturn);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(nint display, byte* cookie);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(nint display, byte* cookie);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int majorVersion, ref int minorVersion);

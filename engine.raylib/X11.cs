@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>The few libX11 calls the desktop backend makes itself, beside raylib's own window.</summary>
+internal static unsafe partial class X11
+{
+    private const string LIBRARY = "libX11.so.6";
+
+    [LibraryImport(LIBRARY)]
+    public static partial nint XOpenDisplay(nint displayName);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(LIBRARY)]
+    public static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XFlush(nint display);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XPending(nint display);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XNextEvent(nint display, byte* eventReturn);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XGetEventData(nint display, byte* cookie);
+
+    [LibraryImport(LIBRARY)]
+    public static partial void XFreeEventData(nint display, byte* cookie);
+}
