@@ -50,6 +50,10 @@ public sealed class Atom : Component
     public Flash? flash;
 
     private bool mbIsDecaying;
+
+    // The counts were put on the stage by the app (a description's atom, "View atom", a
+    // neighbour tile), not built by the user; such an atom discovers nothing.
+    private bool mbPlacedByApp;
     private float mfTotalDecayTime;
     private float mfTimeUntilDecay;
     private Element? mElement;
@@ -120,6 +124,7 @@ public sealed class Atom : Component
     /// </summary>
     public void Initialise(AtomicConstituents constituents)
     {
+        StopCountdown();
         mConstituents = new AtomicConstituents(0, 0, 0);
         AddParticles(SubatomicParticle.Types.Proton, constituents.protons);
         AddParticles(SubatomicParticle.Types.Neutron, constituents.neutrons);
@@ -128,8 +133,9 @@ public sealed class Atom : Component
     }
 
     /// <summary>
-    /// The element's most stable isotope, neutral. A running countdown is left alone: the next
-    /// refresh ends it on a long-lived isotope or restarts it on an unstable one.
+    /// The element's most stable isotope, neutral, put on the stage for the user to look at: a
+    /// countdown of the previous atom ends here (it must not decay the new one), and the atom is
+    /// not discovered until the user changes it.
     /// </summary>
     public void Initialise(Element element)
     {
@@ -137,6 +143,8 @@ public sealed class Atom : Component
         mIsotope = element.mostStableIsotope;
         mElement = element;
         mConstituents = new AtomicConstituents(element.atomicNumber, mIsotope.neutronCount, element.atomicNumber);
+        StopCountdown();
+        mbPlacedByApp = true;
         Log.Message("Initialising most stable isotope: " + isotopeName);
     }
 
@@ -181,6 +189,7 @@ public sealed class Atom : Component
         Log.Message((count > 0 ? "Adding" : "Removing") + " particle of type: " + particleType);
         AddTo(ref mConstituents, particleType, count);
         mbIsDecaying = false;
+        mbPlacedByApp = false;
         return true;
     }
 
@@ -325,7 +334,7 @@ public sealed class Atom : Component
                            || mConstituents.neutrons == mElement.mostStableIsotopeNeutronCount;
         if (isLongLived)
         {
-            if (mConstituents.protons == mConstituents.electrons && ShouldAnnounceDiscovery(mElement))
+            if (mConstituents.protons == mConstituents.electrons && !mbPlacedByApp && ShouldAnnounceDiscovery(mElement))
             {
                 StateManager.DiscoverElement();
             }
@@ -348,6 +357,13 @@ public sealed class Atom : Component
     private static bool ShouldAnnounceDiscovery(Element candidate) =>
         !candidate.isDiscovered
         || (candidate.name == Names.Helium && TutorialManager.isActive && TutorialManager.stage == TUTORIAL_HELIUM_DISCOVERY_STAGE);
+
+    private void StopCountdown()
+    {
+        mbIsDecaying = false;
+        mfTimeUntilDecay = 0f;
+        mfTotalDecayTime = 0f;
+    }
 
     private void StartCountdown(Period period)
     {

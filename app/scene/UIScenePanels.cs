@@ -15,10 +15,10 @@ namespace Protara;
 public static class UIScenePanels
 {
     /// <summary>The portrait pane's top edge, as a fraction of the screen's height: below the atom.</summary>
-    public const float DESCRIPTION_PORTRAIT_TOP = 0.4f;
+    public const float DESCRIPTION_PORTRAIT_TOP = 0.55f;
 
     /// <summary>The landscape pane's left edge, as a fraction of the screen's width: right of the atom.</summary>
-    public const float DESCRIPTION_LANDSCAPE_LEFT = 0.6f;
+    public const float DESCRIPTION_LANDSCAPE_LEFT = 0.5f;
 
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
     public static GameObject CreatePopup()
@@ -47,6 +47,12 @@ public static class UIScenePanels
         return root;
     }
 
+    /// <summary>
+    /// The element description: a card with the title along the top and the buttons along the
+    /// bottom; between them one scrolling body: the element tile with its category and electrons
+    /// per shell beside it, the melting point, boiling point and state in rows under it, then the
+    /// description text. Nothing is ever cut off: what does not fit scrolls.
+    /// </summary>
     public static GameObject CreateElementDescription(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Element Description (Portrait)" : "Element Description (Landscape)");
@@ -59,17 +65,101 @@ public static class UIScenePanels
                 new Vector2(-UISceneStyle.SCREEN_MARGIN, 0f))
             : Rect("Card", root.transform, new Vector2(DESCRIPTION_LANDSCAPE_LEFT, 0f), Vector2.One, new Vector2(0f, bottom),
                 new Vector2(-UISceneStyle.SCREEN_MARGIN, -UISceneStyle.SCREEN_MARGIN));
-        Card(card);
+        Card(card, DescriptionStyle.cardColor);
         controller.titleText = Title(card, "", localised: false);
-        // Where the element's data goes once the description screen is built.
-        Rect("Details", card, Vector2.Zero, Vector2.One,
-            new Vector2(UISceneStyle.CARD_PADDING, UISceneStyle.CARD_PADDING * 2f + UISceneStyle.BUTTON_HEIGHT),
-            new Vector2(-UISceneStyle.CARD_PADDING, -UISceneStyle.CARD_PADDING * 2f - UISceneStyle.TITLE_HEIGHT));
+
+        float pad = UISceneStyle.CARD_PADDING;
+        var body = Rect("Body", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad * 1.5f + UISceneStyle.BUTTON_HEIGHT),
+            new Vector2(-pad, -pad * 1.5f - UISceneStyle.TITLE_HEIGHT));
+        var content = DescriptionBody(body, controller);
+        _ = content;
+
         var row = ButtonRow(card);
         controller.viewAtomButton = Button("View Atom Button", row, ElementDescriptionController.VIEW_ATOM_KEY,
             UISceneStyle.secondaryButtonColor, localised: false);
         controller.viewAtomText = controller.viewAtomButton.GetComponentInChildren<Text>(true);
         controller.okButton = Button("OK Button", row, "OK", UISceneStyle.accentColor);
+        controller.elementButtonPrefab = CreateDescriptionTile();
+        return root;
+    }
+
+    /// <summary>The scrolling content of the description: data at the top, the text below it.</summary>
+    private static RectTransform DescriptionBody(RectTransform body, ElementDescriptionController controller)
+    {
+        var content = Rect("Content", body, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -DescriptionStyle.DATA_HEIGHT), Vector2.Zero);
+        content.pivot = new Vector2(0.5f, 1f);
+
+        float tile = DescriptionStyle.TILE_SIZE;
+        controller.elementPaneTransform = Rect("Element Pane", content, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -tile),
+            new Vector2(tile, 0f));
+
+        // Beside the tile: two stacked pairs of heading and value.
+        float left = tile + DescriptionStyle.COLUMN_GAP;
+        float pair = tile / 2f;
+        (controller.categoryHeadingText, controller.categoryDataText) = StackedPair(content, "Category", left, 0f, pair);
+        (controller.electronShellsHeadingText, controller.electronShellsDataText) = StackedPair(content, "Electrons per Shell", left, -pair, pair);
+
+        // Under the tile: one row each, heading on the left, value on the right.
+        float top = -tile - DescriptionStyle.ROW_GAP;
+        (controller.meltingPointHeadingText, controller.meltingPointDataText) = DataRow(content, "Melting Point", top);
+        top -= DescriptionStyle.ROW_HEIGHT;
+        (controller.boilingPointHeadingText, controller.boilingPointDataText) = DataRow(content, "Boiling Point", top);
+        top -= DescriptionStyle.ROW_HEIGHT;
+        (controller.roomTemperatureStateHeadingText, controller.roomTemperatureStateDataText) = DataRow(content, "State", top);
+
+        var text = Rect("Description", content, new Vector2(0f, 1f), Vector2.One,
+            new Vector2(0f, -DescriptionStyle.DATA_HEIGHT - DescriptionStyle.TEXT_GAP - DescriptionStyle.TEXT_MIN_HEIGHT),
+            new Vector2(0f, -DescriptionStyle.DATA_HEIGHT - DescriptionStyle.TEXT_GAP));
+        controller.descriptionText = Label(text, "", DescriptionStyle.TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.UpperLeft, localised: false);
+        controller.descriptionText.lineSpacing = DescriptionStyle.TEXT_LINE_SPACING;
+        return content;
+    }
+
+    private static (Text heading, Text value) StackedPair(RectTransform content, string name, float left, float top, float height)
+    {
+        var headingRect = Rect(name + " Heading", content, new Vector2(0f, 1f), Vector2.One, new Vector2(left, top - height * 0.42f),
+            new Vector2(0f, top));
+        var valueRect = Rect(name + " Value", content, new Vector2(0f, 1f), Vector2.One, new Vector2(left, top - height),
+            new Vector2(0f, top - height * 0.42f));
+        return (DataHeading(headingRect, TextAnchor.LowerLeft), DataValue(valueRect, TextAnchor.UpperLeft));
+    }
+
+    private static (Text heading, Text value) DataRow(RectTransform content, string name, float top)
+    {
+        var headingRect = Rect(name + " Heading", content, new Vector2(0f, 1f), new Vector2(DescriptionStyle.ROW_SPLIT, 1f),
+            new Vector2(0f, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
+        var valueRect = Rect(name + " Value", content, new Vector2(DescriptionStyle.ROW_SPLIT, 1f), Vector2.One,
+            new Vector2(DescriptionStyle.COLUMN_GAP, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
+        return (DataHeading(headingRect, TextAnchor.MiddleLeft), DataValue(valueRect, TextAnchor.MiddleRight));
+    }
+
+    private static Text DataHeading(RectTransform rect, TextAnchor alignment)
+    {
+        var text = Label(rect, "", DescriptionStyle.HEADING_SIZE, DescriptionStyle.headingColor, alignment, localised: false);
+        FitToOneLine(text, DescriptionStyle.HEADING_MIN_SIZE, DescriptionStyle.HEADING_SIZE);
+        return text;
+    }
+
+    private static Text DataValue(RectTransform rect, TextAnchor alignment)
+    {
+        var text = Label(rect, "", DescriptionStyle.VALUE_SIZE, UISceneStyle.titleColor, alignment, localised: false);
+        FitToOneLine(text, DescriptionStyle.VALUE_MIN_SIZE, DescriptionStyle.VALUE_SIZE);
+        return text;
+    }
+
+    /// <summary>Long headings and values in narrow cards shrink rather than spill.</summary>
+    private static void FitToOneLine(Text text, int minSize, int maxSize)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = minSize;
+        text.resizeTextMaxSize = maxSize;
+    }
+
+    /// <summary>The description's element tile: the build screen's large tile, at the description's size.</summary>
+    private static GameObject CreateDescriptionTile()
+    {
+        var root = TemplateRoot("Description Element Tile");
+        BuildScreenTemplates.CreateElementButton(root.transform, DescriptionStyle.TILE_SIZE);
         return root;
     }
 

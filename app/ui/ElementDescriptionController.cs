@@ -1,20 +1,64 @@
+using System.Globalization;
+using System.Text;
 using Common.Localisation;
 using Common.UI;
 using Engine;
+using Protara.Audio;
 using Protara.Elements;
 
 namespace Protara.UI;
 
 /// <summary>
-/// The element description pane over the atom. For now its title (the element's name, or the
-/// discovery heading) and its two buttons; the description's own issue adds the element's data.
+/// The element description pane over the atom: the element's name (or the discovery heading), its
+/// tile, category, electrons per shell, melting and boiling points, state at room temperature
+/// and its description text. OK gives the user's own atom back; "View atom" (or the tile) keeps
+/// the described element's atom on the stage. The pane is filled once when it starts, which
+/// happens again for the other orientation's template after the window turns.
 /// </summary>
 public class ElementDescriptionController : ViewController
 {
+    public const double AVERAGE_ROOM_TEMPERATURE_K = 296.0;
     public const string DISCOVERY_TITLE_KEY = "You've discovered a new element!";
     public const string VIEW_ATOM_KEY = "View atom";
+    public const string CATEGORY_KEY = "Category";
+    public const string ELECTRON_SHELLS_KEY = "Electrons per Shell";
+    public const string MELTING_POINT_KEY = "Melting Point";
+    public const string BOILING_POINT_KEY = "Boiling Point";
+    public const string ROOM_TEMPERATURE_STATE_KEY = "State at room temperature";
 
+    /// <summary>Shown for a temperature the tables lack, and as the state when the data cannot decide it.</summary>
+    public const string UNKNOWN_KEY = "Unknown";
+
+    public const string SHELL_SEPARATOR = ", ";
+    public const string KELVIN_SUFFIX = " K";
+
+    /// <summary>0 K in degrees Celsius, for the Celsius value shown after each kelvin value.</summary>
+    public const double ZERO_CELSIUS_K = 273.15;
+
+    public enum MatterStates
+    {
+        Solid = 0,
+        Liquid = 1,
+        Gas = 2,
+    }
+
+    public static readonly string[] saMatterStateKeys = ["Solid", "Liquid", "Gas"];
+
+    // Set in the template.
+    public RectTransform? elementPaneTransform;
+    public Text? categoryHeadingText;
+    public Text? categoryDataText;
+    public Text? electronShellsHeadingText;
+    public Text? electronShellsDataText;
+    public Text? meltingPointHeadingText;
+    public Text? meltingPointDataText;
+    public Text? boilingPointHeadingText;
+    public Text? boilingPointDataText;
+    public Text? roomTemperatureStateHeadingText;
+    public Text? roomTemperatureStateDataText;
     public Text? viewAtomText;
+    public Text? descriptionText;
+    public GameObject? elementButtonPrefab;
     public Button? okButton;
     public Button? viewAtomButton;
 
@@ -23,20 +67,33 @@ public class ElementDescriptionController : ViewController
     /// <summary>OK returns to the periodic table (otherwise to the build screen).</summary>
     public bool showPeriodicTable;
 
+    private ElementButton? mElementButton;
+    private bool mbStarted;
+
     public Element? element
     {
         get => mElement;
         set
         {
             mElement = value;
-            FillTitle();
+            if (mbStarted)
+            {
+                Fill();
+            }
         }
     }
 
-    /// <summary>Bound to the pane's OK button.</summary>
-    public void OKButtonClicked() => UIManager.ElementDescriptionDismissed();
+    /// <summary>The element tile made for the described element, once the pane has started.</summary>
+    public ElementButton? elementButton => mElementButton;
 
-    /// <summary>Bound to the pane's "View atom" button.</summary>
+    /// <summary>Bound to the pane's OK button.</summary>
+    public void OKButtonClicked()
+    {
+        UIAudioController.PlayClip(Clips.Click2);
+        UIManager.ElementDescriptionDismissed();
+    }
+
+    /// <summary>Bound to the pane's "View atom" button; the tile's press does the same.</summary>
     public void ViewAtomButtonClicked()
     {
         if (mElement != null)
@@ -45,24 +102,110 @@ public class ElementDescriptionController : ViewController
         }
     }
 
+    /// <summary>The state at 296 K; null when the melting and boiling points cannot decide it.</summary>
+    public static MatterStates? GetRoomTemperatureState(double meltingPoint, double boilingPoint)
+    {
+        if (meltingPoint > AVERAGE_ROOM_TEMPERATURE_K)
+        {
+            return MatterStates.Solid;
+        }
+        if (double.IsNaN(meltingPoint))
+        {
+            // Without a melting point the element may be solid; a boiling point does not settle it.
+            return null;
+        }
+        if (boilingPoint > AVERAGE_ROOM_TEMPERATURE_K)
+        {
+            return MatterStates.Liquid;
+        }
+        return double.IsNaN(boilingPoint) ? null : MatterStates.Gas;
+    }
+
+    /// <summary>"1811 K (1538 °C)": kelvin as stored, Celsius rounded to whole degrees; null for a missing value.</summary>
+    public static string? FormatTemperature(double kelvin)
+    {
+        if (!double.IsFinite(kelvin))
+        {
+            return null;
+        }
+        double celsius = Math.Round(kelvin - ZERO_CELSIUS_K, MidpointRounding.AwayFromZero);
+        // "−0" would read oddly.
+        if (celsius == 0)
+        {
+            celsius = 0;
+        }
+        return kelvin.ToString("G", CultureInfo.InvariantCulture) + KELVIN_SUFFIX + " (" +
+               celsius.ToString("0", CultureInfo.InvariantCulture) + " °C)";
+    }
+
+    /// <summary>The electron count of each shell, innermost first: "2, 8, 1".</summary>
+    public static string FormatShells(byte[] shells)
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < shells.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(SHELL_SEPARATOR);
+            }
+            text.Append(shells[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
     protected override void Start()
     {
         okButton?.onClick.AddListener(OKButtonClicked);
         viewAtomButton?.onClick.AddListener(ViewAtomButtonClicked);
-        if (viewAtomText != null)
-        {
-            viewAtomText.text = LocalisationManager.GetString(VIEW_ATOM_KEY, true);
-        }
-        FillTitle();
+        SetText(viewAtomText, GetString(VIEW_ATOM_KEY));
+        SetText(categoryHeadingText, GetString(CATEGORY_KEY));
+        SetText(electronShellsHeadingText, GetString(ELECTRON_SHELLS_KEY));
+        SetText(meltingPointHeadingText, GetString(MELTING_POINT_KEY));
+        SetText(boilingPointHeadingText, GetString(BOILING_POINT_KEY));
+        SetText(roomTemperatureStateHeadingText, GetString(ROOM_TEMPERATURE_STATE_KEY));
+        mbStarted = true;
+        Fill();
     }
 
-    /// <summary>The discovery heading for an element discovered a moment ago, else the element's name.</summary>
-    private void FillTitle()
+    private void Fill()
     {
-        if (titleText != null && mElement != null)
+        var shown = mElement;
+        if (shown == null)
         {
-            titleText.text = LocalisationManager.GetString(
-                mElement.isNewlyDiscovered ? DISCOVERY_TITLE_KEY : mElement.name.ToString(), true);
+            return;
+        }
+        SetText(titleText, GetString(shown.isNewlyDiscovered ? DISCOVERY_TITLE_KEY : shown.name.ToString()));
+        ShowTile(shown);
+        SetText(categoryDataText, Category.GetName(shown.category));
+        SetText(electronShellsDataText, FormatShells(shown.electronShellConfiguration));
+        SetText(meltingPointDataText, FormatTemperature(shown.meltingPoint) ?? GetString(UNKNOWN_KEY));
+        SetText(boilingPointDataText, FormatTemperature(shown.boilingPoint) ?? GetString(UNKNOWN_KEY));
+        var state = GetRoomTemperatureState(shown.meltingPoint, shown.boilingPoint);
+        SetText(roomTemperatureStateDataText, GetString(state == null ? UNKNOWN_KEY : saMatterStateKeys[(int)state]));
+        SetText(descriptionText, GetString(LocalisationKeys.DESCRIPTION_PREFIX + shown.symbol));
+    }
+
+    /// <summary>The tile shows the element alone (symbol, name, number, mass; no charge); pressing it is "View atom".</summary>
+    private void ShowTile(Element shown)
+    {
+        if (mElementButton == null && elementButtonPrefab != null && elementPaneTransform != null)
+        {
+            var tile = GameObject.Instantiate(elementButtonPrefab, elementPaneTransform);
+            mElementButton = tile.GetComponentInChildren<ElementButton>();
+        }
+        if (mElementButton != null)
+        {
+            mElementButton.element = shown;
+        }
+    }
+
+    private static string GetString(string key) => LocalisationManager.GetString(key, true);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.text = value;
         }
     }
 }

@@ -16,7 +16,7 @@ public static class LocalisationKeys
     /// <summary>The number of tutorial stages that show a text (0 to 15).</summary>
     public const int TUTORIAL_STAGE_TEXTS = 16;
 
-    /// <summary>An element's description is "Description_" followed by its symbol (texts not written yet).</summary>
+    /// <summary>An element's description is "Description_" followed by its symbol.</summary>
     public const string DESCRIPTION_PREFIX = "Description_";
 
     /// <summary>The settings screen's caption under the app name.</summary>
@@ -72,7 +72,11 @@ public static class LocalisationKeys
     /// <summary>The bucket captions of the build screen not already among its keys.</summary>
     public static readonly IReadOnlyList<string> saBuildScreenBuckets = ["Electrons"];
 
-    /// <summary>Every key above once, in the order of the English source.</summary>
+    /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>
+    public static readonly IReadOnlyList<string> saDescriptions =
+        ElementManager.saElements.Select(element => DESCRIPTION_PREFIX + element.symbol).ToArray();
+
+    /// <summary>Every key above once, in the order of the English sources.</summary>
     public static IReadOnlyList<string> saAll =>
         saBuildScreen
             .Concat(saPeriodicTable)
@@ -86,6 +90,7 @@ public static class LocalisationKeys
             .Concat(saCategories)
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
+            .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Platforms;
 using Common.UI;
 using Engine;
 using Protara.Elements;
@@ -18,7 +19,14 @@ public class PeriodicTableController : ViewController
     public const int COLUMNS = 18;
     public const int ROWS = 10;
     public const float GAP = 4f;
+    /// <summary>
+    /// The cell size on screen above which atomic number and mass show, in density-independent
+    /// pixels (1/160 inch, the unit phone layouts are measured in): about 60 pixels of a 96 dpi desktop screen.
+    /// </summary>
     public const float DETAIL_SIZE_THRESHOLD = 100f;
+
+    /// <summary>The density at which a density-independent pixel is one screen pixel.</summary>
+    public const float REFERENCE_DPI = 160f;
     public const string TITLE_KEY = "Periodic Table of the Elements";
 
     /// <summary>The cell template, carrying a <see cref="PeriodicTableButton"/>; set in the scene.</summary>
@@ -49,6 +57,8 @@ public class PeriodicTableController : ViewController
     private PeriodicTableButton?[] maElementButtons = [];
     private readonly PeriodicTableButton?[] maGroupButtons = new PeriodicTableButton?[2];
     private bool mbNeedsLayout;
+    private float mfLaidOutPixelScale;
+    private Vector2 mvLaidOutArea;
     private bool mbSubscribed;
 
     /// <summary>The cells, index = atomic number − 1.</summary>
@@ -68,8 +78,11 @@ public class PeriodicTableController : ViewController
     /// <summary>The side of a cell's square: the table fills the narrower-bound axis of the area.</summary>
     public static float GetStep(float width, float height) => MathF.Min(width / COLUMNS, height / ROWS);
 
-    /// <summary>Whether cells of this step are large enough to show atomic number and mass.</summary>
-    public static bool ShowsDetail(float step) => step > DETAIL_SIZE_THRESHOLD;
+    /// <summary>
+    /// Whether cells <paramref name="stepPixels"/> screen pixels wide, on a screen of
+    /// <paramref name="dpi"/>, are large enough to show atomic number and mass.
+    /// </summary>
+    public static bool ShowsDetail(float stepPixels, float dpi) => stepPixels * REFERENCE_DPI / dpi > DETAIL_SIZE_THRESHOLD;
 
     /// <summary>The 1-based column and row of an element: periods in rows 1 to 7, the f-block in rows 9 and 10.</summary>
     public static (int column, int row) GetPeriodicTablePosition(int atomicNumber)
@@ -123,12 +136,18 @@ public class PeriodicTableController : ViewController
 
     protected override void Update()
     {
-        if (mbNeedsLayout)
+        // A window resized within its orientation changes the cells' size on screen too.
+        if (mbNeedsLayout || mfLaidOutPixelScale != PixelScale() || mvLaidOutArea != AreaSize())
         {
             LayoutTableForOrientation(ScreenRotationManager.currentOrientation);
             mbNeedsLayout = false;
         }
     }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    private float PixelScale() => GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+
+    private Vector2 AreaSize() => (tableRectTransform ?? transform as RectTransform)?.rect.size ?? Vector2.Zero;
 
     protected override void OnDestroy()
     {
@@ -209,15 +228,18 @@ public class PeriodicTableController : ViewController
         if (area != null && centeredPanel != null)
         {
             float step = GetStep(area.rect.width, area.rect.height);
+            mfLaidOutPixelScale = PixelScale();
+            mvLaidOutArea = area.rect.size;
+            bool detail = ShowsDetail(step * mfLaidOutPixelScale, Platform.ScreenDPI);
             centeredPanel.sizeDelta = new Vector2(step * COLUMNS, step * ROWS);
             for (int i = 0; i < maElementButtons.Length; i++)
             {
                 var (column, row) = GetPeriodicTablePosition(i + 1);
-                Place(maElementButtons[i], column - 1, row - 1, step);
+                Place(maElementButtons[i], column - 1, row - 1, step, detail);
             }
             for (int i = 0; i < maGroupButtons.Length; i++)
             {
-                Place(maGroupButtons[i], 2, maGroupY[i], step);
+                Place(maGroupButtons[i], 2, maGroupY[i], step, detail);
             }
         }
 
@@ -227,7 +249,7 @@ public class PeriodicTableController : ViewController
         keyRectTransform?.gameObject.SetActive(portrait && !tutorial);
     }
 
-    private static void Place(PeriodicTableButton? cell, int x, int y, float step)
+    private static void Place(PeriodicTableButton? cell, int x, int y, float step, bool detail)
     {
         if (cell == null || cell.transform is not RectTransform rect)
         {
@@ -236,6 +258,6 @@ public class PeriodicTableController : ViewController
         rect.anchoredPosition = new Vector2(x * step + 1f + step / 2f, -(y * step + step / 2f));
         float width = rect.rect.width;
         cell.baseScale = width > 0f ? (step - GAP) / width : 0f;
-        cell.displayExtraInfo = ShowsDetail(step);
+        cell.displayExtraInfo = detail;
     }
 }

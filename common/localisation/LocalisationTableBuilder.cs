@@ -16,6 +16,32 @@ public static partial class LocalisationTableBuilder
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// The folder beside a language's main source that holds its long texts (the element
+    /// descriptions), in a file of the same name; kept apart so the short texts stay easy to review.
+    /// </summary>
+    public const string DESCRIPTIONS_FOLDER = "descriptions";
+
+    /// <summary>
+    /// All entries of a language: its main source (<paramref name="filename"/>.json in
+    /// <paramref name="folder"/>), followed by its long texts in <see cref="DESCRIPTIONS_FOLDER"/> when that file exists.
+    /// </summary>
+    public static List<KeyValuePair<string, string>> ReadSources(string folder, string filename)
+    {
+        string main = Path.Combine(folder, filename + ".json");
+        if (!File.Exists(main))
+        {
+            throw new FileNotFoundException($"missing localisation source {main}", main);
+        }
+        var entries = ReadSource(File.ReadAllBytes(main), filename + ".json");
+        string descriptions = Path.Combine(folder, DESCRIPTIONS_FOLDER, filename + ".json");
+        if (File.Exists(descriptions))
+        {
+            entries.AddRange(ReadSource(File.ReadAllBytes(descriptions), DESCRIPTIONS_FOLDER + "/" + filename + ".json"));
+        }
+        return entries;
+    }
+
     /// <summary>The entries of a source file, in file order; a value that is not a string is an error naming the key.</summary>
     public static List<KeyValuePair<string, string>> ReadSource(byte[] json, string sourceName)
     {
@@ -59,6 +85,10 @@ public static partial class LocalisationTableBuilder
     /// <summary>The stored bytes of a language built from a source file.</summary>
     public static byte[] BuildResource(string sourceFilename, byte[] sourceJson) =>
         LanguageResource.Write(Build(sourceFilename, ReadSource(sourceJson, sourceFilename)));
+
+    /// <summary>The stored bytes of a language built from all its sources in <paramref name="folder"/>.</summary>
+    public static byte[] BuildResource(string folder, string filename) =>
+        LanguageResource.Write(Build(filename + ".json", ReadSources(folder, filename)));
 
     /// <summary>
     /// What is wrong with a translation compared with the reference (English): keys it lacks or

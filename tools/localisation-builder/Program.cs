@@ -4,7 +4,8 @@ namespace LocalisationBuilder;
 
 /// <summary>
 /// Builds the app's language tables: reads one readable source per language file
-/// (sources/English.json, sources/French.json, ...), checks every translation against English,
+/// (sources/English.json, sources/French.json, ..., with the element descriptions in
+/// sources/descriptions/), checks every translation against English,
 /// and writes the finished tables to app/assets/Localisation/, which the app loads as they are.
 /// </summary>
 internal static class Program
@@ -65,13 +66,12 @@ internal static class Program
 
     private static int Run(string sources, string output, bool checkOnly)
     {
-        var reference = LocalisationTableBuilder.ReadSource(ReadSourceFile(sources, REFERENCE_FILENAME), REFERENCE_FILENAME);
+        var reference = LocalisationTableBuilder.ReadSources(sources, REFERENCE_FILENAME);
         int failures = 0;
         foreach (string filename in LanguageTable.filenames)
         {
             string sourceFilename = filename + ".json";
-            byte[] source = ReadSourceFile(sources, filename);
-            var entries = LocalisationTableBuilder.ReadSource(source, sourceFilename);
+            var entries = LocalisationTableBuilder.ReadSources(sources, filename);
             var problems = LocalisationTableBuilder.FindProblems(reference, entries);
             if (problems.Count > 0)
             {
@@ -96,16 +96,6 @@ internal static class Program
             Console.WriteLine($"{target}: {entries.Count} keys");
         }
         return failures == 0 ? 0 : 1;
-    }
-
-    private static byte[] ReadSourceFile(string sources, string filename)
-    {
-        string path = Path.Combine(sources, filename + ".json");
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"missing localisation source {path}", path);
-        }
-        return File.ReadAllBytes(path);
     }
 
     // A table is never left half written: the new bytes replace the old file in one step.

@@ -9,7 +9,7 @@ public sealed partial class LocalisationTextsTests
     public static TheoryData<string> languageFiles => new(LanguageTable.filenames);
 
     private static List<KeyValuePair<string, string>> Source(string filename) =>
-        LocalisationTableBuilder.ReadSource(File.ReadAllBytes(Path.Combine(RepositoryFiles.sources, filename + ".json")), filename);
+        LocalisationTableBuilder.ReadSources(RepositoryFiles.sources, filename);
 
     private static byte[] CommittedTable(string filename) =>
         File.ReadAllBytes(Path.Combine(RepositoryFiles.tables, filename + LanguageResource.EXTENSION));
@@ -56,9 +56,7 @@ public sealed partial class LocalisationTextsTests
     [MemberData(nameof(languageFiles))]
     public void CommittedTableIsBuiltFromTheCurrentSource(string filename)
     {
-        byte[] source = File.ReadAllBytes(Path.Combine(RepositoryFiles.sources, filename + ".json"));
-
-        byte[] rebuilt = LocalisationTableBuilder.BuildResource(filename + ".json", source);
+        byte[] rebuilt = LocalisationTableBuilder.BuildResource(RepositoryFiles.sources, filename);
 
         Assert.True(rebuilt.AsSpan().SequenceEqual(CommittedTable(filename)),
             $"app/assets/Localisation/{filename}.json is stale: run `dotnet run --project tools/localisation-builder`.");

@@ -142,16 +142,33 @@ public sealed class DescriptionJourneys
     }
 
     [Fact]
-    public void ANewlyDiscoveredElementsPaneCarriesTheDiscoveryTitle()
+    public void TheDiscoveryTitleShowsUntilTheTableHasShownTheElementThenItsName()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 5), returningUser: false);
         Common.Preferences.PreferencesBase.SetBool(Names.Carbon, false);
+        stage.atom.AddParticlesSafely(SubatomicParticle.Types.Electron, 1);
+        stage.Seconds(0.5f);
+
+        // The user built a neutral carbon-12: carbon is discovered and its pane opens.
+        Assert.True(carbon.isDiscovered);
+        Assert.Equal("You've discovered a new element!", UIManager.elementDescriptionController!.titleText!.text);
+        Dismiss(stage);
+        Assert.Equal(States.PeriodicTable, StateManager.state);
+
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
         stage.Step();
-        // The described carbon-12 is neutral and long-lived: building it discovers carbon.
+        Assert.Equal("Carbon", UIManager.elementDescriptionController!.titleText!.text);
+    }
+
+    private static void Dismiss(ScreenStage stage)
+    {
+        // The pop-up of the first unstable or discovered atom may stand over the pane.
+        foreach (var popup in stage.OpenPopups())
+        {
+            popup._okButton?.onClick.Invoke();
+        }
         stage.Seconds(0.5f);
-        Assert.True(carbon.isDiscovered);
-        var pane = UIManager.elementDescriptionController!;
-        Assert.Equal("You've discovered a new element!", pane.titleText!.text);
+        UIManager.ElementDescriptionDismissed();
+        stage.Seconds(0.5f);
     }
 }

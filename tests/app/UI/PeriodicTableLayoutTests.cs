@@ -44,13 +44,23 @@ public sealed class PeriodicTableLayoutTests
     }
 
     [Theory]
-    [InlineData(1800f, 1000f, 100f, false)]
-    [InlineData(1818f, 1010f, 101f, true)]
-    [InlineData(900f, 1600f, 50f, false)] // portrait: bound by the width
-    public void TheStepFitsTheTableAndDecidesWhetherDetailShows(float width, float height, float step, bool detail)
+    [InlineData(1800f, 1000f, 100f)]
+    [InlineData(1818f, 1010f, 101f)]
+    [InlineData(900f, 1600f, 50f)] // portrait: bound by the width
+    public void TheStepFitsTheTable(float width, float height, float step)
     {
         Assert.Equal(step, PeriodicTableController.GetStep(width, height), 3);
-        Assert.Equal(detail, PeriodicTableController.ShowsDetail(PeriodicTableController.GetStep(width, height)));
+    }
+
+    [Theory]
+    [InlineData(100f, 160f, false)]
+    [InlineData(101f, 160f, true)]
+    [InlineData(61f, 96f, true)] // a desktop screen: 61 pixels are about 100 density-independent ones
+    [InlineData(59f, 96f, false)]
+    [InlineData(200f, 320f, false)] // a dense screen needs more pixels for the same size
+    public void DetailShowsOnceCellsAreLargeEnoughOnScreen(float stepPixels, float dpi, bool detail)
+    {
+        Assert.Equal(detail, PeriodicTableController.ShowsDetail(stepPixels, dpi));
     }
 
     [Theory]

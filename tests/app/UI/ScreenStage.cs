@@ -16,9 +16,10 @@ internal sealed class ScreenStage : IDisposable
 {
     private readonly FileResourceProvider mAssets;
 
-    public ScreenStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true)
+    public ScreenStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true,
+        string language = HeadlessHost.DEFAULT_LANGUAGE)
     {
-        host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height);
+        host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height, systemLanguage: language);
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         MainSceneObjects? built = null;

@@ -1,0 +1,123 @@
+using Common.Localisation;
+using Common.UI;
+using Protara.Elements;
+using Protara.Tests.Support;
+using Protara.UI;
+
+namespace Protara.Tests.Screens;
+
+/// <summary>What the description pane tells about an element, as the user reads it.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class ElementDescriptionTests
+{
+    public static TheoryData<Names, string, string, string, string, string> saShownData => new()
+    {
+        // Helium melts and boils below room temperature; mercury melts below and boils above it.
+        { Names.Helium, "Noble Gas", "2", "0.956 K (-272 °C)", "4.22 K (-269 °C)", "Gas" },
+        { Names.Mercury, "Transition Metal", "2, 8, 18, 32, 18, 2", "234.32 K (-39 °C)", "629.88 K (357 °C)", "Liquid" },
+        { Names.Gallium, "Post-Transition Metal", "2, 8, 18, 3", "302.9146 K (30 °C)", "2478 K (2205 °C)", "Solid" },
+        { Names.Sodium, "Alkali Metal", "2, 8, 1", "370.87 K (98 °C)", "1156 K (883 °C)", "Solid" },
+        { Names.Hydrogen, "Other Non-Metal", "1", "14.01 K (-259 °C)", "20.28 K (-253 °C)", "Gas" },
+        // No melting or boiling point in the tables: neither a number nor a guessed state.
+        { Names.Dubnium, "Transition Metal", "2, 8, 18, 32, 32, 11, 2", "Unknown", "Unknown", "Unknown" },
+        // A melting point alone still decides: above room temperature is solid.
+        { Names.Fermium, "Actinoid", "2, 8, 18, 32, 30, 8, 2", "1800 K (1527 °C)", "Unknown", "Solid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(saShownData))]
+    public void ThePaneShowsTheElementsData(Names name, string category, string shells, string melting, string boiling,
+        string state)
+    {
+        using var stage = new ScreenStage();
+        var pane = Open(stage, name);
+
+        Assert.Equal(name.ToString(), pane.titleText!.text);
+        Assert.Equal(category, pane.categoryDataText!.text);
+        Assert.Equal(shells, pane.electronShellsDataText!.text);
+        Assert.Equal(melting, pane.meltingPointDataText!.text);
+        Assert.Equal(boiling, pane.boilingPointDataText!.text);
+        Assert.Equal(state, pane.roomTemperatureStateDataText!.text);
+        Assert.Equal("State at room temperature", pane.roomTemperatureStateHeadingText!.text);
+        Assert.Equal(LocalisationManager.GetString("Description_" + ElementManager.GetElementFromName(name).symbol, true),
+            pane.descriptionText!.text);
+        Assert.False(string.IsNullOrWhiteSpace(pane.descriptionText.text));
+    }
+
+    [Theory]
+    [InlineData(296.0, 400.0, "Liquid")] // exactly room temperature does not make a solid
+    [InlineData(296.01, double.NaN, "Solid")]
+    [InlineData(200.0, 296.0, "Gas")]
+    [InlineData(200.0, double.NaN, null)]
+    [InlineData(double.NaN, 250.0, null)] // a boiling point without a melting point cannot decide
+    public void TheStateAtRoomTemperatureComparesStrictlyAndAdmitsWhatItCannotTell(double melting, double boiling, string? state)
+    {
+        var shown = ElementDescriptionController.GetRoomTemperatureState(melting, boiling);
+
+        Assert.Equal(state, shown?.ToString());
+    }
+
+    [Theory]
+    [InlineData(1811.0, "1811 K (1538 °C)")]
+    [InlineData(273.15, "273.15 K (0 °C)")]
+    [InlineData(273.0, "273 K (0 °C)")] // -0.15 rounds to 0, never "-0"
+    [InlineData(0.956, "0.956 K (-272 °C)")]
+    public void TemperaturesReadInKelvinAndWholeDegreesCelsiusWhateverTheCulture(double kelvin, string shown)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(shown, ElementDescriptionController.FormatTemperature(kelvin));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void TheTileShowsTheElementAloneAndPressingItViewsTheAtom()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        var pane = Open(stage, Names.Neon);
+        var tile = pane.elementButton!;
+
+        Assert.Equal("Ne", tile.symbolText!.text);
+        Assert.Equal("Neon", tile.nameText!.text);
+        Assert.Equal("10", tile.atomicNumberText!.text);
+        Assert.False(tile.chargeText!.gameObject.activeInHierarchy);
+
+        stage.Click(tile.button!);
+        stage.Seconds(0.5f);
+
+        Assert.False(UIManager.isShowingDescription);
+        Assert.Equal(StateManager.States.Build, StateManager.state);
+        Assert.Equal(new AtomicConstituents(10, 10, 10), stage.atom.constituents);
+    }
+
+    [Fact]
+    public void OkPlaysTheSecondClick()
+    {
+        using var stage = new ScreenStage();
+        var pane = Open(stage, Names.Carbon);
+        int before = Played(stage);
+
+        stage.Click(pane.okButton!);
+        stage.Step();
+
+        Assert.Equal(before + 1, Played(stage));
+        Assert.False(UIManager.isShowingDescription);
+    }
+
+    private static int Played(ScreenStage stage) =>
+        stage.host.playedClips.Count(clip => clip == stage.scene.clips.click2);
+
+    internal static ElementDescriptionController Open(ScreenStage stage, Names name)
+    {
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, ElementManager.GetElementFromName(name),
+            returnToTable: false);
+        stage.Seconds(0.5f);
+        return UIManager.elementDescriptionController!;
+    }
+}

@@ -1,0 +1,91 @@
+using Common.UI;
+using Protara.Elements;
+using Protara.Tests.Support;
+using Protara.UI;
+using States = Protara.StateManager.States;
+
+namespace Protara.Tests.Screens;
+
+/// <summary>An atom the app puts on the stage (for a description, a neighbour tile) is not the user's work.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class PlacedAtomJourneys
+{
+    [Fact]
+    public void AnAtomPutOnTheStageNeverInheritsTheOldAtomsCountdown()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(1, 3, 1)); // hydrogen-4 counts down
+        stage.Step();
+        Assert.True(stage.atom.isDecaying);
+        while (stage.atom.timeUntilDecay > stage.host.timeStep * 1.5f)
+        {
+            stage.Step();
+        }
+
+        // In the countdown's last frame the atom becomes carbon, as a neighbour tile makes it.
+        stage.atom.Initialise(ElementManager.GetElementFromName(Names.Carbon));
+        stage.Seconds(3f);
+
+        Assert.Equal(new AtomicConstituents(6, 6, 6), stage.atom.constituents);
+        Assert.False(stage.atom.isDecaying);
+        Assert.Null(stage.atom.particleExplosion);
+        Assert.DoesNotContain(stage.log.entries, entry => entry.text.StartsWith("Atom has decayed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheAtomOfAnUndiscoveredElementsDescriptionDiscoversNothing()
+    {
+        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1), returningUser: false);
+        var helium = ElementManager.GetElementFromName(Names.Helium);
+        Assert.False(helium.isDiscovered);
+        var tile = stage.screen!.GetComponent<MainUIController>()!.elementButton!;
+        stage.Seconds(0.5f); // the build screen has slid in
+
+        stage.Click(tile.button!); // the "?" tile opens helium's description
+        stage.Seconds(1f);
+
+        Assert.True(UIManager.isShowingDescription);
+        Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents);
+        Assert.False(helium.isDiscovered);
+
+        UIManager.ElementDescriptionDismissed();
+        stage.Seconds(1f);
+        Assert.Equal(new AtomicConstituents(2, 2, 1), stage.atom.constituents);
+        Assert.False(helium.isDiscovered);
+
+        // Building it is what discovers it.
+        stage.atom.AddParticlesSafely(SubatomicParticle.Types.Electron, 1);
+        stage.Step(2);
+        Assert.True(helium.isDiscovered);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1280, 720, false)]
+    public void ALargeWindowsPeriodicTableShowsAtomicNumbersAndMasses(int width, int height, bool shown)
+    {
+        using var stage = new ScreenStage(width, height);
+        stage.SwitchTo(States.PeriodicTable);
+        stage.Seconds(0.5f);
+
+        var iron = stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(26)!;
+
+        Assert.Equal(shown, iron.atomicNumber!.enabled);
+        Assert.Equal(shown, iron.mass!.enabled);
+        Assert.Equal("26", iron.atomicNumber.text);
+    }
+
+    [Fact]
+    public void ResizingTheWindowWithinItsOrientationLaysTheTableOutAgain()
+    {
+        using var stage = new ScreenStage(1280, 720);
+        stage.SwitchTo(States.PeriodicTable);
+        stage.Seconds(0.5f);
+        var iron = stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(26)!;
+        Assert.False(iron.atomicNumber!.enabled);
+
+        stage.host.SetScreenSize(1920, 1080);
+        stage.Step(2);
+
+        Assert.True(iron.atomicNumber.enabled);
+    }
+}
