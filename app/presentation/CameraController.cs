@@ -8,7 +8,8 @@ namespace Protara;
 /// Keeps the whole electron cloud in view: the field of view follows the cloud's angular size,
 /// widened in portrait so that the cloud's width fits, and zooms smoothly over half a second when
 /// the atom grows or shrinks. A change of screen size (a rotation, a resized window) jumps to the
-/// new framing at once.
+/// new framing at once. While an element description covers part of the screen, the camera
+/// moves so that the described atom stands in the middle of the part left free.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -26,6 +27,17 @@ public sealed class CameraController : Component
     /// <summary>The widest field of view used, so that an extremely tall window still has a valid camera.</summary>
     public const float MAX_FIELD_OF_VIEW = 170f;
 
+    /// <summary>How quickly the camera follows the description pane's free area (per second of real time).</summary>
+    public const float FREE_AREA_FOLLOW_RATE = 8f;
+
+    /// <summary>
+    /// The part of the screen an open description leaves free, as fractions of the screen
+    /// (x right, y up); set in the scene for each orientation. The whole screen when not set.
+    /// </summary>
+    public Engine.Rect descriptionFreeAreaPortrait = new(0f, 0f, 1f, 1f);
+    public Engine.Rect descriptionFreeAreaLandscape = new(0f, 0f, 1f, 1f);
+
+    private Vector2 mvScreenShift;
     private Camera? mCamera;
     private float mfDesiredFOV;
     private float mfDesiredFOVcache;
@@ -83,7 +95,11 @@ public sealed class CameraController : Component
         int width = Screen.width;
         int height = Screen.height;
         var (target, y) = Framing(mfDesiredFOV, width, height);
-        mCamera.transform.localPosition = new Vector3(0f, y, CAMERA_Z);
+        FollowFreeArea(width, height);
+        // Moving the camera by a fraction of the visible extent moves the atom on screen by that fraction the other way.
+        float visibleHeight = 2f * MathF.Abs(CAMERA_Z) * MathF.Tan(mCamera.fieldOfView * MathF.PI / 360f);
+        float visibleWidth = visibleHeight * width / Math.Max(height, 1);
+        mCamera.transform.localPosition = new Vector3(-mvScreenShift.X * visibleWidth, y - mvScreenShift.Y * visibleHeight, CAMERA_Z);
 
         bool resized = width != miScreenWidthCache || height != miScreenHeightCache;
         if (resized)
@@ -118,5 +134,28 @@ public sealed class CameraController : Component
         }
         miScreenWidthCache = width;
         miScreenHeightCache = height;
+    }
+
+    /// <summary>
+    /// Where the atom should stand, as a shift of the screen's centre in screen fractions, for a
+    /// free area: its centre. The whole screen gives no shift.
+    /// </summary>
+    public static Vector2 ScreenShiftFor(Engine.Rect freeArea) =>
+        new(freeArea.x + freeArea.width / 2f - 0.5f, freeArea.y + freeArea.height / 2f - 0.5f);
+
+    /// <summary>The shift the camera is easing towards now.</summary>
+    public Vector2 screenShift => mvScreenShift;
+
+    private void FollowFreeArea(int width, int height)
+    {
+        var target = Vector2.Zero;
+        if (UI.UIManager.isShowingDescription)
+        {
+            target = ScreenShiftFor(width < height ? descriptionFreeAreaPortrait : descriptionFreeAreaLandscape);
+        }
+        // Real time: the pane may open while a pop-up has stopped game time.
+        float blend = 1f - MathF.Exp(-FREE_AREA_FOLLOW_RATE * Time.unscaledDeltaTime);
+        bool resized = width != miScreenWidthCache || height != miScreenHeightCache;
+        mvScreenShift = resized ? target : Vector2.Lerp(mvScreenShift, target, blend);
     }
 }

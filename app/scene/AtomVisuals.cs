@@ -73,6 +73,10 @@ public static class AtomVisuals
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.farClipPlane = AtomVisualsLook.FAR_CLIP;
         var cameraController = camera.gameObject.AddComponent<CameraController>();
+        // The description card covers the lower part (portrait) or the right part (landscape).
+        cameraController.descriptionFreeAreaPortrait = new Rect(0f, UIScenePanels.DESCRIPTION_PORTRAIT_TOP, 1f,
+            1f - UIScenePanels.DESCRIPTION_PORTRAIT_TOP);
+        cameraController.descriptionFreeAreaLandscape = new Rect(0f, 0f, UIScenePanels.DESCRIPTION_LANDSCAPE_LEFT, 1f);
 
         return new AtomVisualsObjects
         {

@@ -15,10 +15,10 @@ namespace Protara;
 public static class UIScenePanels
 {
     /// <summary>The portrait pane's top edge, as a fraction of the screen's height: below the atom.</summary>
-    public const float DESCRIPTION_PORTRAIT_TOP = 0.55f;
+    public const float DESCRIPTION_PORTRAIT_TOP = 0.5f;
 
     /// <summary>The landscape pane's left edge, as a fraction of the screen's width: right of the atom.</summary>
-    public const float DESCRIPTION_LANDSCAPE_LEFT = 0.5f;
+    public const float DESCRIPTION_LANDSCAPE_LEFT = 0.55f;
 
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
     public static GameObject CreatePopup()
@@ -86,8 +86,11 @@ public static class UIScenePanels
     /// <summary>The scrolling content of the description: data at the top, the text below it.</summary>
     private static RectTransform DescriptionBody(RectTransform body, ElementDescriptionController controller)
     {
-        var content = Rect("Content", body, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -DescriptionStyle.DATA_HEIGHT), Vector2.Zero);
+        // Pivot on the top edge first, so the offsets put the top edge at the body's top.
+        var content = Rect("Content", body, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
         content.pivot = new Vector2(0.5f, 1f);
+        content.offsetMin = new Vector2(0f, -DescriptionStyle.DATA_HEIGHT);
+        content.offsetMax = Vector2.Zero;
 
         float tile = DescriptionStyle.TILE_SIZE;
         controller.elementPaneTransform = Rect("Element Pane", content, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -tile),

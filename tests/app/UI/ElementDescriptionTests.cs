@@ -110,6 +110,33 @@ public sealed class ElementDescriptionTests
         Assert.False(UIManager.isShowingDescription);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheDescribedAtomStandsInThePartOfTheScreenTheCardLeavesFree(int width, int height)
+    {
+        using var stage = new ScreenStage(width, height);
+        var card = (Engine.RectTransform)Open(stage, Names.Sodium).transform.Find("Card")!;
+        stage.Seconds(1f);
+
+        var atom = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position); // pixels, y down
+        var cardCorners = new System.Numerics.Vector3[4];
+        card.GetWorldCorners(cardCorners); // pixels, y up
+        if (width > height)
+        {
+            Assert.InRange(atom.X, width * 0.1f, cardCorners[0].X - 100f);
+        }
+        else
+        {
+            Assert.InRange(atom.Y, height * 0.1f, height - cardCorners[1].Y - 100f);
+        }
+
+        UIManager.ElementDescriptionDismissed();
+        stage.Seconds(1f);
+        var centred = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position);
+        Assert.InRange(centred.X, width * 0.45f, width * 0.55f);
+    }
+
     private static int Played(ScreenStage stage) =>
         stage.host.playedClips.Count(clip => clip == stage.scene.clips.click2);
 
