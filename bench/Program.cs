@@ -11,7 +11,8 @@ namespace Bench;
 /// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
 /// --scene atom measures the app's main scene with the heaviest atom instead (<see cref="AtomBench"/>);
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
-/// moved over it (<see cref="BuildScreenBench"/>);
+/// moved over it (<see cref="BuildScreenBench"/>); --scene description measures oganesson's
+/// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -25,6 +26,7 @@ public static class Program
         bool failOnAllocation = false;
         bool atomScene = false;
         bool buildScreen = false;
+        bool description = false;
         bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -46,17 +48,25 @@ public static class Program
                     buildScreen = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "description":
+                    description = true;
+                    i++;
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --window");
                     return 2;
             }
         }
         if (window)
         {
             return WindowBench.Run(frames, warmup);
+        }
+        if (description)
+        {
+            return DescriptionBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (buildScreen)
         {
