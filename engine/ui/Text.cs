@@ -1,11 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// A string drawn in a font (by name) at a size, aligned in its rectangle, wrapped at word
-/// boundaries (a word longer than a line is broken between characters) and optionally shrunk
-/// or grown to fit (best fit). Line breaks in the string start new lines; trailing spaces do
-/// not count towards a line's width. The layout is cached and redone only when something that
-/// affects it changes.
+/// A string drawn in a font (by name) at a size, aligned in its rectangle, wrapped where the
+/// Unicode line breaking rules allow (<see cref="LineBreaks"/>: at spaces, and between Chinese
+/// and Japanese characters but not before closing punctuation) and optionally shrunk or grown to
+/// fit (best fit). A run longer than a line is broken between characters. Line breaks in the
+/// string start new lines; trailing spaces do not count towards a line's width. The layout is
+/// cached and redone only when something that affects it changes.
 /// </summary>
 public class Text : Graphic
 {
@@ -34,6 +35,10 @@ public class Text : Graphic
     private int miFontSizeUsed;
     private bool mbSplitWord;
     private readonly List<TextLine> maScratchLines = new();
+
+    // Where the string may break, found again only when the string changes.
+    private readonly List<int> maBreaks = new();
+    private string? msBreaksText;
 
     public string text
     {
@@ -65,7 +70,8 @@ public class Text : Graphic
 
     /// <summary>
     /// Lay out at the largest size between the min and max sizes at which the text fits the
-    /// rectangle without splitting a word (the min size when none does).
+    /// rectangle without splitting a word, that is with every line ending at a break opportunity
+    /// (the min size when none does).
     /// </summary>
     public bool resizeTextForBestFit { get; set; }
 
@@ -251,7 +257,7 @@ public class Text : Graphic
         BreakLines(measurer, size, wrapWidth, maLines);
     }
 
-    /// <summary>Whether the text fits the box at the size without splitting a word.</summary>
+    /// <summary>Whether the text fits the box at the size with every line ending at a break opportunity.</summary>
     private bool Fits(ITextMeasurer measurer, int size, float wrapWidth, Rect box)
     {
         BreakLines(measurer, size, wrapWidth, maLines);
@@ -280,6 +286,7 @@ public class Text : Graphic
     {
         into.Clear();
         mbSplitWord = false;
+        EnsureBreaks();
         int start = 0;
         while (true)
         {
@@ -314,23 +321,24 @@ public class Text : Graphic
                 AddLine(measurer, size, lineStart, end, into);
                 return;
             }
-            // The longest run of whole words that fits.
+            // The longest run up to a break opportunity that fits (a run of spaces alone is no line).
             int breakAt = -1;
-            for (int k = lineStart + 1; k < end; k++)
+            for (int i = FirstBreakAfter(lineStart); i < maBreaks.Count && maBreaks[i] < end; i++)
             {
-                if (msText[k] != ' ' || msText[k - 1] == ' ')
+                int candidate = maBreaks[i];
+                if (TrimmedEnd(lineStart, candidate) == lineStart)
                 {
                     continue;
                 }
-                if (Measure(measurer, size, lineStart, k) > maxWidth + FIT_TOLERANCE)
+                if (Measure(measurer, size, lineStart, candidate) > maxWidth + FIT_TOLERANCE)
                 {
                     break;
                 }
-                breakAt = k;
+                breakAt = candidate;
             }
             if (breakAt < 0)
             {
-                // One word wider than the line: break it between characters, at least one per line.
+                // No opportunity fits: break between characters, at least one per line.
                 mbSplitWord = true;
                 breakAt = NextCharacter(lineStart, end);
                 while (breakAt < end)
@@ -352,6 +360,22 @@ public class Text : Graphic
         }
     }
 
+    private void EnsureBreaks()
+    {
+        if (!string.Equals(msBreaksText, msText, StringComparison.Ordinal))
+        {
+            LineBreaks.Find(msText, maBreaks);
+            msBreaksText = msText;
+        }
+    }
+
+    /// <summary>Index in <see cref="maBreaks"/> of the first opportunity after <paramref name="position"/>.</summary>
+    private int FirstBreakAfter(int position)
+    {
+        int index = maBreaks.BinarySearch(position);
+        return index >= 0 ? index + 1 : ~index;
+    }
+
     private int NextCharacter(int index, int end)
     {
         int next = index + 1;
@@ -364,21 +388,21 @@ public class Text : Graphic
 
     private void AddLine(ITextMeasurer measurer, int size, int start, int end, List<TextLine> into)
     {
+        end = TrimmedEnd(start, end);
+        into.Add(new TextLine(start, end - start, Measure(measurer, size, start, end)));
+    }
+
+    private float Measure(ITextMeasurer measurer, int size, int start, int end) =>
+        measurer.MeasureWidth(msText.AsSpan(start, TrimmedEnd(start, end) - start), font, size);
+
+    /// <summary>The end of the range without its trailing spaces.</summary>
+    private int TrimmedEnd(int start, int end)
+    {
         while (end > start && msText[end - 1] == ' ')
         {
             end--;
         }
-        into.Add(new TextLine(start, end - start, Measure(measurer, size, start, end)));
-    }
-
-    private float Measure(ITextMeasurer measurer, int size, int start, int end)
-    {
-        int trimmed = end;
-        while (trimmed > start && msText[trimmed - 1] == ' ')
-        {
-            trimmed--;
-        }
-        return measurer.MeasureWidth(msText.AsSpan(start, trimmed - start), font, size);
+        return end;
     }
 
     private ReadOnlySpan<char> TrimEnd(int start, int stop)

@@ -1,0 +1,114 @@
+namespace Engine.Tests;
+
+/// <summary>
+/// How a <see cref="Text"/> wraps in each script. With the approximate metrics at size 10 a
+/// Latin character is 5 wide, a Chinese, Japanese or Korean one 10, and a line 12 high.
+/// </summary>
+[Collection("Scene")]
+public class TextLineBreakingTests
+{
+    private const string JAPANESE = "水素は宇宙でもっとも多い元素です。「水」を作ります。";
+    private const string JAPANESE_LONG =
+        "カリウム（K）はグループ1のアルカリ金属です。水と激しく反応し、「水素」を出します。ちょっと危ないですね！";
+
+    public static TheoryData<string, string, float, string[]> wrapCases => new()
+    {
+        { "English at spaces", "Hydrogen is the lightest element", 100f, new[] { "Hydrogen is the", "lightest element" } },
+        { "Japanese between characters", JAPANESE, 60f, new[] { "水素は宇宙で", "もっとも多い", "元素です。", "「水」を作り", "ます。" } },
+        // Cut every four characters, "。" would start the fifth line and "」" the seventh.
+        { "Japanese punctuation stays put", JAPANESE, 40f, new[] { "水素は宇", "宙でもっ", "とも多い", "元素で", "す。", "「水」を", "作りま", "す。" } },
+        { "Chinese keeps ，。 off line starts", "水素是宇宙中最多的元素，它很轻。", 50f, new[] { "水素是宇宙", "中最多的元", "素，它很", "轻。" } },
+        { "Korean at spaces", "수소는 우주에서 가장 흔한 원소입니다.", 100f, new[] { "수소는 우주에서 가장", "흔한 원소입니다." } },
+        { "a long word between characters", "Na Wasserstoffatom", 25f, new[] { "Na", "Wasse", "rstof", "fatom" } },
+        { "line feeds are hard breaks", "水素\n\n酸素 oxygen", 500f, new[] { "水素", "", "酸素 oxygen" } },
+        { "a surrogate pair stays whole", "𠮷𠮷𠮷", 25f, new[] { "𠮷𠮷", "𠮷" } },
+        { "an emoji too narrow for the line", "😀😀", 5f, new[] { "😀", "😀" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(wrapCases))]
+    public void TextWrapsWhereItsScriptAllows(string name, string content, float width, string[] expected)
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, content, width, 500f);
+
+        var lines = LinesOf(text);
+
+        Assert.True(expected.SequenceEqual(lines), $"{name}: got {string.Join(" / ", lines)}");
+        Assert.Equal(expected.Length, text.lineCount);
+        Assert.Equal(expected.Length * 12f, text.preferredHeight, 3);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(60f)]
+    [InlineData(75f)]
+    [InlineData(90f)]
+    [InlineData(120f)]
+    [InlineData(200f)]
+    public void JapaneseLinesNeverStartWithClosingMarksOrEndWithOpeningOnes(float width)
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, JAPANESE_LONG, width, 1000f);
+
+        var lines = LinesOf(text);
+
+        Assert.Equal(JAPANESE_LONG, string.Concat(lines));
+        Assert.All(text.lines, line => Assert.True(line.width <= width, $"{line.width} wider than {width}"));
+        foreach (var line in lines)
+        {
+            Assert.DoesNotContain(line[0], "。、，」』）！ーっょ");
+            Assert.DoesNotContain(line[^1], "「『（");
+        }
+    }
+
+    [Fact]
+    public void AJapaneseParagraphIsBestFitted()
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, "水素は宇宙でもっとも多い元素です。", 100f, 60f);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 8;
+        text.resizeTextMaxSize = 40;
+
+        // At 16 six characters fit a line and three lines (57.6) the height; at 17 only five fit,
+        // and four lines do not.
+        Assert.Equal(16, text.fontSizeUsed);
+        Assert.Equal(new[] { "水素は宇宙で", "もっとも多い", "元素です。" }, LinesOf(text));
+    }
+
+    [Fact]
+    public void ALabelGivenAnEqualStringAgainAllocatesNothing()
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, JAPANESE_LONG, 120f, 500f);
+        // Equal contents in separate strings, as a label refreshed from a format or a table gets.
+        var copies = new[] { new string(JAPANESE_LONG.AsSpan()), new string(JAPANESE_LONG.AsSpan()) };
+        var drawList = new UIDrawList();
+        drawList.Build(ui.host.scene);
+        int lines = text.lineCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            text.text = copies[i % 2];
+            drawList.Build(ui.host.scene);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(lines, drawList.count);
+    }
+
+    private static Text Label(UIScene ui, string content, float width, float height)
+    {
+        var text = ui.Rect("label", 0f, 0f, width, height).gameObject.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = 10;
+        return text;
+    }
+
+    private static string[] LinesOf(Text text) =>
+        text.lines.Select(line => text.text.Substring(line.start, line.length)).ToArray();
+}
