@@ -34,6 +34,7 @@ public class Text : Graphic
     private float mfLaidOutSpacing = float.NaN;
     private int miFontSizeUsed;
     private bool mbSplitWord;
+    private bool mbLaidOutSplitWord;
     private readonly List<TextLine> maScratchLines = new();
 
     // Where the string may break, found again only when the string changes.
@@ -104,6 +105,41 @@ public class Text : Graphic
         {
             EnsureLayout();
             return maLines;
+        }
+    }
+
+    /// <summary>The height of the laid-out lines, at the size they are laid out at.</summary>
+    public float laidOutHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return maLines.Count * LineAdvance(TextMeasurer.current, miFontSizeUsed);
+        }
+    }
+
+    /// <summary>
+    /// Whether the laid-out text does not fit its rectangle: a line wider than it, lines taller
+    /// than it, or a word split between characters. What overflows is drawn outside the rectangle.
+    /// </summary>
+    public bool overflows
+    {
+        get
+        {
+            EnsureLayout();
+            var box = rectTransform?.rect ?? Rect.zero;
+            if (mbLaidOutSplitWord || laidOutHeight > box.height + FIT_TOLERANCE)
+            {
+                return true;
+            }
+            for (int i = 0; i < maLines.Count; i++)
+            {
+                if (maLines[i].width > box.width + FIT_TOLERANCE)
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 
@@ -255,6 +291,7 @@ public class Text : Graphic
         }
         miFontSizeUsed = size;
         BreakLines(measurer, size, wrapWidth, maLines);
+        mbLaidOutSplitWord = mbSplitWord;
     }
 
     /// <summary>Whether the text fits the box at the size with every line ending at a break opportunity.</summary>

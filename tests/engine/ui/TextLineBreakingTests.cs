@@ -101,6 +101,22 @@ public class TextLineBreakingTests
         Assert.Equal(lines, drawList.count);
     }
 
+    [Theory]
+    [InlineData("Hydrogen is light", 60f, 24f, false, 24f)] // two lines of 12 in a box 24 high
+    [InlineData("Hydrogen is light", 60f, 20f, true, 24f)] // the second line runs below the box
+    [InlineData("Wasserstoffatom", 50f, 100f, true, 24f)] // a word split between characters
+    [InlineData("水素は宇宙", 50f, 12f, false, 12f)]
+    public void ATextTellsWhetherItOverflowsItsBox(string content, float width, float height, bool overflows, float laidOut)
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, content, width, height);
+
+        Assert.Equal(overflows, text.overflows);
+        Assert.Equal(laidOut, text.laidOutHeight, 3);
+        _ = text.preferredHeight; // measuring at another size must not change the answer
+        Assert.Equal(overflows, text.overflows);
+    }
+
     private static Text Label(UIScene ui, string content, float width, float height)
     {
         var text = ui.Rect("label", 0f, 0f, width, height).gameObject.AddComponent<Text>();
