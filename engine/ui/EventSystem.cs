@@ -18,7 +18,8 @@ namespace Engine;
 /// has moved <see cref="pixelDragThreshold"/> pixels from the press.</item>
 /// </list>
 /// Graphics are hit top-most first: canvas order, then hierarchy order, skipping graphics that
-/// are not raycast targets or sit under a group that does not block raycasts. An object whose
+/// are not raycast targets, sit under a group that does not block raycasts or lie outside the
+/// clip of a <see cref="RectMask2D"/> at the pointer. An object whose
 /// <see cref="Selectable"/> is not interactable (itself or through a group) still stops the
 /// pointer but receives nothing. At the end of the frame the selectables' tints are updated.
 /// </summary>
@@ -260,7 +261,8 @@ public sealed class EventSystem : IFrameSystem
     }
 
     private static bool IsHit(in UIGraphicEntry entry, Vector2 position) =>
-        entry.graphic.raycastTarget && entry.blocksRaycasts && entry.Contains(position) &&
+        entry.graphic.raycastTarget && entry.blocksRaycasts && entry.placement.clip.Contains(position) &&
+        entry.Contains(position) &&
         !entry.graphic.isDestroyed && !IsGone(entry.graphic.gameObject);
 
     /// <summary>Destroyed, or going at the end of this frame with an object above it.</summary>
