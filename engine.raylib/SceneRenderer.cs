@@ -9,7 +9,8 @@ namespace Engine;
 /// queue; then, back to front, transparent meshes, particle systems and the camera-space
 /// canvases of that camera (at their plane distance), ordered first by sorting order and render
 /// queue and with additive glows after the blended things of the same order; finally the
-/// overlay canvases. Lists and buffers are reused, so a steady frame allocates nothing.
+/// overlay canvases, each canvas's masked commands clipped to their masks. Lists and buffers are
+/// reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -48,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         mMeshes.BeginFrame();
         particleSystemsDrawn = 0;
         Rlgl.Viewport(0, 0, width, height);
+        mUi.BeginFrame(width, height);
         Collect(scene);
         mDrawList.Build(scene);
         CollectCanvasRuns();
@@ -196,6 +198,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             mUi.Draw(commands[i], depth);
         }
+        mUi.EndRun();
     }
 
     private void AddTransparent(DrawItem item)

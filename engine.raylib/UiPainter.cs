@@ -8,7 +8,8 @@ namespace Engine;
 /// Draws UI draw commands (screen pixels, y down) into rlgl's batch: rectangles with optional
 /// rounded corners, tinted textures, radial fills and lines of text. Each command is drawn in
 /// its own box frame (translated, turned clockwise by its rotation, at a depth for camera-space
-/// canvases), so consecutive commands that share texture and blending go out in one draw.
+/// canvases), so consecutive commands that share texture, blending and clip go out in one draw.
+/// A command under a mask is clipped to its rectangle with the scissor test.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -18,12 +19,19 @@ internal sealed class UiPainter
     private readonly RaylibFonts mFonts;
     private readonly SpriteTextures mSprites;
     private readonly Vector2[] maOutline = new Vector2[4 * (CORNER_SEGMENTS + 1) + 8];
+    private readonly UiScissor mScissor = new();
 
     public UiPainter(RaylibFonts fonts, SpriteTextures sprites)
     {
         mFonts = fonts;
         mSprites = sprites;
     }
+
+    /// <summary>The size of the framebuffer this frame is drawn into, in pixels (the clip rectangles' space).</summary>
+    public void BeginFrame(int width, int height) => mScissor.SetFramebufferSize(width, height);
+
+    /// <summary>Ends the clip of the last command drawn; call after each run of commands.</summary>
+    public void EndRun() => mScissor.Reset();
 
     /// <summary>Draws one command with its box's top-left corner at depth <paramref name="depth"/> (0 for overlays).</summary>
     public void Draw(in UIDrawCommand command, float depth)
@@ -42,6 +50,7 @@ internal sealed class UiPainter
         {
             return;
         }
+        mScissor.Apply(command);
         var rgba = Rgba.From(color);
         bool additive = material?.blendMode == BlendMode.Additive;
         if (additive)

@@ -15,10 +15,13 @@ namespace Engine;
 /// <item>click: to that element only when the release happens over it (leaving and coming
 /// back in between still clicks);</item>
 /// <item>drag begin, drag and end: to the nearest <see cref="IDragHandler"/> once the pointer
-/// has moved <see cref="pixelDragThreshold"/> pixels from the press.</item>
+/// has moved <see cref="pixelDragThreshold"/> pixels from the press;</item>
+/// <item>scroll: the mouse wheel's turn, to the nearest <see cref="IScrollHandler"/> at or
+/// above the hit.</item>
 /// </list>
 /// Graphics are hit top-most first: canvas order, then hierarchy order, skipping graphics that
-/// are not raycast targets or sit under a group that does not block raycasts. An object whose
+/// are not raycast targets, sit under a group that does not block raycasts or lie outside the
+/// clip of a <see cref="RectMask2D"/> at the pointer. An object whose
 /// <see cref="Selectable"/> is not interactable (itself or through a group) still stops the
 /// pointer but receives nothing. At the end of the frame the selectables' tints are updated.
 /// </summary>
@@ -37,6 +40,7 @@ public sealed class EventSystem : IFrameSystem
         BeginDrag,
         Drag,
         EndDrag,
+        Scroll,
     }
 
     private readonly UICanvasWalker mWalker = new();
@@ -196,6 +200,12 @@ public sealed class EventSystem : IFrameSystem
             mMouse.position = position;
         }
         ProcessPointer(mMouse, position, pressed, released, cancelled: false, leavesOnRelease: false);
+        var wheel = Input.mouseScrollDelta;
+        mMouse.scrollDelta = wheel;
+        if (wheel != Vector2.Zero)
+        {
+            Send(FindHandler(mMouse.pointerCurrentRaycast.gameObject, PointerEvent.Scroll), mMouse, PointerEvent.Scroll);
+        }
     }
 
     private PointerEventData GetTouchPointer(int fingerId)
@@ -260,7 +270,8 @@ public sealed class EventSystem : IFrameSystem
     }
 
     private static bool IsHit(in UIGraphicEntry entry, Vector2 position) =>
-        entry.graphic.raycastTarget && entry.blocksRaycasts && entry.Contains(position) &&
+        entry.graphic.raycastTarget && entry.blocksRaycasts && entry.placement.clip.Contains(position) &&
+        entry.Contains(position) &&
         !entry.graphic.isDestroyed && !IsGone(entry.graphic.gameObject);
 
     /// <summary>Destroyed, or going at the end of this frame with an object above it.</summary>
@@ -446,6 +457,7 @@ public sealed class EventSystem : IFrameSystem
         PointerEvent.BeginDrag => component is IBeginDragHandler,
         PointerEvent.Drag => component is IDragHandler,
         PointerEvent.EndDrag => component is IEndDragHandler,
+        PointerEvent.Scroll => component is IScrollHandler,
         _ => false,
     };
 
@@ -549,6 +561,9 @@ public sealed class EventSystem : IFrameSystem
                 break;
             case PointerEvent.EndDrag:
                 ((IEndDragHandler)receiver).OnEndDrag(data);
+                break;
+            case PointerEvent.Scroll:
+                ((IScrollHandler)receiver).OnScroll(data);
                 break;
         }
     }

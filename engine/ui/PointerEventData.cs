@@ -36,6 +36,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 delta { get; set; }
 
+    /// <summary>How far the mouse wheel turned this frame, in notches (y positive away from the user).</summary>
+    public Vector2 scrollDelta { get; set; }
+
     /// <summary>Where the pointer went down.</summary>
     public Vector2 pressPosition { get; set; }
 

@@ -4,9 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Walks the active canvases of a scene back to front (canvas order, then hierarchy order,
-/// parents before children) and lists their graphics with screen placement and the combined
-/// effect of their canvas groups. Shared by the event system (hit testing, front to back) and
-/// the draw list. Reuses its buffers: a steady frame allocates nothing.
+/// parents before children) and lists their graphics with screen placement, the combined
+/// effect of their canvas groups and the clip of the <see cref="RectMask2D"/>s above them.
+/// Shared by the event system (hit testing, front to back) and the draw list. Reuses its
+/// buffers: a steady frame allocates nothing.
 /// </summary>
 internal sealed class UICanvasWalker
 {
@@ -72,14 +73,44 @@ internal sealed class UICanvasWalker
         matrix *= toScreen;
         float alpha = 1f;
         bool blocks = true;
+        var clip = UIClip.none;
         if (unit.transform.parent != null)
         {
             CanvasGroup.GetEffective(unit.transform.parent, out alpha, out _, out blocks);
         }
-        Walk(unit.transform, matrix, alpha, blocks, unit, isUnitRoot: true);
+        if (unit != root)
+        {
+            clip = MasksAbove(unit, root, toScreen);
+        }
+        Walk(unit.transform, matrix, alpha, blocks, clip, unit, isUnitRoot: true);
     }
 
-    private void Walk(Transform node, in Matrix4x4 toScreen, float alpha, bool blocks, Canvas unit, bool isUnitRoot)
+    /// <summary>A nested canvas that sorts on its own is still clipped by the masks of the canvas it sits in.</summary>
+    private static UIClip MasksAbove(Canvas unit, Canvas root, in Matrix4x4 rootToScreen)
+    {
+        var clip = UIClip.none;
+        for (var above = unit.transform.parent; above != null; above = above.parent)
+        {
+            if (above is RectTransform rectTransform && HasMask(above.gameObject.components))
+            {
+                var matrix = Matrix4x4.Identity;
+                for (var current = above; current != root.transform && current != null; current = current.parent)
+                {
+                    matrix *= LocalMatrix(current);
+                }
+                clip = Clip(clip, rectTransform.rect, matrix * rootToScreen);
+            }
+            if (above == root.transform)
+            {
+                // Above the root canvas nothing is in canvas space.
+                break;
+            }
+        }
+        return clip;
+    }
+
+    private void Walk(Transform node, in Matrix4x4 toScreen, float alpha, bool blocks, UIClip clip, Canvas unit,
+        bool isUnitRoot)
     {
         var gameObject = node.gameObject;
         if (!gameObject.activeSelf || gameObject.isDestroyed)
@@ -94,11 +125,15 @@ internal sealed class UICanvasWalker
         ApplyGroups(components, ref alpha, ref blocks);
         if (node is RectTransform rectTransform)
         {
+            if (HasMask(components))
+            {
+                clip = Clip(clip, rectTransform.rect, toScreen);
+            }
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic graphic && graphic.enabled && !graphic.isDestroyed)
                 {
-                    Add(graphic, rectTransform.rect, toScreen, alpha, blocks, unit);
+                    Add(graphic, rectTransform.rect, toScreen, alpha, blocks, clip, unit);
                 }
             }
         }
@@ -106,11 +141,12 @@ internal sealed class UICanvasWalker
         {
             var child = node.GetChild(i);
             var childMatrix = LocalMatrix(child) * toScreen;
-            Walk(child, childMatrix, alpha, blocks, unit, isUnitRoot: false);
+            Walk(child, childMatrix, alpha, blocks, clip, unit, isUnitRoot: false);
         }
     }
 
-    private void Add(Graphic graphic, Rect rect, in Matrix4x4 toScreen, float alpha, bool blocks, Canvas unit)
+    private void Add(Graphic graphic, Rect rect, in Matrix4x4 toScreen, float alpha, bool blocks, in UIClip clip,
+        Canvas unit)
     {
         if (miCount == maEntries.Length)
         {
@@ -118,7 +154,7 @@ internal sealed class UICanvasWalker
         }
         ref var entry = ref maEntries[miCount++];
         entry.graphic = graphic;
-        entry.placement = new UIPlacement(toScreen, alpha, unit);
+        entry.placement = new UIPlacement(toScreen, alpha, unit, clip);
         entry.blocksRaycasts = blocks;
         entry.corner0 = Vector2.Transform(new Vector2(rect.xMin, rect.yMin), toScreen);
         entry.corner1 = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toScreen);
@@ -146,6 +182,28 @@ internal sealed class UICanvasWalker
                 blocks &= group.blocksRaycasts;
             }
         }
+    }
+
+    private static bool HasMask(IReadOnlyList<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectMask2D { enabled: true } mask && !mask.isDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The clip narrowed to a mask's rectangle, as the screen bounding box of its corners.</summary>
+    private static UIClip Clip(in UIClip clip, Rect rect, in Matrix4x4 toScreen)
+    {
+        var a = Vector2.Transform(new Vector2(rect.xMin, rect.yMin), toScreen);
+        var b = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toScreen);
+        var c = Vector2.Transform(new Vector2(rect.xMax, rect.yMax), toScreen);
+        var d = Vector2.Transform(new Vector2(rect.xMax, rect.yMin), toScreen);
+        return clip.Intersect(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private static bool HasOwnSorting(IReadOnlyList<Component> components)

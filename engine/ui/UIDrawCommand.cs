@@ -21,6 +21,15 @@ public struct UIDrawCommand
     public Canvas canvas;
     public Graphic graphic;
 
+    /// <summary>
+    /// Whether only the part of the command inside <see cref="clipRect"/> shows (a
+    /// <see cref="RectMask2D"/> above its graphic). Commands wholly outside are never listed.
+    /// </summary>
+    public bool hasRectClipping;
+
+    /// <summary>The visible part of the screen in pixels: (x, y) is its top-left corner, y down.</summary>
+    public Rect clipRect;
+
     /// <summary>The graphic's material, or null for the plain UI look.</summary>
     public Material? material;
 

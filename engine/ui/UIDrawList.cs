@@ -5,9 +5,10 @@ namespace Engine;
 /// <summary>
 /// What the canvases of a scene draw this frame, as a flat list of commands in back-to-front
 /// order: camera-space canvases, then overlays, each by sorting order, and within a canvas in
-/// hierarchy order (parents under children). The backend builds it once per frame after the
-/// frame has run and renders the commands in order. Buffers are reused: building a steady
-/// frame allocates nothing.
+/// hierarchy order (parents under children). Commands under a <see cref="RectMask2D"/> carry
+/// its clip, and those wholly outside it are left out. The backend builds it once per frame
+/// after the frame has run and renders the commands in order. Buffers are reused: building a
+/// steady frame allocates nothing.
 /// </summary>
 public sealed class UIDrawList
 {
@@ -60,11 +61,13 @@ public sealed class UIDrawList
 
     /// <summary>
     /// Adds a command for a local rectangle placed on screen; false (nothing added) when it
-    /// covers no pixels.
+    /// covers no pixels or lies wholly outside the placement's clip, so the hidden lines of a
+    /// long scrolled text cost nothing to draw.
     /// </summary>
     internal bool TryAddBox(UIDrawCommandKind kind, Rect box, in UIPlacement placement, Graphic graphic, Color color,
         out int index)
     {
+        index = -1;
         var topLeft = placement.ToScreen(box.xMin, box.yMax);
         var topRight = placement.ToScreen(box.xMax, box.yMax);
         var bottomLeft = placement.ToScreen(box.xMin, box.yMin);
@@ -72,8 +75,18 @@ public sealed class UIDrawList
         float height = Vector2.Distance(topLeft, bottomLeft);
         if (!(width > 0f) || !(height > 0f))
         {
-            index = -1;
             return false;
+        }
+        var clip = placement.clip;
+        if (clip.isActive)
+        {
+            var bottomRight = topRight + bottomLeft - topLeft;
+            var min = Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomLeft, bottomRight));
+            var max = Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomLeft, bottomRight));
+            if (!clip.Overlaps(min, max))
+            {
+                return false;
+            }
         }
         if (miCount == maCommands.Length)
         {
@@ -92,6 +105,8 @@ public sealed class UIDrawList
         command.material = graphic.material;
         command.uvMax = Vector2.One;
         command.fillAmount = 1f;
+        command.hasRectClipping = clip.isActive;
+        command.clipRect = clip.rect;
         return true;
     }
 

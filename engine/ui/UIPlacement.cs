@@ -4,15 +4,17 @@ namespace Engine;
 
 /// <summary>
 /// Where a graphic lands on screen this frame: the map from its local space to screen pixels
-/// (origin top left, y down), the opacity of its groups and the canvas drawing it.
+/// (origin top left, y down), the opacity of its groups, the canvas drawing it and the clip of
+/// the masks above it.
 /// </summary>
 internal readonly struct UIPlacement
 {
-    public UIPlacement(in Matrix4x4 localToScreen, float alpha, Canvas canvas)
+    public UIPlacement(in Matrix4x4 localToScreen, float alpha, Canvas canvas, in UIClip clip)
     {
         this.localToScreen = localToScreen;
         this.alpha = alpha;
         this.canvas = canvas;
+        this.clip = clip;
     }
 
     public Matrix4x4 localToScreen { get; }
@@ -20,6 +22,9 @@ internal readonly struct UIPlacement
     public float alpha { get; }
 
     public Canvas canvas { get; }
+
+    /// <summary>Where on screen the graphic may show and be hit.</summary>
+    public UIClip clip { get; }
 
     public Vector2 ToScreen(float x, float y) => ToScreen(new Vector2(x, y));
 
