@@ -33,7 +33,7 @@ internal static class DescriptionBench
         host.Step(SETTLE_FRAMES);
         var pane = UIManager.elementDescriptionController ??
                    throw new InvalidOperationException("the description pane did not open");
-        host.PointerMove(ScreenCentreOf(pane.descriptionText!.rectTransform!));
+        host.PointerMove(ScreenCentreOf(pane.scrollView!.viewport!));
 
         int frame = 0;
         for (int i = 0; i < warmup; i++, frame++)

@@ -11,6 +11,9 @@ public static class DescriptionStyle
 {
     public static readonly Color cardColor = new(0.055f, 0.07f, 0.115f, 0.97f);
     public static readonly Color headingColor = new(0.56f, 0.72f, 0.98f, 1f);
+    public static readonly Color scrollbarColor = new(0.56f, 0.72f, 0.98f, 0.55f);
+
+    public const float SCROLLBAR_WIDTH = 5f;
 
     public const float TILE_SIZE = 150f;
     public const float COLUMN_GAP = 18f;
@@ -24,6 +27,9 @@ public static class DescriptionStyle
     public const float DATA_HEIGHT = TILE_SIZE + ROW_GAP + 3f * ROW_HEIGHT;
 
     public const float TEXT_GAP = 16f;
+
+    /// <summary>The description text starts this far below the top of the scrolling content.</summary>
+    public const float TEXT_TOP = DATA_HEIGHT + TEXT_GAP;
     public const float TEXT_MIN_HEIGHT = 40f;
     public const int TEXT_SIZE = 22;
     public const float TEXT_LINE_SPACING = 1.15f;

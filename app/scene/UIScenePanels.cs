@@ -72,7 +72,7 @@ public static class UIScenePanels
         var body = Rect("Body", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad * 1.5f + UISceneStyle.BUTTON_HEIGHT),
             new Vector2(-pad, -pad * 1.5f - UISceneStyle.TITLE_HEIGHT));
         var content = DescriptionBody(body, controller);
-        _ = content;
+        controller.scrollView = DescriptionScrolling(body, content, controller.descriptionText!);
 
         var row = ButtonRow(card);
         controller.viewAtomButton = Button("View Atom Button", row, ElementDescriptionController.VIEW_ATOM_KEY,
@@ -89,7 +89,7 @@ public static class UIScenePanels
         // Pivot on the top edge first, so the offsets put the top edge at the body's top.
         var content = Rect("Content", body, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
         content.pivot = new Vector2(0.5f, 1f);
-        content.offsetMin = new Vector2(0f, -DescriptionStyle.DATA_HEIGHT);
+        content.offsetMin = new Vector2(0f, -DescriptionStyle.TEXT_TOP - DescriptionStyle.TEXT_MIN_HEIGHT);
         content.offsetMax = Vector2.Zero;
 
         float tile = DescriptionStyle.TILE_SIZE;
@@ -110,9 +110,9 @@ public static class UIScenePanels
         top -= DescriptionStyle.ROW_HEIGHT;
         (controller.roomTemperatureStateHeadingText, controller.roomTemperatureStateDataText) = DataRow(content, "State", top);
 
-        var text = Rect("Description", content, new Vector2(0f, 1f), Vector2.One,
-            new Vector2(0f, -DescriptionStyle.DATA_HEIGHT - DescriptionStyle.TEXT_GAP - DescriptionStyle.TEXT_MIN_HEIGHT),
-            new Vector2(0f, -DescriptionStyle.DATA_HEIGHT - DescriptionStyle.TEXT_GAP));
+        // The text fills the content below the data; the scroll view grows the content to fit it.
+        var text = Rect("Description", content, Vector2.Zero, Vector2.One, Vector2.Zero,
+            new Vector2(0f, -DescriptionStyle.TEXT_TOP));
         controller.descriptionText = Label(text, "", DescriptionStyle.TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.UpperLeft, localised: false);
         controller.descriptionText.lineSpacing = DescriptionStyle.TEXT_LINE_SPACING;
         return content;
@@ -156,6 +156,31 @@ public static class UIScenePanels
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = minSize;
         text.resizeTextMaxSize = maxSize;
+    }
+
+    /// <summary>
+    /// The body clips and scrolls its content, whose height follows the description text; a thin
+    /// bar in the card's right margin shows where the view is while there is more to read.
+    /// </summary>
+    private static ScrollRect DescriptionScrolling(RectTransform body, RectTransform content, Text description)
+    {
+        body.gameObject.AddComponent<RectMask2D>();
+        // A clear graphic over the whole body catches the wheel between the texts too.
+        var catcher = body.gameObject.AddComponent<Image>();
+        catcher.color = Color.clear;
+        var scroll = body.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = body;
+        scroll.content = content;
+        scroll.fitContentToText = description;
+        scroll.scrollSensitivity = DescriptionStyle.SCROLL_STEP;
+
+        var track = Rect("Scroll Track", body.parent!, new Vector2(1f, 0f), Vector2.One,
+            new Vector2(-UISceneStyle.CARD_PADDING / 2f - DescriptionStyle.SCROLLBAR_WIDTH / 2f, body.offsetMin.Y),
+            new Vector2(-UISceneStyle.CARD_PADDING / 2f + DescriptionStyle.SCROLLBAR_WIDTH / 2f, body.offsetMax.Y));
+        var handle = Rect("Scroll Handle", track, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        scroll.scrollbarHandle = Card(handle, DescriptionStyle.scrollbarColor, DescriptionStyle.SCROLLBAR_WIDTH / 2f);
+        scroll.scrollbarHandle.raycastTarget = false;
+        return scroll;
     }
 
     /// <summary>The description's element tile: the build screen's large tile, at the description's size.</summary>

@@ -62,6 +62,9 @@ public class ElementDescriptionController : ViewController
     public Button? okButton;
     public Button? viewAtomButton;
 
+    /// <summary>The scroll view holding the data and the description; its keys follow the pane.</summary>
+    public ScrollRect? scrollView;
+
     public Element? mElement;
 
     /// <summary>OK returns to the periodic table (otherwise to the build screen).</summary>
@@ -163,6 +166,10 @@ public class ElementDescriptionController : ViewController
         SetText(meltingPointHeadingText, GetString(MELTING_POINT_KEY));
         SetText(boilingPointHeadingText, GetString(BOILING_POINT_KEY));
         SetText(roomTemperatureStateHeadingText, GetString(ROOM_TEMPERATURE_STATE_KEY));
+        if (scrollView != null)
+        {
+            scrollView.keyboardScrolling = true;
+        }
         mbStarted = true;
         Fill();
     }
@@ -183,6 +190,11 @@ public class ElementDescriptionController : ViewController
         var state = GetRoomTemperatureState(shown.meltingPoint, shown.boilingPoint);
         SetText(roomTemperatureStateDataText, GetString(state == null ? UNKNOWN_KEY : saMatterStateKeys[(int)state]));
         SetText(descriptionText, GetString(LocalisationKeys.DESCRIPTION_PREFIX + shown.symbol));
+        if (scrollView != null)
+        {
+            // A new element is read from its top.
+            scrollView.scrollOffset = 0f;
+        }
     }
 
     /// <summary>The tile shows the element alone (symbol, name, number, mass; no charge); pressing it is "View atom".</summary>
