@@ -15,7 +15,7 @@ namespace Protara;
 public static class UIScenePanels
 {
     /// <summary>The portrait pane's top edge, as a fraction of the screen's height: below the atom.</summary>
-    public const float DESCRIPTION_PORTRAIT_TOP = 0.5f;
+    public const float DESCRIPTION_PORTRAIT_TOP = 0.56f;
 
     /// <summary>The landscape pane's left edge, as a fraction of the screen's width: right of the atom.</summary>
     public const float DESCRIPTION_LANDSCAPE_LEFT = 0.55f;

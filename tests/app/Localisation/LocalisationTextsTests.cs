@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Common.Localisation;
+using Protara.Elements;
 using Protara.UI;
 
 namespace Protara.Tests.Localisation;
@@ -20,9 +21,32 @@ public sealed partial class LocalisationTextsTests
         var english = Source("English");
 
         Assert.Equal(LocalisationKeys.saAll, english.Select(entry => entry.Key));
-        var composed = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.TUTORIAL_STAGE_PREFIX, StringComparison.Ordinal));
-        Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, composed.Count());
-        Assert.All(english.Except(composed), entry => Assert.Equal(entry.Key, entry.Value));
+        var stages = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.TUTORIAL_STAGE_PREFIX, StringComparison.Ordinal));
+        var descriptions = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.DESCRIPTION_PREFIX, StringComparison.Ordinal));
+        Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, stages.Count());
+        Assert.Equal(LocalisationKeys.saDescriptions, descriptions.Select(entry => entry.Key));
+        Assert.All(english.Except(stages).Except(descriptions), entry => Assert.Equal(entry.Key, entry.Value));
+    }
+
+    [Theory]
+    [MemberData(nameof(languageFiles))]
+    public void EveryElementHasItsOwnDescriptionWrittenInEachLanguage(string filename)
+    {
+        var english = Source("English").ToDictionary(entry => entry.Key, entry => entry.Value);
+        var texts = Source(filename).ToDictionary(entry => entry.Key, entry => entry.Value);
+
+        foreach (string key in LocalisationKeys.saDescriptions)
+        {
+            Assert.True(texts.TryGetValue(key, out string? text) && !string.IsNullOrWhiteSpace(text), $"{filename}: {key} is missing or empty");
+            if (filename != "English")
+            {
+                Assert.True(text != english[key], $"{filename}: {key} is the English text");
+            }
+            // Each description is about its own element: it names it.
+            string name = texts[ElementManager.GetElementFromSymbol(key[LocalisationKeys.DESCRIPTION_PREFIX.Length..])!.name.ToString()];
+            Assert.True(text!.Contains(name, StringComparison.OrdinalIgnoreCase), $"{filename}: {key} does not name {name}");
+        }
+        Assert.Equal(LocalisationKeys.saDescriptions.Count, LocalisationKeys.saDescriptions.Select(key => texts[key]).Distinct().Count());
     }
 
     [Theory]

@@ -232,10 +232,10 @@ public class AtomJourneys
             journey.atom.Initialise(ElementManager.GetElementFromName(Names.Carbon));
             journey.host.Step();
         });
-        journey.Expect("carbon-12 ends the countdown", () =>
+        journey.Expect("carbon-12 ends the countdown, without calling it a decay", () =>
         {
             Assert.False(journey.atom.isDecaying);
-            Assert.True(journey.Logged("Atom has decayed to [ Atom: 12C ]"));
+            Assert.False(journey.Logged("Atom has decayed to [ Atom: 12C ]"));
         });
         journey.Show(1, 3, 1);
         journey.WaitSeconds(1f);
