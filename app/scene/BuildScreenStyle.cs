@@ -25,12 +25,35 @@ public static class BuildScreenStyle
     /// <summary>The width (landscape) or height (portrait) of the band the buckets take, margins included.</summary>
     public const float BUCKET_BAND = BUCKET_SIZE + 2f * MARGIN;
 
-    public const float TILE_SIZE_LANDSCAPE = 230f;
+    /// <summary>The large element tile's side.</summary>
+    public const float TILE_SIZE_LANDSCAPE = 210f;
     public const float TILE_SIZE_PORTRAIT = 210f;
 
     /// <summary>The element strip: a column on the left (landscape) or a band at the top (portrait).</summary>
     public const float PANE_WIDTH_LANDSCAPE = 300f;
     public const float PANE_HEIGHT_PORTRAIT = 260f;
+
+    /// <summary>
+    /// The strip's slots, by the size a tile takes in them as a fraction of the large tile: the
+    /// neighbours beside it (portrait: left and right; landscape: above and below), the vanish
+    /// slots, where a tile comes in from or goes out to, further out. Both tile kinds are made the
+    /// large tile's size, so that a tile grows or shrinks smoothly as it slides between slots. The
+    /// landscape column is kept smaller so that it fits between the window's top and the tab bar.
+    /// </summary>
+    public const float NEIGHBOUR_SCALE_PORTRAIT = 0.6f;
+    public const float VANISH_SCALE_PORTRAIT = 0.3f;
+    public const float NEIGHBOUR_SCALE_LANDSCAPE = 0.5f;
+    public const float VANISH_SCALE_LANDSCAPE = 0.25f;
+
+    /// <summary>The space between the large tile and a neighbour, and between a neighbour and its vanish slot.</summary>
+    public const float NEIGHBOUR_GAP = 18f;
+    public const float VANISH_GAP = 14f;
+
+    /// <summary>The small tiles' texts and padding, as made at the large tile's size (the slots scale them down).</summary>
+    public const float SMALL_TILE_PADDING = 16f;
+    public const float SMALL_TILE_SYMBOL_FRACTION = 0.4f;
+    public const float SMALL_TILE_NUMBER_FRACTION = 0.15f;
+    public const float SMALL_TILE_MASS_FRACTION = 0.12f;
 
     public const float TILE_CORNER_RADIUS = 20f;
     public const float TILE_PADDING = 14f;

@@ -13,6 +13,9 @@ public static class PeriodicTableStyle
     public const int NUMBER_SIZE = 20;
     public const int MASS_SIZE = 17;
 
+    /// <summary>The table's cell template.</summary>
+    public static readonly CellLook tableCell = new(CELL_SIZE, CELL_CORNER_RADIUS, CELL_PADDING, SYMBOL_SIZE, NUMBER_SIZE, MASS_SIZE);
+
     public const int KEY_COLUMNS = 2;
     public const float KEY_ROW_HEIGHT = 44f;
     public const float KEY_SWATCH_SIZE = 26f;

@@ -44,17 +44,24 @@ public static class PeriodicTableTemplates
     }
 
     /// <summary>A square tile anchored at the panel's top-left corner, placed by its centre.</summary>
-    public static GameObject CreateCell()
-    {
-        var root = GameObject.CreateTemplate("Periodic Table Button", new RectTransform());
-        var rect = (RectTransform)root.transform;
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(0f, 1f);
-        rect.sizeDelta = new Vector2(PeriodicTableStyle.CELL_SIZE, PeriodicTableStyle.CELL_SIZE);
+    public static GameObject CreateCell() =>
+        CreateCell("Periodic Table Button", new Vector2(0f, 1f), PeriodicTableStyle.tableCell);
 
-        var image = Card(rect, Color.white, PeriodicTableStyle.CELL_CORNER_RADIUS);
-        // A light sheen over the pulsing cell, under its texts.
-        var highlight = Card(Fill("Highlight", rect), PeriodicTableStyle.highlightColor, PeriodicTableStyle.CELL_CORNER_RADIUS);
+    /// <summary>
+    /// A cell of <paramref name="look"/>'s sizes anchored at <paramref name="anchor"/> (fractions of
+    /// its parent): the symbol in the middle, the atomic number in the upper left, the mass along the
+    /// bottom, and a light sheen over it for the pulse, under its texts.
+    /// </summary>
+    public static GameObject CreateCell(string name, Vector2 anchor, CellLook look)
+    {
+        var root = GameObject.CreateTemplate(name, new RectTransform());
+        var rect = (RectTransform)root.transform;
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.sizeDelta = new Vector2(look.size, look.size);
+
+        var image = Card(rect, Color.white, look.cornerRadius);
+        var highlight = Card(Fill("Highlight", rect), PeriodicTableStyle.highlightColor, look.cornerRadius);
         highlight.raycastTarget = false;
         var button = root.AddComponent<Button>();
         button.targetGraphic = image;
@@ -62,10 +69,9 @@ public static class PeriodicTableTemplates
         var cell = root.AddComponent<PeriodicTableButton>();
         cell.highlight = highlight;
 
-        float padding = PeriodicTableStyle.CELL_PADDING;
-        cell.label = CellText(Fill("Symbol", rect, padding), PeriodicTableStyle.SYMBOL_SIZE, TextAnchor.MiddleCenter);
-        cell.atomicNumber = CellText(Fill("Atomic Number", rect, padding), PeriodicTableStyle.NUMBER_SIZE, TextAnchor.UpperLeft);
-        cell.mass = CellText(Fill("Mass", rect, padding), PeriodicTableStyle.MASS_SIZE, TextAnchor.LowerCenter);
+        cell.label = CellText(Fill("Symbol", rect, look.padding), look.symbolSize, TextAnchor.MiddleCenter);
+        cell.atomicNumber = CellText(Fill("Atomic Number", rect, look.padding), look.numberSize, TextAnchor.UpperLeft);
+        cell.mass = CellText(Fill("Mass", rect, look.padding), look.massSize, TextAnchor.LowerCenter);
         return root;
     }
 

@@ -22,8 +22,8 @@ public sealed class MainUIController : ViewController
     public DiscoveryPane? _discoveryPane;
 #pragma warning restore IDE1006
 
-    /// <summary>The large element tile in the discovery pane; set in the scene.</summary>
-    public ElementButton? elementButton;
+    /// <summary>The large element tile, which the discovery pane builds and places.</summary>
+    public ElementButton? elementButton => _discoveryPane?.currentElementButton;
 
     private Atom? mAtom;
     private UIAtom? mUIAtom;
@@ -118,7 +118,7 @@ public sealed class MainUIController : ViewController
             self.DropActiveParticle();
         }
         self.mUIAtom?.SetVisible(isDown);
-        self.elementButton?.ShowHints(isDown);
+        self._discoveryPane?.ShowHints(isDown);
     }
 
     /// <summary>Takes one particle out of the atom from the region under the pointer, if the atom can spare it.</summary>

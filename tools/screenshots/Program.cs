@@ -11,7 +11,7 @@ namespace Screenshots;
 /// Renders the look of the atom scene into PNG files, the same frames every run: each picture in
 /// a fresh 1280×720 or 720×1280 window, with a seeded random source, a fixed 1/60 s per frame and
 /// an in-memory store of a returning user who has found every element (so no pop-up, tutorial
-/// or discovery pane covers the atom, and no real preferences are touched). Run by hand under
+/// or element description covers the atom, and no real preferences are touched). Run by hand under
 /// Xvfb on a machine without a display (-noreset: each picture opens a new window right after the
 /// last one closed, which a resetting server would refuse):
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
@@ -22,6 +22,9 @@ public static class Program
 
     /// <summary>Hydrogen-4 counts down 2 s (120 frames), then decays; 80 frames later its explosion is in full bloom.</summary>
     private const int DECAY_FRAMES = 200;
+
+    /// <summary>The atom takes up an added proton on the next frame; 9 frames (0.15 s) later the element strip is mid-slide.</summary>
+    private const int SLIDE_FRAMES_AFTER_ADDING = 10;
 
     public static int Main(string[] args)
     {
@@ -75,6 +78,8 @@ public static class Program
         yield return new Shot("uranium-238", new AtomicConstituents(92, 146, 92), width, height, SETTLE_FRAMES);
         yield return new Shot("oganesson-294", new AtomicConstituents(118, 176, 118), width, height, SETTLE_FRAMES);
         yield return new Shot("hydrogen-4-decay", new AtomicConstituents(1, 3, 1), width, height, DECAY_FRAMES);
+        yield return new Shot("carbon-to-nitrogen-slide", new AtomicConstituents(6, 7, 6), width, height, SETTLE_FRAMES,
+            SubatomicParticle.Types.Proton, SLIDE_FRAMES_AFTER_ADDING);
         yield return new Shot("background", null, width, height, SETTLE_FRAMES);
     }
 
@@ -104,7 +109,16 @@ public static class Program
             {
                 HideAllButTheBackground(host.scene, built!);
             }
-            host.Run(shot.frames - 1, path);
+            if (shot.addedParticle != SubatomicParticle.Types.None)
+            {
+                host.Run(shot.frames - 1 - shot.framesAfterAdding);
+                built!.atom.AddParticles(shot.addedParticle, 1);
+                host.Run(shot.framesAfterAdding, path);
+            }
+            else
+            {
+                host.Run(shot.frames - 1, path);
+            }
         }
         finally
         {

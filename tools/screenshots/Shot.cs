@@ -2,8 +2,13 @@ using Protara;
 
 namespace Screenshots;
 
-/// <summary>One picture of the set: the atom to show (none: the background alone), the window and how long to run.</summary>
-internal sealed record Shot(string name, AtomicConstituents? atom, int width, int height, int frames)
+/// <summary>
+/// One picture of the set: the atom to show (none: the background alone), the window and how long
+/// to run; with <paramref name="addedParticle"/>, one such particle is added to the atom that many
+/// <paramref name="framesAfterAdding"/> before the picture is taken.
+/// </summary>
+internal sealed record Shot(string name, AtomicConstituents? atom, int width, int height, int frames,
+    SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0)
 {
     public string fileName => $"{name}-{(width < height ? "portrait" : "landscape")}.png";
 }

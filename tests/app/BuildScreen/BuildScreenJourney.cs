@@ -174,7 +174,8 @@ public sealed class BuildScreenJourney : IDisposable
     /// <summary>
     /// A place on screen by name: "the proton bucket" (and neutron, electron), "the nucleus" (its
     /// middle), "the proton half", "the neutron half", "shell 1" to "shell 7" (the middle of that
-    /// band, above the nucleus), "empty space" (beside the atom, away from everything).
+    /// band, above the nucleus), "empty space" (beside the atom, away from everything), "the
+    /// element tile", "the previous element tile" and "the next element tile" (their middles).
     /// </summary>
     public Vector2 PointOf(string place)
     {
@@ -194,6 +195,12 @@ public sealed class BuildScreenJourney : IDisposable
                 return AtomPoint(NucleusWidth() / 2f, 0f);
             case "empty space":
                 return EmptySpace();
+            case "the element tile":
+                return TilePoint(MainUIController.discoveryPane?.currentElementButton);
+            case "the previous element tile":
+                return TilePoint(MainUIController.discoveryPane?.previousElementButton);
+            case "the next element tile":
+                return TilePoint(MainUIController.discoveryPane?.nextElementButton);
         }
         if (place.StartsWith("shell ", StringComparison.Ordinal) && int.TryParse(place[6..], out int shell))
         {
@@ -226,6 +233,21 @@ public sealed class BuildScreenJourney : IDisposable
         bucket.GetWorldCorners(corners);
         var pixel = camera.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
         return new Vector2(pixel.X, pixel.Y);
+    }
+
+    private static Vector2 TilePoint(Component? tile)
+    {
+        var rect = tile?.transform as RectTransform ?? throw new InvalidOperationException("the build screen has no such tile");
+        return ScreenRectOf(rect).center;
+    }
+
+    /// <summary>Where a rectangle of the screen canvas is, in input pixels (top-left origin, y down).</summary>
+    public static Rect ScreenRectOf(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        // The overlay canvas's world space is pixels from the bottom left.
+        return Rect.MinMaxRect(corners[0].X, Screen.height - corners[1].Y, corners[2].X, Screen.height - corners[0].Y);
     }
 
     /// <summary>Halfway between the atom's outer band and the buckets (to the right in landscape, below in portrait).</summary>
