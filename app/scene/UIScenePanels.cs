@@ -79,7 +79,7 @@ public static class UIScenePanels
             UISceneStyle.secondaryButtonColor, localised: false);
         controller.viewAtomText = controller.viewAtomButton.GetComponentInChildren<Text>(true);
         controller.okButton = Button("OK Button", row, "OK", UISceneStyle.accentColor);
-        controller.elementButtonPrefab = CreateDescriptionTile();
+        controller.elementButtonPrefab = ElementButtonTemplates.CreateElementButton(DescriptionStyle.TILE_SIZE);
         return root;
     }
 
@@ -181,14 +181,6 @@ public static class UIScenePanels
         scroll.scrollbarHandle = Card(handle, DescriptionStyle.scrollbarColor, DescriptionStyle.SCROLLBAR_WIDTH / 2f);
         scroll.scrollbarHandle.raycastTarget = false;
         return scroll;
-    }
-
-    /// <summary>The description's element tile: the build screen's large tile, at the description's size.</summary>
-    private static GameObject CreateDescriptionTile()
-    {
-        var root = TemplateRoot("Description Element Tile");
-        BuildScreenTemplates.CreateElementButton(root.transform, DescriptionStyle.TILE_SIZE);
-        return root;
     }
 
     public static GameObject CreateTutorialPanel()
