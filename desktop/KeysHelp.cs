@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of the build screen, as the help text lists them beside the options.</summary>
+/// <summary>The keys of the build screen and the element description, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -12,5 +12,9 @@ internal static class KeysHelp
         "A change the atom cannot take is refused with a shake and a sound, as when dragging. A step\n" +
         "makes the atom the neighbouring element's most stable neutral isotope, as pressing its small\n" +
         "tile beside the element tile does; it does nothing where that tile cannot be pressed (there is\n" +
-        "no such element, or it is not discovered yet).";
+        "no such element, or it is not discovered yet).\n\n" +
+        "Keys on an element's description (the mouse wheel scrolls it too):\n" +
+        "  Up and Down arrows         scroll the text a line\n" +
+        "  Page Up, Page Down         scroll it a page\n" +
+        "  Home, End                  go to its start or its end";
 }

@@ -4,6 +4,7 @@ using Engine;
 using Protara;
 using Protara.Elements;
 using Protara.Storage;
+using Protara.UI;
 
 namespace Screenshots;
 
@@ -20,6 +21,9 @@ public static class Program
 {
     private const int SETTLE_FRAMES = 150;
 
+    /// <summary>The atom settles, then the description opens and slides in over 60 frames.</summary>
+    private const int DESCRIPTION_FRAMES = SETTLE_FRAMES + 60;
+
     /// <summary>Hydrogen-4 counts down 2 s (120 frames), then decays; 80 frames later its explosion is in full bloom.</summary>
     private const int DECAY_FRAMES = 200;
 
@@ -30,6 +34,7 @@ public static class Program
     {
         string? folder = null;
         int seed = 1;
+        bool descriptions = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,8 +45,11 @@ public static class Program
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
                     i++;
                     break;
+                case "--descriptions":
+                    descriptions = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions");
                     return 2;
             }
         }
@@ -53,7 +61,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
         {
-            foreach (var shot in Shots(width, height))
+            foreach (var shot in descriptions ? DescriptionShots(width, height) : Shots(width, height))
             {
                 string path = Path.Combine(folder, shot.fileName);
                 try
@@ -83,6 +91,19 @@ public static class Program
         yield return new Shot("background", null, width, height, SETTLE_FRAMES);
     }
 
+    /// <summary>The descriptions of a light, a common, a liquid, a heavy and the heaviest element, in four scripts.</summary>
+    private static IEnumerable<Shot> DescriptionShots(int width, int height)
+    {
+        foreach (string language in new[] { "en-US", "ja-JP", "ru-RU", "zh-CN" })
+        {
+            foreach (var element in new[] { Names.Hydrogen, Names.Sodium, Names.Mercury, Names.Uranium, Names.Oganesson })
+            {
+                yield return new Shot($"description-{element}-{language}", new AtomicConstituents(1, 0, 1), width, height,
+                    DESCRIPTION_FRAMES, description: element, language: language);
+            }
+        }
+    }
+
     private static void Take(Shot shot, int seed, string path)
     {
         var settings = new RaylibHostSettings
@@ -93,6 +114,7 @@ public static class Program
             fixedFrameSeconds = HeadlessHost.DEFAULT_TIME_STEP,
         };
         using var host = new RaylibHost(settings, KeyValueStore.InMemory());
+        Device.systemLanguage = shot.language;
         GameRandom.InitState(seed);
         var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(assets);
@@ -109,7 +131,14 @@ public static class Program
             {
                 HideAllButTheBackground(host.scene, built!);
             }
-            if (shot.addedParticle != SubatomicParticle.Types.None)
+            if (shot.description is { } described)
+            {
+                host.Run(SETTLE_FRAMES);
+                UIManager.ShowElementDescription(Common.UI.ScreenRotationManager.currentOrientation,
+                    ElementManager.GetElementFromName(described), returnToTable: false);
+                host.Run(shot.frames - SETTLE_FRAMES - 1, path);
+            }
+            else if (shot.addedParticle != SubatomicParticle.Types.None)
             {
                 host.Run(shot.frames - 1 - shot.framesAfterAdding);
                 built!.atom.AddParticles(shot.addedParticle, 1);

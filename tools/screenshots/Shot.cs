@@ -5,10 +5,12 @@ namespace Screenshots;
 /// <summary>
 /// One picture of the set: the atom to show (none: the background alone), the window and how long
 /// to run; with <paramref name="addedParticle"/>, one such particle is added to the atom that many
-/// <paramref name="framesAfterAdding"/> before the picture is taken.
+/// <paramref name="framesAfterAdding"/> before the picture is taken; with <paramref name="description"/>,
+/// that element's description is open, in <paramref name="language"/> (a culture name such as "ja-JP").
 /// </summary>
 internal sealed record Shot(string name, AtomicConstituents? atom, int width, int height, int frames,
-    SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0)
+    SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0,
+    Protara.Elements.Names? description = null, string language = "en-US")
 {
     public string fileName => $"{name}-{(width < height ? "portrait" : "landscape")}.png";
 }
