@@ -9,7 +9,8 @@ namespace Protara;
 /// widened in portrait so that the cloud's width fits, and zooms smoothly over half a second when
 /// the atom grows or shrinks. A change of screen size (a rotation, a resized window) jumps to the
 /// new framing at once. While an element description covers part of the screen, the camera
-/// moves so that the described atom stands in the middle of the part left free.
+/// moves, and widens its view if need be, so that the described atom stands in the middle of
+/// the part left free.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -96,6 +97,7 @@ public sealed class CameraController : Component
         int height = Screen.height;
         var (target, y) = Framing(mfDesiredFOV, width, height);
         FollowFreeArea(width, height);
+        target = ZoomedOut(target, FreeAreaZoom(CurrentFreeArea(width, height), width, height));
         // Moving the camera by a fraction of the visible extent moves the atom on screen by that fraction the other way.
         float visibleHeight = 2f * MathF.Abs(CAMERA_Z) * MathF.Tan(mCamera.fieldOfView * MathF.PI / 360f);
         float visibleWidth = visibleHeight * width / Math.Max(height, 1);
@@ -146,13 +148,33 @@ public sealed class CameraController : Component
     /// <summary>The shift the camera is easing towards now.</summary>
     public Vector2 screenShift => mvScreenShift;
 
+    /// <summary>
+    /// How much wider the view must be for a cloud framed for the whole screen to fit the free
+    /// area: the screen's shorter side over the free area's, at least 1.
+    /// </summary>
+    public static float FreeAreaZoom(Engine.Rect freeArea, int width, int height)
+    {
+        float whole = Math.Min(width, height);
+        float free = Math.Min(freeArea.width * width, freeArea.height * height);
+        return free > 0f ? Math.Max(1f, whole / free) : 1f;
+    }
+
+    /// <summary>The vertical field of view that shows <paramref name="zoom"/> times as much as <paramref name="fieldOfView"/>.</summary>
+    public static float ZoomedOut(float fieldOfView, float zoom) =>
+        Math.Min(MAX_FIELD_OF_VIEW, 2f * MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) * zoom) * 180f / MathF.PI);
+
+    private Engine.Rect CurrentFreeArea(int width, int height)
+    {
+        if (!UI.UIManager.isShowingDescription)
+        {
+            return new Engine.Rect(0f, 0f, 1f, 1f);
+        }
+        return width < height ? descriptionFreeAreaPortrait : descriptionFreeAreaLandscape;
+    }
+
     private void FollowFreeArea(int width, int height)
     {
-        var target = Vector2.Zero;
-        if (UI.UIManager.isShowingDescription)
-        {
-            target = ScreenShiftFor(width < height ? descriptionFreeAreaPortrait : descriptionFreeAreaLandscape);
-        }
+        var target = ScreenShiftFor(CurrentFreeArea(width, height));
         // Real time: the pane may open while a pop-up has stopped game time.
         float blend = 1f - MathF.Exp(-FREE_AREA_FOLLOW_RATE * Time.unscaledDeltaTime);
         bool resized = width != miScreenWidthCache || height != miScreenHeightCache;

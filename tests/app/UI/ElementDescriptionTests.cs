@@ -116,19 +116,25 @@ public sealed class ElementDescriptionTests
     public void TheDescribedAtomStandsInThePartOfTheScreenTheCardLeavesFree(int width, int height)
     {
         using var stage = new ScreenStage(width, height);
-        var card = (Engine.RectTransform)Open(stage, Names.Sodium).transform.Find("Card")!;
+        var card = (Engine.RectTransform)Open(stage, Names.Mercury).transform.Find("Card")!;
         stage.Seconds(1f);
 
         var atom = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position); // pixels, y down
+        // The whole cloud of a heavy atom stays on screen and off the card too.
+        float radius = stage.atom.renderable!.diameter / 2f;
+        var top = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(0f, radius, 0f));
+        var right = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(radius, 0f, 0f));
         var cardCorners = new System.Numerics.Vector3[4];
         card.GetWorldCorners(cardCorners); // pixels, y up
         if (width > height)
         {
             Assert.InRange(atom.X, width * 0.1f, cardCorners[0].X - 100f);
+            Assert.True(right.X < cardCorners[0].X, $"the cloud reaches {right.X}, the card starts at {cardCorners[0].X}");
         }
         else
         {
             Assert.InRange(atom.Y, height * 0.1f, height - cardCorners[1].Y - 100f);
+            Assert.True(top.Y > height * 0.05f, $"the cloud's top is at {top.Y}, too near the window's edge");
         }
 
         UIManager.ElementDescriptionDismissed();
