@@ -67,13 +67,18 @@ public sealed class ElementButton : Component
         {
             mAtom = value;
             mElement = value?.element;
+            ShowNow();
         }
     }
 
     /// <summary>Describe this element.</summary>
     public Element? element
     {
-        set => mElement = value;
+        set
+        {
+            mElement = value;
+            ShowNow();
+        }
     }
 
     public Element? shownElement => mElement;
@@ -139,6 +144,16 @@ public sealed class ElementButton : Component
         ShowElement(mElement);
         ShowNumbers(mElement);
         ShowBadge();
+    }
+
+    /// <summary>A tile handed something to show shows it at once, not a frame later.</summary>
+    private void ShowNow()
+    {
+        if (mElement != null)
+        {
+            ShowElement(mElement);
+            ShowNumbers(mElement);
+        }
     }
 
     private void ApplyTransition()

@@ -95,6 +95,9 @@ public sealed class OrientationSwapJourneys
         Assert.Same(neon, landscape.element);
         Assert.True(landscape.showPeriodicTable);
         Assert.Equal("Neon", landscape.titleText!.text);
+        Assert.Equal("Noble Gas", landscape.categoryDataText!.text); // the new layout is filled afresh
+        Assert.Equal("2, 8", landscape.electronShellsDataText!.text);
+        Assert.Equal("Ne", landscape.elementButton!.symbolText!.text);
 
         UIManager.ElementDescriptionDismissed();
         stage.Seconds(0.5f);
