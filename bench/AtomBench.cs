@@ -136,11 +136,6 @@ internal sealed class AtomBench : IDisposable
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");
         Console.WriteLine($"bytes allocated in event frames: {(eventBytes.Count > 0 ? eventBytes.Average() : 0):F0} on average " +
                           $"over {eventBytes.Count} frames; {collections} gen-0 collections in all");
-        if (host.exceptions.Count > 0)
-        {
-            Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
-            return 1;
-        }
-        return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
+        return Program.ExitCode(host, failOnAllocation, steadyAllocating > 0);
     }
 }

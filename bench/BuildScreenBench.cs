@@ -116,12 +116,7 @@ internal static class BuildScreenBench
         Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0); " +
                           $"{eventFrames} frames with a decay, a restore or an explosion starting or ending; {collections} gen-0 collections");
-        if (host.exceptions.Count > 0)
-        {
-            Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
-            return 1;
-        }
-        return failOnAllocation && steadyAllocating > 0 ? 1 : 0;
+        return Program.ExitCode(host, failOnAllocation, steadyAllocating > 0);
     }
 
     /// <summary>A point on the circle round the atom's centre that passes over the nucleus halves and the shells.</summary>

@@ -81,12 +81,7 @@ internal static class DescriptionBench
         Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms)");
         Console.WriteLine($"bytes allocated per steady frame: {total / (double)Math.Max(steady.Count, 1):F1} ({allocating} of {steady.Count} steady frames allocated; goal 0); " +
                           $"{frames - steady.Count} frames with a distant explosion starting or ending; {collections} gen-0 collections");
-        if (host.exceptions.Count > 0)
-        {
-            Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
-            return 1;
-        }
-        return failOnAllocation && total > 0 ? 1 : 0;
+        return Program.ExitCode(host, failOnAllocation, total > 0);
     }
 
     private static void Turn(HeadlessHost host, int frame)

@@ -108,12 +108,18 @@ public static class Program
         Console.WriteLine(string.Create(culture, $"frames: {warmup} warm-up, {frames} measured; work: {scene.workDone}"));
         Console.WriteLine(string.Create(culture, $"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms)"));
         Console.WriteLine(string.Create(culture, $"bytes allocated per steady frame: {perFrame:F1} ({allocated} in total, {collections} gen-0 collections)"));
+        return ExitCode(host, failOnAllocation, allocated > 0);
+    }
+
+    /// <summary>1 when a component threw (reported) or, if asked, when a steady frame allocated; else 0.</summary>
+    internal static int ExitCode(HeadlessHost host, bool failOnAllocation, bool allocated)
+    {
         if (host.exceptions.Count > 0)
         {
             Console.Error.WriteLine($"components threw {host.exceptions.Count} exceptions; first: {host.exceptions[0].Message}");
             return 1;
         }
-        return failOnAllocation && allocated > 0 ? 1 : 0;
+        return failOnAllocation && allocated ? 1 : 0;
     }
 
     internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
