@@ -11,6 +11,12 @@ namespace Protara;
 public sealed class UIPalette : Component
 {
     public const int CATEGORY_COUNT = 10;
+
+    /// <summary>
+    /// The least CIEDE2000 colour difference between any two family colours (and the undiscovered
+    /// grey): about what tells two tiles apart at a glance, where 1 is the smallest visible step.
+    /// </summary>
+    public const double MIN_CATEGORY_COLOR_DIFFERENCE = 10.0;
     public const float FADE_DURATION = 0.1f;
 
     /// <summary>The active tab's colour.</summary>
@@ -77,7 +83,7 @@ public sealed class UIPalette : Component
         Hex(0xDDB6F2), // Lanthanoids
         Hex(0xF29AC4), // Actinoids
         Hex(0xF0C2C2), // TransitionMetals
-        Hex(0xB9C4D1), // PostTransitionMetals
+        Hex(0x9FB8D8), // PostTransitionMetals
     ];
 
     protected override void Awake()
