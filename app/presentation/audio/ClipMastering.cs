@@ -4,7 +4,7 @@ namespace Protara.Audio;
 /// The last steps every synthesised clip goes through before it is played: rumble and DC taken
 /// out, the tail faded to silence, and the level set, by loudness or by peak.
 /// </summary>
-public static class ClipMastering
+internal static class ClipMastering
 {
     /// <summary>Below this nothing is heard, but it eats headroom and makes small speakers flap.</summary>
     public const float RUMBLE_CUTOFF = 25f;
