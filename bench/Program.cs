@@ -13,6 +13,8 @@ namespace Bench;
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
 /// moved over it (<see cref="BuildScreenBench"/>); --scene description measures oganesson's
 /// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
+/// --scene sounds times the synthesis of every clip and prints their figures, and with --wav DIR
+/// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -28,6 +30,8 @@ public static class Program
         bool buildScreen = false;
         bool description = false;
         bool window = false;
+        bool sounds = false;
+        string? wavFolder = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -52,13 +56,24 @@ public static class Program
                     description = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "sounds":
+                    sounds = true;
+                    i++;
+                    break;
+                case "--wav" when i + 1 < args.Length:
+                    wavFolder = args[++i];
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --window");
                     return 2;
             }
+        }
+        if (sounds)
+        {
+            return SoundBench.Run(wavFolder);
         }
         if (window)
         {

@@ -5,6 +5,9 @@ namespace Protara.Audio;
 /// <summary>
 /// Makes every sound of the app from code at start-up: 44.1 kHz mono float clips, the same on
 /// every run (each clip draws its noise from its own fixed seed). No audio files ship with the app.
+/// Each clip leaves mastered (<see cref="ClipMastering"/>): without rumble or DC, faded out where it
+/// ends, and levelled by loudness, so that the interface sounds match one another and the
+/// explosions sit in proportion to the ambient bed.
 /// </summary>
 public static class ClipSynthesiser
 {
@@ -15,18 +18,46 @@ public static class ClipSynthesiser
 
     public const float AMBIENT_LOOP_SECONDS = 12f;
 
+    /// <summary>The short-term loudness (LUFS) that every interface sound is scaled to, so that none jumps out of the others.</summary>
+    public const float INTERFACE_LOUDNESS = -21f;
+
+    /// <summary>How much louder than the other interface sounds a discovery rings (LU): it is the reward.</summary>
+    public const float DISCOVERY_LIFT = 2f;
+
+    /// <summary>No clip peaks above this (−3.1 dBFS), which leaves room for sounds that start together.</summary>
+    public const float PEAK_CEILING = 0.7f;
+
+    /// <summary>The ambient bed's short-term loudness (LUFS).</summary>
+    public const float AMBIENT_LOUDNESS = -20f;
+
+    /// <summary>
+    /// The momentary loudness (LUFS) of a close explosion's loudest moment. At the scene's source
+    /// volumes (the bed at 0.35, a close explosion at 1) the burst rises about 11 dB over the bed:
+    /// an event, not a shock.
+    /// </summary>
+    public const float EXPLOSION_CLOSE_LOUDNESS = -18f;
+
+    /// <summary>The momentary loudness (LUFS) of a distant explosion, which its source plays much quieter still.</summary>
+    public const float EXPLOSION_DISTANT_LOUDNESS = -16f;
+
     private const float TWO_PI = MathF.PI * 2f;
-    private const float CLIP_PEAK = 0.8f;
-    private const float QUIET_PEAK = 0.5f;
-    private const float AMBIENT_PEAK = 0.35f;
+    private const float WHOOSH_PEAK = 0.5f;
+    // Whooshes low-passed here hiss no more: their bands lie far below it.
+    private const float WHOOSH_HISS_CUTOFF = 6000f;
 
     private const float REJECT_SECONDS = 0.32f;
+    // Long enough for the crack and its ring to die away by themselves; the clicks come 50 ms apart at the fastest.
+    private const float GEIGER_CLICK_SECONDS = 0.03f;
     private const float CHIME_NOTE_SPACING = 0.11f;
+    // The bells still ring when the clip ends: they die away over a longer fade than a short sound.
+    private const float CHIME_TAIL_FADE_SECONDS = 0.2f;
     private const float AMBIENT_CROSSFADE_SECONDS = 1f;
     private const int COEFFICIENT_INTERVAL = 32;
     private const float BOOM_CUTOFF_END = 120f;
     private const float BOOM_SUB_END = 32f;
     private const float BOOM_ECHO_DELAY = 0.35f;
+    // A roar still rumbles at its end: it dies away over a longer fade than a ringing note.
+    private const float BOOM_TAIL_FADE_SECONDS = 0.3f;
 
     // Musical pitches (Hz) of the chime and the pluck.
     private const float NOTE_C5 = 523.25f;
@@ -47,7 +78,7 @@ public static class ClipSynthesiser
             float breath = 0.35f * lowPass.Process(noise.Next()) * Decay(t, 0.0015f);
             data[i] = (body + breath) * Attack(t, 0.0005f);
         }
-        return Finish("click", data, CLIP_PEAK);
+        return FinishInterface("click", data);
     }
 
     /// <summary>A rounder "tock", lower and a little longer than the tick, with a slight drop in pitch.</summary>
@@ -65,7 +96,7 @@ public static class ClipSynthesiser
             float body = 0.7f * MathF.Sin(phaseLow) * Decay(t, 0.018f) + 0.25f * MathF.Sin(phaseHigh) * Decay(t, 0.006f);
             data[i] = body * Attack(t, 0.001f);
         }
-        return Finish("click2", data, CLIP_PEAK);
+        return FinishInterface("click2", data);
     }
 
     /// <summary>A bright plucked string (E5) with its octave: something has been taken in hand.</summary>
@@ -78,7 +109,7 @@ public static class ClipSynthesiser
         {
             data[i] *= Attack(Seconds(i), 0.001f);
         }
-        return Finish("particlePickUp", data, CLIP_PEAK);
+        return FinishInterface("particlePickUp", data);
     }
 
     /// <summary>A proton lands: a warm thud falling from 300 to 120 Hz, with a soft knock on top.</summary>
@@ -102,7 +133,7 @@ public static class ClipSynthesiser
             float tone = MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase);
             data[i] = tone * Decay(t, 0.04f) * Attack(t, 0.002f);
         }
-        return Finish("electronDrop", data, CLIP_PEAK);
+        return FinishInterface("electronDrop", data);
     }
 
     /// <summary>A short buzz sliding down from 320 to 140 Hz: no.</summary>
@@ -121,7 +152,7 @@ public static class ClipSynthesiser
             float release = Math.Clamp((REJECT_SECONDS - t) / 0.08f, 0f, 1f);
             data[i] = lowPass.Process(saw) * Attack(t, 0.005f) * release;
         }
-        return Finish("rejectParticle", data, CLIP_PEAK);
+        return FinishInterface("rejectParticle", data);
     }
 
     /// <summary>A rising C-major arpeggio of bells (C5 E5 G5 C6): a new element.</summary>
@@ -143,13 +174,14 @@ public static class ClipSynthesiser
                 data[i] += bell * Attack(t, 0.003f);
             }
         }
-        return Finish("elementDiscovered", data, CLIP_PEAK);
+        return Finish("elementDiscovered", data, INTERFACE_LOUDNESS + DISCOVERY_LIFT, LoudnessMeter.SHORT_TERM_SECONDS,
+            CHIME_TAIL_FADE_SECONDS);
     }
 
     /// <summary>One sharp Geiger-counter click: a few milliseconds of bright noise.</summary>
     public static AudioClip CreateGeigerClick()
     {
-        var data = Allocate(0.012f);
+        var data = Allocate(GEIGER_CLICK_SECONDS);
         var noise = new NoiseSource(401);
         var highPass = Biquad.HighPass(2000f, 0.7f);
         for (int i = 0; i < data.Length; i++)
@@ -159,7 +191,7 @@ public static class ClipSynthesiser
             float ring = 0.3f * Sine(4200f, t) * Decay(t, 0.002f);
             data[i] = crack + ring;
         }
-        return Finish("geigerCounter", data, CLIP_PEAK);
+        return FinishToPeak("geigerCounter", data, PEAK_CEILING);
     }
 
     /// <summary>
@@ -185,11 +217,11 @@ public static class ClipSynthesiser
 
     /// <summary>A close decay: a crack, a noise roar closing down, and a sub-bass drop from 90 to 35 Hz.</summary>
     public static AudioClip CreateExplosionClose() =>
-        Boom("explosionClose", 2.8f, 6000f, 0.4f, 0.005f, 0.6f, 90f, crack: 0.5f, echo: 0f, seed: 601, peak: CLIP_PEAK);
+        Boom("explosionClose", 2.8f, 6000f, 0.4f, 0.005f, 0.6f, 90f, crack: 0.5f, echo: 0f, seed: 601, loudness: EXPLOSION_CLOSE_LOUDNESS);
 
     /// <summary>A far explosion: muffled, slower to swell, with an echo; quieter.</summary>
     public static AudioClip CreateExplosionDistant() =>
-        Boom("explosionDistant", 3.5f, 900f, 0.6f, 0.04f, 1.0f, 50f, crack: 0f, echo: 0.4f, seed: 602, peak: QUIET_PEAK);
+        Boom("explosionDistant", 3.5f, 900f, 0.6f, 0.04f, 1.0f, 50f, crack: 0f, echo: 0.4f, seed: 602, loudness: EXPLOSION_DISTANT_LOUDNESS);
 
     /// <summary>
     /// The background's hum: a low drone on A whose partials swell slowly, over a faint wind of
@@ -207,6 +239,8 @@ public static class ClipSynthesiser
         {
             wind[i] = lowPass.Process(noise.Next());
         }
+        // Only the wind can rumble; the drone's partials are pure and would lose their phase at the seam under a high-pass.
+        ClipMastering.RemoveRumble(wind, SAMPLE_RATE);
 
         (float frequency, float level, int swellCycles)[] partials =
         [
@@ -232,7 +266,8 @@ public static class ClipSynthesiser
             float gust = 0.7f + 0.3f * MathF.Sin(TWO_PI * 2f * t / AMBIENT_LOOP_SECONDS + 1f);
             data[i] = sample + 0.6f * gust * windSample;
         }
-        return Finish("ambientLoop", data, AMBIENT_PEAK, fadeEdges: false);
+        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, AMBIENT_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS, PEAK_CEILING);
+        return AudioClip.Create("ambientLoop", data, 1, SAMPLE_RATE);
     }
 
     private static AudioClip Thud(string name, float fromFrequency, float toFrequency, float decay, float harmonic,
@@ -251,7 +286,7 @@ public static class ClipSynthesiser
             float knock = 0.5f * lowPass.Process(noise.Next()) * Decay(t, 0.008f);
             data[i] = (tone * Decay(t, decay) + knock) * Attack(t, 0.001f);
         }
-        return Finish(name, data, CLIP_PEAK);
+        return FinishInterface(name, data);
     }
 
     private static AudioClip Whoosh(string name, float centre, float peakAt, int seed)
@@ -259,6 +294,8 @@ public static class ClipSynthesiser
         var data = Allocate(ELECTRON_PASS_SECONDS);
         var noise = new NoiseSource(seed);
         var bandPass = Biquad.BandPass(centre, 1.5f);
+        var hissLow = Biquad.LowPass(WHOOSH_HISS_CUTOFF, Biquad.BUTTERWORTH4_Q_LOW);
+        var hissHigh = Biquad.LowPass(WHOOSH_HISS_CUTOFF, Biquad.BUTTERWORTH4_Q_HIGH);
         for (int i = 0; i < data.Length; i++)
         {
             float x = (float)i / data.Length;
@@ -269,13 +306,14 @@ public static class ClipSynthesiser
             {
                 bandPass.SetBandPass(centre * (0.6f + 0.8f * envelope), 1.5f);
             }
-            data[i] = bandPass.Process(noise.Next()) * envelope;
+            // The band-pass alone falls only 6 dB an octave, which leaves a hiss up to the top of the range.
+            data[i] = hissHigh.Process(hissLow.Process(bandPass.Process(noise.Next()))) * envelope;
         }
-        return Finish(name, data, QUIET_PEAK, fadeEdges: false);
+        return FinishToPeak(name, data, WHOOSH_PEAK, loops: true);
     }
 
     private static AudioClip Boom(string name, float length, float cutoffStart, float cutoffFall, float attack,
-        float decay, float subStart, float crack, float echo, int seed, float peak)
+        float decay, float subStart, float crack, float echo, int seed, float loudness)
     {
         var data = Allocate(length);
         var noise = new NoiseSource(seed);
@@ -305,7 +343,7 @@ public static class ClipSynthesiser
                 data[i] += echo * data[i - delay];
             }
         }
-        return Finish(name, data, peak);
+        return Finish(name, data, loudness, LoudnessMeter.MOMENTARY_SECONDS, BOOM_TAIL_FADE_SECONDS);
     }
 
     /// <summary>A Karplus-Strong string mixed into <paramref name="data"/>.</summary>
@@ -314,9 +352,16 @@ public static class ClipSynthesiser
         int period = Math.Max(2, (int)MathF.Round(SAMPLE_RATE / frequency));
         var line = new float[period];
         var noise = new NoiseSource(seed);
+        float mean = 0f;
         for (int i = 0; i < period; i++)
         {
             line[i] = noise.Next();
+            mean += line[i] / period;
+        }
+        // The string's averaging keeps the excitation's mean for as long as it rings: start it at none.
+        for (int i = 0; i < period; i++)
+        {
+            line[i] -= mean;
         }
         int index = 0;
         for (int i = 0; i < data.Length; i++)
@@ -343,22 +388,35 @@ public static class ClipSynthesiser
     private static float WholeCycles(float frequency) =>
         MathF.Round(frequency * AMBIENT_LOOP_SECONDS) / AMBIENT_LOOP_SECONDS;
 
-    /// <summary>Scales to <paramref name="peak"/>, fades the last few milliseconds (no click at the end) and wraps the samples.</summary>
-    private static AudioClip Finish(string name, float[] data, float peak, bool fadeEdges = true)
+    /// <summary>An interface sound: cleaned and scaled to the loudness they share.</summary>
+    private static AudioClip FinishInterface(string name, float[] data) =>
+        Finish(name, data, INTERFACE_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS);
+
+    /// <summary>Cleans the clip and scales it to <paramref name="loudness"/> LUFS over its loudest <paramref name="windowSeconds"/>.</summary>
+    private static AudioClip Finish(string name, float[] data, float loudness, float windowSeconds,
+        float fadeSeconds = ClipMastering.TAIL_FADE_SECONDS)
     {
-        float max = 0f;
-        foreach (float sample in data)
-        {
-            max = MathF.Max(max, MathF.Abs(sample));
-        }
-        float gain = max > 0f ? peak / max : 0f;
-        int fade = fadeEdges ? Math.Min(data.Length, SAMPLE_RATE / 200) : 0;
-        for (int i = 0; i < data.Length; i++)
-        {
-            float edge = i >= data.Length - fade ? (float)(data.Length - 1 - i) / fade : 1f;
-            data[i] *= gain * edge;
-        }
+        Clean(data, loops: false, fadeSeconds);
+        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, loudness, windowSeconds, PEAK_CEILING);
         return AudioClip.Create(name, data, 1, SAMPLE_RATE);
+    }
+
+    /// <summary>Cleans the clip and scales it so that its largest sample is <paramref name="peak"/>.</summary>
+    private static AudioClip FinishToPeak(string name, float[] data, float peak, bool loops = false)
+    {
+        Clean(data, loops, ClipMastering.TAIL_FADE_SECONDS);
+        ClipMastering.ScaleToPeak(data, peak);
+        return AudioClip.Create(name, data, 1, SAMPLE_RATE);
+    }
+
+    /// <summary>No rumble or DC, and a clip that ends fades out rather than stops; a loop runs on into its start instead.</summary>
+    private static void Clean(float[] data, bool loops, float fadeSeconds)
+    {
+        ClipMastering.RemoveRumble(data, SAMPLE_RATE);
+        if (!loops)
+        {
+            ClipMastering.FadeOut(data, SAMPLE_RATE, fadeSeconds);
+        }
     }
 
     /// <summary>White noise in [-1, 1] from a fixed seed (xorshift), independent of the game's random source.</summary>
@@ -377,84 +435,6 @@ public static class ClipSynthesiser
             miState ^= miState >> 17;
             miState ^= miState << 5;
             return miState / (float)uint.MaxValue * 2f - 1f;
-        }
-    }
-
-    /// <summary>A second-order filter (the usual audio cookbook forms), direct form I.</summary>
-    private struct Biquad
-    {
-        private float mfB0;
-        private float mfB1;
-        private float mfB2;
-        private float mfA1;
-        private float mfA2;
-        private float mfX1;
-        private float mfX2;
-        private float mfY1;
-        private float mfY2;
-
-        public static Biquad LowPass(float cutoff, float q)
-        {
-            var filter = new Biquad();
-            filter.SetLowPass(cutoff, q);
-            return filter;
-        }
-
-        public static Biquad HighPass(float cutoff, float q)
-        {
-            var filter = new Biquad();
-            filter.SetHighPass(cutoff, q);
-            return filter;
-        }
-
-        public static Biquad BandPass(float centre, float q)
-        {
-            var filter = new Biquad();
-            filter.SetBandPass(centre, q);
-            return filter;
-        }
-
-        public void SetLowPass(float cutoff, float q)
-        {
-            var (cos, alpha) = Prepare(cutoff, q);
-            Set((1f - cos) / 2f, 1f - cos, (1f - cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
-        }
-
-        public void SetHighPass(float cutoff, float q)
-        {
-            var (cos, alpha) = Prepare(cutoff, q);
-            Set((1f + cos) / 2f, -(1f + cos), (1f + cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
-        }
-
-        public void SetBandPass(float centre, float q)
-        {
-            var (cos, alpha) = Prepare(centre, q);
-            Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
-        }
-
-        public float Process(float x)
-        {
-            float y = mfB0 * x + mfB1 * mfX1 + mfB2 * mfX2 - mfA1 * mfY1 - mfA2 * mfY2;
-            mfX2 = mfX1;
-            mfX1 = x;
-            mfY2 = mfY1;
-            mfY1 = y;
-            return y;
-        }
-
-        private static (float cos, float alpha) Prepare(float frequency, float q)
-        {
-            float omega = TWO_PI * Math.Clamp(frequency, 10f, SAMPLE_RATE * 0.45f) / SAMPLE_RATE;
-            return (MathF.Cos(omega), MathF.Sin(omega) / (2f * q));
-        }
-
-        private void Set(float b0, float b1, float b2, float a0, float a1, float a2)
-        {
-            mfB0 = b0 / a0;
-            mfB1 = b1 / a0;
-            mfB2 = b2 / a0;
-            mfA1 = a1 / a0;
-            mfA2 = a2 / a0;
         }
     }
 }
