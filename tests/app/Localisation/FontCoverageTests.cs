@@ -43,6 +43,15 @@ public sealed class FontCoverageTests
         Assert.Empty(Missing(used));
     }
 
+    [Fact]
+    public void FontDrawsEveryLanguagesOwnName()
+    {
+        // The settings screen lists them untranslated, whatever the language in use.
+        var used = Protara.UI.LanguageOption.saLanguages.SelectMany(language => language.nativeName.EnumerateRunes()).Select(rune => rune.Value);
+
+        Assert.Empty(Missing(used));
+    }
+
     private static List<string> Missing(IEnumerable<int> codepoints) =>
         codepoints.Distinct().Where(codepoint => !sFont.Value.codepoints.Contains(codepoint))
             .Order().Select(codepoint => $"U+{codepoint:X4} {new Rune(codepoint)}").ToList();
