@@ -5,10 +5,9 @@ namespace Protara.Tests.Localisation;
 
 public sealed class FontCoverageTests
 {
-    private const string FONT_FILE = "ProtaraSans-Regular.ttf";
     private const uint TRUETYPE_OUTLINES = 0x00010000;
 
-    private static readonly Lazy<TrueTypeCmap> sFont = new(() => new TrueTypeCmap(File.ReadAllBytes(Path.Combine(RepositoryFiles.fonts, FONT_FILE))));
+    private static readonly Lazy<TrueTypeFont> sFont = new(() => ShippedFontMeasurer.ReadShippedFont());
 
     public static TheoryData<string> languageFiles => new(LanguageTable.filenames);
 

@@ -1,3 +1,5 @@
+using Engine;
+using Protara.Tests.Localisation;
 using Protara.Tests.Support;
 using Protara.UI;
 
@@ -15,8 +17,21 @@ public sealed class LanguageFitJourneys
     public void InEveryLanguageTheTabLabelsStayOnOneLineAndTheSettingsTextsFit(int width, int height)
     {
         using var stage = new ScreenStage(width, height, companionStoreUrl: SettingsJourneys.STORE_PAGE);
-        var settings = SettingsJourneys.OpenSettings(stage);
+        // Measured as the window will draw them: the approximate measurer is kinder to Latin and Cyrillic.
+        TextMeasurer.current = new ShippedFontMeasurer();
+        try
+        {
+            CheckEveryLanguage(stage);
+        }
+        finally
+        {
+            TextMeasurer.current = null!;
+        }
+    }
 
+    private static void CheckEveryLanguage(ScreenStage stage)
+    {
+        var settings = SettingsJourneys.OpenSettings(stage);
         foreach (var language in LanguageOption.saLanguages)
         {
             LanguageChoice.Choose(language);
