@@ -22,8 +22,8 @@ public static class TabBarTemplates
     /// <summary>The smallest a tab's label shrinks to.</summary>
     public const int TAB_TEXT_MIN_SIZE = 12;
 
-    /// <summary>The plate under each label; its alpha keeps the tint faint.</summary>
-    public static readonly Color tabPlateColor = new(1f, 1f, 1f, 0.08f);
+    /// <summary>The plate under each label; its alpha keeps the tint faint and the active label, in the selection colour, at over 4.5:1.</summary>
+    public static readonly Color tabPlateColor = new(1f, 1f, 1f, 0.05f);
     public static readonly Color highlightGlowColor = new(0.35f, 0.65f, 1f, 0.35f);
     public static readonly Color highlightArrowColor = new(0.55f, 0.78f, 1f, 1f);
     public static readonly Color tabHighlightedTint = new(0.86f, 0.88f, 0.92f, 1f);
