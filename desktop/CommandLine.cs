@@ -51,7 +51,8 @@ internal static class CommandLine
 
     public static readonly Option<string?> lang = new("--lang")
     {
-        Description = "Show the texts in this language instead of the system's: " + string.Join(", ", Protara.UI.LanguageOption.saCodes) + ".",
+        Description = "Show the texts in this language for this run, instead of the one chosen in the settings or the system's: " +
+                      string.Join(", ", Protara.UI.LanguageOption.saCodes) + ".",
         HelpName = "CODE",
         CustomParser = ParseLanguage,
     };

@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of the build screen and the element description, as the help text lists them beside the options.</summary>
+/// <summary>The keys of the build screen, the element description and the settings screen, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -16,5 +16,10 @@ internal static class KeysHelp
         "Keys on an element's description (the mouse wheel scrolls it too):\n" +
         "  Up and Down arrows         scroll the text a line\n" +
         "  Page Up, Page Down         scroll it a page\n" +
-        "  Home, End                  go to its start or its end";
+        "  Home, End                  go to its start or its end\n\n" +
+        "Keys on the settings screen:\n" +
+        "  L                          open the list of languages\n" +
+        "  Up and Down arrows         move through the list (Home, End: to its first or last language)\n" +
+        "  Enter                      switch to the highlighted language (kept for the next runs)\n" +
+        "  Escape                     close the list as it was";
 }

@@ -13,12 +13,8 @@ internal static class Stage
     public static void Build(EngineHost host, DesktopOptions options)
     {
         Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
-        if (options.language != null)
-        {
-            // --lang stands in for the system language; the localisation reads it as the scene wakes.
-            Device.systemLanguage = options.language;
-        }
-        var settings = new MainSceneSettings(options.atom);
+        // --lang wins over the language chosen in the settings for this run only.
+        var settings = new MainSceneSettings(options.atom, languageOverride: options.language);
         host.Load(() => MainScene.Build(settings));
     }
 }

@@ -3,6 +3,7 @@ using Common.Localisation;
 using Engine;
 using Protara.Audio;
 using Protara.Storage;
+using Protara.UI;
 
 namespace Protara;
 
@@ -36,6 +37,9 @@ public static class MainScene
 
         var preferences = new GameObject("Preferences").AddComponent<Preferences>();
         var localisation = new GameObject("Localisation").AddComponent<LocalisationManager>();
+        // Made after the preferences, so the stored language choice can be read when it wakes.
+        string? languageOverride = settings.languageOverride;
+        localisation.systemLanguageSource = () => LanguageChoice.StartingCultureName(languageOverride);
 
         var clips = SceneAudio.CreateClips();
 
@@ -59,6 +63,7 @@ public static class MainScene
 
         var objects = new MainSceneObjects
         {
+            settings = settings,
             camera = camera,
             preferences = preferences,
             localisation = localisation,

@@ -11,6 +11,7 @@ namespace Protara;
 /// </summary>
 public sealed class MainSceneObjects
 {
+    public required MainSceneSettings settings { get; init; }
     public required Camera camera { get; init; }
     public required Preferences preferences { get; init; }
     public required LocalisationManager localisation { get; init; }

@@ -2,4 +2,12 @@ namespace Protara;
 
 /// <summary>Choices made when the main scene is built (the desktop's command line fills them).</summary>
 /// <param name="startingConstituents">The atom to start with instead of hydrogen-1; null for the usual start.</param>
-public sealed record MainSceneSettings(AtomicConstituents? startingConstituents = null);
+/// <param name="languageOverride">
+/// The culture name of the language to show for this run instead of the chosen or the system's
+/// one (the stored choice stays as it is); null for none.
+/// </param>
+/// <param name="companionStoreUrl">The companion app's store page; empty for a build without the promotion panel.</param>
+public sealed record MainSceneSettings(
+    AtomicConstituents? startingConstituents = null,
+    string? languageOverride = null,
+    string companionStoreUrl = CompanionApp.STORE_URL);

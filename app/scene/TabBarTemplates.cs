@@ -16,8 +16,14 @@ public static class TabBarTemplates
     public const float TAB_MARGIN_Y = 6f;
     public const float ARROW_SIZE = 26f;
 
-    /// <summary>The plate under each label; its alpha keeps the tint faint.</summary>
-    public static readonly Color tabPlateColor = new(1f, 1f, 1f, 0.08f);
+    /// <summary>Room between a tab's edge and its label.</summary>
+    public const float TAB_LABEL_PADDING = 6f;
+
+    /// <summary>The smallest a tab's label shrinks to.</summary>
+    public const int TAB_TEXT_MIN_SIZE = 12;
+
+    /// <summary>The plate under each label; its alpha keeps the tint faint and the active label, in the selection colour, at over 4.5:1.</summary>
+    public static readonly Color tabPlateColor = new(1f, 1f, 1f, 0.05f);
     public static readonly Color highlightGlowColor = new(0.35f, 0.65f, 1f, 0.35f);
     public static readonly Color highlightArrowColor = new(0.55f, 0.78f, 1f, 1f);
     public static readonly Color tabHighlightedTint = new(0.86f, 0.88f, 0.92f, 1f);
@@ -78,8 +84,13 @@ public static class TabBarTemplates
         arrow.gameObject.SetActive(false);
         tab.highlightArrow = arrowImage;
 
-        // The label's template text is its key; the tab looks it up when it starts.
-        tab.text = Label(Fill("Label", rect), key, UISceneStyle.TAB_TEXT_SIZE, TabBarButton.sNormalColor, TextAnchor.MiddleCenter, localised: false);
+        // The label's template text is its key, looked up in the current language. It stays on one
+        // line, shrinking as far as it must for a long word in a narrow tab.
+        tab.text = Label(Fill("Label", rect, TAB_LABEL_PADDING), key, UISceneStyle.TAB_TEXT_SIZE, TabBarButton.sNormalColor, TextAnchor.MiddleCenter);
+        tab.text.wrap = false;
+        tab.text.resizeTextForBestFit = true;
+        tab.text.resizeTextMinSize = TAB_TEXT_MIN_SIZE;
+        tab.text.resizeTextMaxSize = UISceneStyle.TAB_TEXT_SIZE;
         button.onClick.AddListener(tab.OnPressed);
         return tab;
     }

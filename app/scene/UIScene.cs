@@ -48,8 +48,8 @@ public static class UIScene
         manager.cameraUIPanelTransform = cameraPanel;
         manager.popOverParentTransform = popOverParent;
         manager._tabBar = tabBar;
-        manager.userInterfacePortraitPrefabs = UISceneScreens.CreatePortraitTemplates();
-        manager.userInterfaceLandscapePrefabs = UISceneScreens.CreateLandscapeTemplates();
+        manager.userInterfacePortraitPrefabs = UISceneScreens.CreatePortraitTemplates(objects.settings.companionStoreUrl);
+        manager.userInterfaceLandscapePrefabs = UISceneScreens.CreateLandscapeTemplates(objects.settings.companionStoreUrl);
         manager.particleBucketsUIPrefab = BuildScreenBuckets.CreateParticleBucketsUI();
         manager.elementDescriptionPortraitPrefab = UIScenePanels.CreateElementDescription(portrait: true);
         manager.elementDescriptionLandscapePrefab = UIScenePanels.CreateElementDescription(portrait: false);

@@ -15,20 +15,20 @@ namespace Protara;
 /// </summary>
 public static class UISceneScreens
 {
-    /// <summary>The portrait templates, indexed by state.</summary>
-    public static GameObject[] CreatePortraitTemplates() =>
+    /// <summary>The portrait templates, indexed by state; the settings screen promotes the store page given, if any.</summary>
+    public static GameObject[] CreatePortraitTemplates(string companionStoreUrl) =>
     [
         BuildScreenTemplates.CreateBuildScreen(portrait: true),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: true),
-        SettingsTemplates.CreateSettings(portrait: true),
+        SettingsTemplates.CreateSettings(portrait: true, companionStoreUrl),
     ];
 
     /// <summary>The landscape templates, indexed by state.</summary>
-    public static GameObject?[] CreateLandscapeTemplates() =>
+    public static GameObject?[] CreateLandscapeTemplates(string companionStoreUrl) =>
     [
         BuildScreenTemplates.CreateBuildScreen(portrait: false),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: false),
-        SettingsTemplates.CreateSettings(portrait: false),
+        SettingsTemplates.CreateSettings(portrait: false, companionStoreUrl),
     ];
 
     /// <summary>Slides in from the side of the tab moved to, fading; the directions are set when built.</summary>

@@ -4,8 +4,8 @@ namespace Protara;
 
 /// <summary>
 /// The look of the interface: flat and calm. Dark translucent cards with rounded corners, light
-/// type from the one shipped font, one blue accent (the selected tab's colour). Sizes are canvas
-/// units; the canvas makes the window's shorter side <see cref="REFERENCE_SHORT_SIDE"/> units.
+/// type from the one shipped font, one blue accent. Sizes are canvas units; the canvas makes the
+/// window's shorter side <see cref="REFERENCE_SHORT_SIDE"/> units.
 /// </summary>
 public static class UISceneStyle
 {
@@ -15,7 +15,8 @@ public static class UISceneStyle
     public static readonly Color stripColor = new(0.035f, 0.045f, 0.075f, 0.94f);
     public static readonly Color titleColor = new(0.96f, 0.97f, 1f, 1f);
     public static readonly Color bodyColor = new(0.77f, 0.81f, 0.89f, 1f);
-    public static readonly Color accentColor = new(22f / 255f, 127f / 255f, 251f / 255f, 1f);
+    /// <summary>The plate of the main action of a card or a pop-up: deep enough that its white label reads at over 4.5:1, lit too.</summary>
+    public static readonly Color accentColor = new(14f / 255f, 96f / 255f, 200f / 255f, 1f);
     public static readonly Color secondaryButtonColor = new(0.2f, 0.24f, 0.32f, 1f);
     public static readonly Color buttonTextColor = new(1f, 1f, 1f, 1f);
     public static readonly Color dimColor = new(0f, 0f, 0f, 0f);

@@ -4,7 +4,7 @@ using ElementNames = Protara.Elements.Names;
 namespace Protara.Storage;
 
 /// <summary>
-/// The app's persisted values: six named counters and flags, and one discovery flag per element.
+/// The app's persisted values: named counters, flags and choices, and one discovery flag per element.
 /// The stored keys are the member names of <see cref="Names"/> and of the element names; what an
 /// installation holds under them must stay readable, so neither enumeration is ever renamed.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class Preferences : PreferencesBase
         TutorialCompleted = 3,
         DecayAlertDisplayed = 4,
         BohrMode = 5,
+
+        /// <summary>The language chosen on the settings screen, by its code ("ja", "zh-TW"); empty: the system's.</summary>
+        Language = 6,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -28,6 +31,7 @@ public sealed class Preferences : PreferencesBase
         new PreferenceBool(Names.TutorialCompleted, false),
         new PreferenceBool(Names.DecayAlertDisplayed, false),
         new PreferenceBool(Names.BohrMode, false),
+        new PreferenceString(Names.Language),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

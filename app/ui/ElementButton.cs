@@ -12,7 +12,7 @@ namespace Protara.UI;
 /// number, the mass and the charge and a radioactivity badge. While a finger is down it
 /// cross-fades to captions that explain the numbers. A tile with an atom describes the atom (and
 /// follows its element as it changes); a tile without one describes an element. Pressing it opens
-/// the element's description.
+/// the element's description. Its texts follow a change of language at once.
 /// </summary>
 public sealed class ElementButton : Component
 {
@@ -106,6 +106,8 @@ public sealed class ElementButton : Component
         mButton = GetComponent<Button>();
         // Bound here rather than in the template: a template's listeners would call the template.
         mButton?.onClick.AddListener(ButtonPressed);
+        // From now on, not from Start: the tile may show an element before it starts.
+        LocalisationManager.LanguageChanged += OnLanguageChanged;
     }
 
     protected override void Start()
@@ -121,11 +123,11 @@ public sealed class ElementButton : Component
         }
         mbShowHints = false;
         mfTransition = 0f;
-        SetText(atomicNumberTip, LocalisationManager.GetString("Atomic Number", true));
-        SetText(massNumberTip, LocalisationManager.GetString("Mass", true));
-        SetText(chargeTip, LocalisationManager.GetString("Charge", true));
+        LocaliseTips();
         ApplyTransition();
     }
+
+    protected override void OnDestroy() => LocalisationManager.LanguageChanged -= OnLanguageChanged;
 
     protected override void Update()
     {
@@ -144,6 +146,21 @@ public sealed class ElementButton : Component
         ShowElement(mElement);
         ShowNumbers(mElement);
         ShowBadge();
+    }
+
+    private void LocaliseTips()
+    {
+        SetText(atomicNumberTip, LocalisationManager.GetString("Atomic Number", true));
+        SetText(massNumberTip, LocalisationManager.GetString("Mass", true));
+        SetText(chargeTip, LocalisationManager.GetString("Charge", true));
+    }
+
+    /// <summary>The captions and the element's name in the new language.</summary>
+    private void OnLanguageChanged()
+    {
+        LocaliseTips();
+        mShownElement = null;
+        ShowNow();
     }
 
     /// <summary>A tile handed something to show shows it at once, not a frame later.</summary>

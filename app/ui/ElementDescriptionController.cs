@@ -12,8 +12,9 @@ namespace Protara.UI;
 /// The element description pane over the atom: the element's name (or the discovery heading), its
 /// tile, category, electrons per shell, melting and boiling points, state at room temperature
 /// and its description text. OK gives the user's own atom back; "View atom" (or the tile) keeps
-/// the described element's atom on the stage. The pane is filled once when it starts, which
-/// happens again for the other orientation's template after the window turns.
+/// the described element's atom on the stage. The pane is filled when it starts (which happens
+/// again for the other orientation's template after the window turns) and again when the
+/// language changes.
 /// </summary>
 public class ElementDescriptionController : ViewController
 {
@@ -160,18 +161,33 @@ public class ElementDescriptionController : ViewController
     {
         okButton?.onClick.AddListener(OKButtonClicked);
         viewAtomButton?.onClick.AddListener(ViewAtomButtonClicked);
-        SetText(viewAtomText, GetString(VIEW_ATOM_KEY));
-        SetText(categoryHeadingText, GetString(CATEGORY_KEY));
-        SetText(electronShellsHeadingText, GetString(ELECTRON_SHELLS_KEY));
-        SetText(meltingPointHeadingText, GetString(MELTING_POINT_KEY));
-        SetText(boilingPointHeadingText, GetString(BOILING_POINT_KEY));
-        SetText(roomTemperatureStateHeadingText, GetString(ROOM_TEMPERATURE_STATE_KEY));
+        LocaliseHeadings();
         if (scrollView != null)
         {
             scrollView.keyboardScrolling = true;
         }
         mbStarted = true;
         Fill();
+        LocalisationManager.LanguageChanged += OnLanguageChanged;
+    }
+
+    protected override void OnDestroy() => LocalisationManager.LanguageChanged -= OnLanguageChanged;
+
+    /// <summary>The whole pane in the new language; the new text is read from its top.</summary>
+    private void OnLanguageChanged()
+    {
+        LocaliseHeadings();
+        Fill();
+    }
+
+    private void LocaliseHeadings()
+    {
+        SetText(viewAtomText, GetString(VIEW_ATOM_KEY));
+        SetText(categoryHeadingText, GetString(CATEGORY_KEY));
+        SetText(electronShellsHeadingText, GetString(ELECTRON_SHELLS_KEY));
+        SetText(meltingPointHeadingText, GetString(MELTING_POINT_KEY));
+        SetText(boilingPointHeadingText, GetString(BOILING_POINT_KEY));
+        SetText(roomTemperatureStateHeadingText, GetString(ROOM_TEMPERATURE_STATE_KEY));
     }
 
     private void Fill()

@@ -25,6 +25,9 @@ public static class LocalisationKeys
     /// <summary>The tagline of the companion app on the settings screen's promotion panel.</summary>
     public const string SKYVANE_TAGLINE = "Explore the night sky";
 
+    /// <summary>The caption of the settings screen's language button, and the title of its list of languages.</summary>
+    public const string LANGUAGE_CAPTION = "Language";
+
     public static readonly IReadOnlyList<string> saBuildScreen =
         ["Protons", "Neutrons", "Electron Shell", "Electron Shells", "Atomic Number", "Mass", "Charge"];
 
@@ -47,7 +50,7 @@ public static class LocalisationKeys
     public static readonly IReadOnlyList<string> saSettings =
     [
         "Protara", SETTINGS_CAPTION, "Replay Tutorial", "Reset Elements", "Discover All",
-        "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store",
+        "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store", LANGUAGE_CAPTION,
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>

@@ -9,8 +9,9 @@ namespace Protara;
 
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
-/// the whole table at once, and promotes the companion app. Made fresh on every visit, so the
-/// buttons' states always match the discoveries.
+/// the whole table at once, chooses the language, and, in a build that knows the companion app's
+/// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
+/// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
 public class SettingsViewController : ViewController
 {
@@ -39,6 +40,13 @@ public class SettingsViewController : ViewController
     public Button? replayTutorialButton;
     public Button? resetElementsButton;
     public Button? discoverAllButton;
+
+    /// <summary>The button that shows the current language by its own name and opens the list of languages.</summary>
+    public Button? languageButton;
+    public Text? languageText;
+    public LanguageList? languageList;
+
+    /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
 
     /// <summary>The companion app's store page, opened by the promotion panel; set in the scene.</summary>
@@ -63,16 +71,16 @@ public class SettingsViewController : ViewController
 
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
 
+    /// <summary>The language button's press: opens the list of languages.</summary>
+    public void LanguagePressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        languageList?.Open();
+    }
+
     protected override void Start()
     {
-        SetText(titleText, APP_NAME_KEY);
-        SetText(captionText, LocalisationKeys.SETTINGS_CAPTION);
-        SetText(replayTutorialText, REPLAY_TUTORIAL_KEY);
-        SetText(resetElementsText, RESET_ELEMENTS_KEY);
-        SetText(discoverAllText, DISCOVER_ALL_KEY);
-        SetText(promotionTitleText, PROMOTION_TITLE_KEY);
-        SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
-        SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
+        Localise();
 
         // A reset keeps hydrogen, so it has something to do only once more is found.
         int found = ElementManager.GetElementsFoundCount();
@@ -82,7 +90,28 @@ public class SettingsViewController : ViewController
         replayTutorialButton?.onClick.AddListener(ReplayTutorialPressed);
         resetElementsButton?.onClick.AddListener(ResetElementsPressed);
         discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
+        languageButton?.onClick.AddListener(LanguagePressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
+        LocalisationManager.LanguageChanged += Localise;
+    }
+
+    protected override void OnDestroy() => LocalisationManager.LanguageChanged -= Localise;
+
+    private void Localise()
+    {
+        SetText(titleText, APP_NAME_KEY);
+        SetText(captionText, LocalisationKeys.SETTINGS_CAPTION);
+        SetText(replayTutorialText, REPLAY_TUTORIAL_KEY);
+        SetText(resetElementsText, RESET_ELEMENTS_KEY);
+        SetText(discoverAllText, DISCOVER_ALL_KEY);
+        SetText(promotionTitleText, PROMOTION_TITLE_KEY);
+        SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
+        SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
+        if (languageText != null)
+        {
+            // A language's own name is the same in every language.
+            languageText.text = LanguageOption.Current()?.nativeName ?? "";
+        }
     }
 
     private void ResetConfirmed()

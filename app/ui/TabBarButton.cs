@@ -1,13 +1,13 @@
-using Common.Localisation;
 using Engine;
 using Protara.Audio;
 
 namespace Protara;
 
 /// <summary>
-/// One tab: switches to its state when pressed. Its label follows the button's tint (selection
-/// colour when active, grey otherwise, dimmed while locked); while highlighted by the tutorial its
-/// glow pulses and its arrow bobs above it.
+/// One tab: switches to its state when pressed. Its label (a <see cref="Protara.UI.LocalisedLabel"/>,
+/// whose template text is the key) follows the button's tint (selection colour when active, grey
+/// otherwise, dimmed while locked); while highlighted by the tutorial its glow pulses and its
+/// arrow bobs above it.
 /// </summary>
 public sealed class TabBarButton : Component
 {
@@ -92,14 +92,6 @@ public sealed class TabBarButton : Component
         if (button != null && button.interactable)
         {
             SetLabelColor(button.colors.normalColor);
-        }
-    }
-
-    protected override void Start()
-    {
-        if (text != null)
-        {
-            text.text = LocalisationManager.GetString(text.text, true);
         }
     }
 

@@ -10,7 +10,8 @@ namespace Protara;
 /// The captions and counts of the 2D atom: protons and neutrons in their nucleus halves, the
 /// electron count of every shell on a line running up through the bands, and the shell caption
 /// above them. They sit on a canvas that lies just in front of the diagram and follows it on
-/// screen; positions are given in the diagram's units and drawn in label units.
+/// screen; positions are given in the diagram's units and drawn in label units. The captions
+/// follow a change of language at once.
 /// </summary>
 public sealed class UIAtomLabels : Component
 {
@@ -198,16 +199,34 @@ public sealed class UIAtomLabels : Component
         mCanvas = GetComponent<Canvas>();
         mElectronLinesMaterial = electronShellLines?.GetComponent<MeshRenderer>()?.sharedMaterial;
         maShellCounts = new int[electronsCountLabel.Length];
+        // From now on, not from Start: the counts may be shown before it starts.
+        LocalisationManager.LanguageChanged += OnLanguageChanged;
     }
 
     protected override void Start()
+    {
+        OnLanguageChanged();
+        FollowDiagram();
+    }
+
+    protected override void OnDestroy() => LocalisationManager.LanguageChanged -= OnLanguageChanged;
+
+    private void Localise()
     {
         SetText(protonsLabel, LocalisationManager.GetString("Protons", true));
         SetText(neutronsLabel, LocalisationManager.GetString("Neutrons", true));
         msCaptionSingular = LocalisationManager.GetString(ELECTRON_SHELL_KEY, true);
         msCaptionPlural = LocalisationManager.GetString(ELECTRON_SHELLS_KEY, true);
-        miCaptionState = -1;
-        FollowDiagram();
+    }
+
+    /// <summary>The captions in the current language; the shell caption keeps its number (one shell or several).</summary>
+    private void OnLanguageChanged()
+    {
+        Localise();
+        if (miCaptionState >= 0)
+        {
+            SetText(electronShellsLabel, miCaptionState == 1 ? msCaptionPlural : msCaptionSingular);
+        }
     }
 
     protected override void LateUpdate() => FollowDiagram();

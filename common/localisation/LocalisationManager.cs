@@ -6,6 +6,8 @@ namespace Common.Localisation;
 /// The one look-up for every text the app shows. At creation it picks the language from the
 /// system language (English when that is not shipped) and loads that language's pre-built table
 /// from the folder "Localisation"; screens then look their texts up by key, strictly.
+/// <see cref="SetLanguage"/> switches to another language at any time and raises
+/// <see cref="LanguageChanged"/>, so that what is shown follows at once.
 /// Runs before every reader: texts are looked up while screens are being built.
 /// </summary>
 [DefaultExecutionOrder(-900)]
@@ -24,7 +26,11 @@ public sealed class LocalisationManager : Component
     /// </summary>
     public Func<string, byte[]?>? resourceLoader;
 
-    /// <summary>The device's locale name, for example "de-DE" or "zh_TW.UTF-8" (by default <see cref="Device.systemLanguage"/>).</summary>
+    /// <summary>
+    /// The locale name the language is chosen from at creation, for example "de-DE" or
+    /// "zh_TW.UTF-8": by default the device's (<see cref="Device.systemLanguage"/>); an app that
+    /// lets the user choose puts that choice here.
+    /// </summary>
     public Func<string?>? systemLanguageSource;
 
     private Dictionary<SystemLanguage, SupportedLanguage> maAvailableLanguages = new();
@@ -35,7 +41,11 @@ public sealed class LocalisationManager : Component
 
     public static LocalisationManager? sInstance { get; private set; }
 
-    /// <summary>Raised when the language is set again after creation (nothing in the app does so).</summary>
+    /// <summary>
+    /// Raised when the language is set again after creation. Every text that is shown reads its key
+    /// again then: a subscriber adds itself when it starts (or is enabled) and removes itself when
+    /// it is destroyed (or disabled).
+    /// </summary>
     public static event Action? LanguageChanged;
 
     public static SupportedLanguage? currentLanguage => sInstance?.mCurrentLanguage;

@@ -3,13 +3,22 @@ using Engine;
 
 namespace Common.UI;
 
-/// <summary>A small dialog: a title, a message, an OK button and an optional Cancel button.</summary>
+/// <summary>
+/// A small dialog: a title, a message, an OK button and an optional Cancel button. Its texts
+/// follow a change of language while it is up.
+/// </summary>
 public class PopupController : ViewController
 {
 #pragma warning disable IDE1006 // scene references named as the pop-up's template knows them
     public Text? _message;
     public Button? _okButton;
 #pragma warning restore IDE1006
+
+    // The keys of the texts shown, looked up again when the language changes.
+    private string? msTitleKey;
+    private string? msMessageKey;
+    private string? msOkKey;
+    private string? msCancelKey;
 
     /// <summary>The Cancel button, when the dialog has one.</summary>
     public Button? cancelButton { get; private set; }
@@ -24,39 +33,47 @@ public class PopupController : ViewController
     {
         ArgumentNullException.ThrowIfNull(dismissAction);
         var okButton = _okButton ?? throw new InvalidOperationException("the pop-up template has no OK button");
-        if (titleText != null)
-        {
-            titleText.text = LocalisationManager.GetString(titleKey, true);
-        }
-        if (_message != null)
-        {
-            _message.text = LocalisationManager.GetString(messageKey, true);
-        }
-        var okLabel = okButton.GetComponentInChildren<Text>(true);
-        if (okLabel != null)
-        {
-            okLabel.text = LocalisationManager.GetString(okKey, true);
-        }
+        msTitleKey = titleKey;
+        msMessageKey = messageKey;
+        msOkKey = okKey;
+        msCancelKey = cancelKey;
         if (cancelKey != null)
         {
-            string cancelText = LocalisationManager.GetString(cancelKey, true);
             var buttonParent = okButton.transform.parent;
             var clone = GameObject.Instantiate(okButton.gameObject, buttonParent);
             clone.name = "Cancel Button";
             var cancel = clone.GetComponent<Button>()!;
-            var cancelLabel = cancel.GetComponentInChildren<Text>(true);
-            if (cancelLabel != null)
-            {
-                cancelLabel.text = cancelText;
-            }
             cancel.onClick.AddListener(dismissAction);
             clone.transform.SetAsFirstSibling();
             cancelButton = cancel;
         }
+        Localise();
         okButton.onClick.AddListener(dismissAction);
         if (okAction != null)
         {
             okButton.onClick.AddListener(okAction);
+        }
+    }
+
+    // From when it is made: it is filled before it starts.
+    protected override void Awake() => LocalisationManager.LanguageChanged += Localise;
+
+    protected override void OnDestroy() => LocalisationManager.LanguageChanged -= Localise;
+
+    /// <summary>Every text from its key, in the current language.</summary>
+    private void Localise()
+    {
+        SetText(titleText, msTitleKey);
+        SetText(_message, msMessageKey);
+        SetText(_okButton?.GetComponentInChildren<Text>(true), msOkKey);
+        SetText(cancelButton?.GetComponentInChildren<Text>(true), msCancelKey);
+    }
+
+    private static void SetText(Text? label, string? key)
+    {
+        if (label != null && key != null)
+        {
+            label.text = LocalisationManager.GetString(key, true);
         }
     }
 }

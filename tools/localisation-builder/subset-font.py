@@ -2,7 +2,8 @@
 """Builds app/assets/Fonts/ProtaraSans-Regular.ttf, the one font that draws every language.
 
 The font is Noto Sans CJK Regular (Latin, Cyrillic, kana, Hangul and Han in one family) cut
-down to the characters the language tables use plus ASCII, Latin-1 and common punctuation, with
+down to the characters the language tables use, the name of every language written in itself
+(the settings screen lists them untranslated), plus ASCII, Latin-1 and common punctuation, with
 its CFF outlines converted to TrueType (glyf) outlines, which the renderer's rasteriser reads
 reliably. Noto Sans CJK ships one glyph set with a cmap per region; where regions draw a character
 differently, each character takes the form of the language that uses it (Simplified Chinese first,
@@ -31,6 +32,13 @@ CJK_PRIORITY = [("SimplifiedChinese", FACE_SIMPLIFIED), ("TraditionalChinese", F
 FIRST_CJK_CODEPOINT = 0x2E80
 BASELINE = set(range(0x20, 0x7F)) | set(range(0xA0, 0x100)) | {
     0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2032, 0x2033, 0x2212}
+# Each language's own name, by its table, as app/ui/LanguageOption.cs shows it in every language.
+LANGUAGE_NAMES = {
+    "Danish": "Dansk", "German": "Deutsch", "English": "English", "Spanish": "Español",
+    "French": "Français", "Italian": "Italiano", "Japanese": "日本語", "Korean": "한국어",
+    "Norwegian": "Norsk bokmål", "Russian": "Русский", "SimplifiedChinese": "简体中文",
+    "TraditionalChinese": "繁體中文",
+}
 FAMILY = "Protara Sans"
 MAX_CURVE_ERROR = 1.0  # font units (1000 per em): invisible at any size the app uses
 
@@ -47,6 +55,10 @@ def table_characters(folder):
         characters[name[:-5]] = {ord(c) for text in texts for c in text if c not in "\n\r\t"}
     if not characters:
         sys.exit("no language tables in " + folder + ": run the localisation builder first")
+    # A name counts as its own language's text, so its characters take that language's forms
+    # where no other language claims them first.
+    for language, name in LANGUAGE_NAMES.items():
+        characters.setdefault(language, set()).update(ord(c) for c in name)
     return characters
 
 

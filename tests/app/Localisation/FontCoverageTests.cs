@@ -5,10 +5,9 @@ namespace Protara.Tests.Localisation;
 
 public sealed class FontCoverageTests
 {
-    private const string FONT_FILE = "ProtaraSans-Regular.ttf";
     private const uint TRUETYPE_OUTLINES = 0x00010000;
 
-    private static readonly Lazy<TrueTypeCmap> sFont = new(() => new TrueTypeCmap(File.ReadAllBytes(Path.Combine(RepositoryFiles.fonts, FONT_FILE))));
+    private static readonly Lazy<TrueTypeFont> sFont = new(() => ShippedFontMeasurer.ReadShippedFont());
 
     public static TheoryData<string> languageFiles => new(LanguageTable.filenames);
 
@@ -39,6 +38,15 @@ public sealed class FontCoverageTests
         var table = LanguageResource.Read(stored, filename).localisationDictionary;
         var texts = table.SelectMany(entry => new[] { entry.Key, LocalisedText.ReplaceLineBreaks(entry.Value) });
         var used = texts.SelectMany(text => text.EnumerateRunes()).Select(rune => rune.Value).Where(value => value >= 0x20);
+
+        Assert.Empty(Missing(used));
+    }
+
+    [Fact]
+    public void FontDrawsEveryLanguagesOwnName()
+    {
+        // The settings screen lists them untranslated, whatever the language in use.
+        var used = Protara.UI.LanguageOption.saLanguages.SelectMany(language => language.nativeName.EnumerateRunes()).Select(rune => rune.Value);
 
         Assert.Empty(Missing(used));
     }

@@ -16,14 +16,19 @@ internal sealed class ScreenStage : IDisposable
 {
     private readonly FileResourceProvider mAssets;
 
+    /// <param name="language">The system language.</param>
+    /// <param name="store">The store of a run before (a restart); a fresh one when null.</param>
+    /// <param name="languageOverride">The language for this run only, as the desktop's --lang gives it.</param>
+    /// <param name="companionStoreUrl">The companion app's store page the build knows; by default the build's own.</param>
     public ScreenStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true,
-        string language = HeadlessHost.DEFAULT_LANGUAGE)
+        string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
+        string companionStoreUrl = CompanionApp.STORE_URL)
     {
-        host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height, systemLanguage: language);
+        host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height, store: store, systemLanguage: language);
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         MainSceneObjects? built = null;
-        host.Load(() => built = MainScene.Build(new MainSceneSettings(atom)));
+        host.Load(() => built = MainScene.Build(new MainSceneSettings(atom, languageOverride, companionStoreUrl)));
         scene = built!;
         if (returningUser)
         {
@@ -79,6 +84,17 @@ internal sealed class ScreenStage : IDisposable
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         return new Vector2(centre.X, Screen.height - centre.Y);
+    }
+
+    /// <summary>The screen panel above the tab bar, where the screens are laid out.</summary>
+    public RectTransform screenPanel => Find<UIManager>().screenUIPanelTransform!;
+
+    /// <summary>Where a UI element lies on screen, in pixels (bottom-left origin, y up).</summary>
+    public Rect ScreenRectOf(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     /// <summary>Clicks a button through the real event system.</summary>

@@ -9,24 +9,32 @@ namespace Protara.Tests.Screens;
 [Collection(GlobalStoreCollection.NAME)]
 public sealed class SettingsJourneys
 {
+    /// <summary>A store page for the builds that know one.</summary>
+    public const string STORE_PAGE = "https://apps.example.com/skyvane";
+
     [Theory]
     [InlineData(1280, 720, "Settings (Landscape)")]
     [InlineData(720, 1280, "Settings (Portrait)")]
     public void TheSettingsScreenShowsItsLocalisedTextsInTheWindowsOrientation(int width, int height, string layout)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new ScreenStage(width, height, companionStoreUrl: STORE_PAGE);
         var settings = OpenSettings(stage);
 
         Assert.Equal(layout, stage.screen!.name);
         Assert.Equal(
             ["Protara", "Build atoms. Discover the elements.", "Replay Tutorial", "Reset Elements", "Discover All",
-                "Skyvane", "Explore the night sky", "Available now on the App Store"],
+                "Language", "English", "Skyvane", "Explore the night sky", "Available now on the App Store"],
             new[]
             {
                 settings.titleText, settings.captionText, settings.replayTutorialText, settings.resetElementsText,
-                settings.discoverAllText, settings.promotionTitleText, settings.promotionHeaderText, settings.promotionFooterText,
+                settings.discoverAllText, LanguageCaption(stage), settings.languageText, settings.promotionTitleText,
+                settings.promotionHeaderText, settings.promotionFooterText,
             }.Select(text => text!.text));
-        foreach (var button in new[] { settings.replayTutorialButton!, settings.resetElementsButton!, settings.discoverAllButton!, settings.promotionButton! })
+        foreach (var button in new[]
+                 {
+                     settings.replayTutorialButton!, settings.resetElementsButton!, settings.discoverAllButton!, settings.languageButton!,
+                     settings.promotionButton!,
+                 })
         {
             var rect = (RectTransform)button.transform;
             var point = stage.ScreenPointOf(rect);
@@ -108,18 +116,77 @@ public sealed class SettingsJourneys
         Assert.True(settings.resetElementsButton!.interactable);
     }
 
-    [Fact]
-    public void TheSkyvanePanelOpensExactlyTheConfiguredStoreLink()
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void InABuildWithAStorePageThePromotionPanelOpensIt(int width, int height)
     {
-        using var stage = new ScreenStage();
+        using var stage = new ScreenStage(width, height, companionStoreUrl: STORE_PAGE);
         var settings = OpenSettings(stage);
-        Assert.Equal(SettingsTemplates.SKYVANE_STORE_URL_PLACEHOLDER, settings.skyvaneStoreUrl);
-        Assert.StartsWith("https://", settings.skyvaneStoreUrl, StringComparison.Ordinal);
 
         stage.Click(settings.promotionButton!);
         stage.Step();
 
-        Assert.Equal([SettingsTemplates.SKYVANE_STORE_URL_PLACEHOLDER], stage.host.openedUrls);
+        Assert.Equal([STORE_PAGE], stage.host.openedUrls);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("ftp://apps.example.com/skyvane", true)]
+    [InlineData("javascript:alert(1)", true)]
+    public void WithoutAnOpenableStorePageThereIsNoPromotionAndTheAppsCardStandsInTheMiddle(string storePage, bool warned)
+    {
+        using var stage = new ScreenStage(companionStoreUrl: storePage);
+        var settings = OpenSettings(stage);
+
+        Assert.Null(settings.promotionButton);
+        Assert.Null(stage.screen!.transform.Find("Promotion Card"));
+        var card = stage.ScreenRectOf((RectTransform)stage.screen.transform.Find("Actions Card")!);
+        var panel = stage.ScreenRectOf(stage.screenPanel);
+        Assert.Equal(panel.x + panel.width / 2f, card.x + card.width / 2f, 1f);
+        Assert.Equal(panel.y + panel.height / 2f, card.y + card.height / 2f, 1f);
+        // Where a promotion panel would be, a click opens nothing.
+        stage.host.Tap(new System.Numerics.Vector2(card.xMax + 100f, Screen.height - (card.y + card.height / 2f)));
+        Assert.Empty(stage.host.openedUrls);
+        Assert.Equal(warned, stage.log.Lines(LogLevel.Warning).Any(line => line.Contains("store page", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, true)]
+    [InlineData(720, 1280, false)]
+    [InlineData(640, 400, true)]
+    [InlineData(640, 400, false)]
+    [InlineData(400, 640, true)]
+    [InlineData(400, 640, false)]
+    public void TheCardsAndTheLanguageListFitTheScreenWithOrWithoutThePromotion(int width, int height, bool withStorePage)
+    {
+        using var stage = new ScreenStage(width, height, companionStoreUrl: withStorePage ? STORE_PAGE : "");
+        var settings = OpenSettings(stage);
+        var panel = stage.ScreenRectOf(stage.screenPanel);
+
+        var cards = new[] { "Actions Card", "Promotion Card" }
+            .Select(name => stage.screen!.transform.Find(name))
+            .Where(card => card != null)
+            .Select(card => stage.ScreenRectOf((RectTransform)card!))
+            .ToList();
+        Assert.Equal(withStorePage ? 2 : 1, cards.Count);
+        Assert.All(cards, card => AssertInside(panel, card));
+        if (cards.Count == 2)
+        {
+            Assert.False(cards[0].xMin < cards[1].xMax && cards[1].xMin < cards[0].xMax &&
+                         cards[0].yMin < cards[1].yMax && cards[1].yMin < cards[0].yMax, "the cards overlap");
+        }
+        AssertNoTextOverflows(stage.screen!);
+
+        stage.Click(settings.languageButton!);
+        stage.Step();
+        var list = settings.languageList!;
+        Assert.True(list.isOpen);
+        AssertInside(panel, stage.ScreenRectOf((RectTransform)list.panel!.transform.Find("Card")!));
+        AssertNoTextOverflows(list.gameObject);
     }
 
     [Fact]
@@ -137,7 +204,26 @@ public sealed class SettingsJourneys
         Assert.Equal(clicks2 + 1, Played(stage, stage.scene.clips.click2));
     }
 
-    private static SettingsViewController OpenSettings(ScreenStage stage)
+    internal static void AssertInside(Rect outer, Rect inner)
+    {
+        const float TOLERANCE = 0.5f;
+        Assert.True(inner.xMin >= outer.xMin - TOLERANCE && inner.xMax <= outer.xMax + TOLERANCE &&
+                    inner.yMin >= outer.yMin - TOLERANCE && inner.yMax <= outer.yMax + TOLERANCE,
+            $"({inner.xMin}, {inner.yMin})-({inner.xMax}, {inner.yMax}) leaves ({outer.xMin}, {outer.yMin})-({outer.xMax}, {outer.yMax})");
+    }
+
+    /// <summary>Every text shown under <paramref name="root"/> fits its box.</summary>
+    internal static void AssertNoTextOverflows(GameObject root)
+    {
+        var texts = new List<Text>();
+        root.GetComponentsInChildren(texts);
+        Assert.All(texts, text => Assert.False(text.overflows, $"'{text.text}' ({text.gameObject.name}) overflows its box"));
+    }
+
+    internal static Text LanguageCaption(ScreenStage stage) =>
+        stage.screen!.transform.Find("Actions Card/Language Caption")!.gameObject.GetComponent<Text>()!;
+
+    internal static SettingsViewController OpenSettings(ScreenStage stage)
     {
         stage.Click(stage.tabBar.tabBarButtons[(int)States.Settings].GetComponent<Button>()!);
         stage.Seconds(0.5f);

@@ -3,15 +3,17 @@ using System.Buffers.Binary;
 namespace Protara.Tests.Localisation;
 
 /// <summary>
-/// Just enough of a TrueType reader to list a font's tables and the code points its Unicode
-/// character map covers (cmap subtables of format 4 and 12).
+/// Just enough of a TrueType reader to list a font's tables, the code points its Unicode
+/// character map covers (cmap subtables of format 4 and 12) and how far each one advances.
 /// </summary>
-internal sealed class TrueTypeCmap
+internal sealed class TrueTypeFont
 {
     private readonly byte[] maData;
     private readonly Dictionary<string, (int offset, int length)> maTables = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, int> maGlyphs;
+    private readonly int[] maAdvances;
 
-    public TrueTypeCmap(byte[] data)
+    public TrueTypeFont(byte[] data)
     {
         maData = data;
         int count = U16(4);
@@ -21,7 +23,10 @@ internal sealed class TrueTypeCmap
             string tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
             maTables[tag] = ((int)U32(record + 8), (int)U32(record + 12));
         }
-        codepoints = ReadCodepoints();
+        maGlyphs = ReadGlyphs();
+        codepoints = maGlyphs.Keys.ToHashSet();
+        unitsPerEm = U16(maTables["head"].offset + 18);
+        maAdvances = ReadAdvances();
     }
 
     public uint sfntVersion => U32(0);
@@ -31,9 +36,31 @@ internal sealed class TrueTypeCmap
     /// <summary>Every code point mapped to a glyph other than .notdef.</summary>
     public HashSet<int> codepoints { get; }
 
-    private HashSet<int> ReadCodepoints()
+    public int unitsPerEm { get; }
+
+    /// <summary>How far <paramref name="codepoint"/> moves the pen, in font units (.notdef's advance for one the font lacks).</summary>
+    public int AdvanceOf(int codepoint)
     {
-        var result = new HashSet<int>();
+        int glyph = maGlyphs.TryGetValue(codepoint, out int found) ? found : 0;
+        return maAdvances[Math.Min(glyph, maAdvances.Length - 1)];
+    }
+
+    /// <summary>The advance widths of the horizontal metrics; glyphs after the last share its width.</summary>
+    private int[] ReadAdvances()
+    {
+        int metrics = U16(maTables["hhea"].offset + 34);
+        int hmtx = maTables["hmtx"].offset;
+        var advances = new int[metrics];
+        for (int i = 0; i < metrics; i++)
+        {
+            advances[i] = U16(hmtx + 4 * i);
+        }
+        return advances;
+    }
+
+    private Dictionary<int, int> ReadGlyphs()
+    {
+        var result = new Dictionary<int, int>();
         int cmap = maTables["cmap"].offset;
         int subtables = U16(cmap + 2);
         for (int i = 0; i < subtables; i++)
@@ -59,7 +86,7 @@ internal sealed class TrueTypeCmap
         return result;
     }
 
-    private void ReadFormat4(int offset, HashSet<int> result)
+    private void ReadFormat4(int offset, Dictionary<int, int> result)
     {
         int segments = U16(offset + 6) / 2;
         int ends = offset + 14;
@@ -84,13 +111,13 @@ internal sealed class TrueTypeCmap
                 }
                 if (glyph != 0)
                 {
-                    result.Add(c);
+                    result[c] = glyph;
                 }
             }
         }
     }
 
-    private void ReadFormat12(int offset, HashSet<int> result)
+    private void ReadFormat12(int offset, Dictionary<int, int> result)
     {
         uint groups = U32(offset + 12);
         for (int g = 0; g < groups; g++)
@@ -103,7 +130,7 @@ internal sealed class TrueTypeCmap
             {
                 if (glyph != 0)
                 {
-                    result.Add((int)c);
+                    result[(int)c] = (int)glyph;
                 }
             }
         }
