@@ -27,7 +27,7 @@ public static class TabBarTemplates
     public static readonly Color highlightGlowColor = new(0.35f, 0.65f, 1f, 0.35f);
     public static readonly Color highlightArrowColor = new(0.55f, 0.78f, 1f, 1f);
     public static readonly Color tabHighlightedTint = new(0.86f, 0.88f, 0.92f, 1f);
-    public static readonly Color tabDisabledTint = new(0.38f, 0.39f, 0.41f, 1f);
+    public static readonly Color tabDisabledTint = new(0.5f, 0.51f, 0.54f, 1f);
 
     public static TabBar CreateTabBar(Transform canvas, RectTransform screenMainPanel, RectTransform cameraMainPanel)
     {

@@ -21,6 +21,9 @@ public static class UISceneStyle
     public static readonly Color buttonTextColor = new(1f, 1f, 1f, 1f);
     public static readonly Color dimColor = new(0f, 0f, 0f, 0f);
 
+    /// <summary>A locked button's plate: darkened and half see-through, so its white label still reads.</summary>
+    public static readonly Color disabledButtonTint = new(0.45f, 0.45f, 0.5f, 0.5f);
+
     public const float CARD_CORNER_RADIUS = 22f;
     public const float BUTTON_CORNER_RADIUS = 14f;
     public const float CARD_PADDING = 28f;

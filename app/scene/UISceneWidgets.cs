@@ -101,6 +101,7 @@ public static class UISceneWidgets
         var colors = Engine.ColorBlock.defaultColorBlock;
         colors.highlightedColor = new Color(1.12f, 1.12f, 1.12f, 1f);
         colors.pressedColor = new Color(0.8f, 0.8f, 0.85f, 1f);
+        colors.disabledColor = UISceneStyle.disabledButtonTint;
         button.colors = colors;
         var labelRect = Fill("Label", rect, 8f);
         var label = Label(labelRect, key, UISceneStyle.BUTTON_TEXT_SIZE, UISceneStyle.buttonTextColor, TextAnchor.MiddleCenter, localised);

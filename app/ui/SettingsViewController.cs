@@ -27,7 +27,7 @@ public class SettingsViewController : ViewController
     public const string CANCEL_KEY = "Cancel";
 
     /// <summary>The opacity of a locked action's label.</summary>
-    public const float DISABLED_LABEL_ALPHA = 0.4f;
+    public const float DISABLED_LABEL_ALPHA = 0.7f;
 
     // Set in the scene; the app name is the view controller's title.
     public Text? captionText;

@@ -23,7 +23,7 @@ public sealed class UIPalette : Component
     public static readonly Color32 sSelectedButtonColor = new(22, 127, 251, 255);
 
     /// <summary>The tint of undiscovered elements: the standard mid grey.</summary>
-    public static readonly Color sUndiscoveredColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color sUndiscoveredColor = new(0.6f, 0.6f, 0.6f, 1f);
 
     private static ColorBlock sUndiscoveredColorBlock = BuildUndiscoveredColorBlock();
     private static Color[] saDefaultCategoryColors = CreateDefaultCategoryColors();

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+
+namespace Protara.Tests.Support;
+
+/// <summary>
+/// Reads a frame's UI draw list as the screen shows it and lists every line of text whose
+/// contrast with what lies behind it is below the goal. What lies behind a line is every box
+/// drawn before it that covers the line's middle, laid over one another by their opacity, over
+/// the 3D scene: once over the deep-space background and once over a bright patch of it (a
+/// particle or the nebula behind a translucent card), so a text on a see-through card must read
+/// over both.
+/// </summary>
+internal static class ContrastAudit
+{
+    public const double MIN_CONTRAST = 4.5;
+
+    /// <summary>The brightest the scene behind the interface gets over an area a text covers.</summary>
+    public static readonly Color brightScene = new(0.35f, 0.4f, 0.55f, 1f);
+
+    public static List<string> Failures(UIDrawList drawList, string where)
+    {
+        var failures = new List<string>();
+        var commands = drawList.commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var line = ref commands[i];
+            if (line.kind != UIDrawCommandKind.Text || line.textLength == 0 || line.color.a <= 0.01f ||
+                line.textSpan.IsWhiteSpace())
+            {
+                continue;
+            }
+            var middle = line.position + line.size / 2f;
+            foreach (var scene in new[] { AtomVisualsLook.deepSpace, brightScene })
+            {
+                var behind = Behind(commands, i, middle, scene);
+                var shown = ColourScience.Over(line.color, behind);
+                double contrast = ColourScience.Contrast(shown, behind);
+                if (contrast < MIN_CONTRAST)
+                {
+                    failures.Add($"{where}: \"{line.textSpan}\" ({line.graphic.name}) reads at {contrast:F2}:1 over {(scene == brightScene ? "a bright" : "the dark")} scene");
+                    break;
+                }
+            }
+        }
+        return failures;
+    }
+
+    private static Color Behind(ReadOnlySpan<UIDrawCommand> commands, int text, Vector2 point, Color scene)
+    {
+        var color = scene;
+        for (int i = 0; i < text; i++)
+        {
+            ref readonly var box = ref commands[i];
+            if (box.kind == UIDrawCommandKind.Text || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)
+            {
+                continue;
+            }
+            if (point.X >= box.position.X && point.X <= box.position.X + box.size.X &&
+                point.Y >= box.position.Y && point.Y <= box.position.Y + box.size.Y &&
+                (!box.hasRectClipping || Inside(box.clipRect, point)))
+            {
+                color = ColourScience.Over(box.color, color);
+            }
+        }
+        return color;
+    }
+
+    private static bool Inside(Engine.Rect clip, Vector2 point) =>
+        point.X >= clip.x && point.X <= clip.x + clip.width && point.Y >= clip.y && point.Y <= clip.y + clip.height;
+}

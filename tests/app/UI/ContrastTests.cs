@@ -1,0 +1,72 @@
+using Common.UI;
+using Engine;
+using Protara.Elements;
+using Protara.Tests.Support;
+using Protara.UI;
+using States = Protara.StateManager.States;
+
+namespace Protara.Tests.Screens;
+
+/// <summary>Every text on every screen reads against what is behind it (WCAG contrast of at least 4.5:1).</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class ContrastTests
+{
+    public static TheoryData<string, int, int> saScreens
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, int>();
+            foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
+                         "description", "pop-up", "dialog" })
+            {
+                cases.Add(screen, 1280, 720);
+                cases.Add(screen, 720, 1280);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(saScreens))]
+    public void EveryTextReadsAgainstWhatIsBehindIt(string screen, int width, int height)
+    {
+        bool firstLaunch = screen == "table, first launch";
+        using var stage = new ScreenStage(width, height, atom: new AtomicConstituents(6, 6, 6), returningUser: !firstLaunch);
+        stage.Seconds(0.5f);
+        Show(stage, screen);
+        stage.Seconds(1f);
+        var drawList = new UIDrawList();
+        drawList.Build(stage.host.scene);
+
+        var failures = ContrastAudit.Failures(drawList, $"{screen} at {width}x{height}");
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static void Show(ScreenStage stage, string screen)
+    {
+        switch (screen)
+        {
+            case "build, finger down":
+                stage.host.PointerDown(stage.ScreenPointOf((RectTransform)MainUIController.sInstance!.elementButton!.transform));
+                break;
+            case "table, first launch":
+            case "table, all found":
+                stage.SwitchTo(States.PeriodicTable);
+                break;
+            case "settings":
+                stage.SwitchTo(States.Settings);
+                break;
+            case "description":
+                UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
+                    ElementManager.GetElementFromName(Names.Sodium), returnToTable: false);
+                break;
+            case "pop-up":
+                UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK");
+                break;
+            case "dialog":
+                UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel");
+                break;
+        }
+    }
+}
