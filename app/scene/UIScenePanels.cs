@@ -33,7 +33,10 @@ public static class UIScenePanels
         transitions.scaleOutChildren = true;
 
         var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), new Vector2(UISceneStyle.POPUP_WIDTH, UISceneStyle.POPUP_HEIGHT));
-        Card(card);
+        // Opaque: nothing of the screen behind competes with the question.
+        Card(card, UISceneStyle.popupCardColor);
+        popup.cancelButtonColor = UISceneStyle.secondaryButtonColor;
+        popup.destructiveButtonColor = UISceneStyle.destructiveButtonColor;
         popup.titleText = Title(card, "", localised: false);
         var message = Rect("Message", card, Vector2.Zero, Vector2.One,
             new Vector2(UISceneStyle.CARD_PADDING, UISceneStyle.CARD_PADDING * 1.5f + UISceneStyle.BUTTON_HEIGHT),

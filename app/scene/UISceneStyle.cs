@@ -12,6 +12,8 @@ public static class UISceneStyle
     public const float REFERENCE_SHORT_SIDE = 720f;
 
     public static readonly Color cardColor = new(0.055f, 0.07f, 0.115f, 0.9f);
+    public static readonly Color popupCardColor = new(0.06f, 0.075f, 0.12f, 0.98f);
+    public static readonly Color destructiveButtonColor = new(0.72f, 0.14f, 0.14f, 1f);
     public static readonly Color stripColor = new(0.035f, 0.045f, 0.075f, 0.94f);
     public static readonly Color titleColor = new(0.96f, 0.97f, 1f, 1f);
     public static readonly Color bodyColor = new(0.77f, 0.81f, 0.89f, 1f);

@@ -60,7 +60,7 @@ public class SettingsViewController : ViewController
     }
 
     public void ResetElementsPressed() =>
-        UIManager.ShowDialog(RESET_DIALOG_TITLE_KEY, RESET_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, ResetConfirmed);
+        UIManager.ShowDialog(RESET_DIALOG_TITLE_KEY, RESET_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, ResetConfirmed, destructive: true);
 
     public void DiscoverAllPressed()
     {

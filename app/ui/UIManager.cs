@@ -115,11 +115,12 @@ public sealed class UIManager : Component
 
     /// <summary>A pop-up with an OK button only; <paramref name="okAction"/> runs after OK has started the dismissal.</summary>
     public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
-        Require().showPopup(titleKey, messageKey, okKey, null, okAction);
+        Require().showPopup(titleKey, messageKey, okKey, null, okAction, false);
 
     /// <summary>A pop-up with OK and Cancel; both dismiss it, OK then runs <paramref name="okAction"/>.</summary>
-    public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null) =>
-        Require().showPopup(titleKey, messageKey, okKey, cancelKey, okAction);
+    public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null,
+        bool destructive = false) =>
+        Require().showPopup(titleKey, messageKey, okKey, cancelKey, okAction, destructive);
 
     /// <summary>Hides the build screen's discovery pane and makes the tutorial panel, not yet presented.</summary>
     public static TutorialPanelController? CreateTutorialPanel()
@@ -442,7 +443,7 @@ public sealed class UIManager : Component
     }
 
 #pragma warning disable IDE1006 // named as the rest of the app knows it
-    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction)
+    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive)
 #pragma warning restore IDE1006
     {
         var template = popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
@@ -451,7 +452,7 @@ public sealed class UIManager : Component
                     throw new InvalidOperationException("The pop-up template has no PopupController.");
         try
         {
-            popup.SetProperties(titleKey, messageKey, okKey, cancelKey, () => dismissPopup(popup), okAction);
+            popup.SetProperties(titleKey, messageKey, okKey, cancelKey, () => dismissPopup(popup), okAction, destructive);
         }
         catch
         {

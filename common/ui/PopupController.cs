@@ -14,6 +14,12 @@ public class PopupController : ViewController
     public Button? _okButton;
 #pragma warning restore IDE1006
 
+    /// <summary>The plate of the Cancel button, set in the template: quieter than OK.</summary>
+    public Color cancelButtonColor = new(0.2f, 0.24f, 0.32f, 1f);
+
+    /// <summary>The plate of an OK that destroys something (a reset), set in the template.</summary>
+    public Color destructiveButtonColor = new(0.72f, 0.14f, 0.14f, 1f);
+
     // The keys of the texts shown, looked up again when the language changes.
     private string? msTitleKey;
     private string? msMessageKey;
@@ -26,10 +32,11 @@ public class PopupController : ViewController
     /// <summary>
     /// Fills the dialog with the localised texts of the keys (strict look-ups). A Cancel button,
     /// cloned from OK, comes first when <paramref name="cancelKey"/> is given; both buttons start
-    /// the dismissal, and OK then runs <paramref name="okAction"/>.
+    /// the dismissal, and OK then runs <paramref name="okAction"/>. A <paramref name="destructive"/>
+    /// OK is styled as such, so it cannot be mistaken for Cancel.
     /// </summary>
     public void SetProperties(string titleKey, string messageKey, string okKey, string? cancelKey, Action dismissAction,
-        Action? okAction)
+        Action? okAction, bool destructive = false)
     {
         ArgumentNullException.ThrowIfNull(dismissAction);
         var okButton = _okButton ?? throw new InvalidOperationException("the pop-up template has no OK button");
@@ -46,6 +53,11 @@ public class PopupController : ViewController
             cancel.onClick.AddListener(dismissAction);
             clone.transform.SetAsFirstSibling();
             cancelButton = cancel;
+            SetPlate(cancel, cancelButtonColor);
+        }
+        if (destructive)
+        {
+            SetPlate(okButton, destructiveButtonColor);
         }
         Localise();
         okButton.onClick.AddListener(dismissAction);
@@ -67,6 +79,14 @@ public class PopupController : ViewController
         SetText(_message, msMessageKey);
         SetText(_okButton?.GetComponentInChildren<Text>(true), msOkKey);
         SetText(cancelButton?.GetComponentInChildren<Text>(true), msCancelKey);
+    }
+
+    private static void SetPlate(Button button, Color color)
+    {
+        if (button.targetGraphic is Image plate)
+        {
+            plate.color = color;
+        }
     }
 
     private static void SetText(Text? label, string? key)

@@ -17,7 +17,7 @@ public sealed class ContrastTests
         {
             var cases = new TheoryData<string, int, int>();
             foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
-                         "description", "pop-up", "dialog" })
+                         "description", "pop-up", "dialog", "reset dialog" })
             {
                 cases.Add(screen, 1280, 720);
                 cases.Add(screen, 720, 1280);
@@ -43,6 +43,23 @@ public sealed class ContrastTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [Fact]
+    public void TheResetDialogsConfirmingButtonLooksDestructiveAndUnlikeCancel()
+    {
+        using var stage = new ScreenStage();
+        stage.SwitchTo(States.Settings);
+        stage.Seconds(0.5f);
+        stage.Click(stage.screen!.GetComponent<SettingsViewController>()!.resetElementsButton!);
+        stage.Seconds(0.5f);
+
+        var dialog = stage.OpenPopups().Single();
+        var ok = ((Image)dialog._okButton!.targetGraphic!).color;
+        var cancel = ((Image)dialog.cancelButton!.targetGraphic!).color;
+
+        Assert.True(ok.r > 2f * ok.g && ok.r > 2f * ok.b, $"the confirming button is {ok}, not a warning red");
+        Assert.True(ColourScience.DeltaE2000(ok, cancel) >= UIPalette.MIN_CATEGORY_COLOR_DIFFERENCE, "OK and Cancel look alike");
+    }
+
     private static void Show(ScreenStage stage, string screen)
     {
         switch (screen)
@@ -66,6 +83,9 @@ public sealed class ContrastTests
                 break;
             case "dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel");
+                break;
+            case "reset dialog":
+                UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", destructive: true);
                 break;
         }
     }
