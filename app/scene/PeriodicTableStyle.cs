@@ -19,6 +19,11 @@ public static class PeriodicTableStyle
     public const int KEY_COLUMNS = 2;
     public const float KEY_ROW_HEIGHT = 44f;
     public const float KEY_SWATCH_SIZE = 26f;
+
+    /// <summary>Landscape: the key's column beside the table, and how far below the title it starts.</summary>
+    public const float KEY_WIDTH_LANDSCAPE = 280f;
+    public const float KEY_ROW_HEIGHT_LANDSCAPE = 40f;
+    public const float KEY_TOP_LANDSCAPE = 20f;
     public const int KEY_TEXT_SIZE = 22;
 
     public static readonly Color cellTextColor = new(0.106f, 0.122f, 0.153f, 1f);

@@ -7,8 +7,9 @@ namespace Protara;
 
 /// <summary>
 /// The periodic table screen, portrait and landscape: a card over the whole screen panel with the
-/// title along the top and the table centred below it. In landscape the table has the card to
-/// itself; in portrait it takes the upper half and the category key, in two columns, the lower.
+/// title along the top and the table centred below it. In landscape the table takes the card's
+/// left and the category key a column on its right; in portrait the table takes the upper
+/// half and the key, in two columns, the lower.
 /// Cells are squares of <see cref="PeriodicTableStyle.CELL_SIZE"/> units that the controller
 /// scales to fit the screen.
 /// </summary>
@@ -27,19 +28,19 @@ public static class PeriodicTableTemplates
         float top = -pad * 2f - UISceneStyle.TITLE_HEIGHT;
         var table = portrait
             ? Rect("Table", card, new Vector2(0f, 0.5f), Vector2.One, new Vector2(pad, 0f), new Vector2(-pad, top))
-            : Rect("Table", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad, top));
+            : Rect("Table", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad * 2f - PeriodicTableStyle.KEY_WIDTH_LANDSCAPE, top));
         controller.tableRectTransform = table;
         controller.centeredPanel = Box("Centered Panel", table, new Vector2(0.5f, 0.5f), Vector2.Zero);
         controller.buttonPrefab = CreateCell();
 
-        if (portrait)
-        {
-            controller.keyRectTransform = Rect("Key", card, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(pad, pad),
-                new Vector2(-pad, -pad));
-            controller.keyPrefab = CreateKeyEntry();
-            controller.keyColumns = PeriodicTableStyle.KEY_COLUMNS;
-            controller.keyRowHeight = PeriodicTableStyle.KEY_ROW_HEIGHT;
-        }
+        // The key of the family colours: two columns under the table in portrait, one column beside it in landscape.
+        controller.keyRectTransform = portrait
+            ? Rect("Key", card, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(pad, pad), new Vector2(-pad, -pad))
+            : Rect("Key", card, new Vector2(1f, 0f), Vector2.One, new Vector2(-pad - PeriodicTableStyle.KEY_WIDTH_LANDSCAPE, pad),
+                new Vector2(-pad, top - PeriodicTableStyle.KEY_TOP_LANDSCAPE));
+        controller.keyPrefab = CreateKeyEntry();
+        controller.keyColumns = portrait ? PeriodicTableStyle.KEY_COLUMNS : 1;
+        controller.keyRowHeight = portrait ? PeriodicTableStyle.KEY_ROW_HEIGHT : PeriodicTableStyle.KEY_ROW_HEIGHT_LANDSCAPE;
         return root;
     }
 

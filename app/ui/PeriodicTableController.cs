@@ -245,8 +245,7 @@ public class PeriodicTableController : ViewController
 
         bool tutorial = TutorialManager.isActive;
         titleText?.gameObject.SetActive(!tutorial);
-        bool portrait = orientation == ScreenOrientation.Portrait || orientation == ScreenOrientation.PortraitUpsideDown;
-        keyRectTransform?.gameObject.SetActive(portrait && !tutorial);
+        keyRectTransform?.gameObject.SetActive(!tutorial);
     }
 
     private static void Place(PeriodicTableButton? cell, int x, int y, float step, bool detail)

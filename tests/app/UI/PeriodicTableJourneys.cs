@@ -21,7 +21,7 @@ public sealed class PeriodicTableJourneys
     }
 
     [Theory]
-    [InlineData(1280, 720, "Periodic Table (Landscape)", false)]
+    [InlineData(1280, 720, "Periodic Table (Landscape)", true)]
     [InlineData(720, 1280, "Periodic Table (Portrait)", true)]
     public void TheTableFitsTheScreenInEitherOrientation(int width, int height, string template, bool keyShown)
     {
@@ -53,6 +53,17 @@ public sealed class PeriodicTableJourneys
         Assert.False(table.groupButtons[0]!.button!.interactable);
 
         Assert.Equal(keyShown, table.keyRectTransform?.gameObject.activeInHierarchy ?? false);
+        // The key lies clear of the cells, and every family's name fits its entry.
+        var keyCorners = new Vector3[4];
+        var panelCorners = new Vector3[4];
+        table.keyRectTransform!.GetWorldCorners(keyCorners);
+        table.centeredPanel.GetWorldCorners(panelCorners);
+        bool apart = keyCorners[0].X >= panelCorners[2].X || keyCorners[1].Y <= panelCorners[0].Y;
+        Assert.True(apart, "the key overlaps the table");
+        var entries = new List<KeyController>();
+        table.keyRectTransform.gameObject.GetComponentsInChildren(entries);
+        Assert.Equal(10, entries.Count);
+        Assert.All(entries, entry => Assert.False(entry.text!.overflows, entry.text.text + " overflows its entry"));
         Assert.True(table.titleText!.gameObject.activeSelf);
         Assert.Equal("Periodic Table of the Elements", table.titleText.text);
         Assert.Empty(stage.host.exceptions);
