@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Draws UI draw commands (screen pixels, y down) into rlgl's batch: rectangles with optional
-/// rounded corners, tinted textures, radial fills and lines of text. Each command is drawn in
+/// rounded corners, tinted textures, radial fills, lines of text and outlines (the focus ring,
+/// with raylib's rounded-rectangle lines). Each command is drawn in
 /// its own box frame (translated, turned clockwise by its rotation, at a depth for camera-space
 /// canvases), so consecutive commands that share texture, blending and clip go out in one draw.
 /// A command under a mask is clipped to its rectangle with the scissor test.
@@ -71,6 +72,9 @@ internal sealed class UiPainter
             case UIDrawCommandKind.Image:
                 DrawBox(command, rgba, withTexture: true);
                 break;
+            case UIDrawCommandKind.Outline:
+                DrawOutline(command, rgba);
+                break;
             default:
                 DrawBox(command, rgba, withTexture: false);
                 break;
@@ -93,6 +97,22 @@ internal sealed class UiPainter
         // The em box sits in the middle of the line box.
         float top = (command.size.Y - size) * 0.5f;
         mFonts.DrawLine(text, 0f, top, size, color);
+    }
+
+    /// <summary>The box's outline, <see cref="UIDrawCommand.lineWidth"/> wide outside its edge (raylib draws it outwards).</summary>
+    private static void DrawOutline(in UIDrawCommand command, Rgba color)
+    {
+        float width = command.size.X;
+        float height = command.size.Y;
+        float shorter = MathF.Min(width, height);
+        if (!(command.lineWidth > 0f) || !(shorter > 0f))
+        {
+            return;
+        }
+        // raylib's roundness is the radius over half the shorter side.
+        float roundness = Math.Clamp(2f * command.cornerRadius / shorter, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(0f, 0f, width, height), roundness, CORNER_SEGMENTS,
+            command.lineWidth, color.ToRaylib());
     }
 
     private void DrawBox(in UIDrawCommand command, Rgba color, bool withTexture)

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A <see cref="Selectable"/> that runs its <see cref="onClick"/> listeners when clicked.</summary>
+/// <summary>
+/// A <see cref="Selectable"/> that runs its <see cref="onClick"/> listeners when clicked, or
+/// pressed by a key while it has the focus.
+/// </summary>
 public class Button : Selectable, IPointerClickHandler
 {
     private UIEvent? mOnClick;
@@ -29,6 +32,17 @@ public class Button : Selectable, IPointerClickHandler
         {
             return;
         }
+        onClick.Invoke();
+    }
+
+    /// <summary>Enter or Space on the focused button: a click, with a flash of the pressed tint.</summary>
+    public override void OnSubmit()
+    {
+        if (!IsActive() || !IsInteractable())
+        {
+            return;
+        }
+        ShowKeyPressTint();
         onClick.Invoke();
     }
 }

@@ -24,11 +24,28 @@ namespace Engine;
 /// clip of a <see cref="RectMask2D"/> at the pointer. An object whose
 /// <see cref="Selectable"/> is not interactable (itself or through a group) still stops the
 /// pointer but receives nothing. At the end of the frame the selectables' tints are updated.
+/// <para>
+/// It also holds the keyboard focus (<see cref="currentSelected"/>): Tab and Shift+Tab move it
+/// through the controls that can take it (interactable, active, shown, <see
+/// cref="Selectable.focusable"/>) in reading order, wrapping around; Enter, keypad Enter and
+/// Space press the focused control (<see cref="Selectable.OnSubmit"/>). While a
+/// <see cref="FocusScope"/> is open the focus stays in the top one. The arrow keys move the
+/// focus only under an <see cref="ArrowKeyNavigation"/>; app code can call
+/// <see cref="MoveFocus"/>. A pointer press gives the pressed control the focus (or takes it
+/// away when the press lands elsewhere) and hides the focus ring, which shows again on the
+/// next key that moves or presses: the ring is for keyboard users.
+/// </para>
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
     /// <summary>Presses on the same element closer together than this (real seconds) count up the click count.</summary>
     public const float MULTI_CLICK_SECONDS = 0.3f;
+
+    /// <summary>The width in pixels of the focus ring's dark inner edge, inside its light band.</summary>
+    public const float FOCUS_RING_EDGE_WIDTH = 1f;
+
+    /// <summary>The smallest corner radius in pixels of the ring's light band, so that it reads as a ring on square controls.</summary>
+    public const float FOCUS_RING_MIN_RADIUS = 3f;
 
     private enum PointerEvent
     {
@@ -44,6 +61,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     private readonly UICanvasWalker mWalker = new();
+    private readonly KeyboardFocus mFocus;
     private readonly Dictionary<int, PointerEventData> maPointers = new();
     private readonly List<PointerEventData> maTouchPointers = new();
     private readonly List<Component> maReceivers = new();
@@ -55,6 +73,7 @@ public sealed class EventSystem : IFrameSystem
 
     public EventSystem()
     {
+        mFocus = new KeyboardFocus(mWalker);
         maPointers[PointerEventData.MOUSE_POINTER_ID] = mMouse;
         current = this;
     }
@@ -65,10 +84,72 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>How far (pixels) a pressed pointer moves before dragging begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    /// <summary>The selected element (see <see cref="Selectable.selectOnPress"/>), or null.</summary>
-    public GameObject? currentSelectedGameObject { get; private set; }
+    /// <summary>The control with the keyboard focus, or null.</summary>
+    public Selectable? currentSelected => mFocus.current;
 
-    public void SetSelectedGameObject(GameObject? selected) => currentSelectedGameObject = selected;
+    /// <summary>The object of <see cref="currentSelected"/>, or null.</summary>
+    public GameObject? currentSelectedGameObject => mFocus.current?.gameObject;
+
+    /// <summary>
+    /// Whether the focus ring shows around <see cref="currentSelected"/>: after Tab, the arrows,
+    /// Enter or Space, until the next pointer press. App code that moves the focus on a key of
+    /// its own sets it.
+    /// </summary>
+    public bool isFocusVisible
+    {
+        get => mFocus.isVisible;
+        set => mFocus.isVisible = value;
+    }
+
+    /// <summary>The open focus scope on top, which holds the keyboard, as of this frame's UI pass; null when none is open.</summary>
+    public FocusScope? activeFocusScope => mFocus.activeScope;
+
+    /// <summary>The light colour of the focus ring.</summary>
+    public Color focusRingColor { get; set; } = new(1f, 0.97f, 0.72f, 1f);
+
+    /// <summary>The colour of the ring's inner edge, dark so that the ring shows on light backgrounds too.</summary>
+    public Color focusRingEdgeColor { get; set; } = new(0.06f, 0.06f, 0.1f, 1f);
+
+    /// <summary>The width of the ring's light band in screen pixels; the ring sits just outside the control.</summary>
+    public float focusRingWidth { get; set; } = 2f;
+
+    /// <summary>
+    /// Gives <paramref name="selectable"/> the keyboard focus (null: takes it away). If it cannot
+    /// take the focus (inactive, not interactable, hidden, outside the open scope), the next
+    /// frame moves it on as if the control had just lost it.
+    /// </summary>
+    public void SetSelected(Selectable? selectable) => mFocus.Select(selectable);
+
+    /// <summary>Gives the focus to the selectable on <paramref name="selected"/>, or takes it away.</summary>
+    public void SetSelectedGameObject(GameObject? selected) => mFocus.Select(selected?.GetComponent<Selectable>());
+
+    /// <summary>
+    /// Moves the focus to the next control in reading order (the previous one going
+    /// <paramref name="backwards"/>), as Tab does; false when there is none.
+    /// </summary>
+    public bool FocusNext(bool backwards = false)
+    {
+        mWalker.Collect(Scene.current);
+        return mFocus.FocusNext(backwards);
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest control in <paramref name="direction"/> in the open scope
+    /// (see <see cref="Selectable.FindSelectableOnUp"/>); with nothing focused, to the first
+    /// control. False when nothing lies that way. Shows the focus ring.
+    /// </summary>
+    public bool MoveFocus(MoveDirection direction)
+    {
+        mWalker.Collect(Scene.current);
+        return mFocus.Move(direction, within: null);
+    }
+
+    /// <summary>The nearest control from <paramref name="from"/> in <paramref name="direction"/> in its scope, on screen as it is now.</summary>
+    internal Selectable? FindSelectable(Selectable from, MoveDirection direction)
+    {
+        mWalker.Collect(Scene.current);
+        return mFocus.FindInDirection(from, direction);
+    }
 
     /// <summary>Whether the pointer (the mouse by default) is over a UI element that can be hit.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerEventData.MOUSE_POINTER_ID) =>
@@ -106,6 +187,7 @@ public sealed class EventSystem : IFrameSystem
     {
         current = this;
         mWalker.Collect(Scene.current);
+        mFocus.BeginFrame();
         if (Input.touchCount > 0)
         {
             ProcessTouches();
@@ -115,6 +197,8 @@ public sealed class EventSystem : IFrameSystem
             ReleaseVanishedTouches();
             ProcessMouse();
         }
+        mFocus.HandleKeys();
+        mFocus.EndFrame();
     }
 
     public void EndOfFrame()
@@ -275,7 +359,7 @@ public sealed class EventSystem : IFrameSystem
         !entry.graphic.isDestroyed && !IsGone(entry.graphic.gameObject);
 
     /// <summary>Destroyed, or going at the end of this frame with an object above it.</summary>
-    private static bool IsGone(GameObject gameObject)
+    internal static bool IsGone(GameObject gameObject)
     {
         for (var current = gameObject.transform; current != null; current = current.parent)
         {
@@ -421,14 +505,7 @@ public sealed class EventSystem : IFrameSystem
                 selectable = found;
             }
         }
-        if (selectable?.gameObject != currentSelectedGameObject)
-        {
-            currentSelectedGameObject = null;
-        }
-        if (selectable != null && selectable.selectOnPress && selectable.IsInteractable())
-        {
-            currentSelectedGameObject = selectable.gameObject;
-        }
+        mFocus.OnPointerPress(selectable);
     }
 
     private static GameObject? FindHandler(GameObject? start, PointerEvent kind)
@@ -568,7 +645,7 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    private static void Report(Exception exception)
+    internal static void Report(Exception exception)
     {
         var handler = Scene.current?.exceptionHandler;
         if (handler != null)

@@ -1,14 +1,19 @@
 namespace Engine;
 
 /// <summary>
-/// An element the pointer can operate: it tints its <see cref="targetGraphic"/> with the
-/// <see cref="colors"/> of its state (normal, highlighted under the pointer, pressed while held
-/// over it, selected, disabled) and fades between tints on real time. A selectable that is not
-/// interactable, itself or through a <see cref="CanvasGroup"/>, receives no pointer events.
-/// Subclasses override the pointer handlers; the tint follows the pointer either way.
+/// An element the pointer and the keyboard can operate: it tints its <see cref="targetGraphic"/>
+/// with the <see cref="colors"/> of its state (normal, highlighted under the pointer, pressed
+/// while held over it or just pressed by a key, selected, disabled) and fades between tints on
+/// real time. A selectable that is not interactable, itself or through a
+/// <see cref="CanvasGroup"/>, receives no pointer events and cannot take the keyboard focus.
+/// Subclasses override the pointer handlers and <see cref="OnSubmit"/>; the tint follows the
+/// pointer either way.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    /// <summary>How long (real seconds) a control pressed by a key shows its pressed tint.</summary>
+    public const float KEY_PRESS_TINT_SECONDS = 0.1f;
+
     internal static readonly List<Selectable> sActive = new();
 
     private ColorBlock mColors = ColorBlock.defaultColorBlock;
@@ -16,6 +21,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     private Color mTargetTint;
     private float mfFadeStart;
     private bool mbHasTint;
+    private float mfKeyPressTintEnd = float.NegativeInfinity;
     internal bool mbPointerInside;
     internal bool mbPointerDown;
 
@@ -32,11 +38,17 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public Graphic? targetGraphic { get; set; }
 
     /// <summary>
-    /// Whether a press makes this the event system's selected object (showing the selected
-    /// tint until something else is pressed). Off by default: on a touch screen a tapped
-    /// button should look as it did before.
+    /// Whether the selected tint shows after a pointer press, until something else is pressed
+    /// (a press gives a control the focus either way, and keyboard focus shows the tint). Off
+    /// by default: on a touch screen a tapped button should look as it did before.
     /// </summary>
     public bool selectOnPress { get; set; }
+
+    /// <summary>
+    /// Whether Tab, the arrow keys and pointer presses give this control the keyboard focus.
+    /// Off for things that only look like controls to the pointer (a press area over a scene).
+    /// </summary>
+    public bool focusable { get; set; } = true;
 
     /// <summary>Whether the pointer is over this element (tracked even while not interactable).</summary>
     public bool isPointerInside => mbPointerInside;
@@ -44,12 +56,13 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Whether a pointer went down on this element and is still held.</summary>
     public bool isPointerDown => mbPointerDown;
 
+    /// <summary>Whether this control has the keyboard focus (see <see cref="EventSystem.currentSelected"/>).</summary>
     public bool isSelected
     {
         get
         {
             var system = EventSystem.current;
-            return system != null && system.currentSelectedGameObject == gameObject;
+            return system != null && system.currentSelected == this;
         }
     }
 
@@ -61,11 +74,12 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
             {
                 return SelectionState.Disabled;
             }
-            if (mbPointerDown && mbPointerInside)
+            if ((mbPointerDown && mbPointerInside) || Time.unscaledTime < mfKeyPressTintEnd)
             {
                 return SelectionState.Pressed;
             }
-            if (isSelected)
+            var system = EventSystem.current;
+            if (system != null && system.currentSelected == this && (selectOnPress || system.isFocusVisible))
             {
                 return SelectionState.Selected;
             }
@@ -86,6 +100,29 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public bool IsActive() => isActiveAndEnabled;
 
+    /// <summary>Gives this control the keyboard focus.</summary>
+    public void Select() => EventSystem.current?.SetSelected(this);
+
+    /// <summary>The nearest control above this one on screen, in its focus scope, that can take the focus; null if none.</summary>
+    public Selectable? FindSelectableOnUp() => FindSelectable(MoveDirection.Up);
+
+    /// <summary>The nearest control below this one on screen, in its focus scope, that can take the focus; null if none.</summary>
+    public Selectable? FindSelectableOnDown() => FindSelectable(MoveDirection.Down);
+
+    /// <summary>The nearest control left of this one on screen, in its focus scope, that can take the focus; null if none.</summary>
+    public Selectable? FindSelectableOnLeft() => FindSelectable(MoveDirection.Left);
+
+    /// <summary>The nearest control right of this one on screen, in its focus scope, that can take the focus; null if none.</summary>
+    public Selectable? FindSelectableOnRight() => FindSelectable(MoveDirection.Right);
+
+    /// <summary>
+    /// The key press of the focused control (Enter, keypad Enter or Space). Nothing by default;
+    /// a <see cref="Button"/> clicks.
+    /// </summary>
+    public virtual void OnSubmit()
+    {
+    }
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
     }
@@ -101,6 +138,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerExit(PointerEventData eventData)
     {
     }
+
+    /// <summary>Shows the pressed tint for <see cref="KEY_PRESS_TINT_SECONDS"/>, as a key press has no release to wait for.</summary>
+    protected void ShowKeyPressTint() => mfKeyPressTintEnd = Time.unscaledTime + KEY_PRESS_TINT_SECONDS;
 
     protected internal override void Awake()
     {
@@ -128,6 +168,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         mbHasTint = false;
         UpdateTransition();
     }
+
+    private Selectable? FindSelectable(MoveDirection direction) =>
+        EventSystem.current?.FindSelectable(this, direction);
 
     /// <summary>
     /// Moves the tint towards the colour of the current state; idempotent within a frame. The

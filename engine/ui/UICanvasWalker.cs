@@ -6,22 +6,50 @@ namespace Engine;
 /// Walks the active canvases of a scene back to front (canvas order, then hierarchy order,
 /// parents before children) and lists their graphics with screen placement, the combined
 /// effect of their canvas groups and the clip of the <see cref="RectMask2D"/>s above them.
-/// Shared by the event system (hit testing, front to back) and the draw list. Reuses its
-/// buffers: a steady frame allocates nothing.
+/// On the way it notes the enabled selectables (with the same placement) and focus scopes,
+/// in drawing order. Shared by the event system (hit testing front to back, keyboard focus)
+/// and the draw list. Reuses its buffers: a steady frame allocates nothing.
 /// </summary>
 internal sealed class UICanvasWalker
 {
     private readonly List<Canvas> maUnits = new();
+    private readonly List<FocusScope> maScopes = new();
     private UIGraphicEntry[] maEntries = new UIGraphicEntry[64];
+    private UISelectableEntry[] maSelectables = new UISelectableEntry[32];
     private int miCount;
+    private int miSelectableCount;
 
     public int count => miCount;
 
     public ref readonly UIGraphicEntry this[int index] => ref maEntries[index];
 
+    public int selectableCount => miSelectableCount;
+
+    /// <summary>The enabled focus scopes on the canvases, in drawing order (the last is on top).</summary>
+    public IReadOnlyList<FocusScope> scopes => maScopes;
+
+    public ref readonly UISelectableEntry GetSelectable(int index) => ref maSelectables[index];
+
+    /// <summary>Where <paramref name="selectable"/> was found in the last walk, or −1.</summary>
+    public int IndexOf(Selectable selectable)
+    {
+        for (int i = 0; i < miSelectableCount; i++)
+        {
+            if (maSelectables[i].selectable == selectable)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     public void Collect(Scene? scene)
     {
         miCount = 0;
+        // Dropped references let destroyed selectables be collected.
+        Array.Clear(maSelectables, 0, miSelectableCount);
+        miSelectableCount = 0;
+        maScopes.Clear();
         maUnits.Clear();
         if (scene == null)
         {
@@ -131,9 +159,17 @@ internal sealed class UICanvasWalker
             }
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Graphic graphic && graphic.enabled && !graphic.isDestroyed)
+                switch (components[i])
                 {
-                    Add(graphic, rectTransform.rect, toScreen, alpha, blocks, clip, unit);
+                    case Graphic graphic when graphic.enabled && !graphic.isDestroyed:
+                        Add(graphic, rectTransform.rect, toScreen, alpha, blocks, clip, unit);
+                        break;
+                    case Selectable selectable when selectable.enabled && !selectable.isDestroyed:
+                        AddSelectable(selectable, rectTransform.rect, toScreen, alpha, clip, unit);
+                        break;
+                    case FocusScope scope when scope.enabled && !scope.isDestroyed:
+                        maScopes.Add(scope);
+                        break;
                 }
             }
         }
@@ -160,6 +196,25 @@ internal sealed class UICanvasWalker
         entry.corner1 = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toScreen);
         entry.corner2 = Vector2.Transform(new Vector2(rect.xMax, rect.yMax), toScreen);
         entry.corner3 = Vector2.Transform(new Vector2(rect.xMax, rect.yMin), toScreen);
+    }
+
+    private void AddSelectable(Selectable selectable, Rect rect, in Matrix4x4 toScreen, float alpha, in UIClip clip,
+        Canvas unit)
+    {
+        if (miSelectableCount == maSelectables.Length)
+        {
+            Array.Resize(ref maSelectables, maSelectables.Length * 2);
+        }
+        ref var entry = ref maSelectables[miSelectableCount++];
+        entry.selectable = selectable;
+        entry.placement = new UIPlacement(toScreen, alpha, unit, clip);
+        entry.rect = rect;
+        var a = Vector2.Transform(new Vector2(rect.xMin, rect.yMin), toScreen);
+        var b = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toScreen);
+        var c = Vector2.Transform(new Vector2(rect.xMax, rect.yMax), toScreen);
+        var d = Vector2.Transform(new Vector2(rect.xMax, rect.yMin), toScreen);
+        entry.min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        entry.max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
     }
 
     /// <summary>Groups going down: a group that ignores its parents starts the values afresh.</summary>

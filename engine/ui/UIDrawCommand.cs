@@ -17,9 +17,12 @@ public struct UIDrawCommand
     public float rotation;
     public Color color;
 
-    /// <summary>The canvas drawing this command and the graphic it comes from.</summary>
+    /// <summary>
+    /// The canvas drawing this command and the graphic it comes from; for a focus ring, the
+    /// focused control's target graphic, which a control may not have.
+    /// </summary>
     public Canvas canvas;
-    public Graphic graphic;
+    public Graphic? graphic;
 
     /// <summary>
     /// Whether only the part of the command inside <see cref="clipRect"/> shows (a
@@ -33,8 +36,11 @@ public struct UIDrawCommand
     /// <summary>The graphic's material, or null for the plain UI look.</summary>
     public Material? material;
 
-    /// <summary>Rectangles and images: corner radius in pixels (0: square corners).</summary>
+    /// <summary>Rectangles, images and outlines: corner radius in pixels (0: square corners).</summary>
     public float cornerRadius;
+
+    /// <summary>Outlines: the line's width in pixels, from the box's edge outwards.</summary>
+    public float lineWidth;
 
     /// <summary>Images: the texture's name, and the part of it shown (u right, v down, 0..1).</summary>
     public string? spriteName;

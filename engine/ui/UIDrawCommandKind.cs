@@ -11,4 +11,10 @@ public enum UIDrawCommandKind
 
     /// <summary>One line of text.</summary>
     Text = 2,
+
+    /// <summary>
+    /// The outline of a rectangle, corners optionally rounded, <see cref="UIDrawCommand.lineWidth"/>
+    /// pixels wide outside the box (the keyboard focus ring).
+    /// </summary>
+    Outline = 3,
 }

@@ -140,7 +140,7 @@ public class RectMask2DTests
     {
         for (int i = 0; i < drawList.count; i++)
         {
-            if (drawList[i].graphic.name == name)
+            if (drawList[i].graphic?.name == name)
             {
                 return drawList[i];
             }

@@ -277,7 +277,7 @@ public class ScrollRectTests
     {
         for (int i = 0; i < drawList.count; i++)
         {
-            if (drawList[i].graphic.name == name)
+            if (drawList[i].graphic?.name == name)
             {
                 return drawList[i];
             }

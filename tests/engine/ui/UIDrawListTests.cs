@@ -240,7 +240,7 @@ public class UIDrawListTests
         var names = new string[drawList.count];
         for (int i = 0; i < drawList.count; i++)
         {
-            names[i] = drawList[i].graphic.name;
+            names[i] = drawList[i].graphic?.name ?? "";
         }
         return names;
     }

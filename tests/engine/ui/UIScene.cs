@@ -58,6 +58,32 @@ public sealed class UIScene : IDisposable
         return Record(transform.gameObject);
     }
 
+    /// <summary>A button (an image with a <see cref="Engine.Button"/>) named <paramref name="name"/>.</summary>
+    public Button Button(string name, float x, float y, float width, float height, RectTransform? parent = null)
+    {
+        var transform = Rect(name, x, y, width, height, parent);
+        transform.gameObject.AddComponent<Image>();
+        return transform.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The name of the control with the keyboard focus, or null.</summary>
+    public string? focused => events.currentSelected?.name;
+
+    /// <summary>A key stroke, with Shift held around it when <paramref name="shift"/> is set.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        if (shift)
+        {
+            host.KeyDown(Key.LeftShift);
+        }
+        host.PressKey(key);
+        if (shift)
+        {
+            host.KeyUp(Key.LeftShift);
+            host.Step();
+        }
+    }
+
     public EventRecorder Record(GameObject gameObject)
     {
         var recorder = gameObject.AddComponent<EventRecorder>();
