@@ -4,7 +4,8 @@ using ElementNames = Protara.Elements.Names;
 namespace Protara.Storage;
 
 /// <summary>
-/// The app's persisted values: six named counters and flags, and one discovery flag per element.
+/// The app's persisted values: six named counters and flags, the desktop window's placement, and
+/// one discovery flag per element.
 /// The stored keys are the member names of <see cref="Names"/> and of the element names; what an
 /// installation holds under them must stay readable, so neither enumeration is ever renamed.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class Preferences : PreferencesBase
         TutorialCompleted = 3,
         DecayAlertDisplayed = 4,
         BohrMode = 5,
+        WindowPlacement = 6,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -28,6 +30,8 @@ public sealed class Preferences : PreferencesBase
         new PreferenceBool(Names.TutorialCompleted, false),
         new PreferenceBool(Names.DecayAlertDisplayed, false),
         new PreferenceBool(Names.BohrMode, false),
+        // The desktop window's last bounds and full-screen state, as text the window reads back before the scene exists.
+        new PreferenceString(Names.WindowPlacement),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;
