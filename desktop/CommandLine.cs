@@ -24,10 +24,10 @@ internal static class CommandLine
 
     public static readonly Option<WindowSize?> size = new("--size")
     {
-        Description = $"Window size in pixels for this run; taller than wide is portrait. Without it the window opens " +
-                      $"at its last size and place ({WindowSize.defaultSize} the first time). A size larger than the " +
-                      $"screen is reduced to fit, keeping its shape; the smallest is {WindowSize.minimumSize} " +
-                      $"({WindowSize.minimumSize.height}x{WindowSize.minimumSize.width} portrait).",
+        Description = $"Window size in pixels for this run (not full screen); taller than wide is portrait. Without " +
+                      $"it the window opens at its last size and place ({WindowSize.defaultSize} the first time). A " +
+                      $"size larger than the screen is reduced to fit, keeping its shape; the smallest is " +
+                      $"{WindowSize.minimumSize} ({WindowSize.minimumSize.height}x{WindowSize.minimumSize.width} portrait).",
         HelpName = "WIDTHxHEIGHT",
         CustomParser = ParseSize,
     };

@@ -53,6 +53,7 @@ public static class WindowFitting
     /// Where the window opens. A restored placement that still lies (at least partly) on a
     /// monitor is kept there, moved just enough to lie wholly on it; one that lies on none (its
     /// monitor was unplugged) gives way to a window centred on <paramref name="currentArea"/>.
+    /// The window is full screen if it was left so, unless a size is asked for.
     /// The size is <paramref name="requested"/> when given, else the restored one, else
     /// <paramref name="defaultSize"/>, fitted to the area with <see cref="FitSize"/> unless
     /// <paramref name="fitToArea"/> is off (then a window larger than its area has its top-left corner on it).
@@ -73,7 +74,8 @@ public static class WindowFitting
         var bounds = KeepInside(restoredArea >= 0
             ? new ScreenRect(restored!.Value.bounds.x, restored.Value.bounds.y, width, height)
             : Centre(width, height, usable), usable);
-        var placement = new WindowPlacement(bounds, restored?.fullScreen ?? false);
+        // An asked size is one for a window: it opens windowed even if it was left full screen.
+        var placement = new WindowPlacement(bounds, requested == null && (restored?.fullScreen ?? false));
         return new WindowArrangement(placement, area, asked, restored != null && restoredArea < 0);
     }
 

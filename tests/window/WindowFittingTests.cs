@@ -41,36 +41,39 @@ public sealed class WindowFittingTests
         Assert.Equal(height > width, fitted.height > fitted.width);
     }
 
-    public static TheoryData<string, string?, (int, int)?, ScreenRect, bool> arrangements => new()
+    public static TheoryData<string, string?, (int, int)?, WindowPlacement, bool> arrangements => new()
     {
         // First run: the default size, centred.
-        { "nothing saved", null, null, new ScreenRect(320, 180, 1280, 720), false },
+        { "nothing saved", null, null, new WindowPlacement(new ScreenRect(320, 180, 1280, 720)), false },
         // A size asked for, too large: fitted and centred.
-        { "too large asked", null, (3000, 2000), new ScreenRect(150, 0, 1620, 1080), false },
+        { "too large asked", null, (3000, 2000), new WindowPlacement(new ScreenRect(150, 0, 1620, 1080)), false },
         // Where it last stood, at its last size.
-        { "saved", "100,50,1000x700", null, new ScreenRect(100, 50, 1000, 700), false },
+        { "saved", "100,50,1000x700", null, new WindowPlacement(new ScreenRect(100, 50, 1000, 700)), false },
         // An asked size replaces the saved one; the place is kept, moved just enough to stay on screen.
-        { "saved, size asked", "100,50,1000x700", (800, 600), new ScreenRect(100, 50, 800, 600), false },
-        { "saved, larger size asked", "1500,800,1000x700", (1280, 720), new ScreenRect(640, 360, 1280, 720), false },
+        { "saved, size asked", "100,50,1000x700", (800, 600), new WindowPlacement(new ScreenRect(100, 50, 800, 600)), false },
+        { "saved, larger size asked", "1500,800,1000x700", (1280, 720), new WindowPlacement(new ScreenRect(640, 360, 1280, 720)), false },
         // Partly off the screen: pulled back onto it.
-        { "partly off", "1700,-100,800x600", null, new ScreenRect(1120, 0, 800, 600), false },
+        { "partly off", "1700,-100,800x600", null, new WindowPlacement(new ScreenRect(1120, 0, 800, 600)), false },
         // The monitor it stood on is gone: centred on the one there is.
-        { "off every monitor", "2500,200,800x600", null, new ScreenRect(560, 240, 800, 600), true },
-        { "off to the left", "-900,200,800x600", null, new ScreenRect(560, 240, 800, 600), true },
+        { "off every monitor", "2500,200,800x600", null, new WindowPlacement(new ScreenRect(560, 240, 800, 600)), true },
+        { "off to the left", "-900,200,800x600", null, new WindowPlacement(new ScreenRect(560, 240, 800, 600)), true },
         // Saved on a larger monitor than this one: fitted, and kept on it.
-        { "larger than the monitor now", "0,0,2560x1440", null, new ScreenRect(0, 0, 1920, 1080), false },
+        { "larger than the monitor now", "0,0,2560x1440", null, new WindowPlacement(new ScreenRect(0, 0, 1920, 1080)), false },
+        // Left full screen: full screen again, over the bounds it will return to; an asked size opens a window.
+        { "full screen", "100,50,1000x700,fullscreen", null, new WindowPlacement(new ScreenRect(100, 50, 1000, 700), true), false },
+        { "full screen, size asked", "100,50,1000x700,fullscreen", (800, 600), new WindowPlacement(new ScreenRect(100, 50, 800, 600)), false },
     };
 
     [Theory]
     [MemberData(nameof(arrangements))]
-    public void The_window_opens_where_it_stood_or_centred(string situation, string? saved, (int, int)? asked, ScreenRect expected,
-        bool offScreen)
+    public void The_window_opens_where_it_stood_or_centred(string situation, string? saved, (int, int)? asked,
+        WindowPlacement expected, bool offScreen)
     {
         WindowPlacement? restored = saved != null && WindowPlacement.TryParse(saved, out var placement) ? placement : null;
 
         var arrangement = WindowFitting.Arrange(restored, asked, [sScreen], currentArea: 0, sMinimum, sDefault);
 
-        Assert.True(expected == arrangement.placement.bounds, $"{situation}: {arrangement.placement.bounds}, not {expected}");
+        Assert.True(expected == arrangement.placement, $"{situation}: {arrangement.placement}, not {expected}");
         Assert.Equal(offScreen, arrangement.restoredOffScreen);
     }
 
