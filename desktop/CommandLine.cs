@@ -22,11 +22,13 @@ internal static class CommandLine
         CustomParser = ParseScreenshot,
     };
 
-    public static readonly Option<WindowSize> size = new("--size")
+    public static readonly Option<WindowSize?> size = new("--size")
     {
-        Description = "Window size in pixels; taller than wide is portrait.",
+        Description = $"Window size in pixels for this run (not full screen); taller than wide is portrait. Without " +
+                      $"it the window opens at its last size and place ({WindowSize.defaultSize} the first time). A " +
+                      $"size larger than the screen is reduced to fit, keeping its shape; the smallest is " +
+                      $"{WindowSize.minimumSize} ({WindowSize.minimumSize.height}x{WindowSize.minimumSize.width} portrait).",
         HelpName = "WIDTHxHEIGHT",
-        DefaultValueFactory = _ => WindowSize.defaultSize,
         CustomParser = ParseSize,
     };
 
@@ -161,15 +163,14 @@ internal static class CommandLine
         return constituents;
     }
 
-    private static WindowSize ParseSize(ArgumentResult result)
+    private static WindowSize? ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         var parsed = WindowSize.TryParse(text, out string? error);
         if (parsed == null)
         {
             result.AddError(error!);
-            return WindowSize.defaultSize;
         }
-        return parsed.Value;
+        return parsed;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Protara.Storage;
 
 namespace Protara.Desktop;
 
@@ -49,7 +50,8 @@ internal static class Program
         try
         {
             string preferencesPath = Path.Combine(UserFolders.ConfigFolder(APP_FOLDER), PREFERENCES_FILE);
-            Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {options.size}, " +
+            string size = options.size?.ToString() ?? (options.headless ? WindowSize.defaultSize.ToString() : "at its last size");
+            Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
             var store = KeyValueStore.Open(preferencesPath);
             return options.headless ? RunHeadless(options, store) : RunWindow(options, store);
@@ -89,8 +91,13 @@ internal static class Program
     {
         var settings = new RaylibHostSettings
         {
-            width = options.size.width,
-            height = options.size.height,
+            // Without --size, the size and place the window had when it last closed.
+            width = options.size?.width,
+            height = options.size?.height,
+            minimumWidth = WindowSize.minimumSize.width,
+            minimumHeight = WindowSize.minimumSize.height,
+            placementKey = nameof(Preferences.Names.WindowPlacement),
+            icons = AppIcon.Create(),
             // A seeded run steps a fixed 1/60 s per frame, so its frames do not depend on the machine's speed.
             fixedFrameSeconds = options.seed.HasValue ? SEEDED_FRAME_SECONDS : null,
         };
@@ -108,8 +115,9 @@ internal static class Program
 
     private static int RunHeadless(DesktopOptions options, KeyValueStore store)
     {
-        using var host = new HeadlessHost(seed: options.seed ?? Environment.TickCount, screenWidth: options.size.width,
-            screenHeight: options.size.height, store: store, systemLanguage: null)
+        var size = options.size ?? WindowSize.defaultSize;
+        using var host = new HeadlessHost(seed: options.seed ?? Environment.TickCount, screenWidth: size.width,
+            screenHeight: size.height, store: store, systemLanguage: null)
         {
             // A headless run behaves like the window: a failing component is logged, the run goes on.
             rethrowExceptions = false,

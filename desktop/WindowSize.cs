@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Protara.Desktop;
 
@@ -7,7 +8,10 @@ internal readonly record struct WindowSize(int width, int height)
 {
     public const int MAX_SIDE = 16384;
 
-    public static readonly WindowSize defaultSize = new(1280, 720);
+    public static readonly WindowSize defaultSize = new(RaylibHostSettings.DEFAULT_WIDTH, RaylibHostSettings.DEFAULT_HEIGHT);
+
+    /// <summary>The smallest window the screens are laid out for (turned for portrait: 400x640).</summary>
+    public static readonly WindowSize minimumSize = new(640, 400);
 
     /// <summary>Reads "1280x720" (an upper-case X works too); null with a reason when the text is not a size.</summary>
     public static WindowSize? TryParse(string text, out string? error)

@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Runs the engine in a desktop window: resizable, high-density aware, 4× multisampled, OpenGL
-/// 3.3. Each frame lasts the real time since the last one; the window's size and density go to
+/// 3.3, fitted to its monitor and placed where it last stood (see <see cref="RaylibWindow"/>).
+/// Each frame lasts the real time since the last one; the window's size and density go to
 /// <see cref="Screen"/>, the mouse, keyboard and touches to <see cref="EngineHost.input"/>, sound
 /// to a <see cref="RaylibAudioDevice"/>, and the scene is drawn through its cameras with the
 /// canvases on top. Closing the window (or <see cref="Application.Quit"/>) ends <see cref="Run"/>.
@@ -18,6 +19,7 @@ public sealed class RaylibHost : EngineHost
 
     private static readonly Vector2 sNoPointer = new(float.NaN, float.NaN);
 
+    private readonly RaylibWindow mWindow;
     private readonly ShaderLibrary mShaders;
     private readonly RaylibFonts mFonts;
     private readonly SpriteTextures mSprites;
@@ -48,15 +50,7 @@ public sealed class RaylibHost : EngineHost
         settings ??= new RaylibHostSettings();
         mfFixedFrameSeconds = settings.fixedFrameSeconds is > 0f and < float.PositiveInfinity ? settings.fixedFrameSeconds : null;
         RaylibTrace.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint |
-                              ConfigFlags.VSyncHint);
-        using (var title = new Utf8Buffer(settings.title))
-        {
-            unsafe
-            {
-                Raylib.InitWindow(Math.Max(settings.width, 1), Math.Max(settings.height, 1), title.AsPointer());
-            }
-        }
+        mWindow = RaylibWindow.Open(settings, this.store);
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException("the window could not be opened (no OpenGL 3.3 context on this display)");
@@ -69,13 +63,13 @@ public sealed class RaylibHost : EngineHost
                 throw new DisplayUnavailableException($"OpenGL 3.3 is needed, the display offers {Rlgl.GetVersion()}");
             }
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(160, 120);
             int fps = settings.maxFramesPerSecond ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60);
             mShaders = new ShaderLibrary();
             mFonts = new RaylibFonts(settings.fontPath, settings.fontSizes);
             mSprites = new SpriteTextures(settings.spriteFolders);
             mRenderer = new SceneRenderer(mShaders, mFonts, mSprites);
+            mWindow.Show();
         }
         catch
         {
@@ -90,10 +84,15 @@ public sealed class RaylibHost : EngineHost
         }
         mClicks = X11ClickWatcher.Open();
         UpdateScreen();
-        Log.Message($"Window open: {Screen.width}x{Screen.height} pixels, {Screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
+        var opened = mWindow.bounds;
+        Log.Message($"Window open: {Screen.width}x{Screen.height} pixels at {opened.x},{opened.y}" +
+                    $"{(mWindow.isFullScreen ? ", full screen" : "")}, {Screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
                     $"font '{mFonts.fontPath}'.");
         mdLastFrame = mClock.Elapsed.TotalSeconds;
     }
+
+    /// <summary>The native window: its placement, full screen, and the pointer and size calls tests drive it with.</summary>
+    public RaylibWindow window => mWindow;
 
     /// <summary>The font every text is drawn and measured with.</summary>
     public RaylibFonts fonts => mFonts;
@@ -151,6 +150,7 @@ public sealed class RaylibHost : EngineHost
         double now = mClock.Elapsed.TotalSeconds;
         float seconds = mfFixedFrameSeconds ?? (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
         mdLastFrame = now;
+        mWindow.WatchPlacement(now);
         UpdateScreen();
         ReadInput();
         Raylib.BeginDrawing();
@@ -185,7 +185,12 @@ public sealed class RaylibHost : EngineHost
         }
         try
         {
-            // The scene closes first: its components may still stop voices or release meshes.
+            if (mbWindowOpen)
+            {
+                // Written before the store's last save, while the window can still be asked where it is.
+                mWindow.SavePlacement();
+            }
+            // The scene closes before the window: its components may still stop voices or release meshes.
             base.Dispose(disposing);
         }
         finally
@@ -215,7 +220,7 @@ public sealed class RaylibHost : EngineHost
         mSprites?.Dispose();
         mFonts?.Dispose();
         mShaders?.Dispose();
-        Raylib.CloseWindow();
+        mWindow.Close();
     }
 
     private static KeyValueStore? CheckDisplay(KeyValueStore? store)

@@ -3,10 +3,39 @@ namespace Engine;
 /// <summary>How the desktop window is opened.</summary>
 public sealed class RaylibHostSettings
 {
-    /// <summary>Window width in screen units (pixels at 100 % scaling).</summary>
-    public int width { get; init; } = 1280;
+    public const int DEFAULT_WIDTH = 1280;
+    public const int DEFAULT_HEIGHT = 720;
 
-    public int height { get; init; } = 720;
+    /// <summary>
+    /// Window width in screen pixels. Null (with <see cref="height"/>): the restored size, else
+    /// <see cref="DEFAULT_WIDTH"/>. A size larger than the monitor's usable area is reduced to fit.
+    /// </summary>
+    public int? width { get; init; }
+
+    public int? height { get; init; }
+
+    /// <summary>
+    /// Reduce a size larger than the monitor's usable area to fit it (on: what users get). Off, the
+    /// window keeps the size it is asked for, for screenshots larger than the test display.
+    /// </summary>
+    public bool fitToMonitor { get; init; } = true;
+
+    /// <summary>
+    /// The smallest size the window opens at, given landscape (turned for a portrait window); the
+    /// monitor's usable area still wins. The window cannot be resized below its shorter side.
+    /// </summary>
+    public int minimumWidth { get; init; } = 160;
+
+    public int minimumHeight { get; init; } = 120;
+
+    /// <summary>
+    /// The store key under which the window's placement (<see cref="WindowPlacement"/>) is
+    /// restored when it opens and saved when it changes and when it closes; null: neither.
+    /// </summary>
+    public string? placementKey { get; init; }
+
+    /// <summary>The window's icon in several sizes (none: the desktop's default icon).</summary>
+    public IReadOnlyList<WindowIcon> icons { get; init; } = Array.Empty<WindowIcon>();
 
     public string title { get; init; } = "Protara";
 

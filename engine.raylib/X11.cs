@@ -33,4 +33,15 @@ internal static unsafe partial class X11
 
     [LibraryImport(LIBRARY)]
     public static partial void XFreeEventData(nint display, byte* cookie);
+
+    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint XInternAtom(nint display, string atomName, int onlyIfExists);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint longOffset, nint longLength,
+        int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint itemCount, out nuint bytesAfter,
+        out nint data);
+
+    [LibraryImport(LIBRARY)]
+    public static partial int XFree(nint data);
 }

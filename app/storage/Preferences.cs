@@ -4,7 +4,8 @@ using ElementNames = Protara.Elements.Names;
 namespace Protara.Storage;
 
 /// <summary>
-/// The app's persisted values: named counters, flags and choices, and one discovery flag per element.
+/// The app's persisted values: named counters, flags and choices (the language, the desktop
+/// window's placement), and one discovery flag per element.
 /// The stored keys are the member names of <see cref="Names"/> and of the element names; what an
 /// installation holds under them must stay readable, so neither enumeration is ever renamed.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class Preferences : PreferencesBase
 
         /// <summary>The language chosen on the settings screen, by its code ("ja", "zh-TW"); empty: the system's.</summary>
         Language = 6,
+
+        /// <summary>The desktop window's last place, size and full-screen state, as text; empty: centred.</summary>
+        WindowPlacement = 7,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -32,6 +36,8 @@ public sealed class Preferences : PreferencesBase
         new PreferenceBool(Names.DecayAlertDisplayed, false),
         new PreferenceBool(Names.BohrMode, false),
         new PreferenceString(Names.Language),
+        // The desktop window's last bounds and full-screen state, as text the window reads back before the scene exists.
+        new PreferenceString(Names.WindowPlacement),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

@@ -86,6 +86,8 @@ public sealed partial class BuildScreenWindowTests
         var host = new RaylibHost(new RaylibHostSettings
         {
             width = width, height = height, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
+            // 720x1280 is taller than the test display; the screenshots keep their sizes.
+            fitToMonitor = false,
         });
         try
         {
@@ -130,7 +132,7 @@ public sealed partial class BuildScreenWindowTests
 
     private static void MoveMouse(RaylibHost host, Vector2 pixel)
     {
-        Raylib_cs.Raylib.SetMousePosition((int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+        host.window.MovePointer(pixel);
         host.RunFrame();
     }
 

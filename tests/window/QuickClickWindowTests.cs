@@ -44,7 +44,7 @@ public sealed class QuickClickWindowTests
         foreach (var target in new[] { StateManager.States.PeriodicTable, StateManager.States.Build })
         {
             var tab = TabCentre(target);
-            Raylib_cs.Raylib.SetMousePosition((int)MathF.Round(tab.X), (int)MathF.Round(tab.Y));
+            host.window.MovePointer(tab);
             Run(host, 3);
             int presses = 0;
             bool clicked = FakeX11Input.TryClick(1, () => { }, () =>

@@ -67,7 +67,7 @@ public sealed class RaylibWindowTests
             Assert.True(allocated == 0, $"30 steady frames allocated {allocated} bytes");
 
             // The mouse reaches Input in pixels, and a real click reaches the button.
-            Raylib_cs.Raylib.SetMousePosition(100, 320);
+            host.window.MovePointer(new Vector2(100f, 320f));
             host.RunFrame();
             host.RunFrame();
             Assert.Equal(new Vector2(100f, 320f), Input.mousePosition);
@@ -82,7 +82,7 @@ public sealed class RaylibWindowTests
             }
 
             // Resizing the window reaches the screen, and taller than wide is portrait.
-            Raylib_cs.Raylib.SetWindowSize(360, 640);
+            host.window.Resize(360, 640);
             for (int i = 0; i < 10 && Screen.width != 360; i++)
             {
                 host.RunFrame();

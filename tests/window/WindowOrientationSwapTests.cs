@@ -103,7 +103,7 @@ public sealed class WindowOrientationSwapTests
 
     private static void Resize(RaylibHost host, int width, int height)
     {
-        Raylib_cs.Raylib.SetWindowSize(width, height);
+        host.window.Resize(width, height);
         for (int i = 0; i < 30 && (Screen.width != width || Screen.height != height); i++)
         {
             host.RunFrame();

@@ -31,7 +31,8 @@ public sealed class PreferencesTests : IDisposable
     {
         Assert.Equal(ELEMENT_KEYS.Split(' '), Enum.GetValues<ElementNames>().Select(name => new PreferenceBool(name).key));
         Assert.Equal(
-            ["RunCount", "UnstableElementsCreated", "UnstableElementsCreatedEver", "TutorialCompleted", "DecayAlertDisplayed", "BohrMode", "Language"],
+            ["RunCount", "UnstableElementsCreated", "UnstableElementsCreatedEver", "TutorialCompleted", "DecayAlertDisplayed", "BohrMode",
+                "Language", "WindowPlacement"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 
@@ -45,6 +46,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed));
         Assert.False(PreferencesBase.GetBool(Preferences.Names.BohrMode));
         Assert.Equal("", PreferencesBase.GetString(Preferences.Names.Language)); // no choice: the system's language
+        Assert.Equal("", PreferencesBase.GetString(Preferences.Names.WindowPlacement));
         Assert.True(PreferencesBase.GetBool(ElementNames.Hydrogen));
         Assert.All(Enum.GetValues<ElementNames>().Skip(1), name => Assert.False(PreferencesBase.GetBool(name)));
         Assert.Equal(0, mScope.store.count);

@@ -38,7 +38,7 @@ internal static class ContrastAudit
                 double contrast = ColourScience.Contrast(shown, behind);
                 if (contrast < MIN_CONTRAST)
                 {
-                    failures.Add($"{where}: \"{line.textSpan}\" ({line.graphic.name}) reads at {contrast:F2}:1 over {(scene == brightScene ? "a bright" : "the dark")} scene");
+                    failures.Add($"{where}: \"{line.textSpan}\" ({line.graphic?.name}) reads at {contrast:F2}:1 over {(scene == brightScene ? "a bright" : "the dark")} scene");
                     break;
                 }
             }
@@ -52,7 +52,7 @@ internal static class ContrastAudit
         for (int i = 0; i < text; i++)
         {
             ref readonly var box = ref commands[i];
-            if (box.kind == UIDrawCommandKind.Text || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)
+            if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)
             {
                 continue;
             }

@@ -1,0 +1,194 @@
+using Engine;
+using Protara.Desktop;
+using Protara.Storage;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The real window on the 1920x1080 screen of the X server: it fits the screen, opens centred,
+/// comes back where and how it was left, and carries the app's icon. These run under Xvfb, which
+/// has no window manager: nothing decorates, places or moves a window, and no taskbar or work
+/// area is announced. So the whole screen is usable, and the position read back is exactly the
+/// one the window set (a window nobody places would stay at 0,0, which is also what GLFW reports
+/// for a window it cannot ask about). Where a test needs a window manager's work area, it puts
+/// the announcement on the root window itself.
+/// </summary>
+public sealed class WindowPlacementWindowTests
+{
+    private const int SCREEN_WIDTH = 1920;
+    private const int SCREEN_HEIGHT = 1080;
+    private const string PLACEMENT_KEY = nameof(Preferences.Names.WindowPlacement);
+    private const int FRAMES_TO_SETTLE = 30;
+
+    [WindowFact]
+    public void A_window_asked_larger_than_the_screen_fits_it_centred_and_opens_as_it_was_left_next_time()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "protara-window-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            // 3000x2000 on 1920x1080: as large as fits, still 3:2, in the middle.
+            ScreenRect fitted;
+            using (var log = Log.Capture())
+            using (var store = KeyValueStore.Open(file))
+            using (var host = Open(store, width: 3000, height: 2000))
+            {
+                host.Run(3);
+                fitted = host.window.bounds;
+                Assert.Equal(new ScreenRect(150, 0, 1620, 1080), fitted);
+                Assert.Equal((1620, 1080), (Screen.width, Screen.height));
+                Assert.Single(log.Lines(LogLevel.Message), line => line.Contains("3000x2000 asked, 1620x1080 given"));
+            }
+
+            // The next run asks for no size: the same place and size. The user then moves it,
+            // resizes it and turns it full screen.
+            using (var store = KeyValueStore.Open(file))
+            using (var host = Open(store))
+            {
+                host.Run(3);
+                Assert.Equal(fitted, host.window.bounds);
+                host.window.MoveTo(200, 150);
+                host.window.Resize(1000, 700);
+                RunUntil(host, () => host.window.bounds == new ScreenRect(200, 150, 1000, 700) && Screen.width == 1000);
+                host.window.SetFullScreen(true);
+                RunUntil(host, () => Screen.width == SCREEN_WIDTH);
+            }
+
+            // Full screen again, and leaving it returns to where the user had put it.
+            using (var store = KeyValueStore.Open(file))
+            using (var host = Open(store))
+            {
+                host.Run(3);
+                Assert.True(host.window.isFullScreen);
+                Assert.Equal((SCREEN_WIDTH, SCREEN_HEIGHT), (Screen.width, Screen.height));
+                Assert.Equal(new WindowPlacement(new ScreenRect(200, 150, 1000, 700), fullScreen: true), host.window.placement);
+                host.window.SetFullScreen(false);
+                RunUntil(host, () => Screen.width == 1000);
+                Assert.Equal(new ScreenRect(200, 150, 1000, 700), host.window.bounds);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [WindowFact]
+    public void A_window_the_user_moves_is_saved_once_it_comes_to_rest_and_full_screen_returns_to_it()
+    {
+        var store = KeyValueStore.InMemory();
+        using var host = Open(store, width: 800, height: 600);
+        host.Run(3);
+        X11Desktop.MoveAppWindow(300, 200);
+        RunUntil(host, () => host.window.bounds.x == 300);
+
+        // Saved within two looks at the placement, while the app runs on.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (store.GetString(PLACEMENT_KEY) != "300,200,800x600" && clock.Elapsed.TotalSeconds < 4 * RaylibWindow.PLACEMENT_CHECK_SECONDS)
+        {
+            host.RunFrame();
+        }
+        Assert.Equal("300,200,800x600", store.GetString(PLACEMENT_KEY));
+
+        host.window.SetFullScreen(true);
+        RunUntil(host, () => Screen.width == SCREEN_WIDTH);
+        Assert.Equal(new ScreenRect(0, 0, SCREEN_WIDTH, SCREEN_HEIGHT), host.window.bounds);
+        host.window.SetFullScreen(false);
+        RunUntil(host, () => Screen.width == 800);
+        Assert.Equal(new ScreenRect(300, 200, 800, 600), host.window.bounds);
+    }
+
+    [WindowTheory]
+    // The monitor it stood on is gone: centred, at its saved size.
+    [InlineData("2500,1300,800x600", 560, 240, 800, 600, false)]
+    // Partly off the screen: pulled back onto it.
+    [InlineData("1500,-50,800x600", 1120, 0, 800, 600, false)]
+    // Not a placement: ignored with a warning, the default size centred.
+    [InlineData("0,0,0x0", 320, 180, 1280, 720, true)]
+    [InlineData("{\"x\": 10}", 320, 180, 1280, 720, true)]
+    public void A_saved_placement_that_cannot_be_used_as_it_is_opens_the_window_on_screen(string saved, int x, int y, int width,
+        int height, bool warned)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetString(PLACEMENT_KEY, saved);
+        using var log = Log.Capture();
+        using (var host = Open(store))
+        {
+            host.Run(3);
+            Assert.Equal(new ScreenRect(x, y, width, height), host.window.bounds);
+        }
+        Assert.Equal(warned, log.Lines(LogLevel.Warning).Any(line => line.Contains(saved)));
+        Assert.Equal($"{x},{y},{width}x{height}", store.GetString(PLACEMENT_KEY));
+    }
+
+    [WindowFact]
+    public void The_window_keeps_clear_of_the_panels_the_window_manager_announces()
+    {
+        // A 200-pixel launcher down the left side and a 40-pixel panel along the bottom.
+        using var panels = X11Desktop.AnnounceWorkArea(200, 0, SCREEN_WIDTH - 200, 1040);
+        using var host = Open(KeyValueStore.InMemory(), width: SCREEN_WIDTH, height: SCREEN_HEIGHT);
+        host.Run(3);
+
+        var bounds = host.window.bounds;
+        Assert.True(bounds.x > 200 && bounds.bottom < 1040, $"the window {bounds} reaches under a panel");
+        Assert.True(bounds.y > 0, $"the window {bounds} leaves no room for its title bar");
+        Assert.InRange(bounds.x + bounds.width / 2, 1060 - 1, 1060 + 1);
+        Assert.InRange(bounds.width * 9, bounds.height * 16 - 16, bounds.height * 16 + 16);
+    }
+
+    [WindowFact]
+    public void The_window_carries_the_app_icon_in_several_sizes()
+    {
+        using var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = 640, height = 400, audio = false, maxFramesPerSecond = 0, icons = AppIcon.Create(),
+        });
+        host.Run(2);
+
+        var icons = X11Desktop.ReadWindowIcons();
+        Assert.Equal(AppIcon.saSizes.Order(), icons.Select(icon => icon.size).Order());
+        var (size, argb) = icons.Single(icon => icon.size == 256);
+
+        // A round tile: clear corners, opaque dark space between the orbits.
+        Assert.Equal(0, Alpha(argb[2 * size + 2]));
+        Assert.Equal(0, Alpha(argb[(size - 3) * size + size - 3]));
+        var space = Rgb(argb[40 * size + size / 2]);
+        Assert.True(Alpha(argb[40 * size + size / 2]) == 255 && space.r + space.g + space.b < 150, $"tile {space}");
+        // A nucleus of red and blue particles in the middle, cyan orbits around it.
+        var nucleus = new List<(int r, int g, int b)>();
+        for (int y = size / 2 - 30; y < size / 2 + 30; y++)
+        {
+            for (int x = size / 2 - 30; x < size / 2 + 30; x++)
+            {
+                nucleus.Add(Rgb(argb[y * size + x]));
+            }
+        }
+        Assert.Contains(nucleus, pixel => pixel.r > 180 && pixel.g < 100 && pixel.b < 100);
+        Assert.Contains(nucleus, pixel => pixel.b > 180 && pixel.r < 160 && pixel.b > pixel.r + 50);
+        Assert.True(argb.Count(pixel => Rgb(pixel) is { r: < 120, g: > 180, b: > 200 }) > 2000, "too few cyan orbit pixels");
+    }
+
+    private static byte Alpha(uint pixel) => (byte)(pixel >> 24);
+
+    private static (int r, int g, int b) Rgb(uint pixel) => ((int)(pixel >> 16) & 0xff, (int)(pixel >> 8) & 0xff, (int)pixel & 0xff);
+
+    private static RaylibHost Open(KeyValueStore store, int? width = null, int? height = null) =>
+        new(new RaylibHostSettings
+        {
+            width = width,
+            height = height,
+            minimumWidth = WindowSize.minimumSize.width,
+            minimumHeight = WindowSize.minimumSize.height,
+            placementKey = PLACEMENT_KEY,
+            audio = false,
+            maxFramesPerSecond = 0,
+        }, store);
+
+    private static void RunUntil(RaylibHost host, Func<bool> done)
+    {
+        for (int i = 0; i < FRAMES_TO_SETTLE && !done(); i++)
+        {
+            host.RunFrame();
+        }
+        Assert.True(done(), $"the window did not settle: {host.window.bounds}, screen {Screen.width}x{Screen.height}");
+    }
+}
