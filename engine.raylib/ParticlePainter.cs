@@ -6,8 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// Draws a particle system as camera-facing sprites in one batch (one draw call), back to front
-/// within the system, through the lit-sphere or soft-dot program; trails go first, as ribbons of
-/// fading quads that narrow with age. Buffers grow to the largest system and are reused.
+/// within the system, through the lit-sphere or soft-dot program, writing depth when the material
+/// asks for it; trails go first, as ribbons of fading quads that narrow with age. Buffers grow to
+/// the largest system and are reused.
 /// </summary>
 internal sealed class ParticlePainter
 {
@@ -68,6 +69,12 @@ internal sealed class ParticlePainter
         }
 
         var program = ProgramFor(material, shaders);
+        bool writesDepth = material?.depthWrite == true;
+        if (writesDepth)
+        {
+            RlglQuads.Flush();
+            Rlgl.EnableDepthMask();
+        }
         Blend(material);
         Raylib.BeginShaderMode(program.shader);
         SetColor(program, material);
@@ -91,6 +98,11 @@ internal sealed class ParticlePainter
         RlglQuads.End();
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+        if (writesDepth)
+        {
+            RlglQuads.Flush();
+            Rlgl.DisableDepthMask();
+        }
     }
 
     private void DrawTrails(ParticleSystem system, Material? material, ReadOnlySpan<ParticleDrawData> particles,
