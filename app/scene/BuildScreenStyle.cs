@@ -18,6 +18,13 @@ public static class BuildScreenStyle
     public const float BUCKET_CORNER_RADIUS = 24f;
     public const float BUCKET_SLOT_SIZE = 84f;
     public const float BUCKET_SLOT_RISE = 14f;
+
+    /// <summary>
+    /// A waiting (or held) proton or neutron is half as wide as its well; an electron's soft glow,
+    /// bright only near its middle, nine tenths, so that with its wobble it stays inside the well.
+    /// </summary>
+    public const float BUCKET_HADRON_FRACTION = 0.5f;
+    public const float BUCKET_ELECTRON_FRACTION = 0.9f;
     public const float BUCKET_GLOW_GROWTH = 14f;
     public const int BUCKET_CAPTION_SIZE = 18;
     public const int BUCKET_KEY_SIZE = 15;
