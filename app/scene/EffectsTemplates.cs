@@ -30,14 +30,20 @@ public static class EffectsTemplates
     public const float GLOW_SCALE_FACTOR = 2.1f;
     public const float GLOW_DEPTH = 16f;
 
-    /// <summary>Negative ions glow cyan-blue, a neutral atom a faint violet, positive ions warm red.</summary>
+    /// <summary>
+    /// Negative ions glow cyan-blue, a neutral atom a faint violet, positive ions warm red. Most of
+    /// the change happens by a charge of one (the keys at 5/12 and 7/12), so that a singly or doubly
+    /// charged ion already shows its sign; beyond that the glow only grows stronger, up to ±6.
+    /// </summary>
     public static ColorGradient CreateChargeGradient() => new(
-        new[] { 0f, 0.5f, 1f },
+        new[] { 0f, 5f / 12f, 0.5f, 7f / 12f, 1f },
         new[]
         {
-            new Color(0.10f, 0.55f, 1f, 0.55f),
+            new Color(0.10f, 0.55f, 1f, 0.65f),
+            new Color(0.12f, 0.52f, 1f, 0.45f),
             new Color(0.28f, 0.22f, 0.60f, 0.30f),
-            new Color(1f, 0.30f, 0.12f, 0.55f),
+            new Color(1f, 0.34f, 0.16f, 0.45f),
+            new Color(1f, 0.30f, 0.12f, 0.65f),
         });
 
     /// <summary>

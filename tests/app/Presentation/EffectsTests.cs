@@ -54,6 +54,31 @@ public class EffectsTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_singly_or_doubly_charged_ion_glows_plainly_in_the_colour_of_its_sign(int charge)
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(8, 8, 8));
+        stage.host.Step(2);
+        var glowMaterial = stage.Find<Glow>().GetComponent<MeshRenderer>()!.material!;
+        var neutral = Light(glowMaterial.color);
+        stage.atom.Initialise(new AtomicConstituents(8, 8, 8 - charge));
+        stage.host.Step(2);
+        var ion = Light(glowMaterial.color);
+
+        // The additive halo adds its colour times its opacity: the sign's own channel must rise by
+        // a step anyone sees (30 of 255) and outshine the other sign's.
+        float own = charge < 0 ? ion.Z - neutral.Z : ion.X - neutral.X;
+        Assert.True(own > 30f / 255f, $"charge {charge}: the glow changes by only {own * 255f:0} of 255 from the neutral {neutral} to {ion}");
+        Assert.True(charge < 0 ? ion.Z > ion.X : ion.X > ion.Z, $"charge {charge}: light {ion} does not show its sign");
+    }
+
+    /// <summary>The light an additive glow of this colour adds at its centre.</summary>
+    private static Vector3 Light(Color color) => new Vector3(color.r, color.g, color.b) * color.a;
+
+    [Theory]
     // charge, noise strength of the electron cloud
     [InlineData(0, 0)]
     [InlineData(1, 2)]
