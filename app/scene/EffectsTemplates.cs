@@ -11,14 +11,18 @@ namespace Protara;
 public static class EffectsTemplates
 {
     public const int EXPLOSION_PARTICLES = 120;
-    public const float EXPLOSION_SPEED = 26f;
+    public const float EXPLOSION_SPEED = 21f;
     public const float EXPLOSION_SPAWN_RADIUS = 0.6f;
     public const float EXPLOSION_LIFETIME = 2.2f;
-    public const float EXPLOSION_DAMPING = 1.4f;
+    public const float EXPLOSION_DAMPING = 0.6f;
     public const float EXPLOSION_SPARK_SIZE = 0.55f;
     public const float EXPLOSION_TRAIL_SECONDS = 0.3f;
     public const float EXPLOSION_TRAIL_WIDTH = 0.16f;
-    public const float EXPLOSION_ATTRACTOR_SPREAD = 6f;
+    public const float EXPLOSION_ATTRACTOR_SPREAD = 8f;
+
+    /// <summary>A distant explosion in the background: the same burst at a third of the size, its sparks under half as bright.</summary>
+    public const float DISTANT_EXPLOSION_SCALE = 0.35f;
+    public const float DISTANT_EXPLOSION_OPACITY = 0.45f;
 
     /// <summary>The flash grows to cover the stage in its first 0.05 s, its brightness falls over 0.1 s.</summary>
     public static readonly Range flashScale = new(2f, 18f);
@@ -93,11 +97,13 @@ public static class EffectsTemplates
         source.playOnAwake = false;
         var explosion = template.AddComponent<ParticleExplosion>();
         explosion.radius = EXPLOSION_ATTRACTOR_SPREAD;
-        explosion.windZoneMainRange = new Range(-30f, 45f);
-        explosion.windZoneRadiusRange = new Range(4f, 10f);
+        explosion.windZoneMainRange = new Range(12f, 50f);
+        explosion.windZoneRadiusRange = new Range(8f, 16f);
         explosion.windZonePulseFrequencyRange = new Range(0.4f, 2.5f);
         explosion.explosionClose = clips.explosionClose;
         explosion.explosionDistant = clips.explosionDistant;
+        explosion.distantScale = DISTANT_EXPLOSION_SCALE;
+        explosion.distantOpacity = DISTANT_EXPLOSION_OPACITY;
         explosion.particleColors = new[]
         {
             AtomVisualsLook.protonColor,

@@ -137,6 +137,45 @@ public class EffectsTests
         Assert.False(explosion.isAlive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_explosions_sparks_swirl_round_its_attractors(bool distant)
+    {
+        using var rig = new PresentationRig();
+        var explosion = ParticleBuilder.CreateExplosion(Vector3.Zero);
+        explosion.isDistant = distant;
+        rig.host.Step();
+        var system = explosion.GetComponent<ParticleSystem>()!;
+        var particles = new Particle[system.maxParticles];
+        int count = system.GetParticles(particles);
+        var previous = new Vector3[count];
+        var turned = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            previous[i] = particles[i].velocity;
+        }
+        // Over the sparks' first second and a half, add up how far each one's direction of travel turns.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            rig.host.Step();
+            Assert.Equal(count, system.GetParticles(particles));
+            for (int i = 0; i < count; i++)
+            {
+                var velocity = particles[i].velocity;
+                if (velocity.LengthSquared() > 1e-8f && previous[i].LengthSquared() > 1e-8f)
+                {
+                    float cosine = Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(previous[i]));
+                    turned[i] += MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * 180f / MathF.PI;
+                }
+                previous[i] = velocity;
+            }
+        }
+        Array.Sort(turned);
+        float median = turned[count / 2];
+        Assert.True(median > 150f, $"half the sparks turn by less than {median:0}° in 1.5 s: they fly off nearly straight");
+    }
+
     [Fact]
     public void ADecayFlashesAndExplodesAtTheAtom()
     {
