@@ -8,9 +8,10 @@ namespace Engine;
 /// Draws a scene through each of its cameras, in increasing depth: opaque meshes by render
 /// queue; then, back to front, transparent meshes, particle systems and the camera-space
 /// canvases of that camera (at their plane distance), ordered first by sorting order and render
-/// queue and with additive glows after the blended things of the same order; finally the
-/// overlay canvases, each canvas's masked commands clipped to their masks. Lists and buffers are
-/// reused, so a steady frame allocates nothing.
+/// queue and with additive glows after the blended things of the same order, all tested against
+/// depth and writing it only where their material asks (<see cref="Material.depthWrite"/>);
+/// finally the overlay canvases, each canvas's masked commands clipped to their masks. Lists and
+/// buffers are reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -161,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (item.kind)
             {
                 case DrawKind.Mesh:
-                    DrawMesh((MeshRenderer)item.component!, aspect);
+                    DrawTransparentMesh((MeshRenderer)item.component!, aspect);
                     break;
                 case DrawKind.Particles:
                     var renderer = (ParticleSystemRenderer)item.component!;
@@ -188,6 +189,23 @@ internal sealed class SceneRenderer : IDisposable
         if (mesh != null)
         {
             mMeshes.Draw(renderer, mesh, mShaders, aspect);
+        }
+    }
+
+    /// <summary>A blended mesh, writing depth while it draws when its material asks for it.</summary>
+    private void DrawTransparentMesh(MeshRenderer renderer, float aspect)
+    {
+        bool writesDepth = mMeshes.MaterialOf(renderer).depthWrite;
+        if (writesDepth)
+        {
+            RlglQuads.Flush();
+            Rlgl.EnableDepthMask();
+        }
+        DrawMesh(renderer, aspect);
+        if (writesDepth)
+        {
+            RlglQuads.Flush();
+            Rlgl.DisableDepthMask();
         }
     }
 

@@ -18,7 +18,12 @@ internal sealed class ShaderLibrary : IDisposable
         Add(Shader.SCREEN_SPACE_LINES, ShaderSources.LINE_VERTEX, ShaderSources.UNLIT_FRAGMENT);
         particleSphere = Add(Shader.PARTICLE_SPHERE, ShaderSources.PARTICLE_VERTEX, ShaderSources.PARTICLE_FRAGMENT);
         particleSoft = Add(Shader.PARTICLE_SOFT, ShaderSources.PARTICLE_VERTEX, ShaderSources.PARTICLE_SOFT_FRAGMENT);
+        trail = ShaderProgram.Compile(TRAIL_PROGRAM, ShaderSources.PARTICLE_VERTEX, ShaderSources.TRAIL_FRAGMENT, StandardUniforms());
+        maOwned.Add(trail);
     }
+
+    /// <summary>The program of particle trails; the renderer's own, not an engine shader name.</summary>
+    private const string TRAIL_PROGRAM = "Particles/Trail";
 
     public ShaderProgram unlit { get; }
 
@@ -26,6 +31,9 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram particleSphere { get; }
 
     public ShaderProgram particleSoft { get; }
+
+    /// <summary>What particle trails are drawn with: soft-edged ribbons.</summary>
+    public ShaderProgram trail { get; }
 
     /// <summary>Adds or replaces the program behind <paramref name="name"/>.</summary>
     public ShaderProgram Add(string name, string vertexSource, string fragmentSource)

@@ -122,6 +122,22 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// A trail ribbon, brightest along its middle and fading softly to both edges: u runs across
+    /// the ribbon from 0 to 1, the vertex colour carries its fading along the trail.
+    /// </summary>
+    public const string TRAIL_FRAGMENT = $$"""
+        {{PARTICLE_FRAGMENT_HEADER}}
+        void main()
+        {
+            float across = abs(fragTexCoord.x * 2.0 - 1.0);
+            float falloff = pow(clamp(1.0 - across, 0.0, 1.0), 1.5);
+            if (falloff <= 0.0) discard;
+            vec4 color = fragColor * _Color;
+            finalColor = vec4(color.rgb, color.a * falloff);
+        }
+        """;
+
     /// <summary>A camera-facing quad drawn as a soft dot fading to its edge.</summary>
     public const string PARTICLE_SOFT_FRAGMENT = $$"""
         {{PARTICLE_FRAGMENT_HEADER}}

@@ -108,6 +108,9 @@ public sealed class Background : Component
     /// <summary>Explosions happen on one of the first four objects only.</summary>
     private const int EXPLODING_OBJECTS = 4;
 
+    /// <summary>Random lattice particles tried per frame for a distant explosion.</summary>
+    private const int EXPLOSION_PICK_ATTEMPTS = 12;
+
     private static float sfMaxHalfSize;
     private static float sfMaxZPosition;
     private static float sfMinZPosition;
@@ -117,6 +120,13 @@ public sealed class Background : Component
     public Range skewRange = new(-0.25f, 0.25f);
     public Range centerRotationSpeedRange = new(-0.2f, 0.2f);
     public GameObject? backgroundObjectPrefab;
+
+    /// <summary>
+    /// A distant explosion goes off only where it looks distant: at least this far in front of
+    /// the camera, and this far (a fraction of the screen) inside every edge of the frame; set in the scene.
+    /// </summary>
+    public float explosionMinDepth = 120f;
+    public float explosionFrameMargin = 0.15f;
 
     private float mfExplosionTime;
     private readonly List<ParticleExplosion> maExplosions = new();
@@ -157,6 +167,38 @@ public sealed class Background : Component
         mAmbientAudioSource = GetComponent<AudioSource>();
     }
 
+    /// <summary>
+    /// A lattice particle for the next distant explosion: one of the first four lattices, any of
+    /// its particles but the last, drawn at random until one lies far away and well inside the
+    /// frame. When none of a few draws does, there is no explosion this frame; the next frame tries again.
+    /// </summary>
+    private bool TryPickExplosionPosition(out Vector3 position)
+    {
+        var camera = Camera.main;
+        for (int attempt = 0; attempt < EXPLOSION_PICK_ATTEMPTS; attempt++)
+        {
+            var host = maBackgroundObjects[GameRandom.Range(0, EXPLODING_OBJECTS)];
+            int count = host.particleRenderable.particleCount;
+            position = host.GetParticleWorldPosition(GameRandom.Range(0, Math.Max(count - 1, 1)));
+            if (camera == null || LooksDistant(camera, position))
+            {
+                return true;
+            }
+        }
+        position = default;
+        return false;
+    }
+
+    private bool LooksDistant(Camera camera, Vector3 position)
+    {
+        var screen = camera.WorldToScreenPoint(position);
+        float x = screen.X / Math.Max(camera.pixelWidth, 1);
+        float y = screen.Y / Math.Max(camera.pixelHeight, 1);
+        return screen.Z >= explosionMinDepth &&
+               x >= explosionFrameMargin && x <= 1f - explosionFrameMargin &&
+               y >= explosionFrameMargin && y <= 1f - explosionFrameMargin;
+    }
+
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -164,11 +206,9 @@ public sealed class Background : Component
         {
             maBackgroundObjects[i].Update(dt);
         }
-        if (Time.time >= mfExplosionTime && maBackgroundObjects.Count >= EXPLODING_OBJECTS)
+        if (Time.time >= mfExplosionTime && maBackgroundObjects.Count >= EXPLODING_OBJECTS &&
+            TryPickExplosionPosition(out var position))
         {
-            var host = maBackgroundObjects[GameRandom.Range(0, EXPLODING_OBJECTS)];
-            int count = host.particleRenderable.particleCount;
-            var position = host.GetParticleWorldPosition(GameRandom.Range(0, Math.Max(count - 1, 1)));
             var explosion = ParticleBuilder.CreateExplosion(position);
             explosion.isDistant = true;
             maExplosions.Add(explosion);

@@ -6,7 +6,9 @@ namespace Protara;
 /// <summary>
 /// The particles that are not part of the atom: the proton, neutron and electron waiting in the
 /// three buckets of the build screen, wobbling gently in place, and the particle the user drags
-/// out of a bucket or out of the atom, drawn at the pointer.
+/// out of a bucket or out of the atom, drawn at the pointer. Once the buckets report the size of
+/// their wells, every free particle takes its size (and its wobble) from that, so that it looks
+/// the same on screen however far the camera has zoomed for the atom.
 /// </summary>
 public sealed class FreeParticles : Component
 {
@@ -38,6 +40,10 @@ public sealed class FreeParticles : Component
 
     public Material? hadronUIMaterial;
 
+    /// <summary>A free proton's or neutron's size, and an electron's glow's, as fractions of a bucket well's width; set in the scene.</summary>
+    public float hadronWellFraction = 0.5f;
+    public float electronWellFraction = 0.9f;
+
     private static readonly Color sInvisible = new(1f, 0f, 0f, 0f);
 
     private ParticleSystem? mHadronParticles;
@@ -58,6 +64,8 @@ public sealed class FreeParticles : Component
     private bool mbHadronFromAtom;
     private bool mbElectronFromAtom;
     private readonly Vector3 mvZOffset = new(0f, 0f, -0.25f);
+    // The width of a bucket well at the depth of its particle (world units); 0 until a bucket reports it.
+    private float mfWellSize;
 
     public static Vector3[] hadronPositions => Instance().maHadronPositions;
 
@@ -76,6 +84,18 @@ public sealed class FreeParticles : Component
     /// <summary>Called every frame by each bucket with the Z of its particle.</summary>
     public static void SetParticleDistance(float distance) => Instance().mbDrawAtDistance = distance;
 
+    /// <summary>Called every frame by each bucket with the width of its well at the depth of its particle (world units).</summary>
+    public static void SetWellSize(float size) => Instance().mfWellSize = size;
+
+    /// <summary>The drawn size of a free proton or neutron (world units).</summary>
+    public float hadronSize => mfWellSize > 0f ? mfWellSize * hadronWellFraction : HADRON_SIZE;
+
+    /// <summary>The drawn size of a free electron's glow (world units).</summary>
+    public float electronSize => mfWellSize > 0f ? mfWellSize * electronWellFraction : ElectronRenderable.ELECTRON_SIZE;
+
+    // The wobble and the pull towards the camera are made for a proton or neutron of size 1 and grow with it.
+    private float wobbleScale => hadronSize / HADRON_SIZE;
+
     /// <summary>Places the bucket particle of a kind; a held one is drawn at the pointer instead.</summary>
     public static void SetBucketParticlePosition(SubatomicParticle.Types particleType, Vector3 position, bool isHoldingParticle)
     {
@@ -84,16 +104,18 @@ public sealed class FreeParticles : Component
         {
             position = self.PointerPosition();
         }
+        float scale = self.wobbleScale;
         switch (particleType)
         {
             case SubatomicParticle.Types.Proton:
-                self.maHadronPositions[PROTON_START_INDEX] = position + self.mvZOffset + self.maSpinPositionOffsets[PROTON_START_INDEX];
+                self.maHadronPositions[PROTON_START_INDEX] = position + (self.mvZOffset + self.maSpinPositionOffsets[PROTON_START_INDEX]) * scale;
                 break;
             case SubatomicParticle.Types.Neutron:
-                self.maHadronPositions[NEUTRON_START_INDEX] = position + self.mvZOffset + self.maSpinPositionOffsets[NEUTRON_START_INDEX];
+                self.maHadronPositions[NEUTRON_START_INDEX] = position + (self.mvZOffset + self.maSpinPositionOffsets[NEUTRON_START_INDEX]) * scale;
                 break;
             case SubatomicParticle.Types.Electron:
-                self.maElectronPositions[BUCKET_PARTICLES_INDEX] = position + self.mvZOffset + self.maSpinPositionOffsets[ELECTRON_WOBBLE_INDEX];
+                self.maElectronPositions[BUCKET_PARTICLES_INDEX] =
+                    position + (self.mvZOffset + self.maSpinPositionOffsets[ELECTRON_WOBBLE_INDEX]) * scale;
                 break;
         }
     }
@@ -141,8 +163,9 @@ public sealed class FreeParticles : Component
         maHadronColors[PROTON_START_INDEX] = SubatomicParticles.proton.color;
         maHadronColors[NEUTRON_START_INDEX] = SubatomicParticles.neutron.color;
         maHadronColors[DRAGGED_HADRON_SLOT] = Color.white;
-        maElectronColors[BUCKET_PARTICLES_INDEX] = Color.white;
-        maElectronColors[DRAGGED_ELECTRON_SLOT] = Color.white;
+        // Cyan like the atom's own electrons.
+        maElectronColors[BUCKET_PARTICLES_INDEX] = SubatomicParticles.electron.color;
+        maElectronColors[DRAGGED_ELECTRON_SLOT] = SubatomicParticles.electron.color;
         Array.Fill(maHadronPositions, sParkedPosition);
         Array.Fill(maElectronPositions, sParkedPosition);
         Array.Fill(maHadronColorsInvisible, sInvisible);
@@ -167,6 +190,8 @@ public sealed class FreeParticles : Component
         int electrons = BUCKET_ELECTRONS + (mbElectronFromAtom ? 1 : 0);
         mHadronRenderable!.SetParticles(hadrons);
         mElectronRenderable!.SetParticles(electrons);
+        mHadronRenderable.particleSize = hadronSize;
+        mElectronRenderable.particleSize = electronSize;
         if (mbIsVisible)
         {
             mHadronRenderable.SetProperties(maHadronPositions, maHadronColors, hadrons);

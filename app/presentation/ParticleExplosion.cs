@@ -28,6 +28,13 @@ public sealed class ParticleExplosion : Component
     /// <summary>Colours the burst's particles are given at random (none: the template's start colour).</summary>
     public Color[]? particleColors;
 
+    /// <summary>
+    /// A distant explosion is the same burst made this much smaller (its sparks, their speed and
+    /// streaks, its attractors) and its sparks this much fainter; set in the scene.
+    /// </summary>
+    public float distantScale = 0.35f;
+    public float distantOpacity = 0.45f;
+
     private ParticleSystem? mParticleSystem;
     private bool mbIsDistant;
     // Shared by every explosion: the burst is recoloured once, at start-up, on the one thread.
@@ -45,19 +52,25 @@ public sealed class ParticleExplosion : Component
     protected override void Start()
     {
         mParticleSystem = GetComponent<ParticleSystem>();
+        // Lengths and accelerations shrink alike, so a distant burst swirls the same way, only smaller.
+        float scale = mbIsDistant ? distantScale : 1f;
         for (int i = 0; i < WINDZONE_COUNT; i++)
         {
             var attractor = new GameObject(ATTRACTOR_NAME, transform);
             var field = attractor.AddComponent<ParticleSystemForceField>();
-            field.radius = windZoneRadiusRange.GetRandomValue();
-            field.gravity = windZoneMainRange.GetRandomValue();
-            field.turbulence = ATTRACTOR_TURBULENCE;
-            field.pulseMagnitude = ATTRACTOR_PULSE_MAGNITUDE;
+            field.radius = windZoneRadiusRange.GetRandomValue() * scale;
+            field.gravity = windZoneMainRange.GetRandomValue() * scale;
+            field.turbulence = ATTRACTOR_TURBULENCE * scale;
+            field.pulseMagnitude = ATTRACTOR_PULSE_MAGNITUDE * scale;
             field.pulseFrequency = windZonePulseFrequencyRange.GetRandomValue();
-            attractor.transform.localPosition = RandomInsideSphere() * radius;
+            attractor.transform.localPosition = RandomInsideSphere() * radius * scale;
             mParticleSystem?.externalForces.AddInfluence(field);
         }
-        ColourBurst();
+        if (mbIsDistant && mParticleSystem != null)
+        {
+            mParticleSystem.trails.width *= distantScale;
+        }
+        ColourBurst(scale, mbIsDistant ? distantOpacity : 1f);
         var source = GetComponent<AudioSource>();
         var clip = mbIsDistant ? explosionDistant : explosionClose;
         if (source != null && clip != null)
@@ -69,10 +82,13 @@ public sealed class ParticleExplosion : Component
         }
     }
 
-    /// <summary>Gives each particle of the opening burst one of <see cref="particleColors"/>.</summary>
-    private void ColourBurst()
+    /// <summary>
+    /// Gives each particle of the opening burst one of <see cref="particleColors"/> at
+    /// <paramref name="opacity"/>, and scales its offset from the centre, its speed and its size.
+    /// </summary>
+    private void ColourBurst(float scale, float opacity)
     {
-        if (mParticleSystem == null || particleColors == null || particleColors.Length == 0)
+        if (mParticleSystem == null)
         {
             return;
         }
@@ -81,9 +97,20 @@ public sealed class ParticleExplosion : Component
             saColorBuffer = new Particle[mParticleSystem.maxParticles];
         }
         int count = mParticleSystem.GetParticles(saColorBuffer);
+        var centre = transform.position;
+        bool local = mParticleSystem.simulationSpace == ParticleSystemSimulationSpace.Local;
         for (int i = 0; i < count; i++)
         {
-            saColorBuffer[i].startColor = particleColors[GameRandom.Range(0, particleColors.Length)];
+            ref var particle = ref saColorBuffer[i];
+            var color = particleColors == null || particleColors.Length == 0
+                ? (Color)particle.startColor
+                : particleColors[GameRandom.Range(0, particleColors.Length)];
+            color.a *= opacity;
+            particle.startColor = color;
+            var origin = local ? System.Numerics.Vector3.Zero : centre;
+            particle.position = origin + (particle.position - origin) * scale;
+            particle.velocity *= scale;
+            particle.startSize *= scale;
         }
         mParticleSystem.SetParticles(saColorBuffer, count);
     }

@@ -16,7 +16,7 @@ public class ParticleRenderable
     protected readonly ParticleSystem mParticleSystem;
     protected readonly Particle[] maParticleBuffer;
     protected int miParticleCount;
-    protected readonly float mfParticleRadius;
+    protected float mfParticleRadius;
 
     public ParticleRenderable(ParticleSystem particleSystem, int maxParticleCount, float particleRadius)
     {
@@ -36,6 +36,13 @@ public class ParticleRenderable
     public ParticleSystem particleSystem => mParticleSystem;
 
     public int capacity => maParticleBuffer.Length;
+
+    /// <summary>The size the next writes give every particle (world units); the free particles follow the camera's zoom with it.</summary>
+    public float particleSize
+    {
+        get => mfParticleRadius;
+        set => mfParticleRadius = value;
+    }
 
     public virtual void Update() { }
 

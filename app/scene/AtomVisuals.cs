@@ -45,6 +45,8 @@ public static class AtomVisuals
         registry.electronColor = AtomVisualsLook.electronColor;
         var free = particlesObject.AddComponent<FreeParticles>();
         free.hadronUIMaterial = hadronMaterial;
+        free.hadronWellFraction = BuildScreenStyle.BUCKET_HADRON_FRACTION;
+        free.electronWellFraction = BuildScreenStyle.BUCKET_ELECTRON_FRACTION;
 
         var atomTransform = objects.atomObject.transform;
         var noise = objects.atomObject.AddComponent<NoiseController>();

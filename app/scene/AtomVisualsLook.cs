@@ -52,14 +52,20 @@ public static class AtomVisualsLook
     public const float TREMBLE_POSITION_FREQUENCY = 0.05f;
     public const float TREMBLE_ANGLE_FREQUENCY = 0.07f;
 
-    /// <summary>Draw order among transparent things: the far field first, the atom, then the flash over all.</summary>
+    /// <summary>
+    /// Draw order among transparent things: the far field first, the halo, then the atom, its
+    /// explosions and the flash; the interface comes after all of them (<see cref="BuildScreenStyle"/>).
+    /// </summary>
     public const int SORT_NEBULA = -30;
     public const int SORT_STARS = -20;
     public const int SORT_LATTICES = -10;
     public const int SORT_GLOW = -5;
-    public const int SORT_ATOM = 0;
 
-    /// <summary>The nucleus over the electron glows, so its protons and neutrons stay crisp.</summary>
-    public const int SORT_NUCLEUS = 1;
-    public const int SORT_FLASH = 10;
+    /// <summary>
+    /// The nucleus before the electrons: its spheres write depth, so an electron behind it stays
+    /// hidden while one passing in front of it glows over it.
+    /// </summary>
+    public const int SORT_NUCLEUS = -1;
+    public const int SORT_ATOM = 0;
+    public const int SORT_FLASH = 1;
 }

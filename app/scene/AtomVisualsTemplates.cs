@@ -5,11 +5,15 @@ namespace Protara;
 /// <summary>The particle-system templates the particle builder instantiates for nucleons and electrons.</summary>
 public static class AtomVisualsTemplates
 {
-    /// <summary>Shaded spheres, blended over what lies behind them.</summary>
+    /// <summary>
+    /// Shaded spheres, their smoothed rims blended over what lies behind them; they write depth,
+    /// so that the glows drawn after them are hidden where they pass behind a sphere.
+    /// </summary>
     public static Material CreateHadronMaterial() => new(Shader.Find(Shader.PARTICLE_SPHERE))
     {
         name = "Hadrons",
         blendMode = BlendMode.Alpha,
+        depthWrite = true,
     };
 
     /// <summary>

@@ -24,6 +24,13 @@ public static class BackgroundTemplates
     /// <summary>The largest lattice: (40 / 4)³ particles.</summary>
     public const int LATTICE_CAPACITY = 1000;
 
+    /// <summary>
+    /// Distant explosions go off well behind the atom (the camera stands 80 in front of it) and
+    /// at least this fraction of the screen inside each edge, so that the whole burst stays in the frame.
+    /// </summary>
+    public const float DISTANT_EXPLOSION_MIN_DEPTH = 150f;
+    public const float DISTANT_EXPLOSION_FRAME_MARGIN = 0.15f;
+
     public const float AMBIENT_VOLUME = 0.35f;
 
     public const int STAR_COUNT = 900;
@@ -82,6 +89,8 @@ public static class BackgroundTemplates
         background.skewRange = skewRange;
         background.centerRotationSpeedRange = centerRotationSpeedRange;
         background.backgroundObjectPrefab = CreateLatticeTemplate();
+        background.explosionMinDepth = DISTANT_EXPLOSION_MIN_DEPTH;
+        background.explosionFrameMargin = DISTANT_EXPLOSION_FRAME_MARGIN;
         AddStars(backgroundObject.transform);
         AddNebulae(backgroundObject.transform);
         return background;

@@ -79,7 +79,7 @@ public static class BuildScreenAtom
         var root = GameObject.CreateTemplate("UI Atom Labels", new RectTransform());
         var canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
+        canvas.sortingOrder = BuildScreenStyle.ATOM_LABELS_SORT;
         var labels = root.AddComponent<UIAtomLabels>();
 
         var diagram = Point("Diagram", root.transform);
@@ -103,7 +103,7 @@ public static class BuildScreenAtom
         lineRect.gameObject.AddComponent<MeshFilter>();
         var lineRenderer = lineRect.gameObject.AddComponent<MeshRenderer>();
         lineRenderer.sharedMaterial = new Material(lineMaterial) { name = "2D Atom Shell Line" };
-        lineRenderer.sortingOrder = BuildScreenStyle.ATOM_DIAGRAM_SORT;
+        lineRenderer.sortingOrder = BuildScreenStyle.ATOM_LABELS_SORT;
         labels.electronShellLines = line;
 
         var counts = new Text[SHELL_COUNT];

@@ -18,6 +18,13 @@ public static class BuildScreenStyle
     public const float BUCKET_CORNER_RADIUS = 24f;
     public const float BUCKET_SLOT_SIZE = 84f;
     public const float BUCKET_SLOT_RISE = 14f;
+
+    /// <summary>
+    /// A waiting (or held) proton or neutron is half as wide as its well; an electron's soft glow,
+    /// bright only near its middle, nine tenths, so that with its wobble it stays inside the well.
+    /// </summary>
+    public const float BUCKET_HADRON_FRACTION = 0.5f;
+    public const float BUCKET_ELECTRON_FRACTION = 0.9f;
     public const float BUCKET_GLOW_GROWTH = 14f;
     public const int BUCKET_CAPTION_SIZE = 18;
     public const int BUCKET_KEY_SIZE = 15;
@@ -81,14 +88,18 @@ public static class BuildScreenStyle
     public const float ATOM_LINE_WIDTH = 0.006f;
 
     /// <summary>
-    /// The 2D atom and its labels sort with the nucleus, after the electrons: it is laid over the
-    /// whole atom, and being nearer the camera it is drawn after the nucleus too; a particle held
-    /// at the pointer, nearer still, is drawn over it.
+    /// The interface in front of the atom sorts after every 3D effect (the atom, its explosions
+    /// and the flash), so that none of them is ever drawn over it: first the camera-space canvas
+    /// of the buckets, then the 2D atom's glass and outlines, laid over the whole atom.
     /// </summary>
-    public const int ATOM_DIAGRAM_SORT = AtomVisualsLook.SORT_NUCLEUS;
+    public const int CAMERA_CANVAS_SORT = AtomVisualsLook.SORT_FLASH + 1;
+    public const int ATOM_DIAGRAM_SORT = CAMERA_CANVAS_SORT + 1;
 
-    /// <summary>The free particles (waiting in the buckets, or held) sort above the 2D atom.</summary>
+    /// <summary>The free particles (waiting in the buckets, or held) over the bucket wells and the 2D atom.</summary>
     public const int HELD_PARTICLE_SORT = ATOM_DIAGRAM_SORT + 1;
+
+    /// <summary>The 2D atom's captions and counts over everything else in the camera's space, the held particle included.</summary>
+    public const int ATOM_LABELS_SORT = HELD_PARTICLE_SORT + 1;
 
     /// <summary>The 2D atom is drawn this far in front of the camera, nearer than the whole electron cloud.</summary>
     public const float ATOM_DRAW_DISTANCE = 60f;

@@ -11,14 +11,18 @@ namespace Protara;
 public static class EffectsTemplates
 {
     public const int EXPLOSION_PARTICLES = 120;
-    public const float EXPLOSION_SPEED = 26f;
+    public const float EXPLOSION_SPEED = 21f;
     public const float EXPLOSION_SPAWN_RADIUS = 0.6f;
     public const float EXPLOSION_LIFETIME = 2.2f;
-    public const float EXPLOSION_DAMPING = 1.4f;
+    public const float EXPLOSION_DAMPING = 0.6f;
     public const float EXPLOSION_SPARK_SIZE = 0.55f;
     public const float EXPLOSION_TRAIL_SECONDS = 0.3f;
     public const float EXPLOSION_TRAIL_WIDTH = 0.16f;
-    public const float EXPLOSION_ATTRACTOR_SPREAD = 6f;
+    public const float EXPLOSION_ATTRACTOR_SPREAD = 8f;
+
+    /// <summary>A distant explosion in the background: the same burst at a third of the size, its sparks under half as bright.</summary>
+    public const float DISTANT_EXPLOSION_SCALE = 0.35f;
+    public const float DISTANT_EXPLOSION_OPACITY = 0.45f;
 
     /// <summary>The flash grows to cover the stage in its first 0.05 s, its brightness falls over 0.1 s.</summary>
     public static readonly Range flashScale = new(2f, 18f);
@@ -30,14 +34,20 @@ public static class EffectsTemplates
     public const float GLOW_SCALE_FACTOR = 2.1f;
     public const float GLOW_DEPTH = 16f;
 
-    /// <summary>Negative ions glow cyan-blue, a neutral atom a faint violet, positive ions warm red.</summary>
+    /// <summary>
+    /// Negative ions glow cyan-blue, a neutral atom a faint violet, positive ions warm red. Most of
+    /// the change happens by a charge of one (the keys at 5/12 and 7/12), so that a singly or doubly
+    /// charged ion already shows its sign; beyond that the glow only grows stronger, up to ±6.
+    /// </summary>
     public static ColorGradient CreateChargeGradient() => new(
-        new[] { 0f, 0.5f, 1f },
+        new[] { 0f, 5f / 12f, 0.5f, 7f / 12f, 1f },
         new[]
         {
-            new Color(0.10f, 0.55f, 1f, 0.55f),
+            new Color(0.10f, 0.55f, 1f, 0.65f),
+            new Color(0.12f, 0.52f, 1f, 0.45f),
             new Color(0.28f, 0.22f, 0.60f, 0.30f),
-            new Color(1f, 0.30f, 0.12f, 0.55f),
+            new Color(1f, 0.34f, 0.16f, 0.45f),
+            new Color(1f, 0.30f, 0.12f, 0.65f),
         });
 
     /// <summary>
@@ -87,11 +97,13 @@ public static class EffectsTemplates
         source.playOnAwake = false;
         var explosion = template.AddComponent<ParticleExplosion>();
         explosion.radius = EXPLOSION_ATTRACTOR_SPREAD;
-        explosion.windZoneMainRange = new Range(-30f, 45f);
-        explosion.windZoneRadiusRange = new Range(4f, 10f);
+        explosion.windZoneMainRange = new Range(12f, 50f);
+        explosion.windZoneRadiusRange = new Range(8f, 16f);
         explosion.windZonePulseFrequencyRange = new Range(0.4f, 2.5f);
         explosion.explosionClose = clips.explosionClose;
         explosion.explosionDistant = clips.explosionDistant;
+        explosion.distantScale = DISTANT_EXPLOSION_SCALE;
+        explosion.distantOpacity = DISTANT_EXPLOSION_OPACITY;
         explosion.particleColors = new[]
         {
             AtomVisualsLook.protonColor,

@@ -24,6 +24,7 @@ public static class UIScene
         cameraCanvas.renderMode = RenderMode.ScreenSpaceCamera;
         cameraCanvas.worldCamera = objects.camera;
         cameraCanvas.planeDistance = UISceneStyle.CAMERA_CANVAS_DISTANCE;
+        cameraCanvas.sortingOrder = BuildScreenStyle.CAMERA_CANVAS_SORT;
         AddScaler(cameraCanvasObject);
         var cameraPanel = MainPanel("Camera Main UI Panel", cameraCanvasObject.transform);
 

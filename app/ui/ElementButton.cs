@@ -131,7 +131,8 @@ public sealed class ElementButton : Component
 
     protected override void Update()
     {
-        float step = Time.deltaTime / TIPS_TRANSITION_DURATION;
+        // On real time: a pop-up that stops the game mid-fade must not leave both texts half shown.
+        float step = Time.unscaledDeltaTime / TIPS_TRANSITION_DURATION;
         mfTransition = Math.Clamp(mfTransition + (mbShowHints ? step : -step), 0f, 1f);
         ApplyTransition();
 

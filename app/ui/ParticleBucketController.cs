@@ -147,16 +147,7 @@ public sealed class ParticleBucketController : Component
 
         if (particleContainerRectTransform != null)
         {
-            particleContainerRectTransform.GetWorldCorners(lvContainerRectCorrners);
-            var centre = (lvContainerRectCorrners[0] + lvContainerRectCorrners[1] + lvContainerRectCorrners[2] +
-                          lvContainerRectCorrners[3]) / 4f;
-            float distance = centre.Z - PARTICLE_DEPTH_OFFSET;
-            mvParticlePosition = new Vector3(centre.X, centre.Y, distance);
-            if (FreeParticles.sInstance != null)
-            {
-                FreeParticles.SetParticleDistance(distance);
-                FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, mbIsHoldingParticle);
-            }
+            PlaceParticle();
         }
 
         if (mbHighlighted && mGlowMaterial != null)
@@ -167,6 +158,38 @@ public sealed class ParticleBucketController : Component
             var color = mGlowMaterial.color;
             color.a = value / 2f;
             mGlowMaterial.color = color;
+        }
+    }
+
+    /// <summary>
+    /// Puts the bucket's particle a little in front of its well, on the line of sight through the
+    /// well's centre, so that it sits in the middle of the well wherever the bucket is on screen,
+    /// and tells the free particles how wide the well is at that depth.
+    /// </summary>
+    private void PlaceParticle()
+    {
+        particleContainerRectTransform!.GetWorldCorners(lvContainerRectCorrners);
+        var centre = (lvContainerRectCorrners[0] + lvContainerRectCorrners[1] + lvContainerRectCorrners[2] +
+                      lvContainerRectCorrners[3]) / 4f;
+        float wellWidth = Vector3.Distance(lvContainerRectCorrners[0], lvContainerRectCorrners[3]);
+        var camera = Camera.main;
+        var eye = camera?.transform.position ?? Vector3.Zero;
+        float depth = camera == null ? 0f : Vector3.Dot(centre - eye, camera.transform.forward);
+        if (depth > PARTICLE_DEPTH_OFFSET)
+        {
+            float nearer = (depth - PARTICLE_DEPTH_OFFSET) / depth;
+            mvParticlePosition = eye + (centre - eye) * nearer;
+            wellWidth *= nearer;
+        }
+        else
+        {
+            mvParticlePosition = new Vector3(centre.X, centre.Y, centre.Z - PARTICLE_DEPTH_OFFSET);
+        }
+        if (FreeParticles.sInstance != null)
+        {
+            FreeParticles.SetParticleDistance(mvParticlePosition.Z);
+            FreeParticles.SetWellSize(wellWidth);
+            FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, mbIsHoldingParticle);
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class Material
         name = source.name;
         blendMode = source.blendMode;
         cullMode = source.cullMode;
+        depthWrite = source.depthWrite;
         miRenderQueue = source.miRenderQueue;
         maProperties = new List<MaterialProperty>(source.maProperties);
     }
@@ -42,6 +43,13 @@ public sealed class Material
     public BlendMode blendMode { get; set; } = BlendMode.Opaque;
 
     public CullMode cullMode { get; set; } = CullMode.Back;
+
+    /// <summary>
+    /// Whether a blended material still writes depth where it draws (opaque ones always do), so
+    /// that what is drawn after it and lies behind it stays hidden: solid sprites such as shaded
+    /// spheres, drawn before the glows that pass in front of and behind them.
+    /// </summary>
+    public bool depthWrite { get; set; }
 
     /// <summary>
     /// Drawing order among materials: lower first. Unless set, <see cref="RenderQueue.GEOMETRY"/> for

@@ -81,6 +81,28 @@ public sealed partial class BuildScreenWindowTests
         }
     }
 
+    [WindowFact]
+    public void A_proton_held_over_the_proton_half_leaves_its_caption_and_count_readable()
+    {
+        Directory.CreateDirectory(screenshotFolder);
+        if (!XTest.available)
+        {
+            mOutput.WriteLine("libXtst is not installed: the held proton was not tried.");
+            Assert.False(WindowFactAttribute.IsCi(), "CI=true but libXtst is missing: the drag must run there.");
+            return;
+        }
+        using var host = OpenBuildScreen(1280, 720, new AtomicConstituents(8, 8, 8));
+        string path = Path.Combine(screenshotFolder, "build-screen-held-over-caption.png");
+        var half = AtomPoint("the proton half");
+        DragFromBucket(host, SubatomicParticle.Types.Proton, "the proton half", path);
+        mOutput.WriteLine($"screenshot: {path}");
+        var shot = Screenshot.Load(path);
+
+        // The region held turns its caption and count opaque white, drawn over the proton at the pointer.
+        int white = shot.Count((int)half.X - 35, (int)half.Y - 25, 70, 50, pixel => pixel.R > 200 && pixel.G > 200 && pixel.B > 200);
+        Assert.True(white > 65, $"only {white} white caption pixels under the held proton at {half}");
+    }
+
     private static RaylibHost OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
     {
         var host = new RaylibHost(new RaylibHostSettings
@@ -153,7 +175,7 @@ public sealed partial class BuildScreenWindowTests
         return new Vector2(pixel.X, pixel.Y);
     }
 
-    /// <summary>"the nucleus", "the neutron half" or "shell N" of the 2D atom, in window pixels.</summary>
+    /// <summary>"the nucleus", "the proton half", "the neutron half" or "shell N" of the 2D atom, in window pixels.</summary>
     private static Vector2 AtomPoint(string place)
     {
         var uiAtom = MainUIController.uiAtom!;
@@ -163,6 +185,7 @@ public sealed partial class BuildScreenWindowTests
         var local = place switch
         {
             "the nucleus" => new Vector3(-nucleusWidth / 2f, 0f, 0f),
+            "the proton half" => new Vector3(-nucleusWidth / 2f, 0f, 0f),
             "the neutron half" => new Vector3(nucleusWidth / 2f, 0f, 0f),
             _ => new Vector3(0f, ElectronRenderable.GetRadius(int.Parse(place[6..]) - 1, used), 0f),
         };

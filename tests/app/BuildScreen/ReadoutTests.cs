@@ -11,6 +11,34 @@ namespace Protara.Tests.BuildScreen;
 public sealed class ReadoutTests
 {
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_opening_mid_fade_lets_the_tile_finish_its_cross_fade(bool towardsCaptions)
+    {
+        using var journey = new BuildScreenJourney();
+        var tile = MainUIController.sInstance!.elementButton!;
+        journey.PressOn("the nucleus");
+        if (!towardsCaptions)
+        {
+            journey.Frames(30);
+            journey.Release();
+        }
+        journey.Frames(3);
+        journey.Step("a pop-up opens while the tile is fading", () =>
+        {
+            Assert.InRange(tile.transition, 0.05f, 0.95f);
+            UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK");
+            journey.host.Step(60);
+        });
+        journey.Expect("the game is stopped and the tile shows one text only", () =>
+        {
+            Assert.Equal(0f, Time.timeScale);
+            Assert.Equal(towardsCaptions ? 1f : 0f, tile.tipsGroup!.alpha);
+            Assert.Equal(towardsCaptions ? 0f : 1f, tile.valuesGroup!.alpha);
+        });
+    }
+
+    [Theory]
     [InlineData(1, 0, 1, "H", "Hydrogen", "1", "1", "", false)]
     [InlineData(3, 4, 0, "Li", "Lithium", "3", "7", "3+", false)]
     [InlineData(1, 0, 2, "H", "Hydrogen", "1", "1", "1-", false)]

@@ -80,4 +80,46 @@ public class BackgroundTests
         Assert.All(background.explosions, explosion => Assert.True(explosion.isAlive || !explosion.isDestroyed));
         Assert.Empty(stage.host.exceptions);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Distant_explosions_go_off_far_away_inside_the_frame_smaller_and_fainter_than_a_decay(int width, int height)
+    {
+        using var stage = new VisualsStage(width: width, height: height);
+        var camera = Camera.main!;
+        var seen = new HashSet<ParticleExplosion>();
+        var live = new List<ParticleExplosion>();
+        var buffer = new Particle[EffectsTemplates.EXPLOSION_PARTICLES];
+        float largestSpark = 0f;
+        float brightestSpark = 0f;
+        for (int frame = 0; frame < 30 * 60; frame++)
+        {
+            stage.host.Step();
+            live.Clear();
+            stage.host.scene.FindComponents(live);
+            foreach (var explosion in live)
+            {
+                if (!seen.Add(explosion))
+                {
+                    // Started: its burst has its own size and colour now.
+                    int count = explosion.GetComponent<ParticleSystem>()!.GetParticles(buffer);
+                    for (int i = 0; i < count; i++)
+                    {
+                        largestSpark = Math.Max(largestSpark, buffer[i].startSize);
+                        brightestSpark = Math.Max(brightestSpark, buffer[i].startColor.a / 255f);
+                    }
+                    continue;
+                }
+                var screen = camera.WorldToScreenPoint(explosion.transform.position);
+                Assert.True(screen.Z >= BackgroundTemplates.DISTANT_EXPLOSION_MIN_DEPTH, $"an explosion only {screen.Z:0} in front of the camera");
+                Assert.InRange(screen.X / width, BackgroundTemplates.DISTANT_EXPLOSION_FRAME_MARGIN, 1f - BackgroundTemplates.DISTANT_EXPLOSION_FRAME_MARGIN);
+                Assert.InRange(screen.Y / height, BackgroundTemplates.DISTANT_EXPLOSION_FRAME_MARGIN, 1f - BackgroundTemplates.DISTANT_EXPLOSION_FRAME_MARGIN);
+            }
+        }
+        Assert.True(seen.Count >= 3, $"only {seen.Count} distant explosions in 30 s");
+        Assert.True(largestSpark > 0f, "no started explosion was looked at");
+        Assert.True(largestSpark <= EffectsTemplates.EXPLOSION_SPARK_SIZE * 0.5f, $"distant sparks as large as {largestSpark}");
+        Assert.True(brightestSpark <= 0.5f, $"distant sparks as opaque as {brightestSpark}");
+    }
 }

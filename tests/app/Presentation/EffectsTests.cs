@@ -54,6 +54,31 @@ public class EffectsTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_singly_or_doubly_charged_ion_glows_plainly_in_the_colour_of_its_sign(int charge)
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(8, 8, 8));
+        stage.host.Step(2);
+        var glowMaterial = stage.Find<Glow>().GetComponent<MeshRenderer>()!.material!;
+        var neutral = Light(glowMaterial.color);
+        stage.atom.Initialise(new AtomicConstituents(8, 8, 8 - charge));
+        stage.host.Step(2);
+        var ion = Light(glowMaterial.color);
+
+        // The additive halo adds its colour times its opacity: the sign's own channel must rise by
+        // a step anyone sees (30 of 255) and outshine the other sign's.
+        float own = charge < 0 ? ion.Z - neutral.Z : ion.X - neutral.X;
+        Assert.True(own > 30f / 255f, $"charge {charge}: the glow changes by only {own * 255f:0} of 255 from the neutral {neutral} to {ion}");
+        Assert.True(charge < 0 ? ion.Z > ion.X : ion.X > ion.Z, $"charge {charge}: light {ion} does not show its sign");
+    }
+
+    /// <summary>The light an additive glow of this colour adds at its centre.</summary>
+    private static Vector3 Light(Color color) => new Vector3(color.r, color.g, color.b) * color.a;
+
+    [Theory]
     // charge, noise strength of the electron cloud
     [InlineData(0, 0)]
     [InlineData(1, 2)]
@@ -110,6 +135,45 @@ public class EffectsTests
 
         rig.host.StepSeconds(EffectsTemplates.EXPLOSION_LIFETIME + 0.1f);
         Assert.False(explosion.isAlive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_explosions_sparks_swirl_round_its_attractors(bool distant)
+    {
+        using var rig = new PresentationRig();
+        var explosion = ParticleBuilder.CreateExplosion(Vector3.Zero);
+        explosion.isDistant = distant;
+        rig.host.Step();
+        var system = explosion.GetComponent<ParticleSystem>()!;
+        var particles = new Particle[system.maxParticles];
+        int count = system.GetParticles(particles);
+        var previous = new Vector3[count];
+        var turned = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            previous[i] = particles[i].velocity;
+        }
+        // Over the sparks' first second and a half, add up how far each one's direction of travel turns.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            rig.host.Step();
+            Assert.Equal(count, system.GetParticles(particles));
+            for (int i = 0; i < count; i++)
+            {
+                var velocity = particles[i].velocity;
+                if (velocity.LengthSquared() > 1e-8f && previous[i].LengthSquared() > 1e-8f)
+                {
+                    float cosine = Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(previous[i]));
+                    turned[i] += MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * 180f / MathF.PI;
+                }
+                previous[i] = velocity;
+            }
+        }
+        Array.Sort(turned);
+        float median = turned[count / 2];
+        Assert.True(median > 150f, $"half the sparks turn by less than {median:0}° in 1.5 s: they fly off nearly straight");
     }
 
     [Fact]
