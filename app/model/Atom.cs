@@ -29,6 +29,11 @@ public sealed class Atom : Component
     /// <summary>Before the tutorial (which runs at the default order).</summary>
     public const int EXECUTION_ORDER = -100;
 
+    /// <summary>The first decay's explanation: beta-plus rids the atom of a proton, beta-minus of a neutron.</summary>
+    public const string DECAY_TITLE_KEY = "Radioactive Decay";
+    public const string TOO_MANY_PROTONS_KEY = "This atom decayed because it contained too many Protons";
+    public const string TOO_MANY_NEUTRONS_KEY = "This atom decayed because it contained too many Neutrons";
+
     /// <summary>The tutorial stage that repeats helium's discovery pop-up.</summary>
     public const int TUTORIAL_HELIUM_DISCOVERY_STAGE = 11;
 
@@ -414,7 +419,7 @@ public sealed class Atom : Component
         if (!PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
         {
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK", null);
+            UIManager.ShowPopup(DECAY_TITLE_KEY, mode == DecayMode.BetaMinus ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
         }
     }
 

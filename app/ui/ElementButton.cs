@@ -19,6 +19,9 @@ public sealed class ElementButton : Component
     public const float TIPS_TRANSITION_DURATION = 0.25f;
     public const float RADIOACTIVE_PULSE_SPEED = 6f;
     public const string UNDISCOVERED_SYMBOL = "?";
+
+    /// <summary>The caption over the tile's mass: the atom's mass number (protons and neutrons), not its mass.</summary>
+    public const string MASS_NUMBER_TIP_KEY = "Mass Number";
     public const string MASS_FORMAT = "{0:##.####}";
     public const string POSITIVE_SIGN = "+";
     public const string NEGATIVE_SIGN = "-";
@@ -152,7 +155,7 @@ public sealed class ElementButton : Component
     private void LocaliseTips()
     {
         SetText(atomicNumberTip, LocalisationManager.GetString("Atomic Number", true));
-        SetText(massNumberTip, LocalisationManager.GetString("Mass", true));
+        SetText(massNumberTip, LocalisationManager.GetString(MASS_NUMBER_TIP_KEY, true));
         SetText(chargeTip, LocalisationManager.GetString("Charge", true));
     }
 

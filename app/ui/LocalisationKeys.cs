@@ -29,7 +29,7 @@ public static class LocalisationKeys
     public const string LANGUAGE_CAPTION = "Language";
 
     public static readonly IReadOnlyList<string> saBuildScreen =
-        ["Protons", "Neutrons", "Electron Shell", "Electron Shells", "Atomic Number", "Mass", "Charge"];
+        ["Protons", "Neutrons", "Electron Shell", "Electron Shells", "Atomic Number", "Mass Number", "Charge"];
 
     public static readonly IReadOnlyList<string> saPeriodicTable = ["Periodic Table of the Elements"];
 
@@ -61,6 +61,7 @@ public static class LocalisationKeys
     [
         "Unstable Isotopes", "You've created an unstable isotope!",
         "Radioactive Decay", "This atom decayed because it contained too many Protons",
+        "This atom decayed because it contained too many Neutrons",
         "Congratulations!", "You've discovered all the Elements!",
         "Reset All Elements", "Reset cannot be undone",
         "OK", "Cancel",

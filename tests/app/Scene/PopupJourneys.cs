@@ -55,6 +55,29 @@ public class PopupJourneys
         journey.Expect("carbon's description opens", () => Assert.True(UI.UIManager.isShowingDescription));
     }
 
+    [Theory]
+    [InlineData(1, 3, 1, "Hydrogen-3", "This atom decayed because it contained too many Neutrons")] // beta-minus
+    [InlineData(6, 5, 6, "Boron-10", "This atom decayed because it contained too many Protons")] // beta-plus
+    public void TheFirstDecaysMessageNamesTheParticleTheAtomHadTooManyOf(int protons, int neutrons, int electrons, string after,
+        string message)
+    {
+        using var journey = AtomJourney.FirstLaunch();
+        journey.StartApp();
+        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+        journey.Show(protons, neutrons, electrons);
+        journey.WaitSeconds(2.2f);
+
+        journey.Expect($"it decayed to {after} and says why", () =>
+        {
+            Assert.Equal(after, journey.atom.isotopeName);
+            var popups = new List<Common.UI.PopupController>();
+            journey.host.scene.FindComponents(popups);
+            var popup = Assert.Single(popups, candidate => candidate.isActiveAndEnabled && !candidate.isDestroyed);
+            Assert.Equal(DECAY_TITLE, popup.titleText!.text);
+            Assert.Equal(message, popup._message!.text);
+        });
+    }
+
     private static void BuildHydrogenFourAndLetItDecay(AtomJourney journey, bool expectPopups)
     {
         journey.Drop(Neutron);
