@@ -82,6 +82,8 @@ public static class MainScene
         UIScene.Build(objects);
         // end ui
 
+        TutorialTemplates.AddTutorialManager();
+
         return objects;
     }
 }
