@@ -13,6 +13,7 @@ namespace Bench;
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
 /// moved over it (<see cref="BuildScreenBench"/>); --scene description measures oganesson's
 /// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
+/// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -27,6 +28,7 @@ public static class Program
         bool atomScene = false;
         bool buildScreen = false;
         bool description = false;
+        bool tutorial = false;
         bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -52,17 +54,25 @@ public static class Program
                     description = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "tutorial":
+                    tutorial = true;
+                    i++;
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene tutorial, --window");
                     return 2;
             }
         }
         if (window)
         {
             return WindowBench.Run(frames, warmup);
+        }
+        if (tutorial)
+        {
+            return TutorialBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (description)
         {

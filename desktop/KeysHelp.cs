@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of the build screen and the element description, as the help text lists them beside the options.</summary>
+/// <summary>The keys of the build screen, the element description and the tutorial, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -16,5 +16,7 @@ internal static class KeysHelp
         "Keys on an element's description (the mouse wheel scrolls it too):\n" +
         "  Up and Down arrows         scroll the text a line\n" +
         "  Page Up, Page Down         scroll it a page\n" +
-        "  Home, End                  go to its start or its end";
+        "  Home, End                  go to its start or its end\n\n" +
+        "Keys on the tutorial's panel:\n" +
+        "  Enter, keypad Enter, Space press Next (OK on the last panel), when the stage lets it be pressed";
 }

@@ -129,6 +129,15 @@ public sealed class TutorialPanelJourneys
             LocalisationManager.sInstance!.SetLanguage(SystemLanguage.Japanese);
             tutorial.host.Step();
         });
+        tutorial.AdvanceTo(13);
+        tutorial.Expect("the panel comes back over the table in Japanese", () =>
+        {
+            Assert.Equal(TutorialJourney.Text(TutorialPanelController.TITLE_KEY), tutorial.panel.titleText!.text);
+            Assert.Equal(TutorialJourney.Text(TutorialPanelController.SKIP_KEY), tutorial.panel.skipText!.text);
+            Assert.Equal(TutorialJourney.Text(TutorialPanelController.NEXT_KEY), tutorial.panel.nextText!.text);
+            Assert.Equal(TutorialJourney.StageText(13), tutorial.panel.bodyText!.text);
+            Assert.NotEqual("Anleitung", tutorial.panel.titleText.text);
+        });
         tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES);
         tutorial.Expect("the completion panel is Japanese", () =>
         {
