@@ -12,8 +12,8 @@ namespace Protara;
 /// The panel is a card with a title, the stage's text and the Skip and Next buttons. Over the
 /// build screen it takes the discovery pane's place, which the tutorial hides: a column on the
 /// left in landscape (the buckets are on the right, the atom in the middle), a band along the top
-/// in portrait (the buckets are along the bottom). Over the periodic table it stays on the left
-/// in landscape and goes to the bottom in portrait, where the hidden category key leaves room.
+/// in portrait (the buckets are along the bottom). Over the periodic table it sits low on the left
+/// in landscape and along the bottom in portrait, where the hidden category key leaves room.
 /// </summary>
 public static class TutorialTemplates
 {
@@ -24,7 +24,7 @@ public static class TutorialTemplates
     /// </summary>
     public const float ATOM_CLEARANCE = 250f;
     public const float CARD_MIN_WIDTH_LANDSCAPE = 300f;
-    public const float CARD_HEIGHT_LANDSCAPE = 440f;
+    public const float CARD_HEIGHT_LANDSCAPE = 480f;
     public const float CARD_HEIGHT_PORTRAIT = 300f;
 
     /// <summary>Tighter than the other cards, so that more of the height is left to the text.</summary>
@@ -36,15 +36,18 @@ public static class TutorialTemplates
     public const float BODY_BOTTOM_GAP = 16f;
     public const int BODY_MIN_SIZE = 16;
 
+    /// <summary>The space between the buttons when they stand one above the other (landscape).</summary>
+    public const float BUTTON_GAP = 10f;
+
     /// <summary>Nearly opaque: the card is read over the bright atom and over the table's cells.</summary>
     public static readonly Color cardColor = new(0.055f, 0.07f, 0.115f, 0.97f);
 
     /// <summary>A marker is a soft glow this many world units across, around a nucleon or an electron.</summary>
-    public const float CHARGE_MARKER_SIZE = 3.2f;
+    public const float CHARGE_MARKER_SIZE = 3.6f;
 
-    /// <summary>Positive charge glows warm, negative charge cold, as the atom's halo does for ions.</summary>
+    /// <summary>Positive charge glows warm, negative charge a violet blue that stands out from the cyan electron.</summary>
     public static readonly Color positiveChargeColor = new(1f, 0.62f, 0.28f, 0.85f);
-    public static readonly Color negativeChargeColor = new(0.3f, 0.38f, 1f, 1f);
+    public static readonly Color negativeChargeColor = new(0.45f, 0.3f, 1f, 1f);
 
     /// <summary>The markers sort with the particles waiting in the buckets, over the buckets' cards.</summary>
     public const int CHARGE_MARKER_SORT = BuildScreenStyle.HELD_PARTICLE_SORT;
@@ -90,7 +93,7 @@ public static class TutorialTemplates
         var layout = root.AddComponent<TutorialPanelLayout>();
         layout.card = card;
         layout.buildLandscape = LeftColumn();
-        layout.tableLandscape = LeftColumn();
+        layout.tableLandscape = BottomLeftCorner();
         layout.buildPortrait = TopBand();
         layout.tablePortrait = BottomBand();
 
@@ -109,6 +112,12 @@ public static class TutorialTemplates
         layout.body = controller.bodyText;
 
         var row = ButtonRow(card, pad);
+        layout.buttonRow = row;
+        layout.buttonRowLayout = row.gameObject.GetComponent<HorizontalLayout>();
+        layout.padding = pad;
+        layout.buttonHeight = UISceneStyle.BUTTON_HEIGHT;
+        layout.buttonSpacing = BUTTON_GAP;
+        layout.bodyBottomGap = BODY_BOTTOM_GAP;
         controller.skipButton = Button("Skip Button", row, "", UISceneStyle.secondaryButtonColor, localised: false);
         controller.skipText = controller.skipButton.GetComponentInChildren<Text>(true);
         controller.nextButton = Button("Next Button", row, "", UISceneStyle.accentColor, localised: false);
@@ -123,6 +132,18 @@ public static class TutorialTemplates
         float margin = UISceneStyle.SCREEN_MARGIN;
         return new CardPlacement(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(margin, -CARD_HEIGHT_LANDSCAPE / 2f),
             new Vector2(-ATOM_CLEARANCE, CARD_HEIGHT_LANDSCAPE / 2f), fixedY: 0.5f, CARD_MIN_WIDTH_LANDSCAPE);
+    }
+
+    /// <summary>
+    /// Low on the left, over the table's first columns: the table's lowest rows there (the
+    /// lanthanoids and actinoids begin in the third column) leave it the most room, and the
+    /// discovered hydrogen and helium at the top stay in view.
+    /// </summary>
+    private static CardPlacement BottomLeftCorner()
+    {
+        float margin = UISceneStyle.SCREEN_MARGIN;
+        return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, margin),
+            new Vector2(-ATOM_CLEARANCE, margin + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, CARD_MIN_WIDTH_LANDSCAPE);
     }
 
     /// <summary>Across the top, above the atom.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Common.Platforms;
 using Common.Preferences;
 using Engine;
@@ -49,8 +48,6 @@ public sealed class TutorialManager : Component
     private const int CHARGES_REMOVED_STAGE = 4;
     private const int TABLE_STAGE = 13;
     private const int BUILD_TAB_STAGE = 14;
-    private const int MARKER_ON_ATOM = 0;
-    private const int MARKER_ON_BUCKET = 1;
 
     // Set in the scene.
     public Material? chargePositiveMaterial;
@@ -63,13 +60,10 @@ public sealed class TutorialManager : Component
     private TutorialPanelController? mTutorialPanelController;
     private int miStage;
     private bool mbStartTutorial;
-    private GameObject? mChargeParticles;
-    private ParticleRenderable? mChargeParticleRenderable;
-    private readonly Vector3[] maParticlePositions = new Vector3[CHARGED_PARTICLES_MAX];
+    private ChargeMarkers? mChargeMarkers;
     private SubatomicParticle.Types meExpectedParticle = SubatomicParticle.Types.None;
     private int miExpectedParticleCountCache;
     private Atom? mAtom;
-    private DrawnParticleCharges meDrawnParticleCharge;
     private StateManager.States meStateCache;
 
     public static TutorialManager? sInstance { get; private set; }
@@ -86,14 +80,11 @@ public sealed class TutorialManager : Component
     /// <summary>The tutorial's panel while it is active.</summary>
     public static TutorialPanelController? tutorialPanel => sInstance?.mTutorialPanelController;
 
-    /// <summary>The particle kind the current stage waits for, or <see cref="SubatomicParticle.Types.None"/>.</summary>
-    public static SubatomicParticle.Types expectedParticle => sInstance?.meExpectedParticle ?? SubatomicParticle.Types.None;
-
     /// <summary>Which charge the markers show now.</summary>
-    public static DrawnParticleCharges drawnParticleCharge => sInstance?.meDrawnParticleCharge ?? DrawnParticleCharges.None;
+    public static DrawnParticleCharges drawnParticleCharge => sInstance?.mChargeMarkers?.charge ?? DrawnParticleCharges.None;
 
     /// <summary>The marker particle system while markers are drawn.</summary>
-    public static ParticleSystem? chargeMarkers => sInstance?.mChargeParticleRenderable?.particleSystem;
+    public static ParticleSystem? chargeMarkers => sInstance?.mChargeMarkers?.particleSystem;
 
     /// <summary>Switches the tutorial on and runs it from stage 0 once the build screen can start it ("Replay Tutorial").</summary>
     public static void Play()
@@ -166,9 +157,9 @@ public sealed class TutorialManager : Component
             return;
         }
 
-        if (meDrawnParticleCharge != DrawnParticleCharges.None)
+        if (mAtom != null)
         {
-            UpdateMarkers();
+            mChargeMarkers?.Follow(mAtom);
         }
         if (meExpectedParticle != SubatomicParticle.Types.None && mAtom != null &&
             mAtom.GetParticleCount(meExpectedParticle) > miExpectedParticleCountCache)
@@ -208,7 +199,6 @@ public sealed class TutorialManager : Component
         miStage = 0;
         mbStartTutorial = true;
         meExpectedParticle = SubatomicParticle.Types.None;
-        meDrawnParticleCharge = DrawnParticleCharges.None;
     }
 
     private void StartTutorial()
@@ -301,13 +291,14 @@ public sealed class TutorialManager : Component
     private void End()
     {
         PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+        // No longer active before anything is shown again: the discovery pane's tiles read it.
+        var panel = mTutorialPanelController;
+        mTutorialPanelController = null;
         MainUIController.discoveryPane?.gameObject.SetActive(true);
         MainUIController.SetAllParticleBucketsInteractable(true);
         SetTabBarInteractable(true);
         UIManager.tabBar?.RemoveHighlight();
         InterfaceController.sbInteractable = true;
-        var panel = mTutorialPanelController;
-        mTutorialPanelController = null;
         if (panel != null && !panel.isDestroyed)
         {
             // A hidden panel has nothing to fade out.
@@ -339,54 +330,23 @@ public sealed class TutorialManager : Component
     private void CreateMarkers()
     {
         RemoveMarkers();
-        if (particleChargesPrefab == null)
+        if (particleChargesPrefab != null)
         {
-            return;
+            mChargeMarkers = new ChargeMarkers(particleChargesPrefab, chargeMarkerSize);
         }
-        mChargeParticles = Instantiate(particleChargesPrefab);
-        var system = mChargeParticles.GetComponent<ParticleSystem>() ??
-                     throw new InvalidOperationException($"the charge marker template '{particleChargesPrefab.name}' has no particle system");
-        mChargeParticleRenderable = new ParticleRenderable(system, CHARGED_PARTICLES_MAX, chargeMarkerSize);
-        mChargeParticleRenderable.SetParticles(CHARGED_PARTICLES_MAX);
     }
 
     private void DrawCharges(DrawnParticleCharges charge, Material? material)
     {
-        if (mChargeParticleRenderable == null)
+        if (mAtom != null)
         {
-            return;
+            mChargeMarkers?.Draw(charge, material, mAtom);
         }
-        meDrawnParticleCharge = charge;
-        if (material != null)
-        {
-            mChargeParticleRenderable.SetMaterial(material);
-        }
-        UpdateMarkers();
-    }
-
-    /// <summary>One marker on the atom's first particle of the charge, one on the particle waiting in its bucket.</summary>
-    private void UpdateMarkers()
-    {
-        if (mChargeParticleRenderable == null || mAtom == null || FreeParticles.sInstance == null)
-        {
-            return;
-        }
-        bool positive = meDrawnParticleCharge == DrawnParticleCharges.Positive;
-        maParticlePositions[MARKER_ON_ATOM] = mAtom.GetParticleWorldPosition(0, positive);
-        maParticlePositions[MARKER_ON_BUCKET] = positive
-            ? FreeParticles.hadronPositions[FreeParticles.PROTON_START_INDEX]
-            : FreeParticles.electronPositions[FreeParticles.BUCKET_PARTICLES_INDEX];
-        mChargeParticleRenderable.SetProperties(maParticlePositions, CHARGED_PARTICLES_MAX);
     }
 
     private void RemoveMarkers()
     {
-        if (mChargeParticles != null)
-        {
-            Destroy(mChargeParticles);
-        }
-        mChargeParticles = null;
-        mChargeParticleRenderable = null;
-        meDrawnParticleCharge = DrawnParticleCharges.None;
+        mChargeMarkers?.Remove();
+        mChargeMarkers = null;
     }
 }

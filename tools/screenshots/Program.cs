@@ -17,7 +17,8 @@ namespace Screenshots;
 /// last one closed, which a resetting server would refuse):
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
 /// --descriptions takes the set of element descriptions instead; --tutorial the stages of the tutorial
-/// on a first launch (an empty in-memory store), each reached through the real tutorial.
+/// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
+/// (repeatable) takes the pictures at that window size instead of the two default ones.
 /// </summary>
 public static class Program
 {
@@ -41,6 +42,7 @@ public static class Program
         int seed = 1;
         bool descriptions = false;
         bool tutorial = false;
+        var sizes = new List<(int width, int height)>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -57,8 +59,12 @@ public static class Program
                 case "--tutorial":
                     tutorial = true;
                     break;
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out var size):
+                    sizes.Add(size);
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --size WIDTHxHEIGHT (repeatable)");
                     return 2;
             }
         }
@@ -68,7 +74,12 @@ public static class Program
             return 2;
         }
         Directory.CreateDirectory(folder);
-        foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
+        if (sizes.Count == 0)
+        {
+            sizes.Add((1280, 720));
+            sizes.Add((720, 1280));
+        }
+        foreach (var (width, height) in sizes)
         {
             var shots = tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height) : Shots(width, height);
             foreach (var shot in shots)
@@ -112,6 +123,19 @@ public static class Program
                     DESCRIPTION_FRAMES, description: element, language: language);
             }
         }
+    }
+
+    private static bool TryParseSize(string text, out (int width, int height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) || width < 1 || height < 1)
+        {
+            return false;
+        }
+        size = (width, height);
+        return true;
     }
 
     /// <summary>Every stage of the tutorial in English; the welcome, the neutron stage and the periodic table in Japanese and German.</summary>

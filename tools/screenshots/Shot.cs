@@ -13,5 +13,5 @@ internal sealed record Shot(string name, AtomicConstituents? atom, int width, in
     SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0,
     Protara.Elements.Names? description = null, string language = "en-US", int? tutorialStage = null)
 {
-    public string fileName => $"{name}-{(width < height ? "portrait" : "landscape")}.png";
+    public string fileName => $"{name}-{width}x{height}.png";
 }

@@ -55,7 +55,17 @@ public sealed class TutorialJourneys
         Assert.DoesNotContain(panels, panel => !panel.isDestroyed);
         if (MainUIController.sInstance != null && StateManager.state == States.Build)
         {
-            Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
+            var pane = MainUIController.discoveryPane!;
+            Assert.True(pane.gameObject.activeSelf);
+            Assert.True(pane.currentElementButton!.GetComponent<Button>()!.interactable);
+            // The strip's tiles of found elements can be pressed again.
+            Assert.All(new[] { pane.previousElementButton, pane.nextElementButton }, tile =>
+            {
+                if (tile != null && tile.gameObject.activeSelf && tile.element!.isDiscovered)
+                {
+                    Assert.True(tile.button!.interactable, tile.element.name + "'s tile stays locked");
+                }
+            });
             Assert.All(new[] { Proton, Neutron, Electron }, type =>
             {
                 Assert.True(Reacts(type));

@@ -201,6 +201,14 @@ public sealed class TutorialPanelJourneys
                 Assert.False(body.overflows, $"'{body.text}' overflows");
                 // Long texts may shrink a little, never to a size that is hard to read.
                 Assert.True(body.fontSizeUsed >= UISceneStyle.BODY_SIZE - 4, $"the text shrank to {body.fontSizeUsed}");
+                Assert.All(new[] { tutorial.panel.skipText, tutorial.panel.nextText }, label =>
+                {
+                    if (label != null && !label.isDestroyed)
+                    {
+                        Assert.False(label.overflows, $"'{label.text}' overflows its button");
+                        Assert.True(label.fontSizeUsed >= 18, $"'{label.text}' shrank to {label.fontSizeUsed}");
+                    }
+                });
                 var card = BuildScreenJourney.ScreenRectOf((RectTransform)tutorial.panel.cardTransform!);
                 Assert.True(Inside(card, screen), $"{card} leaves the screen");
                 Assert.All(buckets, bucket => Assert.False(Overlaps(card, bucket), $"{card} covers a bucket at {bucket}"));
@@ -221,19 +229,23 @@ public sealed class TutorialPanelJourneys
         }
     }
 
+    /// <summary>In portrait the hidden key leaves room for the card below the table; in landscape the card keeps the found elements in view.</summary>
     [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(360, 640)]
-    public void Over_the_periodic_table_in_portrait_the_card_keeps_clear_of_the_cells(int width, int height)
+    [InlineData(720, 1280, true)]
+    [InlineData(360, 640, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 400, false)]
+    public void Over_the_periodic_table_the_card_keeps_clear_of_the_cells_that_matter(int width, int height, bool everyCell)
     {
         using var tutorial = new TutorialJourney(width, height);
         tutorial.AdvanceTo(13);
-        tutorial.Expect("the card is below the table", () =>
+        tutorial.Expect(everyCell ? "the card is below the table" : "hydrogen and helium stay in view", () =>
         {
             Assert.Equal(States.PeriodicTable, StateManager.state);
             var card = BuildScreenJourney.ScreenRectOf((RectTransform)tutorial.panel.cardTransform!);
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
-            Assert.All(table.elementButtons, cell =>
+            var cells = everyCell ? table.elementButtons.ToArray() : new[] { table.GetButton(1), table.GetButton(2) };
+            Assert.All(cells, cell =>
                 Assert.False(Overlaps(card, BuildScreenJourney.ScreenRectOf((RectTransform)cell!.transform)), $"{card} covers {cell!.name}"));
             Assert.False(tutorial.panel.bodyText!.overflows);
         });
