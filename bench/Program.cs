@@ -15,6 +15,7 @@ namespace Bench;
 /// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
 /// --scene sounds times the synthesis of every clip and prints their figures, and with --wav DIR
 /// writes them there as WAV files (<see cref="SoundBench"/>);
+/// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -29,6 +30,7 @@ public static class Program
         bool atomScene = false;
         bool buildScreen = false;
         bool description = false;
+        bool tutorial = false;
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
@@ -63,11 +65,15 @@ public static class Program
                 case "--wav" when i + 1 < args.Length:
                     wavFolder = args[++i];
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "tutorial":
+                    tutorial = true;
+                    i++;
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window");
                     return 2;
             }
         }
@@ -78,6 +84,10 @@ public static class Program
         if (window)
         {
             return WindowBench.Run(frames, warmup);
+        }
+        if (tutorial)
+        {
+            return TutorialBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (description)
         {

@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of the build screen, the element description and the settings screen, as the help text lists them beside the options.</summary>
+/// <summary>The keys of the build screen, the element description, the settings screen and the tutorial, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -21,5 +21,7 @@ internal static class KeysHelp
         "  L                          open the list of languages\n" +
         "  Up and Down arrows         move through the list (Home, End: to its first or last language)\n" +
         "  Enter                      switch to the highlighted language (kept for the next runs)\n" +
-        "  Escape                     close the list as it was";
+        "  Escape                     close the list as it was\n\n" +
+        "Keys on the tutorial's panel:\n" +
+        "  Enter, keypad Enter, Space press Next (OK on the last panel), when the stage lets it be pressed";
 }

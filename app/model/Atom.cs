@@ -26,7 +26,7 @@ public sealed class Atom : Component
     public const float DECAY_TIME_MAX = 10.0f;
     public const int ELECTRON_SHELLS_MAX = ElectronShell.MAX_ELECTRON_SHELLS;
 
-    /// <summary>Before the tutorial (which runs at the default order).</summary>
+    /// <summary>Before the tutorial (<see cref="TutorialManager.EXECUTION_ORDER"/>), which reads what the atom settled this frame.</summary>
     public const int EXECUTION_ORDER = -100;
 
     /// <summary>The first decay's explanation: beta-plus rids the atom of a proton, beta-minus of a neutron.</summary>
@@ -34,8 +34,8 @@ public sealed class Atom : Component
     public const string TOO_MANY_PROTONS_KEY = "This atom decayed because it contained too many Protons";
     public const string TOO_MANY_NEUTRONS_KEY = "This atom decayed because it contained too many Neutrons";
 
-    /// <summary>The tutorial stage that repeats helium's discovery pop-up.</summary>
-    public const int TUTORIAL_HELIUM_DISCOVERY_STAGE = 11;
+    /// <summary>The tutorial stage (the electron that completes helium) that repeats helium's discovery pop-up.</summary>
+    public const int TUTORIAL_HELIUM_DISCOVERY_STAGE = TutorialManager.ELECTRON_STAGE;
 
     private const float SLOW_MOTION_DURATION = 1.0f;
     private const int STABLE_PERIOD = (int)Period.Stable;

@@ -60,15 +60,20 @@ public sealed class StateManager : Component
         }
     }
 
-    /// <summary>The atom reports a neutral, long-lived isotope of an undiscovered element.</summary>
+    /// <summary>
+    /// The atom reports a neutral, long-lived isotope of an undiscovered element (or the tutorial's
+    /// helium, which may have been found before).
+    /// </summary>
     public static void DiscoverElement()
     {
         UIAudioController.PlayClip(Clips.ElementDiscovered);
         var atom = GetInstance().RequireAtom();
         var element = atom.element ?? throw new InvalidOperationException("The atom has no element yet.");
         Log.Message("New element discovered: " + element.name + " (" + atom.isotopeSymbol + ")");
+        // Only the discovery that completes the table congratulates, not a repeated one.
+        bool completesTable = !element.isDiscovered;
         element.Discover();
-        if (ElementManager.GetHasFoundAllElements())
+        if (completesTable && ElementManager.GetHasFoundAllElements())
         {
             UIManager.ShowPopup("Congratulations!", "You've discovered all the Elements!", "OK", () => showDiscoverPopup(element));
         }

@@ -87,6 +87,8 @@ public static class MainScene
         UIScene.Build(objects);
         // end ui
 
+        TutorialTemplates.AddTutorialManager();
+
         return objects;
     }
 }

@@ -54,7 +54,7 @@ public static class UIScene
         manager.particleBucketsUIPrefab = BuildScreenBuckets.CreateParticleBucketsUI();
         manager.elementDescriptionPortraitPrefab = UIScenePanels.CreateElementDescription(portrait: true);
         manager.elementDescriptionLandscapePrefab = UIScenePanels.CreateElementDescription(portrait: false);
-        manager.tutorialPanelPrefab = UIScenePanels.CreateTutorialPanel();
+        manager.tutorialPanelPrefab = TutorialTemplates.CreateTutorialPanel();
         manager.popUpPrefab = UIScenePanels.CreatePopup();
         manager.blackPanelImage = blackImage;
         manager.freeParticles = Scene.current?.FindComponent<FreeParticles>(includeInactive: true);

@@ -10,7 +10,7 @@ namespace Protara;
 /// <summary>
 /// The templates of the panels the UI manager makes as needed: the pop-up dialog, the element
 /// description pane (portrait: a card over the lower part with the atom above it; landscape: a
-/// card on the right with the atom on the left), the tutorial panel and the camera-space bucket UI.
+/// card on the right with the atom on the left); the tutorial panel is in <see cref="TutorialTemplates"/>.
 /// </summary>
 public static class UIScenePanels
 {
@@ -184,21 +184,6 @@ public static class UIScenePanels
         scroll.scrollbarHandle = Card(handle, DescriptionStyle.scrollbarColor, DescriptionStyle.SCROLLBAR_WIDTH / 2f);
         scroll.scrollbarHandle.raycastTarget = false;
         return scroll;
-    }
-
-    public static GameObject CreateTutorialPanel()
-    {
-        var root = TemplateRoot("Tutorial Panel");
-        var controller = root.AddComponent<TutorialPanelController>();
-        AddPaneTransitions(root);
-        var card = Rect("Card", root.transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(UISceneStyle.SCREEN_MARGIN, UISceneStyle.SCREEN_MARGIN),
-            new Vector2(-UISceneStyle.SCREEN_MARGIN, 260f));
-        Card(card);
-        controller.titleText = Title(card, "Tutorial");
-        var row = ButtonRow(card);
-        Button("Skip Button", row, "Skip Tutorial", UISceneStyle.secondaryButtonColor);
-        Button("Next Button", row, "Next", UISceneStyle.accentColor);
-        return root;
     }
 
     private static void AddPaneTransitions(GameObject root)

@@ -161,6 +161,12 @@ public class ElementDescriptionController : ViewController
     {
         okButton?.onClick.AddListener(OKButtonClicked);
         viewAtomButton?.onClick.AddListener(ViewAtomButtonClicked);
+        if (viewAtomButton != null)
+        {
+            // The tutorial's discovery leads on to the periodic table; "View atom" would leave the
+            // user on the build screen with a stage that waits for the table.
+            viewAtomButton.interactable = !TutorialManager.isActive;
+        }
         LocaliseHeadings();
         if (scrollView != null)
         {

@@ -10,7 +10,7 @@ namespace Protara.UI;
 /// be added, nothing can be taken away while presses on the atom are locked, and keys wait while
 /// a particle is being dragged or a pop-up is up.
 /// </summary>
-[DefaultExecutionOrder(BuildScreenOrder.INTERFACE)]
+[DefaultExecutionOrder(BuildScreenOrder.KEYS)]
 public sealed class KeyboardParticleInput : Component
 {
     public const Key PROTON_KEY = Key.P;

@@ -56,7 +56,7 @@ public class SettingsViewController : ViewController
     {
         UIAudioController.PlayClip(Clips.Click2);
         StateManager.SwitchState(StateManager.States.Build);
-        // The tutorial offers no restart yet; the switch to the build screen is all there is to do.
+        TutorialManager.Play();
     }
 
     public void ResetElementsPressed() =>

@@ -277,11 +277,20 @@ internal sealed class KeyboardFocus
         }
     }
 
-    /// <summary>A focused control that cannot take the focus any more hands it to the next one after its place.</summary>
+    /// <summary>
+    /// A focused control that cannot take the focus any more hands it to the next one after its
+    /// place, while the user is moving by keys. Focus a click left behind is dropped instead: an
+    /// unseen focus handed on would let Enter press a control the user never chose.
+    /// </summary>
     private void KeepFocusValid(FocusScope? scope)
     {
         if (mCurrent == null || CanTakeFocus(mCurrent, scope))
         {
+            return;
+        }
+        if (!isVisible)
+        {
+            mCurrent = null;
             return;
         }
         // Where it was last seen with the focus (it may have moved out of view since), else where it is.

@@ -16,6 +16,9 @@ namespace Screenshots;
 /// Xvfb on a machine without a display (-noreset: each picture opens a new window right after the
 /// last one closed, which a resetting server would refuse):
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
+/// --descriptions takes the set of element descriptions instead; --tutorial the stages of the tutorial
+/// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
+/// (repeatable) takes the pictures at that window size instead of the two default ones.
 /// </summary>
 public static class Program
 {
@@ -23,6 +26,9 @@ public static class Program
 
     /// <summary>The atom settles, then the description opens and slides in over 60 frames.</summary>
     private const int DESCRIPTION_FRAMES = SETTLE_FRAMES + 60;
+
+    /// <summary>Frames a tutorial stage is given before its picture: the panel's dip and slides are long over.</summary>
+    private const int TUTORIAL_SETTLE_FRAMES = 30;
 
     /// <summary>Hydrogen-4 counts down 2 s (120 frames), then decays; 80 frames later its explosion is in full bloom.</summary>
     private const int DECAY_FRAMES = 200;
@@ -35,6 +41,8 @@ public static class Program
         string? folder = null;
         int seed = 1;
         bool descriptions = false;
+        bool tutorial = false;
+        var sizes = new List<(int width, int height)>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,8 +56,15 @@ public static class Program
                 case "--descriptions":
                     descriptions = true;
                     break;
+                case "--tutorial":
+                    tutorial = true;
+                    break;
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out var size):
+                    sizes.Add(size);
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --size WIDTHxHEIGHT (repeatable)");
                     return 2;
             }
         }
@@ -59,9 +74,15 @@ public static class Program
             return 2;
         }
         Directory.CreateDirectory(folder);
-        foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
+        if (sizes.Count == 0)
         {
-            foreach (var shot in descriptions ? DescriptionShots(width, height) : Shots(width, height))
+            sizes.Add((1280, 720));
+            sizes.Add((720, 1280));
+        }
+        foreach (var (width, height) in sizes)
+        {
+            var shots = tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height) : Shots(width, height);
+            foreach (var shot in shots)
             {
                 string path = Path.Combine(folder, shot.fileName);
                 try
@@ -104,6 +125,39 @@ public static class Program
         }
     }
 
+    private static bool TryParseSize(string text, out (int width, int height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) || width < 1 || height < 1)
+        {
+            return false;
+        }
+        size = (width, height);
+        return true;
+    }
+
+    /// <summary>Every stage of the tutorial in English; the welcome, the neutron stage and the periodic table in Japanese and German.</summary>
+    private static IEnumerable<Shot> TutorialShots(int width, int height)
+    {
+        for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
+        {
+            yield return TutorialShot(stage, width, height, "en-US");
+        }
+        foreach (string language in new[] { "ja-JP", "de-DE" })
+        {
+            foreach (int stage in new[] { 0, TutorialManager.NEUTRON_STAGE, TutorialManager.DISCOVERY_STAGE + 1 })
+            {
+                yield return TutorialShot(stage, width, height, language);
+            }
+        }
+    }
+
+    private static Shot TutorialShot(int stage, int width, int height, string language) =>
+        new($"tutorial-{stage:00}-{language}", new AtomicConstituents(1, 0, 1), width, height, TUTORIAL_SETTLE_FRAMES,
+            language: language, tutorialStage: stage);
+
     private static void Take(Shot shot, int seed, string path)
     {
         var settings = new RaylibHostSettings
@@ -122,6 +176,13 @@ public static class Program
         {
             MainSceneObjects? built = null;
             host.Load(() => built = MainScene.Build(new MainSceneSettings(shot.atom ?? new AtomicConstituents(1, 0, 1))));
+            if (shot.tutorialStage is int stage)
+            {
+                // A first launch: nothing found, nothing seen.
+                TutorialSteps.AdvanceTo(host, built!.atom, stage);
+                host.Run(shot.frames, path);
+                return;
+            }
             PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
             PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);

@@ -6,11 +6,12 @@ namespace Screenshots;
 /// One picture of the set: the atom to show (none: the background alone), the window and how long
 /// to run; with <paramref name="addedParticle"/>, one such particle is added to the atom that many
 /// <paramref name="framesAfterAdding"/> before the picture is taken; with <paramref name="description"/>,
-/// that element's description is open, in <paramref name="language"/> (a culture name such as "ja-JP").
+/// that element's description is open, in <paramref name="language"/> (a culture name such as "ja-JP");
+/// with <paramref name="tutorialStage"/>, a first launch whose tutorial has been taken to that stage.
 /// </summary>
 internal sealed record Shot(string name, AtomicConstituents? atom, int width, int height, int frames,
     SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0,
-    Protara.Elements.Names? description = null, string language = "en-US")
+    Protara.Elements.Names? description = null, string language = "en-US", int? tutorialStage = null)
 {
-    public string fileName => $"{name}-{(width < height ? "portrait" : "landscape")}.png";
+    public string fileName => $"{name}-{width}x{height}.png";
 }

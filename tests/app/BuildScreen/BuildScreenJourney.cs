@@ -25,9 +25,13 @@ public sealed class BuildScreenJourney : IDisposable
     private readonly List<string> maSteps = new();
     private Vector2 mvPointer;
 
-    public BuildScreenJourney(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true)
+    /// <param name="returningUser">False: a first launch, with nothing found, no pop-up seen and the tutorial running.</param>
+    /// <param name="tutorialDone">Whether the tutorial was seen; by default as <paramref name="returningUser"/>.</param>
+    /// <param name="store">The store of an earlier run, for the app's next launch.</param>
+    public BuildScreenJourney(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true,
+        bool? tutorialDone = null, KeyValueStore? store = null)
     {
-        host = new HeadlessHost(SEED, width, height);
+        host = new HeadlessHost(SEED, width, height, store: store);
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         MainSceneObjects? built = null;
@@ -38,8 +42,11 @@ public sealed class BuildScreenJourney : IDisposable
             // Someone who has seen the first-time pop-ups and found every element: nothing pauses the game.
             PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
             ElementManager.DiscoverTable();
+        }
+        if (tutorialDone ?? returningUser)
+        {
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
         }
         // Start up, let the build screen slide in and the camera settle.
         host.Step(40);

@@ -101,8 +101,8 @@ public sealed class DiscoveryPaneJourneys
     public void Adding_a_proton_to_hydrogen_slides_helium_to_the_middle_and_lithium_in_from_outside()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
+        // The atom takes a key's particle in the frame of the key, as it takes a dropped one.
         StrikeKey(journey, Key.P);
-        journey.Frames(1);
         journey.ExpectIsotope("helium-3");
         journey.Expect("the slide sets off: H [He] Li, nothing before hydrogen to drop off", () =>
         {
@@ -318,7 +318,7 @@ public sealed class DiscoveryPaneJourneys
     [Fact]
     public void An_undiscovered_neighbour_shows_a_grey_question_mark_and_a_tap_on_it_does_nothing()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: false);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: false, tutorialDone: true);
         journey.Expect("helium's tile is a grey ?", () =>
         {
             Assert.Equal("- [H] ?", Strip());

@@ -88,7 +88,7 @@ public sealed class ReadoutTests
     [Fact]
     public void An_undiscovered_element_shows_a_question_mark_but_its_numbers_and_opens_its_description()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), returningUser: false);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), returningUser: false, tutorialDone: true);
         var tile = MainUIController.sInstance!.elementButton!;
         journey.Expect("the helium ion is not a discovery: ? and no name, but 2, 4 and 1+", () =>
         {

@@ -23,8 +23,9 @@ public sealed class VisualsStage : IDisposable
         // Someone who has seen the first-time pop-ups, so nothing pauses the game.
         PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
         PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-        // And has found every element, so no discovery pane opens over the atom.
+        // And has found every element, so no discovery pane opens over the atom, and done the tutorial.
         ElementManager.DiscoverTable();
+        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
     }
 
     public HeadlessHost host { get; }

@@ -90,34 +90,45 @@ public sealed class DescriptionJourneys
     [InlineData(true)]
     public void WithTheTutorialRunningClosingAPaneLeavesTheTabBarOff(bool viewAtom)
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 2));
+        using var stage = new ScreenStage(returningUser: false);
+        stage.Seconds(0.5f);
+        Assert.True(TutorialManager.isActive);
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
         stage.Seconds(0.5f);
-        TutorialManager.isActive = true;
-        try
+        if (viewAtom)
         {
-            if (viewAtom)
-            {
-                UIManager.elementDescriptionController!.ViewAtomButtonClicked();
-            }
-            else
-            {
-                UIManager.ElementDescriptionDismissed();
-            }
-            stage.Seconds(0.5f);
+            UIManager.elementDescriptionController!.ViewAtomButtonClicked();
+        }
+        else
+        {
+            UIManager.ElementDescriptionDismissed();
+        }
+        stage.Seconds(0.5f);
 
-            Assert.False(UIManager.isShowingDescription);
-            Assert.False(stage.tabBar.mbInteractable);
-            // The rebuilt build screen is the tutorial's: its discovery pane hidden, one stage on.
-            var buildScreen = UIManager.currentScreenUI!.GetComponent<MainUIController>()!;
-            Assert.False(buildScreen._discoveryPane!.gameObject.activeSelf);
-            Assert.Equal(1, TutorialManager.stage);
-        }
-        finally
-        {
-            TutorialManager.isActive = false;
-            TutorialManager.stage = 0;
-        }
+        Assert.False(UIManager.isShowingDescription);
+        Assert.False(stage.tabBar.mbInteractable);
+        Assert.All(stage.tabBar.tabBarButtons, tab => Assert.False(tab.GetComponent<Button>()!.interactable));
+        // The rebuilt build screen is the tutorial's: its discovery pane hidden, one stage on.
+        var buildScreen = UIManager.currentScreenUI!.GetComponent<MainUIController>()!;
+        Assert.False(buildScreen._discoveryPane!.gameObject.activeSelf);
+        Assert.Equal(1, TutorialManager.stage);
+    }
+
+    [Fact]
+    public void WhileTheTutorialRunsThePaneOffersNoViewAtom()
+    {
+        using var stage = new ScreenStage(returningUser: false);
+        stage.Seconds(0.5f);
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
+        stage.Seconds(0.5f);
+        var pane = UIManager.elementDescriptionController!;
+
+        stage.Click(pane.viewAtomButton!);
+        stage.Seconds(0.5f);
+
+        Assert.False(pane.viewAtomButton!.interactable);
+        Assert.True(UIManager.isShowingDescription);
+        Assert.Equal(0, TutorialManager.stage);
     }
 
     [Fact]
@@ -144,7 +155,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void TheDiscoveryTitleShowsUntilTheTableHasShownTheElementThenItsName()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 5), returningUser: false);
+        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 5), returningUser: false, tutorialDone: true);
         Common.Preferences.PreferencesBase.SetBool(Names.Carbon, false);
         stage.atom.AddParticlesSafely(SubatomicParticle.Types.Electron, 1);
         stage.Seconds(0.5f);

@@ -72,7 +72,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void DiscoveredCellsShowTheirSymbolInTheCategoryColourAndUndiscoveredOnesAGreyQuestionMark()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
         PreferencesBase.SetBool(Names.Carbon, true);
         PreferencesBase.SetBool(Names.Neon, false);
         var table = OpenTable(stage);
@@ -112,7 +112,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingAnUndiscoveredCellDoesNothing()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
         PreferencesBase.SetBool(Names.Iron, false);
         var table = OpenTable(stage);
 
@@ -126,7 +126,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void TheNewlyDiscoveredCellPulsesOnTopOnTheFirstVisitOnly()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
         var carbon = Get(Names.Carbon);
         PreferencesBase.SetBool(Names.Carbon, false);
         carbon.Discover();
@@ -175,19 +175,15 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void WhileTheTutorialRunsNoCellCanBePressedAndNeitherTitleNorKeyShows()
     {
-        using var stage = new ScreenStage(720, 1280);
-        TutorialManager.isActive = true;
-        try
-        {
-            var table = OpenTable(stage);
-            Assert.All(table.elementButtons, button => Assert.False(button!.button!.interactable));
-            Assert.False(table.titleText!.gameObject.activeSelf);
-            Assert.False(table.keyRectTransform!.gameObject.activeSelf);
-        }
-        finally
-        {
-            TutorialManager.isActive = false;
-            TutorialManager.stage = 0;
-        }
+        // A first launch, with every element found, so that only the tutorial can lock the cells.
+        using var stage = new ScreenStage(720, 1280, returningUser: false);
+        ElementManager.DiscoverTable();
+        stage.Seconds(0.5f);
+        Assert.True(TutorialManager.isActive);
+
+        var table = OpenTable(stage);
+        Assert.All(table.elementButtons, button => Assert.False(button!.button!.interactable));
+        Assert.False(table.titleText!.gameObject.activeSelf);
+        Assert.False(table.keyRectTransform!.gameObject.activeSelf);
     }
 }

@@ -34,7 +34,7 @@ public sealed class PlacedAtomJourneys
     [Fact]
     public void TheAtomOfAnUndiscoveredElementsDescriptionDiscoversNothing()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1), returningUser: false);
+        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1), returningUser: false, tutorialDone: true);
         var helium = ElementManager.GetElementFromName(Names.Helium);
         Assert.False(helium.isDiscovered);
         var tile = stage.screen!.GetComponent<MainUIController>()!.elementButton!;

@@ -10,7 +10,10 @@ namespace Protara.Tests.Screens;
 
 /// <summary>
 /// The whole main scene in the headless host, with the app's language tables, for the screens'
-/// journeys: a returning user (no first-time pop-ups, every element found) unless told otherwise.
+/// journeys: a returning user (no first-time pop-ups, the tutorial done, every element found)
+/// unless told otherwise; <c>returningUser: false</c> is a first launch, which starts the tutorial
+/// unless <c>tutorialDone</c> says the user has seen it.
+/// A stage made over the <c>store</c> of an earlier one is the app's next launch.
 /// </summary>
 internal sealed class ScreenStage : IDisposable
 {
@@ -22,9 +25,10 @@ internal sealed class ScreenStage : IDisposable
     /// <param name="companionStoreUrl">The companion app's store page the build knows; by default the build's own.</param>
     public ScreenStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true,
         string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
-        string companionStoreUrl = CompanionApp.STORE_URL)
+        string companionStoreUrl = CompanionApp.STORE_URL, bool? tutorialDone = null, bool headset = false)
     {
         host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height, store: store, systemLanguage: language);
+        Device.isHeadsetPresent = headset;
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         MainSceneObjects? built = null;
@@ -35,6 +39,10 @@ internal sealed class ScreenStage : IDisposable
             PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
             ElementManager.DiscoverTable();
+        }
+        if (tutorialDone ?? returningUser)
+        {
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
         }
         host.Step();
     }

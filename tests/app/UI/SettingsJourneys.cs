@@ -60,7 +60,7 @@ public sealed class SettingsJourneys
     [InlineData(false, false, true)] // only hydrogen: nothing to reset
     public void TheButtonsFollowTheDiscoveriesOnEveryVisit(bool allFound, bool resetInteractable, bool discoverAllInteractable)
     {
-        using var stage = new ScreenStage(returningUser: allFound);
+        using var stage = new ScreenStage(returningUser: allFound, tutorialDone: true);
         var settings = OpenSettings(stage);
 
         Assert.Equal(resetInteractable, settings.resetElementsButton!.interactable);
@@ -103,7 +103,7 @@ public sealed class SettingsJourneys
     [Fact]
     public void DiscoverAllFindsEveryElementWithoutAnnouncingAny()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
         var settings = OpenSettings(stage);
 
         stage.Click(settings.discoverAllButton!);

@@ -208,6 +208,25 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void AClickedButtonThatLocksDropsItsFocusSoEnterPressesNothingUnseen()
+    {
+        using var ui = new UIScene();
+        var next = ui.Button("Next", 100f, 100f, 80f, 40f);
+        var skip = ui.Button("Skip", 200f, 100f, 80f, 40f);
+        int skips = 0;
+        skip.onClick.AddListener(() => skips++);
+        ui.host.Step();
+
+        ui.host.Tap(new Vector2(140f, 120f));
+        next.interactable = false;
+        ui.host.Step();
+        ui.PressKey(Key.Enter);
+
+        Assert.Null(ui.focused);
+        Assert.Equal(0, skips);
+    }
+
+    [Fact]
     public void APressedButtonLooksAsBeforeUntilTheKeyboardIsUsed()
     {
         using var ui = new UIScene();

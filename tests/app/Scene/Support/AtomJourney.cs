@@ -26,6 +26,8 @@ public sealed class AtomJourney : IDisposable
         MainSceneObjects? built = null;
         host.Load(() => built = MainScene.Build(settings));
         scene = built!;
+        // The tutorial is done: it would put hydrogen on the stage and lock what these journeys drive.
+        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
         if (returningUser)
         {
             // Someone who has seen both first-time pop-ups, so nothing pauses the game.
@@ -42,7 +44,7 @@ public sealed class AtomJourney : IDisposable
 
     public AtomAudioController atomAudio => scene.atomAudio;
 
-    /// <summary>A first launch: no pop-up seen yet.</summary>
+    /// <summary>As on a first launch, no pop-up seen yet (but the tutorial done).</summary>
     public static AtomJourney FirstLaunch(MainSceneSettings? settings = null) => new(settings, returningUser: false);
 
     /// <summary>A user who has already seen the "Unstable Isotopes" and "Radioactive Decay" pop-ups.</summary>

@@ -1,0 +1,403 @@
+using System.Numerics;
+using Common.Preferences;
+using Engine;
+using Protara.Audio;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.Tests.Support;
+using Protara.UI;
+using static Protara.SubatomicParticle.Types;
+using States = Protara.StateManager.States;
+
+namespace Protara.Tests.Screens;
+
+/// <summary>The tutorial as a user meets it: started by a first launch, played with the pointer, skipped, replayed.</summary>
+[Collection(GlobalStoreCollection.NAME)]
+public sealed class TutorialJourneys
+{
+    private static Element helium => ElementManager.GetElementFromName(Names.Helium);
+
+    private static ParticleBucketController Bucket(SubatomicParticle.Types type) =>
+        MainUIController.GetParticleBucket(type) ?? throw new InvalidOperationException($"no {type} bucket");
+
+    private static bool Reacts(SubatomicParticle.Types type) => Bucket(type).button!.IsInteractable();
+
+    private static bool Glows(SubatomicParticle.Types type) => Bucket(type).glowImage!.gameObject.activeSelf;
+
+    private static bool TabReacts(TabBar tabBar, States state) =>
+        tabBar.tabBarButtons[(int)state].GetComponent<Button>()!.interactable;
+
+    private static Vector3[] MarkerPositions()
+    {
+        var markers = TutorialManager.chargeMarkers ?? throw new InvalidOperationException("no charge markers");
+        var particles = new Particle[TutorialManager.CHARGED_PARTICLES_MAX];
+        int count = markers.GetParticles(particles);
+        return particles.Take(count).Select(particle => particle.position).ToArray();
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    /// <summary>Everything the tutorial locks is unlocked, and the tutorial will not come back by itself.</summary>
+    private static void AssertEverythingReleased(TutorialJourney tutorial)
+    {
+        Assert.False(TutorialManager.isActive);
+        Assert.False(TutorialManager.isStartPending);
+        Assert.False(TutorialManager.sInstance!.enabled);
+        Assert.True(PreferencesBase.GetBool(Preferences.Names.TutorialCompleted));
+        Assert.True(InterfaceController.sbInteractable);
+        Assert.True(tutorial.tabBar.mbInteractable);
+        Assert.All(Enum.GetValues<States>(), state => Assert.True(TabReacts(tutorial.tabBar, state)));
+        Assert.All(tutorial.tabBar.tabBarButtons, tab => Assert.False(tab.mbIsHighlighted));
+        Assert.Null(TutorialManager.chargeMarkers);
+        var panels = new List<TutorialPanelController>();
+        tutorial.host.scene.FindComponents(panels);
+        Assert.DoesNotContain(panels, panel => !panel.isDestroyed);
+        if (MainUIController.sInstance != null && StateManager.state == States.Build)
+        {
+            var pane = MainUIController.discoveryPane!;
+            Assert.True(pane.gameObject.activeSelf);
+            Assert.True(pane.currentElementButton!.GetComponent<Button>()!.interactable);
+            // The strip's tiles of found elements can be pressed again.
+            Assert.All(new[] { pane.previousElementButton, pane.nextElementButton }, tile =>
+            {
+                if (tile != null && tile.gameObject.activeSelf && tile.element!.isDiscovered)
+                {
+                    Assert.True(tile.button!.interactable, tile.element.name + "'s tile stays locked");
+                }
+            });
+            Assert.All(new[] { Proton, Neutron, Electron }, type =>
+            {
+                Assert.True(Reacts(type));
+                Assert.False(Glows(type));
+            });
+        }
+    }
+
+    [Fact]
+    public void A_first_launch_plays_the_whole_tutorial_from_hydrogen_to_the_completion_panel()
+    {
+        using var tutorial = new TutorialJourney();
+        tutorial.Expect("the tutorial greets the user over a locked build screen", () =>
+        {
+            Assert.True(TutorialManager.isActive);
+            Assert.Equal(0, tutorial.stage);
+            Assert.Equal("Tutorial", tutorial.panel.titleText!.text);
+            Assert.Equal("Skip Tutorial", tutorial.panel.skipText!.text);
+            Assert.Equal("Next", tutorial.panel.nextText!.text);
+            Assert.Equal(TutorialJourney.StageText(0), tutorial.panel.bodyText!.text);
+            Assert.Equal(new AtomicConstituents(1, 0, 1), tutorial.atom.constituents);
+            Assert.All(new[] { Proton, Neutron, Electron }, type => Assert.False(Reacts(type)));
+            Assert.All(Enum.GetValues<States>(), state => Assert.False(TabReacts(tutorial.tabBar, state)));
+            Assert.False(InterfaceController.sbInteractable);
+            Assert.False(MainUIController.discoveryPane!.gameObject.activeSelf);
+        });
+        tutorial.journey.Tap("the proton bucket");
+        tutorial.journey.ExpectCounts(1, 0, 1);
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 1 tells of the hydrogen atom", () =>
+        {
+            Assert.Equal(TutorialJourney.StageText(1), tutorial.panel.bodyText!.text);
+            Assert.Equal(1, tutorial.journey.Played(Clips.Click2));
+        });
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 2 marks the positive charge on the atom's proton and on the bucket's", () =>
+        {
+            Assert.Equal(TutorialManager.DrawnParticleCharges.Positive, TutorialManager.drawnParticleCharge);
+            Assert.Same(TutorialManager.sInstance!.chargePositiveMaterial, TutorialManager.chargeMarkers!.renderer.sharedMaterial);
+            var markers = MarkerPositions();
+            Assert.Equal(2, markers.Length);
+            AssertNear(tutorial.atom.GetParticleWorldPosition(0, true), markers[0]);
+            AssertNear(FreeParticles.hadronPositions[FreeParticles.PROTON_START_INDEX], markers[1]);
+        });
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 3 marks the negative charge on the atom's electron and on the bucket's", () =>
+        {
+            Assert.Same(TutorialManager.sInstance!.chargeNegativeMaterial, TutorialManager.chargeMarkers!.renderer.sharedMaterial);
+            var markers = MarkerPositions();
+            AssertNear(tutorial.atom.GetParticleWorldPosition(0, false), markers[0]);
+            AssertNear(FreeParticles.electronPositions[FreeParticles.BUCKET_PARTICLES_INDEX], markers[1]);
+        });
+        tutorial.Expect("the markers follow the orbiting electron", () =>
+        {
+            var before = MarkerPositions()[0];
+            tutorial.host.Step(10);
+            var after = MarkerPositions()[0];
+            Assert.True(Vector3.Distance(before, after) > 0.1f);
+            AssertNear(tutorial.atom.GetParticleWorldPosition(0, false), after);
+        });
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 4 takes the markers away", () => Assert.Null(TutorialManager.chargeMarkers));
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 5 waits for a neutron: only its bucket reacts and glows, Next is locked", () =>
+        {
+            Assert.Equal(TutorialManager.NEUTRON_STAGE, tutorial.stage);
+            Assert.True(Reacts(Neutron) && Glows(Neutron));
+            Assert.False(Reacts(Proton) || Glows(Proton) || Reacts(Electron) || Glows(Electron));
+            Assert.False(tutorial.panel.nextButton!.interactable);
+        });
+        tutorial.PressNext();
+        tutorial.Expect("the locked Next does nothing", () => Assert.Equal(TutorialManager.NEUTRON_STAGE, tutorial.stage));
+
+        tutorial.DragOntoAtom(Neutron);
+        tutorial.journey.ExpectIsotope("hydrogen-2", electrons: 1);
+        tutorial.Expect("stage 6: Next is free again, the buckets locked", () =>
+        {
+            Assert.Equal(6, tutorial.stage);
+            Assert.True(tutorial.panel.nextButton!.interactable);
+            Assert.False(Reacts(Neutron) || Glows(Neutron));
+            Assert.Equal(TutorialJourney.StageText(6), tutorial.panel.bodyText!.text);
+        });
+
+        tutorial.AdvanceTo(TutorialManager.PROTON_STAGE);
+        tutorial.Expect("stage 8 waits for a proton", () => Assert.True(Reacts(Proton) && !Reacts(Neutron) && !Reacts(Electron)));
+        tutorial.DragOntoAtom(Proton);
+        tutorial.journey.ExpectIsotope("helium-3", electrons: 1);
+
+        tutorial.AdvanceTo(TutorialManager.ELECTRON_STAGE);
+        tutorial.Expect("stage 11 waits for an electron", () => Assert.True(Reacts(Electron) && !Reacts(Proton) && !Reacts(Neutron)));
+        tutorial.DragOntoAtom(Electron);
+        tutorial.Expect("the neutral helium is discovered: its description opens and the panel steps aside", () =>
+        {
+            Assert.Equal(TutorialManager.DISCOVERY_STAGE, tutorial.stage);
+            Assert.True(helium.isDiscovered);
+            Assert.Equal(1, tutorial.journey.Played(Clips.ElementDiscovered));
+            Assert.Same(helium, UIManager.elementDescriptionController!.element);
+            Assert.False(tutorial.panel.gameObject.activeSelf);
+            Assert.False(tutorial.tabBar.mbInteractable);
+        });
+
+        tutorial.PressDescriptionOk();
+        tutorial.Expect("stage 13: the panel is back, over the periodic table, whose cells are locked", () =>
+        {
+            Assert.Equal(13, tutorial.stage);
+            Assert.Equal(States.PeriodicTable, StateManager.state);
+            Assert.True(tutorial.panel.gameObject.activeInHierarchy);
+            Assert.Equal(TutorialJourney.StageText(13), tutorial.panel.bodyText!.text);
+            var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
+            Assert.False(table.GetButton(2)!.button!.interactable);
+        });
+
+        tutorial.PressNext();
+        tutorial.Expect("stage 14 points at the Build tab, the only thing that reacts", () =>
+        {
+            Assert.False(tutorial.panel.nextButton!.interactable);
+            Assert.True(tutorial.tabBar.tabBarButtons[(int)States.Build].mbIsHighlighted);
+            Assert.True(TabReacts(tutorial.tabBar, States.Build));
+            Assert.False(TabReacts(tutorial.tabBar, States.PeriodicTable) || TabReacts(tutorial.tabBar, States.Settings));
+        });
+        tutorial.PressTab(States.Settings);
+        tutorial.Expect("the other tabs stay put", () => Assert.Equal(States.PeriodicTable, StateManager.state));
+
+        tutorial.PressTab(States.Build);
+        tutorial.Expect("stage 15 is the completion panel over a locked build screen", () =>
+        {
+            Assert.Equal(TutorialManager.TOTAL_STAGES, tutorial.stage);
+            Assert.Equal(States.Build, StateManager.state);
+            Assert.Equal("Tutorial Complete", tutorial.panel.titleText!.text);
+            Assert.Equal("OK", tutorial.panel.nextText!.text);
+            Assert.Null(tutorial.panel.skipButton);
+            Assert.True(tutorial.panel.nextButton!.interactable);
+            Assert.Equal(TutorialJourney.StageText(15), tutorial.panel.bodyText!.text);
+            Assert.All(new[] { Proton, Neutron, Electron }, type => Assert.False(Reacts(type)));
+            Assert.All(Enum.GetValues<States>(), state => Assert.False(TabReacts(tutorial.tabBar, state)));
+            Assert.False(tutorial.tabBar.tabBarButtons[(int)States.Build].mbIsHighlighted);
+            Assert.False(MainUIController.discoveryPane!.gameObject.activeSelf);
+        });
+
+        tutorial.PressNext();
+        tutorial.Expect("OK ends the tutorial and hands everything back", () =>
+        {
+            Assert.Equal(TutorialManager.END_STAGE, tutorial.stage);
+            AssertEverythingReleased(tutorial);
+            Assert.True(tutorial.journey.Logged(TutorialManager.MOVING_TO_STAGE + TutorialManager.END_STAGE));
+        });
+        tutorial.journey.Tap("the neutron bucket");
+        tutorial.journey.ExpectIsotope("helium-4", electrons: 2);
+    }
+
+    public static TheoryData<int> EveryStage()
+    {
+        var stages = new TheoryData<int>();
+        for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
+        {
+            stages.Add(stage);
+        }
+        return stages;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryStage))]
+    public void Skipping_at_any_stage_releases_every_lock_and_the_next_launch_does_not_start_it(int stage)
+    {
+        KeyValueStore store;
+        using (var tutorial = new TutorialJourney())
+        {
+            tutorial.AdvanceTo(stage);
+            // The panel is hidden behind helium's description at 12, and the completion panel has no Skip.
+            bool skipShown = tutorial.panel.skipButton != null && tutorial.panel.gameObject.activeInHierarchy;
+            int clicks = tutorial.journey.Played(Clips.Click);
+            if (skipShown)
+            {
+                tutorial.PressSkip();
+            }
+            else
+            {
+                tutorial.Step("skip", () =>
+                {
+                    TutorialManager.Skip();
+                    tutorial.Settle();
+                });
+            }
+            tutorial.Expect("everything is unlocked and the tutorial is recorded as done", () =>
+            {
+                AssertEverythingReleased(tutorial);
+                Assert.Equal(clicks + (skipShown ? 1 : 0), tutorial.journey.Played(Clips.Click));
+            });
+            store = tutorial.host.store;
+        }
+
+        using var nextLaunch = new TutorialJourney(store: store);
+        nextLaunch.Expect("the next launch does not start it", () =>
+        {
+            Assert.False(TutorialManager.isActive);
+            Assert.False(TutorialManager.isStartPending);
+            Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
+            Assert.True(Reacts(Neutron));
+        });
+    }
+
+    [Fact]
+    public void Stage_five_reacts_only_to_the_neutron_bucket_and_only_to_a_neutron_on_the_atom()
+    {
+        using var tutorial = new TutorialJourney();
+        tutorial.AdvanceTo(TutorialManager.NEUTRON_STAGE);
+
+        tutorial.journey.Drag("the proton bucket", "the nucleus");
+        tutorial.journey.Tap("the electron bucket");
+        tutorial.PressKey(Key.P);
+        tutorial.journey.ExpectCounts(1, 0, 1);
+        tutorial.Expect("the locked buckets picked nothing up", () =>
+        {
+            Assert.Equal(0, tutorial.journey.Played(Clips.ParticlePickup));
+            Assert.Equal(TutorialManager.NEUTRON_STAGE, tutorial.stage);
+        });
+
+        tutorial.journey.Drag("the neutron bucket", "empty space");
+        tutorial.Settle();
+        tutorial.journey.ExpectCounts(1, 0, 1);
+        tutorial.Expect("a neutron dropped beside the atom completes nothing", () =>
+        {
+            Assert.Equal(1, tutorial.journey.Played(Clips.ParticlePickup));
+            Assert.Equal(TutorialManager.NEUTRON_STAGE, tutorial.stage);
+            Assert.True(Glows(Neutron));
+        });
+
+        tutorial.DragOntoAtom(Neutron);
+        tutorial.journey.ExpectCounts(1, 1, 1);
+        tutorial.Expect("a neutron on the atom does", () => Assert.Equal(TutorialManager.NEUTRON_STAGE + 1, tutorial.stage));
+    }
+
+    public static TheoryData<bool, bool> saReplays => new()
+    {
+        // every element found, electron dragged onto the atom
+        { true, false },
+        // only helium found besides hydrogen, electron added with its key
+        { false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(saReplays))]
+    public void Replaying_from_the_settings_runs_from_hydrogen_and_opens_the_found_heliums_description_again(bool allFound,
+        bool electronByKey)
+    {
+        using var tutorial = new TutorialJourney(returningUser: allFound, tutorialDone: true);
+        if (!allFound)
+        {
+            tutorial.Step("helium was found before", () => PreferencesBase.SetBool(Names.Helium, true));
+        }
+        tutorial.journey.Tap("the proton bucket");
+        tutorial.Expect("no tutorial on this launch", () => Assert.False(TutorialManager.isActive));
+
+        tutorial.PressTab(States.Settings);
+        var settings = UIManager.currentScreenUI!.GetComponent<SettingsViewController>()!;
+        tutorial.Click("Replay Tutorial", settings.replayTutorialButton!);
+        tutorial.Expect("the tutorial starts over on the build screen with hydrogen-1", () =>
+        {
+            Assert.Equal(1, tutorial.journey.Played(Clips.Click2));
+            Assert.Equal(States.Build, StateManager.state);
+            Assert.True(TutorialManager.isActive);
+            Assert.Equal(0, tutorial.stage);
+            Assert.Equal(new AtomicConstituents(1, 0, 1), tutorial.atom.constituents);
+            Assert.Equal(TutorialJourney.StageText(0), tutorial.panel.bodyText!.text);
+        });
+
+        tutorial.AdvanceTo(TutorialManager.ELECTRON_STAGE);
+        if (electronByKey)
+        {
+            tutorial.PressKey(Key.E);
+        }
+        else
+        {
+            tutorial.DragOntoAtom(Electron);
+        }
+        tutorial.Expect("helium's description opens again, with no other pop-up", () =>
+        {
+            Assert.Equal(TutorialManager.DISCOVERY_STAGE, tutorial.stage);
+            Assert.True(UIManager.isShowingDescription);
+            Assert.Same(helium, UIManager.elementDescriptionController!.element);
+            Assert.Null(UIManager.popupController);
+        });
+        tutorial.PressDescriptionOk();
+        tutorial.Expect("and leads on to the periodic table", () => Assert.Equal(13, tutorial.stage));
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void Skipping_over_the_periodic_table_frees_the_tabs_at_once_and_the_cells_when_the_table_is_next_built(int stage)
+    {
+        using var tutorial = new TutorialJourney(720, 1280);
+        tutorial.AdvanceTo(stage);
+        tutorial.PressSkip();
+        var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
+        tutorial.Expect("the tabs react, this table stays as the tutorial laid it out", () =>
+        {
+            AssertEverythingReleased(tutorial);
+            Assert.False(table.GetButton(2)!.button!.interactable);
+            Assert.False(table.titleText!.gameObject.activeSelf);
+        });
+
+        tutorial.PressTab(States.Build);
+        tutorial.Expect("the build screen is the user's own", () =>
+        {
+            Assert.Equal(States.Build, StateManager.state);
+            Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
+            Assert.True(Reacts(Proton) && Reacts(Neutron) && Reacts(Electron));
+        });
+        tutorial.PressTab(States.PeriodicTable);
+        tutorial.Expect("the table built next shows its title and key, and helium's cell can be pressed", () =>
+        {
+            var rebuilt = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
+            Assert.True(rebuilt.GetButton(2)!.button!.interactable);
+            Assert.True(rebuilt.titleText!.gameObject.activeSelf);
+            Assert.True(rebuilt.keyRectTransform!.gameObject.activeSelf);
+        });
+    }
+
+    [Fact]
+    public void A_headset_never_starts_it()
+    {
+        using var stage = new ScreenStage(returningUser: false, headset: true);
+        stage.Seconds(1f);
+        Assert.False(TutorialManager.isActive);
+        Assert.False(TutorialManager.isStartPending);
+        Assert.False(PreferencesBase.GetBool(Preferences.Names.TutorialCompleted));
+        Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
+    }
+}
