@@ -40,21 +40,23 @@ public static class BuildScreenBuckets
     {
         var size = new Vector2(BuildScreenStyle.BUCKET_SIZE, BuildScreenStyle.BUCKET_SIZE);
         var bucket = Box(type + " Bucket", parent, new Vector2(0.5f, 0.5f), size);
-        var card = Card(bucket, BuildScreenStyle.bucketColor, BuildScreenStyle.BUCKET_CORNER_RADIUS);
+        // The highlight's glow lies behind the plate and shows as a halo round it, so the caption
+        // on the plate reads the same whether the bucket glows or not.
+        var glow = Fill("Glow", bucket, -BuildScreenStyle.BUCKET_GLOW_GROWTH);
+        var card = Card(Fill("Plate", bucket), BuildScreenStyle.bucketPlateColor, BuildScreenStyle.BUCKET_CORNER_RADIUS);
 
         var button = bucket.gameObject.AddComponent<ParticleBucketButton>();
         button.targetGraphic = card;
         var colors = ColorBlock.defaultColorBlock;
         colors.highlightedColor = new Color(1.35f, 1.35f, 1.45f, 1f);
         colors.pressedColor = new Color(1.6f, 1.6f, 1.7f, 1f);
-        colors.disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.45f);
+        colors.disabledColor = BuildScreenStyle.lockedBucketTint;
         button.colors = colors;
 
         var controller = bucket.gameObject.AddComponent<ParticleBucketController>();
         controller.particleType = type;
         controller.freeParticlesSortingOrder = BuildScreenStyle.HELD_PARTICLE_SORT;
 
-        var glow = Fill("Glow", bucket, -BuildScreenStyle.BUCKET_GLOW_GROWTH);
         var glowImage = Card(glow, Color.white, BuildScreenStyle.BUCKET_CORNER_RADIUS + BuildScreenStyle.BUCKET_GLOW_GROWTH);
         glowImage.raycastTarget = false;
         var glowMaterial = new Material(Shader.Find(Shader.GLOW)) { name = type + " Bucket Glow", blendMode = BlendMode.Additive };

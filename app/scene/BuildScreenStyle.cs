@@ -71,10 +71,13 @@ public static class BuildScreenStyle
     public const float TILE_TIP_FRACTION = 0.07f;
     public const float TILE_BADGE_FRACTION = 0.12f;
 
-    public static readonly Color bucketColor = new(0.07f, 0.09f, 0.15f, 0.82f);
+    /// <summary>A bucket's plate: nearly opaque, so the highlight's glow behind it shows only round its edge.</summary>
+    public static readonly Color bucketPlateColor = new(0.07f, 0.09f, 0.15f, 0.94f);
     public static readonly Color bucketSlotColor = new(1f, 1f, 1f, 0.07f);
     public static readonly Color bucketCaptionColor = new(0.77f, 0.81f, 0.89f, 1f);
-    public static readonly Color bucketKeyColor = new(0.55f, 0.6f, 0.7f, 0.9f);
+    /// <summary>A locked bucket's plate: darker, and still opaque enough that its caption and key read over any scene.</summary>
+    public static readonly Color lockedBucketTint = new(0.6f, 0.6f, 0.6f, 0.9f);
+    public static readonly Color bucketKeyColor = new(0.66f, 0.71f, 0.8f, 1f);
     public static readonly Color tileTextColor = new(0.106f, 0.122f, 0.153f, 1f);
     public static readonly Color tileTipColor = new(0.106f, 0.122f, 0.153f, 0.9f);
     public static readonly Color badgeSymbolColor = new(0.106f, 0.122f, 0.153f, 1f);

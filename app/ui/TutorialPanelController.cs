@@ -24,7 +24,7 @@ public class TutorialPanelController : ViewController
     public const float TEXT_SWITCH_PROGRESS = 0.5f;
 
     /// <summary>The opacity of the "Next" label while the stage does not let it be pressed.</summary>
-    public const float LOCKED_LABEL_ALPHA = 0.4f;
+    public const float LOCKED_LABEL_ALPHA = 0.7f;
 
     public const string TITLE_KEY = "Tutorial";
     public const string COMPLETE_TITLE_KEY = "Tutorial Complete";

@@ -17,7 +17,7 @@ public sealed class ContrastTests
         {
             var cases = new TheoryData<string, int, int>();
             foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
-                         "description", "pop-up", "dialog", "reset dialog" })
+                         "description", "pop-up", "dialog", "reset dialog", "tutorial, neutron stage" })
             {
                 cases.Add(screen, 1280, 720);
                 cases.Add(screen, 720, 1280);
@@ -30,8 +30,10 @@ public sealed class ContrastTests
     [MemberData(nameof(saScreens))]
     public void EveryTextReadsAgainstWhatIsBehindIt(string screen, int width, int height)
     {
-        bool firstLaunch = screen == "table, first launch";
-        using var stage = new ScreenStage(width, height, atom: new AtomicConstituents(6, 6, 6), returningUser: !firstLaunch);
+        bool firstLaunch = screen is "table, first launch" or "tutorial, neutron stage";
+        // A first launch's carbon would be a discovery: its description would stand in for the build screen.
+        using var stage = new ScreenStage(width, height, atom: firstLaunch ? null : new AtomicConstituents(6, 6, 6), returningUser: !firstLaunch,
+            tutorialDone: screen != "tutorial, neutron stage");
         stage.Seconds(0.5f);
         Show(stage, screen);
         stage.Seconds(1f);
@@ -83,6 +85,14 @@ public sealed class ContrastTests
                 break;
             case "dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel");
+                break;
+            case "tutorial, neutron stage":
+                // The stage that highlights the neutron bucket.
+                Assert.True(TutorialManager.isActive, "the tutorial did not start on a first launch");
+                for (int i = TutorialManager.stage; i < TutorialManager.NEUTRON_STAGE; i++)
+                {
+                    TutorialManager.Next();
+                }
                 break;
             case "reset dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", destructive: true);
