@@ -1,10 +1,21 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of the build screen, the element description, the settings screen and the tutorial, as the help text lists them beside the options.</summary>
+/// <summary>The keys of every screen, the build screen, the periodic table, the element description, the settings screen and the tutorial, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
-        "\n\nKeys on the build screen, beside the mouse:\n" +
+        "\n\nKeys everywhere:\n" +
+        "  Tab, Shift+Tab             move the focus to the next or previous control\n" +
+        "  Enter, Space               press the focused control (a bucket adds its particle)\n" +
+        "  Escape                     answer a dialog with Cancel (OK where it has only OK), close a description\n" +
+        "  1, 2, 3                    show Build, Periodic Table or Settings, as the tabs do\n" +
+        "  Ctrl+Tab, Ctrl+Shift+Tab   show the next or the previous tab\n" +
+        "  F11                        full screen on and off (kept for the next runs)\n" +
+        "Keys do only what the mouse could at that moment: a tab or bucket the tutorial locks does not react.\n\n" +
+        "Keys on the periodic table:\n" +
+        "  Arrow keys                 move the focus over the discovered elements by row and column\n" +
+        "  Enter                      open the focused element's description\n\n" +
+        "Keys on the build screen, beside the mouse:\n" +
         "  P, N, E                    add a proton, a neutron or an electron\n" +
         "  Shift+P, Shift+N, Shift+E  take one away\n" +
         "  Left arrow or [            step to the previous element\n" +
@@ -23,5 +34,6 @@ internal static class KeysHelp
         "  Enter                      switch to the highlighted language (kept for the next runs)\n" +
         "  Escape                     close the list as it was\n\n" +
         "Keys on the tutorial's panel:\n" +
-        "  Enter, keypad Enter, Space press Next (OK on the last panel), when the stage lets it be pressed";
+        "  Enter, keypad Enter, Space press Next (OK on the last panel), when the stage lets it be pressed\n" +
+        "                             and no control has the focus (then the key presses that control)";
 }

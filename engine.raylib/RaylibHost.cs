@@ -150,6 +150,7 @@ public sealed class RaylibHost : EngineHost
         double now = mClock.Elapsed.TotalSeconds;
         float seconds = mfFixedFrameSeconds ?? (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
         mdLastFrame = now;
+        ApplyFullScreen();
         mWindow.WatchPlacement(now);
         UpdateScreen();
         ReadInput();
@@ -231,6 +232,16 @@ public sealed class RaylibHost : EngineHost
             throw new DisplayUnavailableException(problem);
         }
         return store;
+    }
+
+    /// <summary>Switches the window as the app asked through <see cref="Screen.fullScreen"/>, then reports its state; the placement watcher saves it.</summary>
+    private void ApplyFullScreen()
+    {
+        if (Screen.TakeFullScreenRequest(out bool fullScreen))
+        {
+            mWindow.SetFullScreen(fullScreen);
+        }
+        Screen.ReportFullScreen(mWindow.isFullScreen);
     }
 
     private static void UpdateScreen()

@@ -30,6 +30,8 @@ public static class BuildScreenTemplates
         pressImage.color = Color.clear;
         var pressButton = pressArea.gameObject.AddComponent<InterfaceButton>();
         pressButton.targetGraphic = pressImage;
+        // An invisible area for the pointer only: Tab passes it by.
+        pressButton.focusable = false;
         pressArea.gameObject.AddComponent<InterfaceController>();
 
         controller._discoveryPane = DiscoveryPaneTemplates.CreateDiscoveryPane(root.transform, portrait);

@@ -34,6 +34,7 @@ public static class TabBarTemplates
         var strip = Rect("Tab Bar", canvas, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, UISceneStyle.TAB_BAR_HEIGHT));
         Card(strip, UISceneStyle.stripColor, 0f);
         var tabBar = strip.gameObject.AddComponent<TabBar>();
+        strip.gameObject.AddComponent<KeyboardTabInput>();
         tabBar.screenMainUIPanelTransform = screenMainPanel;
         tabBar.cameraMainUIPanelTransform = cameraMainPanel;
 

@@ -44,6 +44,8 @@ public static class UIScene
 
         var managerObject = new GameObject("UI Manager");
         var manager = managerObject.AddComponent<UIManager>();
+        managerObject.AddComponent<KeyboardDismissInput>();
+        managerObject.AddComponent<KeyboardWindowInput>();
         manager.screenCanvasTransform = screenCanvasTransform;
         manager.screenUIPanelTransform = screenPanel;
         manager.cameraUIPanelTransform = cameraPanel;

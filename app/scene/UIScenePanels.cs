@@ -25,6 +25,8 @@ public static class UIScenePanels
     {
         var root = TemplateRoot("Pop-up");
         root.AddComponent<CanvasGroup>();
+        // Modal for the keyboard too: Tab stays among its buttons until it closes.
+        root.AddComponent<FocusScope>();
         var popup = root.AddComponent<PopupController>();
         var transitions = root.AddComponent<TransitionController>();
         transitions.inTransitionTypes = Types.Fade | Types.Scale;
@@ -82,6 +84,8 @@ public static class UIScenePanels
             UISceneStyle.secondaryButtonColor, localised: false);
         controller.viewAtomText = controller.viewAtomButton.GetComponentInChildren<Text>(true);
         controller.okButton = Button("OK Button", row, "OK", UISceneStyle.accentColor);
+        // The card holds the keyboard while it is up; OK, the answer most want, has the focus first.
+        root.AddComponent<FocusScope>().firstSelected = controller.okButton;
         controller.elementButtonPrefab = ElementButtonTemplates.CreateElementButton(DescriptionStyle.TILE_SIZE);
         return root;
     }

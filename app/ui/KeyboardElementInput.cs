@@ -1,3 +1,4 @@
+using Common.UI;
 using Engine;
 
 namespace Protara.UI;
@@ -17,8 +18,17 @@ public sealed class KeyboardElementInput : Component
     public const Key NEXT_ELEMENT_KEY = Key.RightArrow;
     public const Key NEXT_ELEMENT_OTHER_KEY = Key.RightBracket;
 
+    private ViewController? mScreen;
+
+    protected override void Awake() => mScreen = GetComponent<ViewController>();
+
     protected override void Update()
     {
+        // A screen on its way out keeps its hands off the atom: it is hidden, and another screen has the keys.
+        if (mScreen != null && mScreen.isBeingRemoved)
+        {
+            return;
+        }
         var pane = MainUIController.discoveryPane;
         if (pane == null || MainUIController.isHoldingParticle || UIManager.popupController != null)
         {

@@ -1,3 +1,4 @@
+using Common.UI;
 using Engine;
 using Protara.Audio;
 
@@ -17,8 +18,17 @@ public sealed class KeyboardParticleInput : Component
     public const Key NEUTRON_KEY = Key.N;
     public const Key ELECTRON_KEY = Key.E;
 
+    private ViewController? mScreen;
+
+    protected override void Awake() => mScreen = GetComponent<ViewController>();
+
     protected override void Update()
     {
+        // A screen on its way out keeps its hands off the atom: it is hidden, and another screen has the keys.
+        if (mScreen != null && mScreen.isBeingRemoved)
+        {
+            return;
+        }
         if (MainUIController.sInstance == null || MainUIController.isHoldingParticle || UIManager.popupController != null)
         {
             return;

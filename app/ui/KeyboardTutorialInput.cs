@@ -5,7 +5,8 @@ namespace Protara.UI;
 /// <summary>
 /// The tutorial panel's keys: Enter (also on the keypad) or Space presses "Next" ("OK" on the
 /// completion panel), while the panel shows and the stage lets "Next" be pressed. Like the build
-/// screen's keys, they wait while a pop-up is up.
+/// screen's keys, they wait while a pop-up is up, and leave the press to a control that has the
+/// keyboard focus.
 /// </summary>
 public sealed class KeyboardTutorialInput : Component
 {
@@ -20,6 +21,11 @@ public sealed class KeyboardTutorialInput : Component
     protected override void Update()
     {
         if (mPanel == null || !mPanel.nextButtonInteractable || !TutorialManager.isActive || UIManager.popupController != null)
+        {
+            return;
+        }
+        // A focused control takes Enter and Space itself (it may be this panel's own button): one press, one action.
+        if (EventSystem.current?.currentSelected != null)
         {
             return;
         }

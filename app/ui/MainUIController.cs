@@ -48,6 +48,9 @@ public sealed class MainUIController : ViewController
     /// <summary>The 2D atom handed over by the UI manager, or null.</summary>
     public static UIAtom? uiAtom => sInstance?.mUIAtom;
 
+    /// <summary>True while the current build screen is sliding out: its keys and buckets no longer change the atom.</summary>
+    public static bool isBuildScreenLeaving => sInstance?.isBeingRemoved ?? false;
+
     public static bool isHoldingParticle => sInstance?.mbIsHoldingParticle ?? false;
 
     public static bool particleTakenFromAtom => sInstance?.mbParticleTakenFromAtom ?? false;

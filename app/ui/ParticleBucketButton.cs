@@ -7,7 +7,7 @@ namespace Protara.UI;
 /// The button of a particle bucket. A press picks a particle up (it follows the pointer); the
 /// release, wherever it happens, drops it; a quick click adds one particle straight to the atom.
 /// Under the pointer the bucket grows a little. A non-interactable bucket gets no events and does
-/// not grow.
+/// not grow. Enter or Space on the focused bucket adds one particle, as a tap does.
 /// </summary>
 [DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
 public sealed class ParticleBucketButton : Button
@@ -89,6 +89,17 @@ public sealed class ParticleBucketButton : Button
         {
             mController.AddParticle();
         }
+    }
+
+    /// <summary>Enter or Space on the focused bucket: one particle onto the atom, as a tap (a locked bucket does nothing).</summary>
+    public override void OnSubmit()
+    {
+        if (!IsActive() || !IsInteractable() || mController == null || MainUIController.isBuildScreenLeaving)
+        {
+            return;
+        }
+        ShowKeyPressTint();
+        mController.AddParticle();
     }
 
     protected override void Awake()

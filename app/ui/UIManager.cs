@@ -83,6 +83,10 @@ public sealed class UIManager : Component
     /// <summary>The pop-up shown last, until its dismissal has faded out.</summary>
     public static PopupController? popupController => sInstance?.mPopupController;
 
+    /// <summary>The pop-up shown last of those not yet dismissed, which the keyboard answers; null when none is up.</summary>
+    public static PopupController? topmostOpenPopup =>
+        sInstance != null && sInstance.maOpenPopups.Count > 0 ? sInstance.maOpenPopups[^1] : null;
+
     /// <summary>The user's atom as saved when the open description pane came up.</summary>
     public static AtomicConstituents savedConstituents => sInstance?.mSavedConstituents ?? default;
 

@@ -15,6 +15,9 @@ public class ViewController : Component
     protected TransitionController? mTransitionController;
     protected Action? mHasRemovedAction;
 
+    /// <summary>Whether <see cref="Remove"/> has started: the panel is on its way out and should no longer act on input.</summary>
+    public bool isBeingRemoved { get; private set; }
+
     /// <summary>The panel's transitions, once <see cref="Present"/> has looked them up.</summary>
     public TransitionController? transitionController => mTransitionController;
 
@@ -40,6 +43,7 @@ public class ViewController : Component
     /// </summary>
     public virtual void Remove(Action? hasRemovedAction = null, bool immediately = false)
     {
+        isBeingRemoved = true;
         var action = hasRemovedAction ?? mHasRemovedAction;
         if (immediately || mTransitionController == null)
         {

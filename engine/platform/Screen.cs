@@ -11,6 +11,8 @@ public static class Screen
     public const float DEFAULT_DPI = 96f;
 
     private static ScreenOrientation? seOrientation;
+    private static bool sbFullScreen;
+    private static bool sbFullScreenRequested;
 
     public static int width { get; private set; } = 1280;
 
@@ -47,6 +49,33 @@ public static class Screen
         Screen.dpi = dpi;
     }
 
+    /// <summary>
+    /// Whether the window covers the whole monitor. Setting it asks the host to switch at the
+    /// start of the next frame (a host without a window keeps the value only); the host reports
+    /// the window's real state, so a switch made by the window manager shows here too.
+    /// </summary>
+    public static bool fullScreen
+    {
+        get => sbFullScreen;
+        set
+        {
+            sbFullScreen = value;
+            sbFullScreenRequested = true;
+        }
+    }
+
+    /// <summary>The host's side of <see cref="fullScreen"/>: takes the pending request, if any.</summary>
+    internal static bool TakeFullScreenRequest(out bool fullScreen)
+    {
+        fullScreen = sbFullScreen;
+        bool requested = sbFullScreenRequested;
+        sbFullScreenRequested = false;
+        return requested;
+    }
+
+    /// <summary>The host's side of <see cref="fullScreen"/>: the window's state as it is, not a request.</summary>
+    internal static void ReportFullScreen(bool fullScreen) => sbFullScreen = fullScreen;
+
     /// <summary>Lets the orientation follow the size again.</summary>
     public static void ClearOrientation() => seOrientation = null;
 
@@ -56,5 +85,7 @@ public static class Screen
         height = 720;
         dpi = DEFAULT_DPI;
         seOrientation = null;
+        sbFullScreen = false;
+        sbFullScreenRequested = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// focus scopes opened over one another. Each frame, before the pointer, it follows the scopes
 /// (moving the focus into one that opened, giving it back when one closed) and makes sure the
 /// focused control can still take the focus (or moves on to the next one in reading order);
-/// after the pointer it reads Tab, Shift+Tab, Enter, keypad Enter and Space, and the arrow keys
+/// after the pointer it reads Tab, Shift+Tab (not with Ctrl held), Enter, keypad Enter and Space, and the arrow keys
 /// under an <see cref="ArrowKeyNavigation"/>. Everything it knows of the screen comes from the
 /// canvas walk of the frame. Nothing here allocates once its lists have grown.
 /// </summary>
@@ -80,7 +80,9 @@ internal sealed class KeyboardFocus
 
     public void HandleKeys()
     {
-        if (Input.GetKeyDown(Key.Tab))
+        // Ctrl+Tab is left to the app (commonly: the next tab of a window).
+        bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+        if (Input.GetKeyDown(Key.Tab) && !control)
         {
             FocusNext(backwards: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
         }

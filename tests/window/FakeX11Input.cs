@@ -4,10 +4,47 @@ namespace Window.Tests;
 
 /// <summary>
 /// Presses and releases mouse buttons through the X server's test extension (XTest), as a user
-/// would: the events travel through the real window layer. Absent where libXtst is not installed.
+/// would: the events travel through the real window layer; keys likewise, by their X key symbols.
+/// Absent where libXtst is not installed.
 /// </summary>
 internal static partial class FakeX11Input
 {
+    /// <summary>Presses the key of <paramref name="keySymbol"/>, runs <paramref name="whileHeld"/>, releases it and runs <paramref name="afterRelease"/>.</summary>
+    public static bool TryKey(ulong keySymbol, Action whileHeld, Action afterRelease)
+    {
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return false;
+            }
+            try
+            {
+                uint keyCode = XKeysymToKeycode(display, keySymbol);
+                if (keyCode == 0)
+                {
+                    return false;
+                }
+                XTestFakeKeyEvent(display, keyCode, 1, 0);
+                XFlush(display);
+                whileHeld();
+                XTestFakeKeyEvent(display, keyCode, 0, 0);
+                XFlush(display);
+                afterRelease();
+                return true;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     public static bool TryClick(int button, Action afterPress, Action afterRelease)
     {
         try
@@ -46,6 +83,14 @@ internal static partial class FakeX11Input
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XKeysymToKeycode")]
+    private static partial byte XKeysymToKeycodeRaw(nint display, ulong keySymbol);
+
+    private static uint XKeysymToKeycode(nint display, ulong keySymbol) => XKeysymToKeycodeRaw(display, keySymbol);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keyCode, int isPress, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);

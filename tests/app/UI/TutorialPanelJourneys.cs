@@ -93,8 +93,12 @@ public sealed class TutorialPanelJourneys
             tutorial.Settle();
         });
         tutorial.PressKey(key);
-        tutorial.Expect("not while a pop-up is up", () => Assert.Equal(TutorialManager.NEUTRON_STAGE + 1, tutorial.stage));
-        tutorial.Click("OK on the pop-up", UIManager.popupController!._okButton!);
+        tutorial.Expect("not while a pop-up is up: the key presses the pop-up's focused OK instead", () =>
+        {
+            Assert.Equal(TutorialManager.NEUTRON_STAGE + 1, tutorial.stage);
+            Assert.Null(UIManager.topmostOpenPopup);
+        });
+        tutorial.Step("the pop-up fades out", () => tutorial.Settle());
 
         tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES);
         tutorial.PressKey(key);

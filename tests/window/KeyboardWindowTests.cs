@@ -1,0 +1,150 @@
+using Common.Preferences;
+using Common.UI;
+using Engine;
+using Protara;
+using Protara.Elements;
+using Protara.Storage;
+using Protara.UI;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The app by keyboard in the real window, with key events sent through the X server: Tab to
+/// the proton bucket and Enter; Escape on a description and on the reset dialog; 2, the arrows
+/// and Enter on the periodic table. Each key is held about 100 ms, as a person holds it.
+/// </summary>
+public sealed class KeyboardWindowTests
+{
+    private const float FRAME_SECONDS = 1f / 60f;
+    private const int HELD_FRAMES = 6;
+    private const int HELD_FRAME_MILLISECONDS = 17;
+    private const int TAB_PRESSES_MAX = 40;
+
+    // X key symbols.
+    private const ulong TAB = 0xff09;
+    private const ulong RETURN = 0xff0d;
+    private const ulong ESCAPE = 0xff1b;
+    private const ulong DOWN = 0xff54;
+    private const ulong RIGHT = 0xff53;
+    private const ulong TWO = 0x32;
+
+    private static Selectable? focused => EventSystem.current?.currentSelected;
+
+    [WindowFact]
+    public void Tab_to_the_proton_bucket_and_Enter_adds_a_proton()
+    {
+        using var host = OpenApp(new AtomicConstituents(1, 1, 1));
+        TabTo(host, selectable => selectable is ParticleBucketButton bucket &&
+            bucket.GetComponent<ParticleBucketController>()!.particleType == SubatomicParticle.Types.Proton);
+        Press(host, RETURN);
+        Assert.Equal(new AtomicConstituents(2, 1, 1), StateManager.sInstance!.atom!.constituents);
+    }
+
+    [WindowFact]
+    public void Escape_closes_a_description_and_the_users_atom_comes_back()
+    {
+        using var host = OpenApp(new AtomicConstituents(3, 4, 2));
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
+            ElementManager.GetElementFromName(Names.Carbon), returnToTable: false);
+        Run(host, 40);
+        Press(host, ESCAPE);
+        Run(host, 40);
+        Assert.False(UIManager.isShowingDescription);
+        Assert.Equal(new AtomicConstituents(3, 4, 2), StateManager.sInstance!.atom!.constituents);
+    }
+
+    [WindowFact]
+    public void Escape_cancels_the_reset_dialog()
+    {
+        using var host = OpenApp(null);
+        StateManager.SwitchState(StateManager.States.Settings);
+        Run(host, 40);
+        UIManager.currentScreenUI!.GetComponent<SettingsViewController>()!.ResetElementsPressed();
+        Run(host, 40);
+        Assert.NotNull(UIManager.topmostOpenPopup);
+        Press(host, ESCAPE);
+        Run(host, 40);
+        Assert.Null(UIManager.topmostOpenPopup);
+        Assert.Equal(ElementManager.ELEMENTS_TOTAL, ElementManager.GetElementsFoundCount());
+    }
+
+    [WindowFact]
+    public void Two_opens_the_table_and_the_arrows_and_Enter_open_a_discovered_element()
+    {
+        using var host = OpenApp(null);
+        Press(host, TWO);
+        Run(host, 40);
+        Assert.Equal(StateManager.States.PeriodicTable, StateManager.state);
+        TabTo(host, selectable => selectable.GetComponent<PeriodicTableButton>() is { element.atomicNumber: 1 });
+        Press(host, DOWN);
+        Press(host, RIGHT);
+        Press(host, RETURN);
+        Run(host, 40);
+        Assert.Equal("Beryllium", UIManager.elementDescriptionController?.titleText?.text);
+    }
+
+    private static RaylibHost OpenApp(AtomicConstituents? start)
+    {
+        var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
+        });
+        try
+        {
+            Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
+            host.Load(() => MainScene.Build(new MainSceneSettings(start)));
+            // A returning user who has found every element: no pop-up, no tutorial.
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
+            ElementManager.DiscoverTable();
+            Run(host, 45);
+            // X sends keys to the window under the pointer when no window manager gives the focus.
+            host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
+            Run(host, 3);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    private static void TabTo(RaylibHost host, Func<Selectable, bool> wanted)
+    {
+        for (int i = 0; i < TAB_PRESSES_MAX; i++)
+        {
+            Press(host, TAB);
+            if (focused != null && wanted(focused))
+            {
+                return;
+            }
+        }
+        Assert.Fail("Tab never reached the control");
+    }
+
+    private static void Press(RaylibHost host, ulong keySymbol)
+    {
+        bool sent = FakeX11Input.TryKey(keySymbol, () => Hold(host), () => Run(host, 3));
+        Assert.True(sent, "XTest is not available");
+    }
+
+    /// <summary>About 100 ms of frames in real time: a stroke within one frame could slip past raylib's per-frame key state.</summary>
+    private static void Hold(RaylibHost host)
+    {
+        for (int i = 0; i < HELD_FRAMES; i++)
+        {
+            host.RunFrame();
+            Thread.Sleep(HELD_FRAME_MILLISECONDS);
+        }
+    }
+
+    private static void Run(RaylibHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+}
