@@ -62,7 +62,7 @@ public sealed class FocusRingWindowTests
         var second = Screenshot.Load(secondPath);
         AssertRingAround(second, sPanelButton, ringColor, "panel button");
         var (x, y, _, height) = sPanelButton;
-        AssertNear(second[x - 1, y + height / 2], edgeColor, "the dark edge on the white panel");
+        Screenshot.AssertNear(second[x - 1, y + height / 2], edgeColor, "the dark edge on the white panel");
         AssertNoRingAround(second, sCameraButton, sBackground, "camera-space button after Tab");
     }
 
@@ -78,19 +78,19 @@ public sealed class FocusRingWindowTests
     private static void AssertRingAround(Screenshot shot, (int x, int y, int width, int height) button, Color ring, string what)
     {
         var (x, y, width, height) = button;
-        AssertNear(shot[x - 2, y + height / 2], ring, $"{what}, left");
-        AssertNear(shot[x + width + 1, y + height / 2], ring, $"{what}, right");
-        AssertNear(shot[x + width / 2, y - 2], ring, $"{what}, top");
-        AssertNear(shot[x + width / 2, y + height + 1], ring, $"{what}, bottom");
-        AssertNear(shot[x + width / 2, y + height / 2], sButton, $"{what}, its middle");
+        Screenshot.AssertNear(shot[x - 2, y + height / 2], ring, $"{what}, left");
+        Screenshot.AssertNear(shot[x + width + 1, y + height / 2], ring, $"{what}, right");
+        Screenshot.AssertNear(shot[x + width / 2, y - 2], ring, $"{what}, top");
+        Screenshot.AssertNear(shot[x + width / 2, y + height + 1], ring, $"{what}, bottom");
+        Screenshot.AssertNear(shot[x + width / 2, y + height / 2], sButton, $"{what}, its middle");
     }
 
     private static void AssertNoRingAround(Screenshot shot, (int x, int y, int width, int height) button, Color around,
         string what)
     {
         var (x, y, width, height) = button;
-        AssertNear(shot[x - 2, y + height / 2], around, $"{what}, left");
-        AssertNear(shot[x + width / 2, y - 2], around, $"{what}, top");
+        Screenshot.AssertNear(shot[x - 2, y + height / 2], around, $"{what}, left");
+        Screenshot.AssertNear(shot[x + width / 2, y - 2], around, $"{what}, top");
     }
 
     /// <summary>Builds the scene; returns its event system.</summary>
@@ -110,7 +110,7 @@ public sealed class FocusRingWindowTests
 
         var canvasObject = new GameObject("Canvas", new RectTransform());
         canvasObject.AddComponent<Canvas>();
-        var panel = Place(new GameObject("Panel", new RectTransform(), canvasObject.transform), 340, 100, 240, 170);
+        var panel = ScreenPlacement.Place(new GameObject("Panel", new RectTransform(), canvasObject.transform), 340, 100, 240, 170);
         panel.gameObject.AddComponent<Image>().color = sPanel;
         var button = sPanelButton;
         AddButton(panel, "Panel button", (button.x - 340, button.y - 100, button.width, button.height), cornerRadius: 10f);
@@ -122,25 +122,10 @@ public sealed class FocusRingWindowTests
 
     private static void AddButton(Transform parent, string name, (int x, int y, int width, int height) place, float cornerRadius)
     {
-        var rect = Place(new GameObject(name, new RectTransform(), parent), place.x, place.y, place.width, place.height);
+        var rect = ScreenPlacement.Place(new GameObject(name, new RectTransform(), parent), place.x, place.y, place.width, place.height);
         var image = rect.gameObject.AddComponent<Image>();
         image.color = sButton;
         image.cornerRadius = cornerRadius;
         rect.gameObject.AddComponent<Button>();
     }
-
-    private static RectTransform Place(GameObject gameObject, float left, float top, float width, float height)
-    {
-        var rect = (RectTransform)gameObject.transform;
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(0f, 1f);
-        rect.pivot = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(left, -top);
-        rect.sizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
-    private static void AssertNear(RlColor pixel, Color expected, string what) =>
-        Assert.True(Screenshot.Near(pixel, expected.r, expected.g, expected.b, tolerance: 30),
-            $"{what}: expected about ({expected.r * 255:0}, {expected.g * 255:0}, {expected.b * 255:0}), got {Screenshot.Describe(pixel)}");
 }

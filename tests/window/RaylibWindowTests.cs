@@ -289,12 +289,7 @@ public sealed class RaylibWindowTests
     private static GameObject UiChild(GameObject canvas, string name, float left, float top, float width, float height)
     {
         var child = new GameObject(name, new RectTransform(), canvas.transform);
-        var rect = (RectTransform)child.transform;
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(0f, 1f);
-        rect.pivot = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(left, -top);
-        rect.sizeDelta = new Vector2(width, height);
+        ScreenPlacement.Place(child, left, top, width, height);
         return child;
     }
 
@@ -319,6 +314,5 @@ public sealed class RaylibWindowTests
     private static bool IsCyanish(RlColor pixel) => pixel.B > 110 && pixel.G > 90 && pixel.R + 50 < pixel.G;
 
     private static void AssertNear(RlColor pixel, Color expected, string what) =>
-        Assert.True(Screenshot.Near(pixel, expected.r, expected.g, expected.b),
-            $"{what}: expected about ({expected.r * 255:0}, {expected.g * 255:0}, {expected.b * 255:0}), got {Screenshot.Describe(pixel)}");
+        Screenshot.AssertNear(pixel, expected, what, tolerance: 40);
 }

@@ -53,7 +53,7 @@ public sealed class RectMaskWindowTests
         }
         mOutput.WriteLine($"screenshots: {path}, {hiddenPath}");
         var hidden = Screenshot.Load(hiddenPath);
-        AssertNear(hidden[sOverlayMask.x + 10, sOverlayMask.y + 10], sBackground, "where the hidden block was");
+        Screenshot.AssertNear(hidden[sOverlayMask.x + 10, sOverlayMask.y + 10], sBackground, "where the hidden block was");
         var shot = Screenshot.Load(path);
 
         foreach (var (mask, color, name) in new[] { (sOverlayMask, sOverlayBlock, "overlay"), (sCameraMask, sCameraBlock, "camera-space") })
@@ -64,7 +64,7 @@ public sealed class RectMaskWindowTests
             Assert.True(inside == (mask.width - 4) * (mask.height - 4), $"{name} block: {inside} block pixels inside its mask");
             Assert.True(outside == 0, $"{name} block: {outside} block pixels outside its mask, e.g. " +
                                       Screenshot.Describe(shot[mask.x + mask.width + 10, mask.y + 10]));
-            AssertNear(shot[mask.x + mask.width + 10, mask.y + 10], sBackground, $"beside the {name} mask");
+            Screenshot.AssertNear(shot[mask.x + mask.width + 10, mask.y + 10], sBackground, $"beside the {name} mask");
         }
 
         // The text runs on far below its view, scrolled some way down: text pixels inside, none below.
@@ -102,16 +102,16 @@ public sealed class RectMaskWindowTests
     private static GameObject AddMaskedBlock(Transform canvas, string name, (int x, int y, int width, int height) mask,
         Color color)
     {
-        var maskRect = Place(new GameObject(name, new RectTransform(), canvas), mask.x, mask.y, mask.width, mask.height);
+        var maskRect = ScreenPlacement.Place(new GameObject(name, new RectTransform(), canvas), mask.x, mask.y, mask.width, mask.height);
         maskRect.gameObject.AddComponent<RectMask2D>();
-        var block = Place(new GameObject("Block", new RectTransform(), maskRect), 0f, 0f, mask.width * 2f, mask.height);
+        var block = ScreenPlacement.Place(new GameObject("Block", new RectTransform(), maskRect), 0f, 0f, mask.width * 2f, mask.height);
         block.gameObject.AddComponent<Image>().color = color;
         return maskRect.gameObject;
     }
 
     private static void AddScrolledText(Transform canvas)
     {
-        var viewport = Place(new GameObject("Viewport", new RectTransform(), canvas), sTextView.x, sTextView.y, sTextView.width,
+        var viewport = ScreenPlacement.Place(new GameObject("Viewport", new RectTransform(), canvas), sTextView.x, sTextView.y, sTextView.width,
             sTextView.height);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = (RectTransform)new GameObject("Content", new RectTransform(), viewport).transform;
@@ -136,22 +136,8 @@ public sealed class RectMaskWindowTests
         scroll.scrollOffset = 130f;
     }
 
-    private static RectTransform Place(GameObject gameObject, float left, float top, float width, float height)
-    {
-        var rect = (RectTransform)gameObject.transform;
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(0f, 1f);
-        rect.pivot = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(left, -top);
-        rect.sizeDelta = new Vector2(width, height);
-        return rect;
-    }
 
     private static bool IsNear(RlColor pixel, Color color) => Screenshot.Near(pixel, color.r, color.g, color.b, tolerance: 30);
 
     private static bool IsText(RlColor pixel) => pixel.R > 120 && pixel.B > 90 && pixel.G + 40 < pixel.R;
-
-    private static void AssertNear(RlColor pixel, Color expected, string what) =>
-        Assert.True(IsNear(pixel, expected),
-            $"{what}: expected about ({expected.r * 255:0}, {expected.g * 255:0}, {expected.b * 255:0}), got {Screenshot.Describe(pixel)}");
 }

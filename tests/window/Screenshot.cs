@@ -66,4 +66,9 @@ internal sealed unsafe class Screenshot
         Math.Abs(pixel.B - b * 255f) <= tolerance;
 
     public static string Describe(RlColor pixel) => $"({pixel.R}, {pixel.G}, {pixel.B})";
+
+    /// <summary>Fails with <paramref name="what"/> unless the pixel is within <paramref name="tolerance"/> of the colour in every channel.</summary>
+    public static void AssertNear(RlColor pixel, Engine.Color expected, string what, int tolerance = 30) =>
+        Xunit.Assert.True(Near(pixel, expected.r, expected.g, expected.b, tolerance),
+            $"{what}: expected about ({expected.r * 255:0}, {expected.g * 255:0}, {expected.b * 255:0}), got {Describe(pixel)}");
 }
