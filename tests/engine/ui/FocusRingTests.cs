@@ -127,21 +127,14 @@ public class FocusRingTests
             drawList.Build(ui.host.scene);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            ui.events.EarlyUpdate();
-            ui.events.EndOfFrame();
-            drawList.Build(ui.host.scene);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ui.BytesAllocatedBySteadyFrames(drawList);
 
         Assert.Equal(0, allocated);
         Assert.Equal("cell 2", ui.focused);
         Assert.Equal(2, Outlines(drawList).Length);
 
         // Moving the focus about sorts and searches in kept buffers too.
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
             ui.events.FocusNext(backwards: i % 2 == 0);

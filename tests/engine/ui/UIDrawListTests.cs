@@ -215,14 +215,7 @@ public class UIDrawListTests
             drawList.Build(ui.host.scene);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            ui.events.EarlyUpdate();
-            ui.events.EndOfFrame();
-            drawList.Build(ui.host.scene);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ui.BytesAllocatedBySteadyFrames(drawList);
 
         Assert.Equal(0, allocated);
         Assert.True(drawList.count > 40);

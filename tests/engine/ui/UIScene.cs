@@ -111,4 +111,17 @@ public sealed class UIScene : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>Bytes allocated over <paramref name="frames"/> steady frames of the event system and the draw list.</summary>
+    public long BytesAllocatedBySteadyFrames(UIDrawList drawList, int frames = 10)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            events.EarlyUpdate();
+            events.EndOfFrame();
+            drawList.Build(host.scene);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }
