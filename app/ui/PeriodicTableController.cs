@@ -58,6 +58,7 @@ public class PeriodicTableController : ViewController
     private readonly PeriodicTableButton?[] maGroupButtons = new PeriodicTableButton?[2];
     private bool mbNeedsLayout;
     private float mfLaidOutPixelScale;
+    private Canvas? mCanvas;
     private Vector2 mvLaidOutArea;
     private bool mbSubscribed;
 
@@ -145,7 +146,12 @@ public class PeriodicTableController : ViewController
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    private float PixelScale() => GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+    private float PixelScale()
+    {
+        // The table never changes canvas: the look-up is made once, not every frame.
+        mCanvas ??= GetComponentInParent<Canvas>()?.rootCanvas;
+        return mCanvas?.scaleFactor ?? 1f;
+    }
 
     private Vector2 AreaSize() => (tableRectTransform ?? transform as RectTransform)?.rect.size ?? Vector2.Zero;
 
