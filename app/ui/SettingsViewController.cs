@@ -26,9 +26,6 @@ public class SettingsViewController : ViewController
     public const string OK_KEY = "OK";
     public const string CANCEL_KEY = "Cancel";
 
-    /// <summary>The opacity of a locked action's label.</summary>
-    public const float DISABLED_LABEL_ALPHA = 0.7f;
-
     // Set in the scene; the app name is the view controller's title.
     public Text? captionText;
     public Text? replayTutorialText;
@@ -65,8 +62,8 @@ public class SettingsViewController : ViewController
     public void DiscoverAllPressed()
     {
         ElementManager.DiscoverTable();
-        SetInteractable(discoverAllButton, false);
-        SetInteractable(resetElementsButton, true);
+        ButtonLock.SetInteractable(discoverAllButton, false);
+        ButtonLock.SetInteractable(resetElementsButton, true);
     }
 
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
@@ -84,8 +81,8 @@ public class SettingsViewController : ViewController
 
         // A reset keeps hydrogen, so it has something to do only once more is found.
         int found = ElementManager.GetElementsFoundCount();
-        SetInteractable(resetElementsButton, found > 1);
-        SetInteractable(discoverAllButton, found < ElementManager.ELEMENTS_TOTAL);
+        ButtonLock.SetInteractable(resetElementsButton, found > 1);
+        ButtonLock.SetInteractable(discoverAllButton, found < ElementManager.ELEMENTS_TOTAL);
 
         replayTutorialButton?.onClick.AddListener(ReplayTutorialPressed);
         resetElementsButton?.onClick.AddListener(ResetElementsPressed);
@@ -118,8 +115,8 @@ public class SettingsViewController : ViewController
     {
         UIAudioController.PlayClip(Clips.Click2);
         StateManager.ResetElements();
-        SetInteractable(resetElementsButton, false);
-        SetInteractable(discoverAllButton, true);
+        ButtonLock.SetInteractable(resetElementsButton, false);
+        ButtonLock.SetInteractable(discoverAllButton, true);
     }
 
     private static void SetText(Text? label, string key)
@@ -127,23 +124,6 @@ public class SettingsViewController : ViewController
         if (label != null)
         {
             label.text = LocalisationManager.GetString(key, true);
-        }
-    }
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button == null)
-        {
-            return;
-        }
-        button.interactable = interactable;
-        // The button's tint only reaches its plate; the label fades with it so a locked action reads as locked.
-        var label = button.GetComponentInChildren<Text>(true);
-        if (label != null)
-        {
-            var color = label.color;
-            color.a = interactable ? 1f : DISABLED_LABEL_ALPHA;
-            label.color = color;
         }
     }
 }

@@ -23,8 +23,6 @@ public class TutorialPanelController : ViewController
     /// <summary>The part of the dip at which the new text replaces the old one: its lowest point.</summary>
     public const float TEXT_SWITCH_PROGRESS = 0.5f;
 
-    /// <summary>The opacity of the "Next" label while the stage does not let it be pressed.</summary>
-    public const float LOCKED_LABEL_ALPHA = 0.7f;
 
     public const string TITLE_KEY = "Tutorial";
     public const string COMPLETE_TITLE_KEY = "Tutorial Complete";
@@ -80,17 +78,7 @@ public class TutorialPanelController : ViewController
     public void SetNextButtonInteractable(bool interactable)
     {
         mbNextInteractable = interactable;
-        if (nextButton != null)
-        {
-            nextButton.interactable = interactable;
-        }
-        if (nextText != null)
-        {
-            // The button's tint only reaches its plate: the label fades with it, so a locked "Next" reads as locked.
-            var color = nextText.color;
-            color.a = interactable ? 1f : LOCKED_LABEL_ALPHA;
-            nextText.color = color;
-        }
+        ButtonLock.SetInteractable(nextButton, nextText, interactable);
     }
 
     /// <summary>The completion panel: Skip goes, "Next" becomes "OK" and ends the tutorial.</summary>
