@@ -30,8 +30,12 @@ public sealed class Scene
         this.name = name;
     }
 
-    /// <summary>The scene new objects join. Set by the host that runs it.</summary>
-    public static Scene? current { get; set; }
+    /// <summary>The scene new objects join, of the current <see cref="EngineContext"/>. Set by the host that runs it.</summary>
+    public static Scene? current
+    {
+        get => EngineContext.current.scene;
+        set => EngineContext.current.scene = value;
+    }
 
     public string name { get; }
 
@@ -133,7 +137,7 @@ public sealed class Scene
         try
         {
             frameIndex++;
-            Time.BeginFrame(realSeconds);
+            EngineContext.current.time.BeginFrame(realSeconds);
             for (int i = 0; i < maSystems.Count; i++)
             {
                 try

@@ -78,8 +78,12 @@ public sealed class EventSystem : IFrameSystem
         current = this;
     }
 
-    /// <summary>The event system of the running scene (the last one that ran or was made).</summary>
-    public static EventSystem? current { get; private set; }
+    /// <summary>The event system of the running scene (the last one that ran or was made in the current <see cref="EngineContext"/>).</summary>
+    public static EventSystem? current
+    {
+        get => EngineContext.current.eventSystem;
+        private set => EngineContext.current.eventSystem = value;
+    }
 
     /// <summary>How far (pixels) a pressed pointer moves before dragging begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
