@@ -158,9 +158,6 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>True while the main voice is paused.</summary>
-    public bool isPaused => Owns(mMain) && mMain.paused;
-
     /// <summary>
     /// Plays the clip on the main voice: from <see cref="time"/> when stopped, on from where it was
     /// when paused, from the beginning when already playing. Nothing happens without a clip.

@@ -60,9 +60,7 @@ public sealed class Scene
         }
     }
 
-    public void RemoveSystem(IFrameSystem system) => maSystems.Remove(system);
-
-    public T? FindSystem<T>() where T : class, IFrameSystem
+    internal T? FindSystem<T>() where T : class, IFrameSystem
     {
         foreach (var system in maSystems)
         {

@@ -24,9 +24,6 @@ public sealed class InputFeed
         mState = state ?? throw new ArgumentNullException(nameof(state));
     }
 
-    /// <summary>Reports not applied yet.</summary>
-    public int pendingCount => maQueue.Count;
-
     /// <summary>The pointer moved to <paramref name="position"/>.</summary>
     public void PointerMove(Vector2 position) => Enqueue(ReportKind.PointerMove, 0, position);
 

@@ -65,15 +65,6 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    public void DeleteAll()
-    {
-        if (mValues.Count > 0)
-        {
-            mValues.Clear();
-            mbDirty = true;
-        }
-    }
-
     /// <summary>Writes the values to the file if anything changed since the last save.</summary>
     public void Save()
     {

@@ -124,9 +124,6 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public void SetSelected(Selectable? selectable) => mFocus.Select(selectable);
 
-    /// <summary>Gives the focus to the selectable on <paramref name="selected"/>, or takes it away.</summary>
-    public void SetSelectedGameObject(GameObject? selected) => mFocus.Select(selected?.GetComponent<Selectable>());
-
     /// <summary>
     /// Moves the focus to the next control in reading order (the previous one going
     /// <paramref name="backwards"/>), as Tab does; false when there is none.
@@ -158,10 +155,6 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer (the mouse by default) is over a UI element that can be hit.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerEventData.MOUSE_POINTER_ID) =>
         maPointers.TryGetValue(pointerId, out var data) && data.pointerEnter != null;
-
-    /// <summary>The state of a pointer the system has seen, if any.</summary>
-    public bool TryGetPointerEventData(int pointerId, out PointerEventData data) =>
-        maPointers.TryGetValue(pointerId, out data!);
 
     /// <summary>
     /// Every hit-testable graphic under <paramref name="screenPosition"/> (pixels, origin top

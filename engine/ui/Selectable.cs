@@ -50,9 +50,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// </summary>
     public bool focusable { get; set; } = true;
 
-    /// <summary>Whether the pointer is over this element (tracked even while not interactable).</summary>
-    public bool isPointerInside => mbPointerInside;
-
     /// <summary>Whether a pointer went down on this element and is still held.</summary>
     public bool isPointerDown => mbPointerDown;
 

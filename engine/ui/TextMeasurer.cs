@@ -12,7 +12,4 @@ public static class TextMeasurer
 
     /// <summary>Changes whenever the measurer is replaced, so cached layouts know to redo themselves.</summary>
     public static int version => EngineContext.current.textMeasurerVersion;
-
-    /// <summary>Marks every cached text layout stale (after fonts were loaded into the same measurer).</summary>
-    public static void Invalidate() => EngineContext.current.textMeasurerVersion++;
 }
