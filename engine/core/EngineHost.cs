@@ -117,7 +117,7 @@ public abstract class EngineHost : IDisposable
             current.Save();
             if (mbSaveFailing)
             {
-                Log.Message($"Preferences saved to '{current.filePath}' again.");
+                Log.Message($"{current.name} saved to '{current.filePath}' again.");
             }
             mbSaveFailing = false;
         }
@@ -126,7 +126,7 @@ public abstract class EngineHost : IDisposable
             // The values stay in memory and dirty; the next attempt may succeed.
             if (!mbSaveFailing)
             {
-                Log.Warning($"Preferences could not be saved to '{current.filePath}': {exception.Message}");
+                Log.Warning($"{current.name} could not be saved to '{current.filePath}': {exception.Message}");
             }
             mbSaveFailing = true;
             mfNextSaveAttempt = mContext.time.unscaledTime + SAVE_RETRY_SECONDS;
