@@ -18,7 +18,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// The pixel sizes rasterised by default: half again from one to the next, so text is never
     /// drawn more than a third smaller than its glyphs (the UI's 20 to 34 unit texts at 1x to 2.5x).
     /// </summary>
-    public static readonly int[] defaultSizes = { 24, 36, 54, 81 };
+    public static readonly IReadOnlyList<int> defaultSizes = new[] { 24, 36, 54, 81 };
 
     /// <summary>More mapped characters than this (a full system font) and only the ranges below are rasterised.</summary>
     public const int MAX_ATLAS_CODEPOINTS = 4096;
