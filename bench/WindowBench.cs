@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Protara;
 
 namespace Bench;
 
@@ -49,6 +50,7 @@ internal static class WindowBench
         described = "";
         var settings = new RaylibHostSettings
         {
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = WIDTH,
             height = HEIGHT,
             audio = false,

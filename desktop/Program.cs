@@ -6,8 +6,11 @@ namespace Protara.Desktop;
 /// <summary>The "protara" command: opens the window (or runs headless) with the app's stage.</summary>
 internal static class Program
 {
+    public const string APP_NAME = "Protara";
     public const string APP_FOLDER = "protara";
     public const string PREFERENCES_FILE = "preferences.json";
+    /// <summary>What the log lines about the preferences file call it.</summary>
+    public const string PREFERENCES_NAME = "Preferences";
     public const string LOG_FILE = "protara.log";
 
     private const int EXIT_OK = 0;
@@ -53,7 +56,7 @@ internal static class Program
             string size = options.size?.ToString() ?? (options.headless ? WindowSize.defaultSize.ToString() : "at its last size");
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
-            var store = KeyValueStore.Open(preferencesPath);
+            var store = KeyValueStore.Open(preferencesPath, PREFERENCES_NAME);
             return options.headless ? RunHeadless(options, store) : RunWindow(options, store);
         }
         catch (DisplayUnavailableException exception)
@@ -91,6 +94,8 @@ internal static class Program
     {
         var settings = new RaylibHostSettings
         {
+            title = APP_NAME,
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             // Without --size, the size and place the window had when it last closed.
             width = options.size?.width,
             height = options.size?.height,

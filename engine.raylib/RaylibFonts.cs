@@ -18,10 +18,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// The pixel sizes rasterised by default: half again from one to the next, so text is never
     /// drawn more than a third smaller than its glyphs (the UI's 20 to 34 unit texts at 1x to 2.5x).
     /// </summary>
-    public static readonly int[] defaultSizes = { 24, 36, 54, 81 };
-
-    /// <summary>The file name of the font the app ships, under assets/Fonts beside the executable.</summary>
-    public const string SHIPPED_FONT_FILE = "ProtaraSans-Regular.ttf";
+    public static readonly IReadOnlyList<int> defaultSizes = new[] { 24, 36, 54, 81 };
 
     /// <summary>More mapped characters than this (a full system font) and only the ranges below are rasterised.</summary>
     public const int MAX_ATLAS_CODEPOINTS = 4096;
@@ -82,15 +79,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>How many characters the atlases hold.</summary>
     public int codepointCount { get; }
 
-    /// <summary>The font the app ships, beside the executable; the system's font where it is missing.</summary>
-    public static string defaultFontPath
-    {
-        get
-        {
-            string shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", SHIPPED_FONT_FILE);
-            return File.Exists(shipped) ? shipped : systemFontPath;
-        }
-    }
+    /// <summary><paramref name="shippedFontPath"/> (the font an app ships) where it exists; the system's font where it is missing.</summary>
+    public static string ShippedOrSystemFont(string shippedFontPath) =>
+        File.Exists(shippedFontPath) ? shippedFontPath : systemFontPath;
 
     /// <summary>A system font for this operating system, for text without the app's font.</summary>
     public static string systemFontPath

@@ -76,17 +76,17 @@ public sealed class RaylibHost : EngineHost
             ReleaseWindow();
             throw;
         }
-        TextMeasurer.current = mFonts;
+        context.textMeasurer = mFonts;
         if (settings.audio)
         {
             mAudio = RaylibAudioDevice.Open();
-            AudioDevice.current = mAudio;
+            context.audioDevice = mAudio;
         }
         mClicks = X11ClickWatcher.Open();
         UpdateScreen();
         var opened = mWindow.bounds;
-        Log.Message($"Window open: {Screen.width}x{Screen.height} pixels at {opened.x},{opened.y}" +
-                    $"{(mWindow.isFullScreen ? ", full screen" : "")}, {Screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
+        Log.Message($"Window open: {context.screen.width}x{context.screen.height} pixels at {opened.x},{opened.y}" +
+                    $"{(mWindow.isFullScreen ? ", full screen" : "")}, {context.screen.dpi:0} dpi, {Rlgl.GetVersion()}, " +
                     $"font '{mFonts.fontPath}'.");
         mdLastFrame = mClock.Elapsed.TotalSeconds;
     }
@@ -104,7 +104,7 @@ public sealed class RaylibHost : EngineHost
     public int frameCount { get; private set; }
 
     /// <summary>The window was closed, <see cref="Application.Quit"/> was called or <see cref="RequestClose"/>.</summary>
-    public bool isCloseRequested => mbCloseRequested || Application.isQuitRequested || (mbWindowOpen && Raylib.WindowShouldClose());
+    public bool isCloseRequested => mbCloseRequested || context.isQuitRequested || (mbWindowOpen && Raylib.WindowShouldClose());
 
     /// <summary>Particle systems drawn in the last frame (each one batch).</summary>
     public int particleSystemsDrawn => mRenderer.particleSystemsDrawn;
@@ -113,10 +113,6 @@ public sealed class RaylibHost : EngineHost
     public UIDrawList drawList => mRenderer.drawList;
 
     public void RequestClose() => mbCloseRequested = true;
-
-    /// <summary>Adds (or replaces) the GLSL 330 program behind an engine shader name.</summary>
-    public void RegisterShader(string name, string vertexSource, string fragmentSource) =>
-        mShaders.Add(name, vertexSource, fragmentSource);
 
     /// <summary>
     /// Runs frames until the window is closed or, when <paramref name="maxFrames"/> is positive,
@@ -147,6 +143,7 @@ public sealed class RaylibHost : EngineHost
     public void RunFrame(string? screenshotPath = null)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
+        MakeCurrent();
         double now = mClock.Elapsed.TotalSeconds;
         float seconds = mfFixedFrameSeconds ?? (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
         mdLastFrame = now;
@@ -196,14 +193,9 @@ public sealed class RaylibHost : EngineHost
         }
         finally
         {
-            if (ReferenceEquals(TextMeasurer.current, mFonts))
-            {
-                TextMeasurer.current = null!;
-            }
-            if (ReferenceEquals(AudioDevice.current, mAudio))
-            {
-                AudioDevice.current = null!;
-            }
+            // The context outlives the host for anyone holding it: no fonts or voices that are gone.
+            context.textMeasurer = null!;
+            context.audioDevice = null!;
             mAudio?.Dispose();
             mClicks?.Dispose();
             ReleaseWindow();
@@ -237,26 +229,27 @@ public sealed class RaylibHost : EngineHost
     /// <summary>Switches the window as the app asked through <see cref="Screen.fullScreen"/>, then reports its state; the placement watcher saves it.</summary>
     private void ApplyFullScreen()
     {
-        if (Screen.TakeFullScreenRequest(out bool fullScreen))
+        if (context.screen.TakeFullScreenRequest(out bool fullScreen))
         {
             mWindow.SetFullScreen(fullScreen);
         }
-        Screen.ReportFullScreen(mWindow.isFullScreen);
+        context.screen.ReportFullScreen(mWindow.isFullScreen);
     }
 
-    private static void UpdateScreen()
+    private void UpdateScreen()
     {
+        var screen = context.screen;
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
-        if (width >= 1 && height >= 1 && (width != Screen.width || height != Screen.height))
+        if (width >= 1 && height >= 1 && (width != screen.width || height != screen.height))
         {
-            Screen.SetSize(width, height);
+            screen.SetSize(width, height);
         }
         var scale = Raylib.GetWindowScaleDPI();
         float dpi = Screen.DEFAULT_DPI * (scale.X > 0f ? scale.X : 1f);
-        if (dpi != Screen.dpi)
+        if (dpi != screen.dpi)
         {
-            Screen.SetDpi(dpi);
+            screen.SetDpi(dpi);
         }
     }
 

@@ -37,10 +37,11 @@ public sealed class RaylibHostSettings
     /// <summary>The window's icon in several sizes (none: the desktop's default icon).</summary>
     public IReadOnlyList<WindowIcon> icons { get; init; } = Array.Empty<WindowIcon>();
 
-    public string title { get; init; } = "Protara";
+    /// <summary>The window's title; the program's name unless the app gives its own.</summary>
+    public string title { get; init; } = AppDomain.CurrentDomain.FriendlyName;
 
-    /// <summary>The one font file every text is drawn with.</summary>
-    public string fontPath { get; init; } = RaylibFonts.defaultFontPath;
+    /// <summary>The one font file every text is drawn with; the system's font unless the app gives its own.</summary>
+    public string fontPath { get; init; } = RaylibFonts.systemFontPath;
 
     /// <summary>Pixel sizes the font is rasterised at; texts of other sizes scale the nearest larger one.</summary>
     public IReadOnlyList<int> fontSizes { get; init; } = RaylibFonts.defaultSizes;

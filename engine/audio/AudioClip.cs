@@ -54,19 +54,6 @@ public sealed class AudioClip
         return new AudioClip(name, new float[lengthSamples * channels], channels, frequency);
     }
 
-    /// <summary>Copies samples from frame <paramref name="offsetSamples"/> on into <paramref name="destination"/>; returns how many floats.</summary>
-    public int GetData(Span<float> destination, int offsetSamples)
-    {
-        if (offsetSamples < 0 || offsetSamples > samples)
-        {
-            throw new ArgumentOutOfRangeException(nameof(offsetSamples), offsetSamples, $"the clip has {samples} frames");
-        }
-        int start = offsetSamples * channels;
-        int count = Math.Min(destination.Length, maData.Length - start);
-        maData.AsSpan(start, count).CopyTo(destination);
-        return count;
-    }
-
     public override string ToString() => name;
 
     private static void Check(int channels, int frequency)

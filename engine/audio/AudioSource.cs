@@ -13,12 +13,9 @@ public sealed class AudioSource : Component
 {
     public const int MAX_ONE_SHOT_VOICES = 8;
 
-    private static int siNextVoiceId;
-    private static int siNextSourceId;
-
     // Readonly, so a copy of this source made from a live object gets its own from its
     // constructor: voices remember the id of the source that started them.
-    private readonly int miSourceId = Interlocked.Increment(ref siNextSourceId);
+    private readonly int miSourceId = ++EngineContext.current.miNextAudioSourceId;
 
     private AudioClip? mClip;
     private float mfVolume = 1f;
@@ -160,9 +157,6 @@ public sealed class AudioSource : Component
             return false;
         }
     }
-
-    /// <summary>True while the main voice is paused.</summary>
-    public bool isPaused => Owns(mMain) && mMain.paused;
 
     /// <summary>
     /// Plays the clip on the main voice: from <see cref="time"/> when stopped, on from where it was
@@ -413,8 +407,9 @@ public sealed class AudioSource : Component
 
     private static int NextVoiceId()
     {
-        int id = Interlocked.Increment(ref siNextVoiceId);
-        return id != 0 ? id : Interlocked.Increment(ref siNextVoiceId);
+        var context = EngineContext.current;
+        int id = ++context.miNextAudioVoiceId;
+        return id != 0 ? id : ++context.miNextAudioVoiceId;
     }
 
     /// <summary>One sounding voice.</summary>

@@ -100,15 +100,6 @@ public abstract class Component
         }
     }
 
-    public void StopAllCoroutines()
-    {
-        foreach (var coroutine in maCoroutines)
-        {
-            coroutine.Stop();
-        }
-        maCoroutines.Clear();
-    }
-
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         GameObject.Instantiate(template, parent);
 

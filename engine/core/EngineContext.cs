@@ -17,6 +17,27 @@ public sealed class EngineContext
 
     // The app's own per-engine state (its singletons and notifications), one slot per type.
     private object?[] maSlots = new object?[16];
+    private IAudioDevice mAudioDevice = SilentAudioDevice.instance;
+    private ITextMeasurer mTextMeasurer;
+    private KeyValueStore mStore = KeyValueStore.InMemory();
+
+    // Registries of the enabled components that the static queries walk (Camera.main, Physics).
+    internal readonly List<Camera> maCameras = new();
+    internal readonly List<Canvas> maCanvases = new();
+    internal readonly List<Selectable> maSelectables = new();
+    internal readonly List<Collider> maColliders = new();
+
+    // Counters for ids that only need to be unique within one engine.
+    internal int miNextAudioVoiceId;
+    internal int miNextAudioSourceId;
+    internal int miNextNoiseSeed;
+
+    internal System.Random mRandom = new(0);
+
+    public EngineContext()
+    {
+        mTextMeasurer = approximateTextMeasurer;
+    }
 
     /// <summary>The context the calling thread runs; a fresh one if none was made current.</summary>
     public static EngineContext current
@@ -24,6 +45,62 @@ public sealed class EngineContext
         get => tsCurrent ??= new EngineContext();
         set => tsCurrent = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>Game time and real time (<see cref="Time"/>).</summary>
+    public TimeState time { get; } = new();
+
+    /// <summary>The input of the current frame (<see cref="Input"/>), written by the host's <see cref="InputFeed"/>.</summary>
+    public InputState input { get; } = new();
+
+    /// <summary>The screen's size, density, orientation and full-screen state (<see cref="Screen"/>).</summary>
+    public ScreenState screen { get; } = new();
+
+    /// <summary>The device's language, headset, sensors and link opener (<see cref="Device"/>).</summary>
+    public DeviceState device { get; } = new();
+
+    /// <summary>The persistent key-value store (<see cref="Application.store"/>).</summary>
+    public KeyValueStore store
+    {
+        get => mStore;
+        set => mStore = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop after the current frame.</summary>
+    public bool isQuitRequested { get; internal set; }
+
+    /// <summary>The device audio sources play through (<see cref="AudioDevice.current"/>); null puts the silent one back.</summary>
+    public IAudioDevice audioDevice
+    {
+        get => mAudioDevice;
+        set => mAudioDevice = value ?? SilentAudioDevice.instance;
+    }
+
+    /// <summary>The metrics texts are laid out with (<see cref="TextMeasurer.current"/>); null puts the approximate one back.</summary>
+    public ITextMeasurer textMeasurer
+    {
+        get => mTextMeasurer;
+        set
+        {
+            var next = value ?? approximateTextMeasurer;
+            if (!ReferenceEquals(next, mTextMeasurer))
+            {
+                mTextMeasurer = next;
+                textMeasurerVersion++;
+            }
+        }
+    }
+
+    /// <summary>Changes whenever the measurer is replaced or invalidated, so cached layouts redo themselves.</summary>
+    public int textMeasurerVersion { get; internal set; }
+
+    /// <summary>The approximate measurer of this context, the default until a backend sets real metrics.</summary>
+    public ApproximateTextMeasurer approximateTextMeasurer { get; } = new();
+
+    /// <summary>The scene new objects join (<see cref="Scene.current"/>).</summary>
+    public Scene? scene { get; set; }
+
+    /// <summary>The event system of the running scene (<see cref="EventSystem.current"/>).</summary>
+    public EventSystem? eventSystem { get; internal set; }
 
     /// <summary>The object kept for <typeparamref name="T"/> in this context, or null.</summary>
     public T? GetSlot<T>() where T : class

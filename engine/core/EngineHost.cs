@@ -1,13 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// Runs a scene for a backend. Creating a host starts the engine afresh: a new <see cref="Scene"/>
-/// becomes <see cref="Scene.current"/>, the given store becomes <see cref="Application.store"/>,
-/// the clocks start at 0, no input is held, and the screen and device are back at the desktop's
-/// defaults (a backend sets its own after this constructor). Each <see cref="Frame"/> applies the input reported
-/// through <see cref="input"/>, runs the scene, saves the store if the frame changed it, and renders.
+/// Runs a scene for a backend. A host owns its engine: a new <see cref="EngineContext"/> with a
+/// new <see cref="Scene"/>, the given store, clocks at 0, no input held, and the screen and
+/// device at the desktop's defaults (a backend sets its own after this constructor). The
+/// constructor makes that context current on the calling thread, and so do <see cref="Frame"/>,
+/// <see cref="Load"/> and <see cref="Dispose()"/>, so that several hosts on one thread each run
+/// in their own. Each <see cref="Frame"/> applies the input reported through <see cref="input"/>,
+/// runs the scene, saves the store if the frame changed it, and renders.
 /// Disposing closes the scene (OnDisable, OnDestroy) and saves the store one last time.
-/// Only one host runs at a time: the engine's clocks, input and store are process-wide.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
@@ -15,6 +16,7 @@ public abstract class EngineHost : IDisposable
     private const float SAVE_RETRY_SECONDS = 1f;
 
     private readonly KeyValueStore mStore;
+    private readonly EngineContext mContext = new();
     private bool mbDisposed;
     private bool mbSaveFailing;
     private float mfNextSaveAttempt;
@@ -22,16 +24,15 @@ public abstract class EngineHost : IDisposable
     protected EngineHost(KeyValueStore? store = null)
     {
         mStore = store ?? KeyValueStore.InMemory();
+        mContext.store = mStore;
+        EngineContext.current = mContext;
         scene = new Scene();
-        Scene.current = scene;
-        Application.Reset(mStore);
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset();
-        Device.Reset();
-        AudioDevice.current = SilentAudioDevice.instance;
-        input = new InputFeed();
+        mContext.scene = scene;
+        input = new InputFeed(mContext.input);
     }
+
+    /// <summary>The engine this host runs: its clocks, input, screen, store, devices and registries.</summary>
+    public EngineContext context => mContext;
 
     public Scene scene { get; }
 
@@ -47,7 +48,7 @@ public abstract class EngineHost : IDisposable
     public void Frame(float realSeconds)
     {
         ObjectDisposedException.ThrowIf(mbDisposed, this);
-        Scene.current = scene;
+        MakeCurrent();
         input.Apply();
         scene.RunFrame(realSeconds);
         SaveStoreIfChanged(force: false);
@@ -58,7 +59,7 @@ public abstract class EngineHost : IDisposable
     public void Load(Action build)
     {
         ObjectDisposedException.ThrowIf(mbDisposed, this);
-        Scene.current = scene;
+        MakeCurrent();
         scene.Load(build);
     }
 
@@ -66,6 +67,18 @@ public abstract class EngineHost : IDisposable
     {
         Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Makes this host's engine the one the static entry points (<see cref="Time"/>,
+    /// <see cref="Input"/>, <see cref="Screen"/>, ...) read on the calling thread, with its scene
+    /// current. Frames and loads do it themselves; code that reads the engine between frames
+    /// on another thread calls it first.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        EngineContext.current = mContext;
+        mContext.scene = scene;
     }
 
     /// <summary>Draws the frame just run. Nothing by default (headless).</summary>
@@ -80,28 +93,22 @@ public abstract class EngineHost : IDisposable
         mbDisposed = true;
         try
         {
-            Scene.current = scene;
+            MakeCurrent();
             scene.Close();
         }
         finally
         {
             SaveStoreIfChanged(force: true);
-            if (Scene.current == scene)
-            {
-                Scene.current = null;
-            }
-            if (ReferenceEquals(Application.store, mStore))
-            {
-                // Writes after the host is gone must not reach its file.
-                Application.Reset(KeyValueStore.InMemory());
-            }
+            mContext.scene = null;
+            // Writes after the host is gone must not reach its file.
+            mContext.store = KeyValueStore.InMemory();
         }
     }
 
     private void SaveStoreIfChanged(bool force)
     {
-        var current = Application.store;
-        if (!current.isDirty || (!force && mbSaveFailing && Time.realtimeSinceStartup < mfNextSaveAttempt))
+        var current = mContext.store;
+        if (!current.isDirty || (!force && mbSaveFailing && mContext.time.unscaledTime < mfNextSaveAttempt))
         {
             return;
         }
@@ -110,7 +117,7 @@ public abstract class EngineHost : IDisposable
             current.Save();
             if (mbSaveFailing)
             {
-                Log.Message($"Preferences saved to '{current.filePath}' again.");
+                Log.Message($"{current.name} saved to '{current.filePath}' again.");
             }
             mbSaveFailing = false;
         }
@@ -119,10 +126,10 @@ public abstract class EngineHost : IDisposable
             // The values stay in memory and dirty; the next attempt may succeed.
             if (!mbSaveFailing)
             {
-                Log.Warning($"Preferences could not be saved to '{current.filePath}': {exception.Message}");
+                Log.Warning($"{current.name} could not be saved to '{current.filePath}': {exception.Message}");
             }
             mbSaveFailing = true;
-            mfNextSaveAttempt = Time.realtimeSinceStartup + SAVE_RETRY_SECONDS;
+            mfNextSaveAttempt = mContext.time.unscaledTime + SAVE_RETRY_SECONDS;
         }
     }
 }

@@ -6,9 +6,7 @@ public static class Mathf
 #pragma warning disable IDE1006 // the customary names of these constants
     public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = float.Epsilon;
-    public const float Infinity = float.PositiveInfinity;
     public const float NegativeInfinity = float.NegativeInfinity;
 #pragma warning restore IDE1006
 
@@ -51,16 +49,8 @@ public static class Mathf
 
     public static float Floor(float value) => MathF.Floor(value);
 
-    public static float Ceil(float value) => MathF.Ceiling(value);
-
     /// <summary>Rounds half-way values to the even neighbour, as the standard library does.</summary>
     public static float Round(float value) => MathF.Round(value);
-
-    public static int FloorToInt(float value) => (int)MathF.Floor(value);
-
-    public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
-
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
@@ -70,8 +60,6 @@ public static class Mathf
 
     /// <summary>From <paramref name="a"/> to <paramref name="b"/> at <paramref name="t"/>, t clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>Where <paramref name="value"/> lies from a (0) to b (1), clamped; 0 when a equals b.</summary>
     public static float InverseLerp(float a, float b, float value) => a != b ? Clamp01((value - a) / (b - a)) : 0f;
@@ -96,13 +84,6 @@ public static class Mathf
 
     /// <summary><paramref name="t"/> wrapped into [0, <paramref name="length"/>).</summary>
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
-
-    /// <summary><paramref name="t"/> going back and forth between 0 and <paramref name="length"/>.</summary>
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2f);
-        return length - MathF.Abs(t - length);
-    }
 
     /// <summary>The shortest signed difference from one angle to another, in degrees (−180, 180].</summary>
     public static float DeltaAngle(float current, float target)

@@ -30,8 +30,12 @@ public sealed class Scene
         this.name = name;
     }
 
-    /// <summary>The scene new objects join. Set by the host that runs it.</summary>
-    public static Scene? current { get; set; }
+    /// <summary>The scene new objects join, of the current <see cref="EngineContext"/>. Set by the host that runs it.</summary>
+    public static Scene? current
+    {
+        get => EngineContext.current.scene;
+        set => EngineContext.current.scene = value;
+    }
 
     public string name { get; }
 
@@ -56,9 +60,7 @@ public sealed class Scene
         }
     }
 
-    public void RemoveSystem(IFrameSystem system) => maSystems.Remove(system);
-
-    public T? FindSystem<T>() where T : class, IFrameSystem
+    internal T? FindSystem<T>() where T : class, IFrameSystem
     {
         foreach (var system in maSystems)
         {
@@ -133,7 +135,7 @@ public sealed class Scene
         try
         {
             frameIndex++;
-            Time.BeginFrame(realSeconds);
+            EngineContext.current.time.BeginFrame(realSeconds);
             for (int i = 0; i < maSystems.Count; i++)
             {
                 try

@@ -181,24 +181,11 @@ public class Transform
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
 
-    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
-
     public Vector3 InverseTransformDirection(Vector3 direction) =>
         Vector3.Transform(direction, Quaternion.Inverse(rotation));
 
     /// <summary>Turns by the given Euler angles (degrees), in local space.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = mqLocalRotation * Rotation.Euler(eulerDegrees);
-
-    /// <summary>Turns so that <see cref="forward"/> points at <paramref name="target"/>.</summary>
-    public void LookAt(Vector3 target, Vector3? worldUp = null)
-    {
-        var direction = target - position;
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-        rotation = Rotation.LookRotation(direction, worldUp ?? Vector3.UnitY);
-    }
 
     internal IReadOnlyList<Transform> children => maChildren;
 

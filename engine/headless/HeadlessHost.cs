@@ -38,15 +38,14 @@ public sealed class HeadlessHost : EngineHost
     {
         mLog = Log.Capture();
         GameRandom.InitState(seed);
-        Screen.SetSize(screenWidth, screenHeight);
-        Screen.SetDpi(dpi);
+        context.screen.SetSize(screenWidth, screenHeight);
+        context.screen.SetDpi(dpi);
         if (systemLanguage != null)
         {
-            Device.systemLanguage = systemLanguage;
+            context.device.systemLanguage = systemLanguage;
         }
-        Device.urlOpener = mUrlOpener;
-        AudioDevice.current = mAudio;
-        TextMeasurer.current = new ApproximateTextMeasurer();
+        context.device.urlOpener = mUrlOpener;
+        context.audioDevice = mAudio;
         scene.exceptionHandler = OnComponentException;
     }
 
@@ -118,7 +117,7 @@ public sealed class HeadlessHost : EngineHost
     }
 
     /// <summary>Resizes the screen; the scene sees the new size from the next frame on.</summary>
-    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+    public void SetScreenSize(int width, int height) => context.screen.SetSize(width, height);
 
     /// <summary>Presses the primary pointer at <paramref name="position"/> (pixels, top-left origin, y down).</summary>
     public void PointerDown(Vector2 position)
@@ -186,14 +185,6 @@ public sealed class HeadlessHost : EngineHost
         }
         finally
         {
-            if (ReferenceEquals(Device.urlOpener, mUrlOpener))
-            {
-                Device.urlOpener = new SystemUrlOpener();
-            }
-            if (ReferenceEquals(AudioDevice.current, mAudio))
-            {
-                AudioDevice.current = SilentAudioDevice.instance;
-            }
             mLog.Dispose();
         }
     }

@@ -15,10 +15,14 @@ public sealed class InputFeed
     private const int NO_FINGER = int.MinValue;
 
     private readonly List<InputReport> maQueue = new(64);
+    private readonly InputState mState;
     private int miPrimaryFinger = NO_FINGER;
 
-    /// <summary>Reports not applied yet.</summary>
-    public int pendingCount => maQueue.Count;
+    /// <param name="state">The input this feed writes: its host's (<see cref="EngineContext.input"/>).</param>
+    public InputFeed(InputState state)
+    {
+        mState = state ?? throw new ArgumentNullException(nameof(state));
+    }
 
     /// <summary>The pointer moved to <paramref name="position"/>.</summary>
     public void PointerMove(Vector2 position) => Enqueue(ReportKind.PointerMove, 0, position);
@@ -55,11 +59,11 @@ public sealed class InputFeed
     /// <summary>Starts a new input frame: clears last frame's presses and releases, then applies the reports in order.</summary>
     public void Apply()
     {
-        Array.Clear(Input.sabKeyDown);
-        Array.Clear(Input.sabKeyUp);
-        Array.Clear(Input.sabButtonDown);
-        Array.Clear(Input.sabButtonUp);
-        Input.mouseScrollDelta = Vector2.Zero;
+        Array.Clear(mState.mabKeyDown);
+        Array.Clear(mState.mabKeyUp);
+        Array.Clear(mState.mabButtonDown);
+        Array.Clear(mState.mabButtonUp);
+        mState.mouseScrollDelta = Vector2.Zero;
         AgeTouches();
 
         for (int i = 0; i < maQueue.Count; i++)
@@ -68,7 +72,7 @@ public sealed class InputFeed
             switch (report.kind)
             {
                 case ReportKind.PointerMove:
-                    Input.mousePosition = report.position;
+                    mState.mousePosition = report.position;
                     break;
                 case ReportKind.PointerDown:
                     Press(report.code, report.position);
@@ -77,20 +81,20 @@ public sealed class InputFeed
                     Release(report.code, report.position);
                     break;
                 case ReportKind.Scroll:
-                    Input.mouseScrollDelta += report.position;
+                    mState.mouseScrollDelta += report.position;
                     break;
                 case ReportKind.KeyDown:
-                    if (!Input.sabKeyHeld[report.code])
+                    if (!mState.mabKeyHeld[report.code])
                     {
-                        Input.sabKeyHeld[report.code] = true;
-                        Input.sabKeyDown[report.code] = true;
+                        mState.mabKeyHeld[report.code] = true;
+                        mState.mabKeyDown[report.code] = true;
                     }
                     break;
                 case ReportKind.KeyUp:
-                    if (Input.sabKeyHeld[report.code])
+                    if (mState.mabKeyHeld[report.code])
                     {
-                        Input.sabKeyHeld[report.code] = false;
-                        Input.sabKeyUp[report.code] = true;
+                        mState.mabKeyHeld[report.code] = false;
+                        mState.mabKeyUp[report.code] = true;
                     }
                     break;
                 case ReportKind.TouchBegan:
@@ -116,16 +120,16 @@ public sealed class InputFeed
         bool anyDown = false;
         for (int i = 0; i < Input.siKeyCount; i++)
         {
-            anyHeld |= Input.sabKeyHeld[i];
-            anyDown |= Input.sabKeyDown[i];
+            anyHeld |= mState.mabKeyHeld[i];
+            anyDown |= mState.mabKeyDown[i];
         }
         for (int i = 0; i < Input.MOUSE_BUTTON_COUNT; i++)
         {
-            anyHeld |= Input.sabButtonHeld[i];
-            anyDown |= Input.sabButtonDown[i];
+            anyHeld |= mState.mabButtonHeld[i];
+            anyDown |= mState.mabButtonDown[i];
         }
-        Input.anyKey = anyHeld;
-        Input.anyKeyDown = anyDown;
+        mState.anyKey = anyHeld;
+        mState.anyKeyDown = anyDown;
     }
 
     private void Enqueue(ReportKind kind, int code, Vector2 position) => maQueue.Add(new InputReport(kind, code, position));
@@ -148,44 +152,44 @@ public sealed class InputFeed
         return (int)key;
     }
 
-    private static void Press(int button, Vector2 position)
+    private void Press(int button, Vector2 position)
     {
-        Input.mousePosition = position;
-        if (!Input.sabButtonHeld[button])
+        mState.mousePosition = position;
+        if (!mState.mabButtonHeld[button])
         {
-            Input.sabButtonHeld[button] = true;
-            Input.sabButtonDown[button] = true;
+            mState.mabButtonHeld[button] = true;
+            mState.mabButtonDown[button] = true;
         }
     }
 
-    private static void Release(int button, Vector2 position)
+    private void Release(int button, Vector2 position)
     {
-        Input.mousePosition = position;
-        if (Input.sabButtonHeld[button])
+        mState.mousePosition = position;
+        if (mState.mabButtonHeld[button])
         {
-            Input.sabButtonHeld[button] = false;
-            Input.sabButtonUp[button] = true;
+            mState.mabButtonHeld[button] = false;
+            mState.mabButtonUp[button] = true;
         }
     }
 
     /// <summary>Drops touches that ended last frame; the others stand still until a report moves them.</summary>
-    private static void AgeTouches()
+    private void AgeTouches()
     {
         int kept = 0;
-        for (int i = 0; i < Input.siTouchCount; i++)
+        for (int i = 0; i < mState.miTouchCount; i++)
         {
-            var touch = Input.saTouches[i];
+            var touch = mState.maTouches[i];
             if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 continue;
             }
-            Input.saTouches[kept++] = new Touch(touch.fingerId, touch.position, Vector2.Zero, TouchPhase.Stationary);
+            mState.maTouches[kept++] = new Touch(touch.fingerId, touch.position, Vector2.Zero, TouchPhase.Stationary);
         }
-        for (int i = kept; i < Input.siTouchCount; i++)
+        for (int i = kept; i < mState.miTouchCount; i++)
         {
-            Input.saTouches[i] = default;
+            mState.maTouches[i] = default;
         }
-        Input.siTouchCount = kept;
+        mState.miTouchCount = kept;
     }
 
     private void BeginTouch(int fingerId, Vector2 position)
@@ -196,12 +200,12 @@ public sealed class InputFeed
             MoveTouch(fingerId, position);
             return;
         }
-        if (Input.siTouchCount == Input.MAX_TOUCHES)
+        if (mState.miTouchCount == Input.MAX_TOUCHES)
         {
             return;
         }
-        Input.saTouches[Input.siTouchCount++] = new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began);
-        if (miPrimaryFinger == NO_FINGER && !Input.sabButtonHeld[0])
+        mState.maTouches[mState.miTouchCount++] = new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began);
+        if (miPrimaryFinger == NO_FINGER && !mState.mabButtonHeld[0])
         {
             miPrimaryFinger = fingerId;
             Press(0, position);
@@ -215,12 +219,12 @@ public sealed class InputFeed
         {
             return;
         }
-        var touch = Input.saTouches[index];
+        var touch = mState.maTouches[index];
         var phase = touch.phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
-        Input.saTouches[index] = new Touch(fingerId, position, touch.deltaPosition + (position - touch.position), phase);
+        mState.maTouches[index] = new Touch(fingerId, position, touch.deltaPosition + (position - touch.position), phase);
         if (fingerId == miPrimaryFinger)
         {
-            Input.mousePosition = position;
+            mState.mousePosition = position;
         }
     }
 
@@ -231,8 +235,8 @@ public sealed class InputFeed
         {
             return;
         }
-        var touch = Input.saTouches[index];
-        Input.saTouches[index] = new Touch(fingerId, position, touch.deltaPosition + (position - touch.position), phase);
+        var touch = mState.maTouches[index];
+        mState.maTouches[index] = new Touch(fingerId, position, touch.deltaPosition + (position - touch.position), phase);
         if (fingerId == miPrimaryFinger)
         {
             miPrimaryFinger = NO_FINGER;
@@ -244,32 +248,32 @@ public sealed class InputFeed
     {
         for (int i = 0; i < Input.siKeyCount; i++)
         {
-            if (Input.sabKeyHeld[i])
+            if (mState.mabKeyHeld[i])
             {
-                Input.sabKeyHeld[i] = false;
-                Input.sabKeyUp[i] = true;
+                mState.mabKeyHeld[i] = false;
+                mState.mabKeyUp[i] = true;
             }
         }
         for (int i = 0; i < Input.MOUSE_BUTTON_COUNT; i++)
         {
-            Release(i, Input.mousePosition);
+            Release(i, mState.mousePosition);
         }
-        for (int i = 0; i < Input.siTouchCount; i++)
+        for (int i = 0; i < mState.miTouchCount; i++)
         {
-            var touch = Input.saTouches[i];
+            var touch = mState.maTouches[i];
             if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
-                Input.saTouches[i] = new Touch(touch.fingerId, touch.position, touch.deltaPosition, TouchPhase.Canceled);
+                mState.maTouches[i] = new Touch(touch.fingerId, touch.position, touch.deltaPosition, TouchPhase.Canceled);
             }
         }
         miPrimaryFinger = NO_FINGER;
     }
 
-    private static int FindTouch(int fingerId)
+    private int FindTouch(int fingerId)
     {
-        for (int i = 0; i < Input.siTouchCount; i++)
+        for (int i = 0; i < mState.miTouchCount; i++)
         {
-            var touch = Input.saTouches[i];
+            var touch = mState.maTouches[i];
             if (touch.fingerId == fingerId && touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
                 return i;

@@ -24,10 +24,6 @@ public sealed class ParticleEmissionModule : ParticleSystemModule
         set => mSystem.mEmission = mSystem.mEmission with { rateOverTime = ParticleSystem.NotNegative(value, nameof(rateOverTime)) };
     }
 
-    public int burstCount => mSystem.mEmission.bursts.Length;
-
-    public ParticleBurst GetBurst(int index) => mSystem.mEmission.bursts[index];
-
     /// <summary>Replaces the bursts (kept in time order); bursts due at time 0 come out when the system starts playing.</summary>
     public void SetBursts(params ParticleBurst[] bursts)
     {

@@ -27,8 +27,6 @@ public sealed class ParticleExternalForcesModule : ParticleSystemModule
 
     public int influenceCount => mSystem.maForceFields.Count;
 
-    public ParticleSystemForceField GetInfluence(int index) => mSystem.maForceFields[index];
-
     /// <summary>Adds a field to the list (once).</summary>
     public void AddInfluence(ParticleSystemForceField field)
     {
@@ -38,8 +36,4 @@ public sealed class ParticleExternalForcesModule : ParticleSystemModule
             mSystem.maForceFields.Add(field);
         }
     }
-
-    public void RemoveInfluence(ParticleSystemForceField field) => mSystem.maForceFields.Remove(field);
-
-    public void RemoveAllInfluences() => mSystem.maForceFields.Clear();
 }

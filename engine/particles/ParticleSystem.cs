@@ -20,7 +20,6 @@ public sealed class ParticleSystem : Component
 {
     public const int DEFAULT_MAX_PARTICLES = 1000;
     private const int MIN_CAPACITY = 16;
-    private const int MAX_LOOPS_PER_STEP = 64;
 
     private Particle[] maParticles = Array.Empty<Particle>();
     private int miParticleCount;
@@ -40,9 +39,7 @@ public sealed class ParticleSystem : Component
     private bool mbPlaying;
     private bool mbEmitting;
     private bool mbStartBurstsPending;
-    private float mfPlaybackTime;
-    private int miNextBurst;
-    private float mfRateRemainder;
+    private ParticleEmissionCycle mCycle;
     private float mfSystemTime;
     private uint miNextSeed = 1;
     private int miVersion;
@@ -56,18 +53,11 @@ public sealed class ParticleSystem : Component
     internal float mfExternalForcesMultiplier = 1f;
     internal List<ParticleSystemForceField> maForceFields = new();
 
-    // Trails: a ring of miTrailRing points per particle slot, aligned with maParticles.
-    private Vector3[]? maTrailPositions;
-    private float[]? maTrailTimes;
-    private int[]? maTrailHeads;
-    private int[]? maTrailCounts;
-    private uint[]? maTrailSeeds;
-    private int miTrailRing;
+    // Null until trails are recorded; dropped when they are switched off or change length.
+    private ParticleTrailBuffer? mTrailBuffer;
 
     // What the renderer reads, rebuilt only when miVersion moved.
     private ParticleDrawData[] maDrawParticles = Array.Empty<ParticleDrawData>();
-    private ParticleTrailPoint[] maDrawTrails = Array.Empty<ParticleTrailPoint>();
-    private int[] maDrawTrailCounts = Array.Empty<int>();
     private int miDrawnVersion = -1;
 
     private ParticleSystemRenderer? mRenderer;
@@ -209,7 +199,7 @@ public sealed class ParticleSystem : Component
     public bool isEmitting => mbEmitting;
 
     /// <summary>Seconds into the current emission cycle.</summary>
-    public float time => mfPlaybackTime;
+    public float time => mCycle.time;
 
     /// <summary>Raised by every change of what is drawn: records, count, noise or trail ages.</summary>
     public int version => miVersion;
@@ -279,7 +269,7 @@ public sealed class ParticleSystem : Component
         FlushStartBursts();
         int oldCount = miParticleCount;
         EnsureCapacity(Math.Min(size, miMaxParticles));
-        bool keepTrails = maTrailCounts != null;
+        var trails = mTrailBuffer;
         int kept = 0;
         int cursor = 0;
         for (int i = 0; i < size && kept < miMaxParticles; i++)
@@ -288,9 +278,9 @@ public sealed class ParticleSystem : Component
             {
                 continue;
             }
-            if (keepTrails)
+            if (trails != null)
             {
-                cursor = AdoptTrail(kept, particles[i].randomSeed, cursor, oldCount);
+                cursor = trails.Adopt(kept, particles[i].randomSeed, cursor, oldCount);
             }
             maParticles[kept++] = particles[i];
         }
@@ -311,9 +301,7 @@ public sealed class ParticleSystem : Component
         }
         mbPlaying = true;
         mbEmitting = true;
-        mfPlaybackTime = 0f;
-        miNextBurst = 0;
-        mfRateRemainder = 0f;
+        mCycle.Restart();
         // Emitted when first read or stepped, so that a system placed right after it was made
         // (explosions are made, then moved) emits where it was placed.
         mbStartBurstsPending = true;
@@ -353,11 +341,16 @@ public sealed class ParticleSystem : Component
         mfSystemTime += seconds;
         if (mbSimulate && miParticleCount > 0)
         {
-            Step(seconds);
+            var forces = new ParticleSimulation.Forces(mbExternalForces ? maForceFields : null, mfExternalForcesMultiplier,
+                transform, meSimulationSpace == ParticleSystemSimulationSpace.Local);
+            miParticleCount = ParticleSimulation.Step(maParticles, miParticleCount, seconds, mfSystemTime, mfVelocityDamping,
+                forces, mTrailBuffer);
+            miVersion++;
         }
         if (mbEmitting)
         {
-            AdvanceEmission(seconds);
+            EmitNow(mCycle.Advance(mEmission, seconds, mfDuration, mbLooping, out bool finished));
+            mbEmitting = !finished;
         }
         if (mTrails.enabled && miParticleCount > 0)
         {
@@ -395,11 +388,11 @@ public sealed class ParticleSystem : Component
             throw new ArgumentOutOfRangeException(nameof(index), index, $"the system has {miParticleCount} particles");
         }
         RefreshDrawData();
-        if (!mTrails.enabled || maTrailCounts == null)
+        if (!mTrails.enabled || mTrailBuffer == null)
         {
             return ReadOnlySpan<ParticleTrailPoint>.Empty;
         }
-        return new ReadOnlySpan<ParticleTrailPoint>(maDrawTrails, index * miTrailRing, maDrawTrailCounts[index]);
+        return mTrailBuffer.DrawPoints(index);
     }
 
     protected internal override void Awake()
@@ -431,12 +424,7 @@ public sealed class ParticleSystem : Component
         if (reset)
         {
             // Dropped rather than kept stale; rebuilt empty when trails are recorded again.
-            maTrailPositions = null;
-            maTrailTimes = null;
-            maTrailHeads = null;
-            maTrailCounts = null;
-            maTrailSeeds = null;
-            miTrailRing = 0;
+            mTrailBuffer = null;
         }
         miVersion++;
     }
@@ -487,7 +475,7 @@ public sealed class ParticleSystem : Component
             return;
         }
         mbStartBurstsPending = false;
-        EmitDueBursts(0f);
+        EmitNow(mCycle.TakeDueBursts(mEmission, 0f));
     }
 
     private void EmitNow(int count)
@@ -535,10 +523,7 @@ public sealed class ParticleSystem : Component
                 startLifetime = mfStartLifetime,
                 randomSeed = seed,
             };
-            if (maTrailCounts != null)
-            {
-                ResetTrail(index, seed);
-            }
+            mTrailBuffer?.Reset(index, seed);
         }
         miVersion++;
     }
@@ -551,125 +536,6 @@ public sealed class ParticleSystem : Component
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }
 
-    private void EmitDueBursts(float upTo)
-    {
-        var bursts = mEmission.bursts;
-        while (miNextBurst < bursts.Length && bursts[miNextBurst].time <= upTo)
-        {
-            if (mEmission.enabled)
-            {
-                EmitNow(bursts[miNextBurst].count);
-            }
-            miNextBurst++;
-        }
-    }
-
-    private void AdvanceEmission(float seconds)
-    {
-        float from = mfPlaybackTime;
-        mfPlaybackTime += seconds;
-        for (int loops = 0; loops < MAX_LOOPS_PER_STEP; loops++)
-        {
-            float until = MathF.Min(mfPlaybackTime, mfDuration);
-            EmitDueBursts(until);
-            if (mEmission.enabled && mEmission.rateOverTime > 0f)
-            {
-                mfRateRemainder += mEmission.rateOverTime * (until - from);
-                int whole = (int)MathF.Min(mfRateRemainder, int.MaxValue);
-                if (whole > 0)
-                {
-                    mfRateRemainder -= whole;
-                    EmitNow(whole);
-                }
-            }
-            if (mfPlaybackTime < mfDuration)
-            {
-                return;
-            }
-            if (!mbLooping)
-            {
-                mfPlaybackTime = mfDuration;
-                mbEmitting = false;
-                return;
-            }
-            mfPlaybackTime -= mfDuration;
-            from = 0f;
-            miNextBurst = 0;
-        }
-        // A step far longer than the cycle: the skipped cycles' emission would only overflow anyway.
-        mfPlaybackTime %= mfDuration;
-    }
-
-    private void Step(float seconds)
-    {
-        bool forces = mbExternalForces && maForceFields.Count > 0;
-        bool local = meSimulationSpace == ParticleSystemSimulationSpace.Local;
-        var toWorld = Matrix4x4.Identity;
-        var toLocal = Matrix4x4.Identity;
-        if (forces)
-        {
-            foreach (var field in maForceFields)
-            {
-                if (field.isActiveAndEnabled)
-                {
-                    field.BeginStep(mfSystemTime);
-                }
-            }
-            if (local)
-            {
-                toWorld = transform.localToWorldMatrix;
-                toLocal = transform.worldToLocalMatrix;
-            }
-        }
-        float keep = mfVelocityDamping > 0f ? MathF.Exp(-mfVelocityDamping * seconds) : 1f;
-        int write = 0;
-        for (int read = 0; read < miParticleCount; read++)
-        {
-            var particle = maParticles[read];
-            particle.remainingLifetime -= seconds;
-            if (!(particle.remainingLifetime > 0f))
-            {
-                continue;
-            }
-            var previousVelocity = particle.velocity;
-            if (forces)
-            {
-                var worldPosition = local ? Vector3.Transform(particle.position, toWorld) : particle.position;
-                var acceleration = Vector3.Zero;
-                float dragRate = 0f;
-                for (int f = 0; f < maForceFields.Count; f++)
-                {
-                    var field = maForceFields[f];
-                    if (field.isActiveAndEnabled)
-                    {
-                        field.Accumulate(worldPosition, mfSystemTime, ref acceleration, ref dragRate);
-                    }
-                }
-                acceleration *= mfExternalForcesMultiplier;
-                if (local)
-                {
-                    acceleration = Vector3.TransformNormal(acceleration, toLocal);
-                }
-                particle.velocity += acceleration * seconds;
-                if (dragRate > 0f)
-                {
-                    particle.velocity *= MathF.Exp(-dragRate * seconds);
-                }
-            }
-            particle.velocity *= keep;
-            // The mean of the step's velocities: exact under a steady pull, whatever the frame rate.
-            particle.position += (previousVelocity + particle.velocity) * (0.5f * seconds);
-            if (write != read && maTrailCounts != null)
-            {
-                MoveTrail(read, write);
-            }
-            maParticles[write++] = particle;
-        }
-        ClearTrails(write, miParticleCount);
-        miParticleCount = write;
-        miVersion++;
-    }
-
     private void EnsureCapacity(int needed)
     {
         if (needed <= maParticles.Length)
@@ -678,15 +544,7 @@ public sealed class ParticleSystem : Component
         }
         int capacity = Math.Min(Math.Max(Math.Max(needed, maParticles.Length * 2), MIN_CAPACITY), Math.Max(miMaxParticles, needed));
         Array.Resize(ref maParticles, capacity);
-        if (maTrailCounts != null)
-        {
-            int ring = miTrailRing;
-            Array.Resize(ref maTrailPositions, capacity * ring);
-            Array.Resize(ref maTrailTimes, capacity * ring);
-            Array.Resize(ref maTrailHeads, capacity);
-            Array.Resize(ref maTrailCounts, capacity);
-            Array.Resize(ref maTrailSeeds, capacity);
-        }
+        mTrailBuffer?.Resize(capacity);
     }
 
     private Vector3 NoiseOffset(in Particle particle)
@@ -730,144 +588,26 @@ public sealed class ParticleSystem : Component
             maDrawParticles[i] = new ParticleDrawData(DrawnPosition(particle), particle.startSize * mSizeOverLifetime.Evaluate(age),
                 mColorOverLifetime.Apply(particle.startColor, age));
         }
-        if (mTrails.enabled && maTrailCounts != null)
+        if (mTrails.enabled && mTrailBuffer != null)
         {
-            FillDrawTrails();
+            mTrailBuffer.FillDrawPoints(miParticleCount, mfSystemTime, mTrails.lifetime);
         }
         miDrawnVersion = miVersion;
     }
 
-    private void FillDrawTrails()
-    {
-        int ring = miTrailRing;
-        if (maDrawTrails.Length < maTrailPositions!.Length)
-        {
-            maDrawTrails = new ParticleTrailPoint[maTrailPositions.Length];
-        }
-        if (maDrawTrailCounts.Length < maTrailCounts!.Length)
-        {
-            maDrawTrailCounts = new int[maTrailCounts.Length];
-        }
-        float lifetime = mTrails.lifetime;
-        for (int i = 0; i < miParticleCount; i++)
-        {
-            int baseIndex = i * ring;
-            int count = maTrailCounts[i];
-            int written = 0;
-            for (int k = 0; k < count; k++)
-            {
-                int slot = baseIndex + (maTrailHeads![i] - 1 - k + 2 * ring) % ring;
-                float age = (mfSystemTime - maTrailTimes![slot]) / lifetime;
-                if (age > 1f)
-                {
-                    break;
-                }
-                maDrawTrails[baseIndex + written++] = new ParticleTrailPoint(maTrailPositions[slot], MathF.Max(age, 0f));
-            }
-            maDrawTrailCounts[i] = written;
-        }
-    }
-
     private void RecordTrails()
     {
-        EnsureTrailStorage();
-        int ring = miTrailRing;
-        float interval = mTrails.lifetime / ring;
+        if (mTrailBuffer == null || mTrailBuffer.ring != mTrails.ringLength)
+        {
+            mTrailBuffer = new ParticleTrailBuffer(mTrails.ringLength, maParticles.Length,
+                new ReadOnlySpan<Particle>(maParticles, 0, miParticleCount));
+        }
+        float interval = mTrails.lifetime / mTrailBuffer.ring;
         for (int i = 0; i < miParticleCount; i++)
         {
-            int baseIndex = i * ring;
-            int count = maTrailCounts![i];
-            int head = maTrailHeads![i];
-            if (count > 0)
-            {
-                float last = maTrailTimes![baseIndex + (head - 1 + ring) % ring];
-                if (last > mfSystemTime)
-                {
-                    count = 0;
-                }
-                else if (mfSystemTime - last < interval)
-                {
-                    continue;
-                }
-            }
-            maTrailPositions![baseIndex + head] = DrawnPosition(maParticles[i]);
-            maTrailTimes![baseIndex + head] = mfSystemTime;
-            maTrailHeads[i] = (head + 1) % ring;
-            maTrailCounts[i] = Math.Min(count + 1, ring);
+            mTrailBuffer.Record(i, DrawnPosition(maParticles[i]), mfSystemTime, interval);
         }
     }
 
-    private void EnsureTrailStorage()
-    {
-        if (maTrailCounts != null && miTrailRing == mTrails.ringLength)
-        {
-            return;
-        }
-        int ring = mTrails.ringLength;
-        int capacity = maParticles.Length;
-        miTrailRing = ring;
-        maTrailPositions = new Vector3[capacity * ring];
-        maTrailTimes = new float[capacity * ring];
-        maTrailHeads = new int[capacity];
-        maTrailCounts = new int[capacity];
-        maTrailSeeds = new uint[capacity];
-        for (int i = 0; i < miParticleCount; i++)
-        {
-            maTrailSeeds[i] = maParticles[i].randomSeed;
-        }
-    }
-
-    /// <summary>
-    /// Gives slot <paramref name="target"/> the trail of the particle with <paramref name="seed"/>,
-    /// looked for among the old slots from <paramref name="cursor"/> on (records come back in order),
-    /// or an empty trail; returns where the next search starts.
-    /// </summary>
-    private int AdoptTrail(int target, uint seed, int cursor, int oldCount)
-    {
-        if (seed != 0)
-        {
-            for (int old = cursor; old < oldCount; old++)
-            {
-                if (maTrailSeeds![old] == seed)
-                {
-                    if (old != target)
-                    {
-                        MoveTrail(old, target);
-                    }
-                    return old + 1;
-                }
-            }
-        }
-        ResetTrail(target, seed);
-        return cursor;
-    }
-
-    private void MoveTrail(int from, int to)
-    {
-        int ring = miTrailRing;
-        Array.Copy(maTrailPositions!, from * ring, maTrailPositions!, to * ring, ring);
-        Array.Copy(maTrailTimes!, from * ring, maTrailTimes!, to * ring, ring);
-        maTrailHeads![to] = maTrailHeads[from];
-        maTrailCounts![to] = maTrailCounts[from];
-        maTrailSeeds![to] = maTrailSeeds[from];
-    }
-
-    private void ResetTrail(int index, uint seed)
-    {
-        maTrailHeads![index] = 0;
-        maTrailCounts![index] = 0;
-        maTrailSeeds![index] = seed;
-    }
-
-    private void ClearTrails(int from, int to)
-    {
-        if (maTrailCounts == null)
-        {
-            return;
-        }
-        for (int i = from; i < to && i < maTrailCounts.Length; i++)
-        {
-            ResetTrail(i, 0);
-        }
-    }
+    private void ClearTrails(int from, int to) => mTrailBuffer?.Clear(from, to);
 }

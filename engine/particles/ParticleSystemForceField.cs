@@ -17,8 +17,6 @@ public sealed class ParticleSystemForceField : Component
     private const float TURBULENCE_FREQUENCY = 0.5f;
     private const float TURBULENCE_TIME_SCALE = 1.5f;
 
-    private static int siNextNoiseSeed;
-
     private float mfRadius = 1f;
     private readonly float mfNoiseOffset;
     private Vector3 mvStepCenter;
@@ -27,7 +25,7 @@ public sealed class ParticleSystemForceField : Component
     public ParticleSystemForceField()
     {
         // Spread fields apart in the noise, so that neighbouring fields do not shake alike.
-        mfNoiseOffset = (Interlocked.Increment(ref siNextNoiseSeed) % 97) * 17.31f;
+        mfNoiseOffset = (++EngineContext.current.miNextNoiseSeed % 97) * 17.31f;
     }
 
     public float radius

@@ -12,7 +12,21 @@ public abstract class Collider : Component
     /// </summary>
     public abstract bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit);
 
-    protected internal override void OnEnable() => Physics.Register(this);
+    // The engine whose registry holds this collider while it is enabled.
+    private EngineContext? mRegistry;
 
-    protected internal override void OnDisable() => Physics.Unregister(this);
+    protected internal override void OnEnable()
+    {
+        if (mRegistry == null)
+        {
+            mRegistry = EngineContext.current;
+            mRegistry.maColliders.Add(this);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        mRegistry?.maColliders.Remove(this);
+        mRegistry = null;
+    }
 }

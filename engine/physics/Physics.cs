@@ -11,8 +11,6 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int ALL_LAYERS = -1;
 
-    private static readonly List<Collider> saColliders = new();
-
     /// <summary>
     /// Casts <paramref name="ray"/> and writes the hits, nearest first, into <paramref name="results"/>.
     /// When there are more hits than the array holds, the nearest ones are kept. Only colliders
@@ -27,10 +25,12 @@ public static class Physics
             return 0;
         }
         int count = 0;
-        var scene = Scene.current;
-        for (int i = 0; i < saColliders.Count; i++)
+        var context = EngineContext.current;
+        var scene = context.scene;
+        var colliders = context.maColliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var collider = saColliders[i];
+            var collider = colliders[i];
             if (!Accepts(collider, layerMask, scene) || !collider.Raycast(ray, maxDistance, out var hit))
             {
                 continue;
@@ -62,10 +62,12 @@ public static class Physics
     {
         hitInfo = default;
         bool found = false;
-        var scene = Scene.current;
-        for (int i = 0; i < saColliders.Count; i++)
+        var context = EngineContext.current;
+        var scene = context.scene;
+        var colliders = context.maColliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var collider = saColliders[i];
+            var collider = colliders[i];
             if (Accepts(collider, layerMask, scene) && collider.Raycast(ray, maxDistance, out var hit) &&
                 (!found || hit.distance < hitInfo.distance))
             {
@@ -84,16 +86,6 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo,
         float maxDistance = float.PositiveInfinity, int layerMask = ALL_LAYERS) =>
         Raycast(new Ray(origin, direction), out hitInfo, maxDistance, layerMask);
-
-    internal static void Register(Collider collider)
-    {
-        if (!saColliders.Contains(collider))
-        {
-            saColliders.Add(collider);
-        }
-    }
-
-    internal static void Unregister(Collider collider) => saColliders.Remove(collider);
 
     private static bool Accepts(Collider collider, int layerMask, Scene? scene) =>
         (layerMask & (1 << collider.gameObject.layer)) != 0 &&

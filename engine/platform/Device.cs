@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// What the application may ask of the device: its language, whether a VR headset is present,
 /// the orientation sensors, and opening a link. Backends and tests set the readings; on the
-/// desktop there is no headset and there are no orientation sensors.
+/// desktop there is no headset and there are no orientation sensors. The readings belong to
+/// the current <see cref="EngineContext"/>.
 /// </summary>
 public static class Device
 {
@@ -16,8 +17,6 @@ public static class Device
 
     private const int MAX_URL_LENGTH = 2048;
 
-    private static string? ssSystemLanguage;
-
     /// <summary>
     /// The system language as a culture name ("ja-JP", "de", "zh-TW"). Read once from the
     /// environment (LC_ALL, then LC_MESSAGES, then LANG, as on POSIX systems), else from the
@@ -25,28 +24,56 @@ public static class Device
     /// </summary>
     public static string systemLanguage
     {
-        get => ssSystemLanguage ??= LanguageFromEnvironment(Environment.GetEnvironmentVariable);
-        set => ssSystemLanguage = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineContext.current.device.systemLanguage;
+        set => EngineContext.current.device.systemLanguage = value;
     }
 
     /// <summary>Whether a VR headset is present and active. Always false on the desktop.</summary>
-    public static bool isHeadsetPresent { get; set; }
+    public static bool isHeadsetPresent
+    {
+        get => EngineContext.current.device.isHeadsetPresent;
+        set => EngineContext.current.device.isHeadsetPresent = value;
+    }
 
-    public static bool hasAccelerometer { get; set; }
+    public static bool hasAccelerometer
+    {
+        get => EngineContext.current.device.hasAccelerometer;
+        set => EngineContext.current.device.hasAccelerometer = value;
+    }
 
     /// <summary>The accelerometer reading in units of g, in the device's own axes.</summary>
-    public static Vector3 acceleration { get; set; }
+    public static Vector3 acceleration
+    {
+        get => EngineContext.current.device.acceleration;
+        set => EngineContext.current.device.acceleration = value;
+    }
 
-    public static bool hasGyroscope { get; set; }
+    public static bool hasGyroscope
+    {
+        get => EngineContext.current.device.hasGyroscope;
+        set => EngineContext.current.device.hasGyroscope = value;
+    }
 
     /// <summary>Switched on by the code that reads the gyroscope; readings are only meaningful while on.</summary>
-    public static bool gyroscopeEnabled { get; set; }
+    public static bool gyroscopeEnabled
+    {
+        get => EngineContext.current.device.gyroscopeEnabled;
+        set => EngineContext.current.device.gyroscopeEnabled = value;
+    }
 
     /// <summary>The gyroscope's attitude (the device's rotation in space), in the sensor's own convention.</summary>
-    public static Quaternion gyroscopeAttitude { get; set; } = Quaternion.Identity;
+    public static Quaternion gyroscopeAttitude
+    {
+        get => EngineContext.current.device.gyroscopeAttitude;
+        set => EngineContext.current.device.gyroscopeAttitude = value;
+    }
 
     /// <summary>Who opens links; the headless host puts a recorder here.</summary>
-    public static IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
+    public static IUrlOpener urlOpener
+    {
+        get => EngineContext.current.device.urlOpener;
+        set => EngineContext.current.device.urlOpener = value;
+    }
 
     /// <summary>
     /// Opens an absolute http or https link. Anything else (other schemes, relative links, spaces or
@@ -173,19 +200,6 @@ public static class Device
             }
         }
         return name.ToString();
-    }
-
-    /// <summary>Back to the desktop's defaults: no headset, no sensors, the environment's language, the system opener.</summary>
-    internal static void Reset()
-    {
-        ssSystemLanguage = null;
-        isHeadsetPresent = false;
-        hasAccelerometer = false;
-        acceleration = Vector3.Zero;
-        hasGyroscope = false;
-        gyroscopeEnabled = false;
-        gyroscopeAttitude = Quaternion.Identity;
-        urlOpener = new SystemUrlOpener();
     }
 
     private static bool IsAsciiLetters(string text) => text.Length > 0 && text.All(char.IsAsciiLetter);

@@ -16,26 +16,38 @@ public sealed class KeyValueStore : IDisposable
     private const string FLOAT_KIND = "float";
     private const string STRING_KIND = "string";
 
+    /// <summary>What the log calls a store the app gave no name.</summary>
+    public const string DEFAULT_NAME = "Store";
+
     private readonly Dictionary<string, StoredValue> mValues = new(StringComparer.Ordinal);
     private readonly string? msFilePath;
+    private readonly string msName;
     private bool mbDirty;
 
-    private KeyValueStore(string? filePath)
+    private KeyValueStore(string? filePath, string name)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
         msFilePath = filePath;
+        msName = name;
         if (filePath != null)
         {
             Load(filePath);
         }
     }
 
-    /// <summary>A store backed by the given file; the file is read now if it exists.</summary>
-    public static KeyValueStore Open(string filePath) => new(Path.GetFullPath(filePath));
+    /// <summary>
+    /// A store backed by the given file; the file is read now if it exists. <paramref name="name"/>
+    /// is what the log lines about the file call it (the app's own word for it).
+    /// </summary>
+    public static KeyValueStore Open(string filePath, string name = DEFAULT_NAME) => new(Path.GetFullPath(filePath), name);
 
     /// <summary>A store that lives only as long as the process (tests, headless runs).</summary>
-    public static KeyValueStore InMemory() => new(null);
+    public static KeyValueStore InMemory() => new(null, DEFAULT_NAME);
 
     public string? filePath => msFilePath;
+
+    /// <summary>What the log calls this store.</summary>
+    public string name => msName;
     public bool isDirty => mbDirty;
     public int count => mValues.Count;
 
@@ -61,15 +73,6 @@ public sealed class KeyValueStore : IDisposable
     {
         if (mValues.Remove(key))
         {
-            mbDirty = true;
-        }
-    }
-
-    public void DeleteAll()
-    {
-        if (mValues.Count > 0)
-        {
-            mValues.Clear();
             mbDirty = true;
         }
     }
@@ -162,7 +165,7 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>Keeps an unreadable file under a new name, so the next save does not overwrite it.</summary>
-    private static void SetAside(string path, string reason)
+    private void SetAside(string path, string reason)
     {
         string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}";
         for (int attempt = 2; File.Exists(aside); attempt++)
@@ -172,7 +175,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             File.Move(path, aside);
-            Log.Warning($"Preferences file '{path}' could not be read ({reason}); kept it as '{aside}' and started with defaults.");
+            Log.Warning($"{msName} file '{path}' could not be read ({reason}); kept it as '{aside}' and started with defaults.");
             return;
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -180,11 +183,11 @@ public sealed class KeyValueStore : IDisposable
             try
             {
                 File.Copy(path, aside);
-                Log.Warning($"Preferences file '{path}' could not be read ({reason}); kept a copy as '{aside}' and started with defaults.");
+                Log.Warning($"{msName} file '{path}' could not be read ({reason}); kept a copy as '{aside}' and started with defaults.");
             }
             catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Preferences file '{path}' could not be read ({reason}) nor set aside ({moveError.Message}); starting with defaults.");
+                Log.Warning($"{msName} file '{path}' could not be read ({reason}) nor set aside ({moveError.Message}); starting with defaults.");
             }
         }
     }

@@ -46,16 +46,6 @@ public struct Bounds : IEquatable<Bounds>
                point.Z >= low.Z && point.Z <= high.Z;
     }
 
-    public readonly bool Intersects(Bounds other)
-    {
-        var low = min;
-        var high = max;
-        var otherLow = other.min;
-        var otherHigh = other.max;
-        return low.X <= otherHigh.X && high.X >= otherLow.X && low.Y <= otherHigh.Y && high.Y >= otherLow.Y &&
-               low.Z <= otherHigh.Z && high.Z >= otherLow.Z;
-    }
-
     public static bool operator ==(Bounds left, Bounds right) => left.Equals(right);
     public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
 

@@ -12,9 +12,10 @@ public sealed class Camera : Component
 {
     public const string MAIN_CAMERA_TAG = "MainCamera";
 
-    private static readonly List<Camera> saCameras = new();
     private static readonly Comparison<Camera> sByDepth = static (left, right) => left.depth.CompareTo(right.depth);
 
+    // The engine whose registry holds this camera while it is enabled.
+    private EngineContext? mRegistry;
     private float mfFieldOfView = 60f;
     private float mfNearClipPlane = 0.3f;
     private float mfFarClipPlane = 1000f;
@@ -99,7 +100,7 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            foreach (var camera in saCameras)
+            foreach (var camera in EngineContext.current.maCameras)
             {
                 if (!IsInCurrentScene(camera))
                 {
@@ -119,7 +120,7 @@ public sealed class Camera : Component
     public static void GetAllCameras(List<Camera> results)
     {
         results.Clear();
-        foreach (var camera in saCameras)
+        foreach (var camera in EngineContext.current.maCameras)
         {
             if (IsInCurrentScene(camera))
             {
@@ -227,15 +228,22 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        if (!saCameras.Contains(this))
+        if (mRegistry == null)
         {
-            saCameras.Add(this);
+            mRegistry = EngineContext.current;
+            mRegistry.maCameras.Add(this);
         }
     }
 
-    protected internal override void OnDisable() => saCameras.Remove(this);
+    protected internal override void OnDisable() => Unregister();
 
-    protected internal override void OnDestroy() => saCameras.Remove(this);
+    protected internal override void OnDestroy() => Unregister();
+
+    private void Unregister()
+    {
+        mRegistry?.maCameras.Remove(this);
+        mRegistry = null;
+    }
 
     private static bool IsInCurrentScene(Camera camera)
     {

@@ -52,8 +52,6 @@ public sealed class Mesh
 
     public int vertexCount => maVertices.Length;
 
-    public int subMeshCount => 1;
-
     public void MarkDynamic() => isDynamic = true;
 
     public Vector3[] vertices
@@ -172,8 +170,6 @@ public sealed class Mesh
         CheckSubmesh(submesh);
         return (int[])maTriangles.Clone();
     }
-
-    public int[] GetIndices(int submesh) => GetTriangles(submesh);
 
     /// <summary>Fits <see cref="bounds"/> to the positions (an empty box at the origin when there are none).</summary>
     public void RecalculateBounds()

@@ -8,5 +8,4 @@ public static class RenderQueue
 {
     public const int GEOMETRY = 2000;
     public const int TRANSPARENT = 3000;
-    public const int OVERLAY = 4000;
 }

@@ -34,7 +34,8 @@ public sealed class Shader
     /// <summary>Particle sprites drawn as soft dots fading to the edge: particle colour × "_Color".</summary>
     public const string PARTICLE_SOFT = "Particles/Soft";
 
-    private static readonly Dictionary<string, Shader> saShaders = new(StringComparer.Ordinal);
+    // Shaders carry only their name, so one per name serves every engine in the process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Shader> saShaders = new(StringComparer.Ordinal);
 
     private Shader(string name)
     {
@@ -47,12 +48,7 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!saShaders.TryGetValue(name, out var shader))
-        {
-            shader = new Shader(name);
-            saShaders.Add(name, shader);
-        }
-        return shader;
+        return saShaders.GetOrAdd(name, static key => new Shader(key));
     }
 
     public override string ToString() => name;

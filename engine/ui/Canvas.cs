@@ -13,8 +13,8 @@ namespace Engine;
 /// </summary>
 public class Canvas : Component
 {
-    internal static readonly List<Canvas> sActive = new();
-
+    // The engine whose registry holds this canvas while it is enabled.
+    private EngineContext? mRegistry;
     private float mfScaleFactor = 1f;
     private float mfPlaneDistance = 100f;
 
@@ -158,16 +158,18 @@ public class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (!sActive.Contains(this))
+        if (mRegistry == null)
         {
-            sActive.Add(this);
+            mRegistry = EngineContext.current;
+            mRegistry.maCanvases.Add(this);
         }
         UpdateRootLayout();
     }
 
     protected internal override void OnDisable()
     {
-        sActive.Remove(this);
+        mRegistry?.maCanvases.Remove(this);
+        mRegistry = null;
     }
 
     protected internal override void Update()

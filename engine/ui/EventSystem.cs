@@ -24,6 +24,9 @@ namespace Engine;
 /// clip of a <see cref="RectMask2D"/> at the pointer. An object whose
 /// <see cref="Selectable"/> is not interactable (itself or through a group) still stops the
 /// pointer but receives nothing. At the end of the frame the selectables' tints are updated.
+/// This class routes the pointers (mouse and touches, press and release, click, scroll); hover
+/// is <see cref="PointerHover"/>'s, dragging <see cref="PointerDrag"/>'s, and delivery to the
+/// handlers <see cref="PointerEventSender"/>'s.
 /// <para>
 /// It also holds the keyboard focus (<see cref="currentSelected"/>): Tab and Shift+Tab move it
 /// through the controls that can take it (interactable, active, shown, <see
@@ -47,25 +50,13 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The smallest corner radius in pixels of the ring's light band, so that it reads as a ring on square controls.</summary>
     public const float FOCUS_RING_MIN_RADIUS = 3f;
 
-    private enum PointerEvent
-    {
-        Enter,
-        Exit,
-        Down,
-        Up,
-        Click,
-        BeginDrag,
-        Drag,
-        EndDrag,
-        Scroll,
-    }
-
     private readonly UICanvasWalker mWalker = new();
     private readonly KeyboardFocus mFocus;
     private readonly Dictionary<int, PointerEventData> maPointers = new();
     private readonly List<PointerEventData> maTouchPointers = new();
-    private readonly List<Component> maReceivers = new();
-    private readonly List<GameObject> maChain = new();
+    private readonly PointerEventSender mSender = new();
+    private readonly PointerHover mHover;
+    private readonly PointerDrag mDrag;
     private readonly PointerEventData mMouse = new(PointerEventData.MOUSE_POINTER_ID);
     private bool mbTouchDriving;
     private Vector2 mvMouseAtLastTouch;
@@ -74,12 +65,18 @@ public sealed class EventSystem : IFrameSystem
     public EventSystem()
     {
         mFocus = new KeyboardFocus(mWalker);
+        mHover = new PointerHover(mSender);
+        mDrag = new PointerDrag(mSender);
         maPointers[PointerEventData.MOUSE_POINTER_ID] = mMouse;
         current = this;
     }
 
-    /// <summary>The event system of the running scene (the last one that ran or was made).</summary>
-    public static EventSystem? current { get; private set; }
+    /// <summary>The event system of the running scene (the last one that ran or was made in the current <see cref="EngineContext"/>).</summary>
+    public static EventSystem? current
+    {
+        get => EngineContext.current.eventSystem;
+        private set => EngineContext.current.eventSystem = value;
+    }
 
     /// <summary>How far (pixels) a pressed pointer moves before dragging begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
@@ -120,9 +117,6 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public void SetSelected(Selectable? selectable) => mFocus.Select(selectable);
 
-    /// <summary>Gives the focus to the selectable on <paramref name="selected"/>, or takes it away.</summary>
-    public void SetSelectedGameObject(GameObject? selected) => mFocus.Select(selected?.GetComponent<Selectable>());
-
     /// <summary>
     /// Moves the focus to the next control in reading order (the previous one going
     /// <paramref name="backwards"/>), as Tab does; false when there is none.
@@ -154,10 +148,6 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer (the mouse by default) is over a UI element that can be hit.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerEventData.MOUSE_POINTER_ID) =>
         maPointers.TryGetValue(pointerId, out var data) && data.pointerEnter != null;
-
-    /// <summary>The state of a pointer the system has seen, if any.</summary>
-    public bool TryGetPointerEventData(int pointerId, out PointerEventData data) =>
-        maPointers.TryGetValue(pointerId, out data!);
 
     /// <summary>
     /// Every hit-testable graphic under <paramref name="screenPosition"/> (pixels, origin top
@@ -216,7 +206,7 @@ public sealed class EventSystem : IFrameSystem
             {
                 Release(mMouse, null, allowClick: false);
             }
-            UpdateHover(mMouse, null);
+            mHover.Update(mMouse, null);
         }
         for (int i = 0; i < maTouchPointers.Count; i++)
         {
@@ -257,7 +247,7 @@ public sealed class EventSystem : IFrameSystem
                 {
                     Release(data, null, allowClick: false);
                 }
-                UpdateHover(data, null);
+                mHover.Update(data, null);
             }
         }
     }
@@ -288,7 +278,7 @@ public sealed class EventSystem : IFrameSystem
         mMouse.scrollDelta = wheel;
         if (wheel != Vector2.Zero)
         {
-            Send(FindHandler(mMouse.pointerCurrentRaycast.gameObject, PointerEvent.Scroll), mMouse, PointerEvent.Scroll);
+            mSender.Send(PointerEventSender.FindHandler(mMouse.pointerCurrentRaycast.gameObject, PointerEventKind.Scroll), mMouse, PointerEventKind.Scroll);
         }
     }
 
@@ -311,7 +301,7 @@ public sealed class EventSystem : IFrameSystem
         data.button = PointerEventData.InputButton.Left;
         var hit = Raycast(position);
         data.pointerCurrentRaycast = hit;
-        UpdateHover(data, hit.gameObject);
+        mHover.Update(data, hit.gameObject);
         if (pressed)
         {
             if (data.isPressed)
@@ -323,7 +313,7 @@ public sealed class EventSystem : IFrameSystem
         }
         else if (data.isPressed)
         {
-            Drag(data);
+            mDrag.Update(data, pixelDragThreshold);
         }
         if (released && data.isPressed)
         {
@@ -331,7 +321,7 @@ public sealed class EventSystem : IFrameSystem
         }
         if (released && leavesOnRelease)
         {
-            UpdateHover(data, null);
+            mHover.Update(data, null);
         }
     }
 
@@ -356,20 +346,7 @@ public sealed class EventSystem : IFrameSystem
     private static bool IsHit(in UIGraphicEntry entry, Vector2 position) =>
         entry.graphic.raycastTarget && entry.blocksRaycasts && entry.placement.clip.Contains(position) &&
         entry.Contains(position) &&
-        !entry.graphic.isDestroyed && !IsGone(entry.graphic.gameObject);
-
-    /// <summary>Destroyed, or going at the end of this frame with an object above it.</summary>
-    internal static bool IsGone(GameObject gameObject)
-    {
-        for (var current = gameObject.transform; current != null; current = current.parent)
-        {
-            if (current.gameObject.isDestroyed || current.gameObject.mbDestroyPending)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+        !entry.graphic.isDestroyed && !PointerEventSender.IsGone(entry.graphic.gameObject);
 
     private void Press(PointerEventData data, RaycastResult hit)
     {
@@ -383,14 +360,14 @@ public sealed class EventSystem : IFrameSystem
         data.pointerPressRaycast = hit;
         UpdateSelection(over);
 
-        var pressed = FindHandler(over, PointerEvent.Down);
+        var pressed = PointerEventSender.FindHandler(over, PointerEventKind.Down);
         if (pressed != null)
         {
-            Send(pressed, data, PointerEvent.Down);
+            mSender.Send(pressed, data, PointerEventKind.Down);
         }
         else
         {
-            pressed = FindHandler(over, PointerEvent.Click);
+            pressed = PointerEventSender.FindHandler(over, PointerEventKind.Click);
         }
         float now = Time.unscaledTime;
         if (pressed != null && pressed == data.mLastPress && now - data.clickTime < MULTI_CLICK_SECONDS)
@@ -405,51 +382,20 @@ public sealed class EventSystem : IFrameSystem
         data.mLastPress = pressed;
         data.pointerPress = pressed;
         data.rawPointerPress = over;
-        data.pointerDrag = FindHandler(over, PointerEvent.Drag);
-    }
-
-    private void Drag(PointerEventData data)
-    {
-        var target = data.pointerDrag;
-        if (target == null)
-        {
-            return;
-        }
-        if (!data.dragging)
-        {
-            float threshold = pixelDragThreshold;
-            if (data.useDragThreshold && Vector2.DistanceSquared(data.pressPosition, data.position) < threshold * threshold)
-            {
-                return;
-            }
-            Send(target, data, PointerEvent.BeginDrag);
-            data.dragging = true;
-            if (data.pointerPress != target)
-            {
-                // Dragging something else (a list behind a button) ends the press without a click.
-                Send(data.pointerPress, data, PointerEvent.Up);
-                data.eligibleForClick = false;
-                data.pointerPress = null;
-                data.rawPointerPress = null;
-            }
-        }
-        if (data.delta != Vector2.Zero)
-        {
-            Send(target, data, PointerEvent.Drag);
-        }
+        data.pointerDrag = PointerEventSender.FindHandler(over, PointerEventKind.Drag);
     }
 
     private void Release(PointerEventData data, GameObject? over, bool allowClick)
     {
         var pressed = data.pointerPress;
-        Send(pressed, data, PointerEvent.Up);
-        if (allowClick && pressed != null && data.eligibleForClick && FindHandler(over, PointerEvent.Click) == pressed)
+        mSender.Send(pressed, data, PointerEventKind.Up);
+        if (allowClick && pressed != null && data.eligibleForClick && PointerEventSender.FindHandler(over, PointerEventKind.Click) == pressed)
         {
-            Send(pressed, data, PointerEvent.Click);
+            mSender.Send(pressed, data, PointerEventKind.Click);
         }
         if (data.dragging && data.pointerDrag != null)
         {
-            Send(data.pointerDrag, data, PointerEvent.EndDrag);
+            mSender.Send(data.pointerDrag, data, PointerEventKind.EndDrag);
         }
         data.isPressed = false;
         data.eligibleForClick = false;
@@ -457,41 +403,6 @@ public sealed class EventSystem : IFrameSystem
         data.rawPointerPress = null;
         data.dragging = false;
         data.pointerDrag = null;
-    }
-
-    /// <summary>Exits what the pointer left and enters what it came over, deepest first.</summary>
-    private void UpdateHover(PointerEventData data, GameObject? target)
-    {
-        var hovered = data.hoveredList;
-        if (target == data.pointerEnter && (target == null || hovered.Count > 0))
-        {
-            return;
-        }
-        var targetTransform = target?.transform;
-        for (int i = 0; i < hovered.Count; i++)
-        {
-            var item = hovered[i];
-            bool stillOver = targetTransform != null && !item.isDestroyed && targetTransform.IsChildOf(item.transform);
-            if (!stillOver)
-            {
-                Send(item, data, PointerEvent.Exit);
-            }
-        }
-        data.pointerEnter = target;
-        maChain.Clear();
-        for (var current = targetTransform; current != null; current = current.parent)
-        {
-            maChain.Add(current.gameObject);
-        }
-        for (int i = 0; i < maChain.Count; i++)
-        {
-            if (!hovered.Contains(maChain[i]))
-            {
-                Send(maChain[i], data, PointerEvent.Enter);
-            }
-        }
-        hovered.Clear();
-        hovered.AddRange(maChain);
     }
 
     private void UpdateSelection(GameObject? over)
@@ -506,143 +417,6 @@ public sealed class EventSystem : IFrameSystem
             }
         }
         mFocus.OnPointerPress(selectable);
-    }
-
-    private static GameObject? FindHandler(GameObject? start, PointerEvent kind)
-    {
-        for (var current = start?.transform; current != null; current = current.parent)
-        {
-            var components = current.gameObject.components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (Handles(components[i], kind) && components[i].isActiveAndEnabled)
-                {
-                    return current.gameObject;
-                }
-            }
-        }
-        return null;
-    }
-
-    private static bool Handles(Component component, PointerEvent kind) => kind switch
-    {
-        PointerEvent.Enter => component is IPointerEnterHandler,
-        PointerEvent.Exit => component is IPointerExitHandler,
-        PointerEvent.Down => component is IPointerDownHandler,
-        PointerEvent.Up => component is IPointerUpHandler,
-        PointerEvent.Click => component is IPointerClickHandler,
-        PointerEvent.BeginDrag => component is IBeginDragHandler,
-        PointerEvent.Drag => component is IDragHandler,
-        PointerEvent.EndDrag => component is IEndDragHandler,
-        PointerEvent.Scroll => component is IScrollHandler,
-        _ => false,
-    };
-
-    /// <summary>
-    /// Delivers one event to every enabled handler on <paramref name="target"/>, unless a
-    /// selectable there is not interactable. Selectables track the pointer either way.
-    /// </summary>
-    private void Send(GameObject? target, PointerEventData data, PointerEvent kind)
-    {
-        if (target == null || IsGone(target))
-        {
-            return;
-        }
-        var components = target.components;
-        bool blocked = false;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Selectable selectable || !selectable.isActiveAndEnabled)
-            {
-                continue;
-            }
-            switch (kind)
-            {
-                case PointerEvent.Enter:
-                    selectable.mbPointerInside = true;
-                    break;
-                case PointerEvent.Exit:
-                    selectable.mbPointerInside = false;
-                    break;
-                case PointerEvent.Down:
-                    selectable.mbPointerDown = true;
-                    break;
-                case PointerEvent.Up:
-                    selectable.mbPointerDown = false;
-                    break;
-            }
-            blocked |= !selectable.IsInteractable();
-        }
-        if (blocked)
-        {
-            return;
-        }
-        // Collect first: handlers may add or remove components, or send further events.
-        int first = maReceivers.Count;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (Handles(components[i], kind) && components[i].isActiveAndEnabled)
-            {
-                maReceivers.Add(components[i]);
-            }
-        }
-        try
-        {
-            for (int i = first; i < maReceivers.Count; i++)
-            {
-                var receiver = maReceivers[i];
-                if (!receiver.isActiveAndEnabled)
-                {
-                    continue;
-                }
-                try
-                {
-                    Invoke(receiver, data, kind);
-                }
-                catch (Exception exception)
-                {
-                    Report(exception);
-                }
-            }
-        }
-        finally
-        {
-            maReceivers.RemoveRange(first, maReceivers.Count - first);
-        }
-    }
-
-    private static void Invoke(Component receiver, PointerEventData data, PointerEvent kind)
-    {
-        switch (kind)
-        {
-            case PointerEvent.Enter:
-                ((IPointerEnterHandler)receiver).OnPointerEnter(data);
-                break;
-            case PointerEvent.Exit:
-                ((IPointerExitHandler)receiver).OnPointerExit(data);
-                break;
-            case PointerEvent.Down:
-                ((IPointerDownHandler)receiver).OnPointerDown(data);
-                break;
-            case PointerEvent.Up:
-                ((IPointerUpHandler)receiver).OnPointerUp(data);
-                break;
-            case PointerEvent.Click:
-                ((IPointerClickHandler)receiver).OnPointerClick(data);
-                break;
-            case PointerEvent.BeginDrag:
-                ((IBeginDragHandler)receiver).OnBeginDrag(data);
-                break;
-            case PointerEvent.Drag:
-                ((IDragHandler)receiver).OnDrag(data);
-                break;
-            case PointerEvent.EndDrag:
-                ((IEndDragHandler)receiver).OnEndDrag(data);
-                break;
-            case PointerEvent.Scroll:
-                ((IScrollHandler)receiver).OnScroll(data);
-                break;
-        }
     }
 
     internal static void Report(Exception exception)

@@ -53,7 +53,7 @@ internal sealed class KeyboardFocus
     /// <summary>Whether a control could take the focus at all, wherever it is.</summary>
     internal static bool IsAvailable(Selectable selectable) =>
         !selectable.isDestroyed && selectable.isActiveAndEnabled && selectable.focusable && selectable.IsInteractable() &&
-        !EventSystem.IsGone(selectable.gameObject);
+        !PointerEventSender.IsGone(selectable.gameObject);
 
     /// <summary>Gives the focus to <paramref name="selectable"/>; checked against the screen from the next frame on.</summary>
     public void Select(Selectable? selectable)
@@ -331,7 +331,7 @@ internal sealed class KeyboardFocus
     private static bool IsInside(Selectable selectable, FocusScope? scope) =>
         FocusCandidates.IsInside(selectable, scope?.transform);
 
-    private static bool IsOpen(FocusScope scope) => scope.isActiveAndEnabled && !EventSystem.IsGone(scope.gameObject);
+    private static bool IsOpen(FocusScope scope) => scope.isActiveAndEnabled && !PointerEventSender.IsGone(scope.gameObject);
 
     private bool WasWalked(FocusScope scope)
     {

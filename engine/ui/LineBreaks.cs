@@ -11,25 +11,19 @@ namespace Engine;
 /// </summary>
 public static class LineBreaks
 {
-    // The strict rules do not depend on the language, so one iterator serves every text.
+    // The strict rules do not depend on the language, so one iterator serves every text on a thread.
     private const string LOCALE = "en@lb=strict";
 
-    private static readonly object sLock = new();
-    private static BreakIterator? sIterator;
+    // Loading ICU is once per process; an iterator holds the text it walks, so each thread has its own.
+    private static readonly object sLoadLock = new();
     private static bool sbLoadTried;
+    private static volatile bool sbIcuUnavailable;
+
+    [ThreadStatic]
+    private static BreakIterator? tsIterator;
 
     /// <summary>Whether ICU's rules are in use; false when the built-in rules stand in.</summary>
-    public static bool usesUnicodeRules
-    {
-        get
-        {
-            lock (sLock)
-            {
-                EnsureLoaded();
-                return sIterator != null;
-            }
-        }
-    }
+    public static bool usesUnicodeRules => Iterator() != null;
 
     /// <summary>
     /// Fills <paramref name="into"/> with the offsets, ascending, before which a line may break.
@@ -42,21 +36,18 @@ public static class LineBreaks
         {
             return;
         }
-        lock (sLock)
+        var iterator = Iterator();
+        if (iterator != null)
         {
-            EnsureLoaded();
-            if (sIterator != null)
+            try
             {
-                try
-                {
-                    FindWithIcu(sIterator, text, into);
-                    return;
-                }
-                catch (Exception exception)
-                {
-                    into.Clear();
-                    GiveUpIcu(exception);
-                }
+                FindWithIcu(iterator, text, into);
+                return;
+            }
+            catch (Exception exception)
+            {
+                into.Clear();
+                GiveUpIcu(exception);
             }
         }
         BuiltInLineBreakRules.Find(text, into);
@@ -76,17 +67,31 @@ public static class LineBreaks
         }
     }
 
-    private static void EnsureLoaded()
+    /// <summary>This thread's iterator, made on first use; null once ICU is known to be unavailable.</summary>
+    private static BreakIterator? Iterator()
     {
-        if (sbLoadTried)
+        if (sbIcuUnavailable)
         {
-            return;
+            return null;
         }
-        sbLoadTried = true;
+        if (tsIterator != null)
+        {
+            return tsIterator;
+        }
         try
         {
-            Wrapper.Init();
-            sIterator = BreakIterator.CreateLineInstance(new Locale(LOCALE));
+            lock (sLoadLock)
+            {
+                if (!sbLoadTried)
+                {
+                    sbLoadTried = true;
+                    Wrapper.Init();
+                }
+            }
+            if (!sbIcuUnavailable)
+            {
+                tsIterator = BreakIterator.CreateLineInstance(new Locale(LOCALE));
+            }
         }
         catch (Exception exception)
         {
@@ -94,12 +99,13 @@ public static class LineBreaks
             // EntryPointNotFoundException or a TypeInitializationException around one of them.
             GiveUpIcu(exception);
         }
+        return tsIterator;
     }
 
     private static void GiveUpIcu(Exception exception)
     {
-        var iterator = sIterator;
-        sIterator = null;
+        var iterator = tsIterator;
+        tsIterator = null;
         try
         {
             iterator?.Dispose();
@@ -108,7 +114,16 @@ public static class LineBreaks
         {
             // The iterator is unusable either way; nothing more to release.
         }
-        var cause = exception is TypeInitializationException { InnerException: { } inner } ? inner : exception;
-        Log.Warning($"Unicode line breaking unavailable ({cause.GetType().Name}: {cause.Message}); using the built-in rules");
+        bool firstToGiveUp;
+        lock (sLoadLock)
+        {
+            firstToGiveUp = !sbIcuUnavailable;
+            sbIcuUnavailable = true;
+        }
+        if (firstToGiveUp)
+        {
+            var cause = exception is TypeInitializationException { InnerException: { } inner } ? inner : exception;
+            Log.Warning($"Unicode line breaking unavailable ({cause.GetType().Name}: {cause.Message}); using the built-in rules");
+        }
     }
 }

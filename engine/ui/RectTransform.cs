@@ -180,13 +180,6 @@ public class RectTransform : Transform
         sizeDelta = delta;
     }
 
-    /// <summary>Recomputes position and size from the parent now (after the parent changed by other means).</summary>
-    public void ForceUpdateRectTransforms()
-    {
-        Sync();
-        Layout();
-    }
-
     protected override void OnParentChanged()
     {
         var local = localPosition;

@@ -14,8 +14,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>How long (real seconds) a control pressed by a key shows its pressed tint.</summary>
     public const float KEY_PRESS_TINT_SECONDS = 0.1f;
 
-    internal static readonly List<Selectable> sActive = new();
-
+    // The engine whose registry holds this selectable while it is enabled.
+    private EngineContext? mRegistry;
     private ColorBlock mColors = ColorBlock.defaultColorBlock;
     private Color mStartTint;
     private Color mTargetTint;
@@ -49,9 +49,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// Off for things that only look like controls to the pointer (a press area over a scene).
     /// </summary>
     public bool focusable { get; set; } = true;
-
-    /// <summary>Whether the pointer is over this element (tracked even while not interactable).</summary>
-    public bool isPointerInside => mbPointerInside;
 
     /// <summary>Whether a pointer went down on this element and is still held.</summary>
     public bool isPointerDown => mbPointerDown;
@@ -149,9 +146,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected internal override void OnEnable()
     {
-        if (!sActive.Contains(this))
+        if (mRegistry == null)
         {
-            sActive.Add(this);
+            mRegistry = EngineContext.current;
+            mRegistry.maSelectables.Add(this);
         }
         // A copy of a hovered or pressed element starts fresh: the pointer never entered it.
         mbPointerInside = false;
@@ -162,7 +160,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected internal override void OnDisable()
     {
-        sActive.Remove(this);
+        mRegistry?.maSelectables.Remove(this);
+        mRegistry = null;
         mbPointerInside = false;
         mbPointerDown = false;
         mbHasTint = false;
@@ -199,9 +198,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Brings every enabled selectable's tint up to date.</summary>
     internal static void UpdateAllTransitions()
     {
-        for (int i = 0; i < sActive.Count; i++)
+        var active = EngineContext.current.maSelectables;
+        for (int i = 0; i < active.Count; i++)
         {
-            sActive[i].UpdateTransition();
+            active[i].UpdateTransition();
         }
     }
 }

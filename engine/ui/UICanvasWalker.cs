@@ -55,7 +55,7 @@ internal sealed class UICanvasWalker
         {
             return;
         }
-        var active = Canvas.sActive;
+        var active = EngineContext.current.maCanvases;
         for (int i = 0; i < active.Count; i++)
         {
             var canvas = active[i];

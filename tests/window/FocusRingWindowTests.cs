@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara;
 using Xunit.Abstractions;
 using Color = Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -40,6 +41,7 @@ public sealed class FocusRingWindowTests
         EventSystem? events = null;
         using (var host = new RaylibHost(new RaylibHostSettings
                {
+                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

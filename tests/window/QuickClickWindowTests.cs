@@ -30,6 +30,7 @@ public sealed class QuickClickWindowTests
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
         Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara;
 using Xunit.Abstractions;
 using Color = Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -50,6 +51,7 @@ public sealed class RaylibWindowTests
         string path = Path.Combine(screenshotFolder, "window-scene.png");
         using (var host = new RaylibHost(new RaylibHostSettings
                {
+                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

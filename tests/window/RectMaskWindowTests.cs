@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Engine;
+using Protara;
 using Xunit.Abstractions;
 using Color = Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -41,6 +42,7 @@ public sealed class RectMaskWindowTests
         string hiddenPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks-hidden.png");
         using (var host = new RaylibHost(new RaylibHostSettings
                {
+                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara;
 using Xunit.Abstractions;
 using Color = Engine.Color;
 
@@ -35,6 +36,7 @@ public sealed class TrailWindowTests
         float newestAngle;
         using (var host = new RaylibHost(new RaylibHostSettings
                {
+                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
                }))
         {

@@ -30,7 +30,7 @@ public sealed class WindowOrientationSwapTests
         var atomCounts = new AtomicConstituents(6, 7, 5);
         var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         using var log = Log.Capture();
-        using (var host = new RaylibHost(new RaylibHostSettings { width = 960, height = 540, audio = false, maxFramesPerSecond = 0 }))
+        using (var host = new RaylibHost(new RaylibHostSettings { fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path), width = 960, height = 540, audio = false, maxFramesPerSecond = 0 }))
         {
             Resources.AddProvider(assets);
             try
@@ -80,8 +80,8 @@ public sealed class WindowOrientationSwapTests
     [WindowFact]
     public void TheWindowDrawsEveryCharacterOfEveryLanguageFromTheShippedFont()
     {
-        using var host = new RaylibHost(new RaylibHostSettings { width = 320, height = 200, audio = false, maxFramesPerSecond = 0 });
-        Assert.EndsWith(RaylibFonts.SHIPPED_FONT_FILE, host.fonts.fontPath);
+        using var host = new RaylibHost(new RaylibHostSettings { fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path), width = 320, height = 200, audio = false, maxFramesPerSecond = 0 });
+        Assert.EndsWith(AppFont.FILE_NAME, host.fonts.fontPath);
         var missing = new SortedSet<string>();
         foreach (string path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Localisation"), "*.json"))
         {

@@ -1,6 +1,7 @@
 using Engine;
 using Protara.Desktop;
 using Protara.Storage;
+using Protara;
 
 namespace Window.Tests;
 
@@ -140,6 +141,7 @@ public sealed class WindowPlacementWindowTests
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = 640, height = 400, audio = false, maxFramesPerSecond = 0, icons = AppIcon.Create(),
         });
         host.Run(2);
@@ -174,6 +176,7 @@ public sealed class WindowPlacementWindowTests
     private static RaylibHost Open(KeyValueStore store, int? width = null, int? height = null) =>
         new(new RaylibHostSettings
         {
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = width,
             height = height,
             minimumWidth = WindowSize.minimumSize.width,

@@ -162,6 +162,7 @@ public static class Program
     {
         var settings = new RaylibHostSettings
         {
+            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = shot.width,
             height = shot.height,
             audio = false,

@@ -1,6 +1,5 @@
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public sealed class AudioSourceTests : IDisposable
 {
     private const float STEP = 1f / 60f;

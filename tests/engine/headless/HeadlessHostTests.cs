@@ -76,6 +76,51 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void TwoHostsOnOneThreadEachRunTheirOwnEngine()
+    {
+        using var portrait = new HeadlessHost(seed: 1, screenWidth: 1080, screenHeight: 1920);
+        var inPortrait = new GameObject("clock").AddComponent<ClockReader>();
+        using var landscape = new HeadlessHost(seed: 1);
+        var inLandscape = new GameObject("clock").AddComponent<ClockReader>();
+
+        portrait.Step(3);
+        landscape.Step(1);
+        Time.timeScale = 0.5f; // the landscape host's: it ran last
+        landscape.Step(2);
+        portrait.Step(1);
+
+        Assert.Same(inPortrait.gameObject, Assert.Single(portrait.scene.rootObjects));
+        Assert.Same(inLandscape.gameObject, Assert.Single(landscape.scene.rootObjects));
+        Assert.Equal(4f / 60f, inPortrait.gameTime, 5);
+        Assert.Equal(2f / 60f, inLandscape.gameTime, 5);
+        Assert.Equal(ScreenOrientation.Portrait, inPortrait.orientation);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, inLandscape.orientation);
+        Assert.Equal(inPortrait.firstRoll, inLandscape.firstRoll);
+    }
+
+    [Fact]
+    public void HostsOnThreadsSideBySideDoNotSeeEachOthersState()
+    {
+        var results = new (float time, int width)[4];
+        Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = results.Length }, i =>
+        {
+            using var host = new HeadlessHost(screenWidth: 100 + i, screenHeight: 100);
+            Time.timeScale = i;
+            for (int frame = 0; frame < 50; frame++)
+            {
+                host.Step();
+            }
+            results[i] = (Time.time, Screen.width);
+        });
+
+        for (int i = 0; i < results.Length; i++)
+        {
+            Assert.Equal(i * 50f / 60f, results[i].time, 3);
+            Assert.Equal(100 + i, results[i].width);
+        }
+    }
+
+    [Fact]
     public void TheLogOfTheRunIsCaptured()
     {
         using var host = new HeadlessHost();
@@ -113,6 +158,23 @@ public sealed class HeadlessHostTests
         public readonly List<float> rolls = new();
 
         protected internal override void Update() => rolls.Add(GameRandom.value);
+    }
+
+    private sealed class ClockReader : Component
+    {
+        public float gameTime;
+        public ScreenOrientation orientation;
+        public float firstRoll = float.NaN;
+
+        protected internal override void Update()
+        {
+            gameTime = Time.time;
+            orientation = Screen.orientation;
+            if (float.IsNaN(firstRoll))
+            {
+                firstRoll = GameRandom.value;
+            }
+        }
     }
 
     private sealed class Talker : Component

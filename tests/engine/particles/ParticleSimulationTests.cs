@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public sealed class ParticleSimulationTests : IDisposable
 {
     private const float STEP = 1f / 60f;

@@ -89,7 +89,7 @@ public sealed class KeyValueStoreTests : IDisposable
         File.WriteAllText(msPath, content);
         using var log = Log.Capture();
 
-        using (var store = KeyValueStore.Open(msPath))
+        using (var store = KeyValueStore.Open(msPath, "Settings"))
         {
             Assert.Equal(0, store.count);
             Assert.Equal(5, store.GetInt("a", 5));
@@ -99,7 +99,8 @@ public sealed class KeyValueStoreTests : IDisposable
         var aside = Directory.GetFiles(Path.GetDirectoryName(msPath)!, "preferences.json.unreadable-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(log.Lines(LogLevel.Warning));
+        // The warning calls the file by the name its app gave the store.
+        Assert.StartsWith($"Settings file '{msPath}' could not be read", Assert.Single(log.Lines(LogLevel.Warning)));
         using var reopened = KeyValueStore.Open(msPath);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }

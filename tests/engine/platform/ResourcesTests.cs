@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(ResourcesCollection.NAME)]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly string msRoot = Directory.CreateTempSubdirectory("protara-resources-").FullName;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public sealed class CameraTests : IDisposable
 {
     private const int WIDTH = 1280;

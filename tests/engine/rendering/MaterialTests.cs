@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public sealed class MaterialTests : IDisposable
 {
     private readonly HeadlessHost mHost = new();

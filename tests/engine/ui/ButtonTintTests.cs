@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class ButtonTintTests
 {
     private static readonly Color sNormal = new(1f, 1f, 1f, 1f);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class CanvasTests
 {
     [Theory]

@@ -1,7 +1,6 @@
 namespace Engine.Tests;
 
 /// <summary>Moving the focus by direction over a grid of buttons, by geometry.</summary>
-[Collection("Scene")]
 public class DirectionalNavigationTests
 {
     // A 3 × 3 grid of 100 × 60 buttons 20 apart: rows a, b, c from the top, columns 1, 2, 3 from the left.

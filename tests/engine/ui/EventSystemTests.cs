@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class EventSystemTests
 {
     // Two 100 x 100 targets side by side: A spans x 100..200, B x 300..400, both y 100..200.

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Engine.Tests;
 
 /// <summary>The focus ring in the draw list: shown for keyboard users, around the focused control as it is drawn.</summary>
-[Collection("Scene")]
 public class FocusRingTests
 {
     private const float EDGE = EventSystem.FOCUS_RING_EDGE_WIDTH;

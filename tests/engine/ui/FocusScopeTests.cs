@@ -1,7 +1,6 @@
 namespace Engine.Tests;
 
 /// <summary>A dialog with a <see cref="FocusScope"/> holds the keyboard while it is open and gives the focus back when it closes.</summary>
-[Collection("Scene")]
 public class FocusScopeTests
 {
     public static TheoryData<string, bool, string> closings => new()

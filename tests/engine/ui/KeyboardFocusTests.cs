@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Engine.Tests;
 
 /// <summary>Tab, Shift+Tab, Enter and Space through the event system, as a keyboard user meets them.</summary>
-[Collection("Scene")]
 public class KeyboardFocusTests
 {
     public static TheoryData<string, string[], bool, string[]> tabOrders => new()

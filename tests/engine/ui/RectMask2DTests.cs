@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class RectMask2DTests
 {
     // The mask covers x 100..300, y 100..200 of the canvas; blocks are placed inside it.

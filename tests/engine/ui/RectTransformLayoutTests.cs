@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class RectTransformLayoutTests
 {
     // A 400 x 300 parent with its pivot in the middle spans (-200, -150) to (200, 150).

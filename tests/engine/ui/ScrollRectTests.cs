@@ -3,7 +3,6 @@ using System.Text;
 
 namespace Engine.Tests;
 
-[Collection("Scene")]
 public class ScrollRectTests
 {
     // Content 1000 tall in a 200-tall viewport: 800 to scroll, 40 per wheel notch.

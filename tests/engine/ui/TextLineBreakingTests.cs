@@ -4,7 +4,6 @@ namespace Engine.Tests;
 /// How a <see cref="Text"/> wraps in each script. With the approximate metrics at size 10 a
 /// Latin character is 5 wide, a Chinese, Japanese or Korean one 10, and a line 12 high.
 /// </summary>
-[Collection("Scene")]
 public class TextLineBreakingTests
 {
     private const string JAPANESE = "水素は宇宙でもっとも多い元素です。「水」を作ります。";
