@@ -36,7 +36,11 @@ public sealed class FreeParticles : Component
     private const int BUCKET_HADRONS = 2;
     private const int BUCKET_ELECTRONS = 1;
 
-    public static FreeParticles? sInstance;
+    public static FreeParticles? sInstance
+    {
+        get => EngineContext.current.GetSlot<FreeParticles>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     public Material? hadronUIMaterial;
 

@@ -32,7 +32,11 @@ public sealed class MainUIController : ViewController
     private SubatomicParticle.Types meParticleType = SubatomicParticle.Types.None;
     private ParticleBucketController?[] maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
 
-    public static MainUIController? sInstance { get; private set; }
+    public static MainUIController? sInstance
+    {
+        get => EngineContext.current.GetSlot<MainUIController>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The current build screen's discovery pane, or null.</summary>
     public static DiscoveryPane? discoveryPane => sInstance?._discoveryPane;

@@ -60,19 +60,23 @@ public sealed class UIManager : Component
     // How far the screen is dimmed: 0 clear (time scale 1) to 1 dimmed (time scale 0).
     private float mfDimLevel;
 
-    private static ElementDescriptionController? sElementDescriptionController;
-    private static Action? sElementDiscoveryDismissAction;
+    private ElementDescriptionController? mElementDescriptionController;
+    private Action? mElementDiscoveryDismissAction;
 
-    public static UIManager? sInstance { get; private set; }
+    public static UIManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<UIManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The tab bar.</summary>
     public static TabBar? tabBar => sInstance?._tabBar;
 
     /// <summary>True while an element description pane is open.</summary>
-    public static bool isShowingDescription => sElementDescriptionController != null;
+    public static bool isShowingDescription => sInstance?.mElementDescriptionController != null;
 
     /// <summary>The open description pane, if any.</summary>
-    public static ElementDescriptionController? elementDescriptionController => sElementDescriptionController;
+    public static ElementDescriptionController? elementDescriptionController => sInstance?.mElementDescriptionController;
 
     /// <summary>The current state's screen UI (null while a description pane stands in for it).</summary>
     public static GameObject? currentScreenUI => sInstance?.mCurrentScreenUI;
@@ -157,8 +161,6 @@ public sealed class UIManager : Component
             return;
         }
         sInstance = null;
-        sElementDescriptionController = null;
-        sElementDiscoveryDismissAction = null;
         if (maOpenPopups.Count > 0 || mPopupController != null)
         {
             // A pop-up's pause must not outlive the scene that showed it.
@@ -303,12 +305,12 @@ public sealed class UIManager : Component
     {
         ArgumentNullException.ThrowIfNull(element);
         var atom = TheAtom();
-        if (sElementDescriptionController != null)
+        if (mElementDescriptionController != null)
         {
             // A pane opened over a pane (the described atom discovered its element): the user's
             // own atom is the one saved by the first pane, and it must survive this one too.
-            var open = sElementDescriptionController;
-            sElementDescriptionController = null;
+            var open = mElementDescriptionController;
+            mElementDescriptionController = null;
             StopFollowingOrientation(open.gameObject);
             open.Remove(null, immediately: true);
         }
@@ -321,7 +323,7 @@ public sealed class UIManager : Component
         freeParticles?.gameObject.SetActive(false);
         if (dismissalAction != null)
         {
-            sElementDiscoveryDismissAction = dismissalAction;
+            mElementDiscoveryDismissAction = dismissalAction;
         }
 
         var layouts = mElementDescriptionPrefabManager ??
@@ -330,7 +332,7 @@ public sealed class UIManager : Component
         PlaceDescriptionPane(pane);
         var controller = pane.GetComponent<ElementDescriptionController>() ??
                          throw new InvalidOperationException("The element description template has no ElementDescriptionController.");
-        sElementDescriptionController = controller;
+        mElementDescriptionController = controller;
         controller.showPeriodicTable = returnToTable;
         controller.element = element;
         controller.Present();
@@ -361,19 +363,19 @@ public sealed class UIManager : Component
     {
         var previous = old.GetComponent<ElementDescriptionController>();
         var next = replacement.GetComponent<ElementDescriptionController>();
-        if (previous == null || next == null || !ReferenceEquals(previous, sElementDescriptionController))
+        if (previous == null || next == null || !ReferenceEquals(previous, mElementDescriptionController))
         {
             GameObject.Destroy(replacement);
             return;
         }
         next.showPeriodicTable = previous.showPeriodicTable;
         next.element = previous.element;
-        sElementDescriptionController = next;
+        mElementDescriptionController = next;
     }
 
     private void DismissDescription()
     {
-        var pane = sElementDescriptionController;
+        var pane = mElementDescriptionController;
         if (pane == null)
         {
             return;
@@ -399,7 +401,7 @@ public sealed class UIManager : Component
 
     private void OnElementButton(ScreenOrientation orientation, Element element)
     {
-        var pane = sElementDescriptionController;
+        var pane = mElementDescriptionController;
         if (pane == null)
         {
             ShowDescription(orientation, element, false, null);
@@ -421,12 +423,12 @@ public sealed class UIManager : Component
         }
     }
 
-    private static void RemoveDescriptionPane(ElementDescriptionController pane)
+    private void RemoveDescriptionPane(ElementDescriptionController pane)
     {
         StopFollowingOrientation(pane.gameObject);
-        var action = sElementDiscoveryDismissAction;
-        sElementDescriptionController = null;
-        sElementDiscoveryDismissAction = null;
+        var action = mElementDiscoveryDismissAction;
+        mElementDescriptionController = null;
+        mElementDiscoveryDismissAction = null;
         pane.Remove(action);
     }
 

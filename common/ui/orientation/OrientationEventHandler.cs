@@ -35,13 +35,25 @@ public abstract class OrientationEventHandler : Component
     protected float mfRotationChangedStartTime;
 
     /// <summary>Raised when a new orientation has been steady long enough.</summary>
-    public static event OrientationChangedEventHandler? OrientationWillChange;
+    public static event OrientationChangedEventHandler? OrientationWillChange
+    {
+        add => Subscribers().mWillChange += value;
+        remove => Subscribers().mWillChange -= value;
+    }
 
     /// <summary>Raised when the interface has finished turning to a new orientation.</summary>
-    public static event OrientationChangedEventHandler? OrientationHasChanged;
+    public static event OrientationChangedEventHandler? OrientationHasChanged
+    {
+        add => Subscribers().mHasChanged += value;
+        remove => Subscribers().mHasChanged -= value;
+    }
 
     /// <summary>The most recently started source.</summary>
-    public static OrientationEventHandler? sInstance { get; private set; }
+    public static OrientationEventHandler? sInstance
+    {
+        get => EngineContext.current.GetSlot<OrientationEventHandler>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The orientation this source last announced.</summary>
     public ScreenOrientation screenOrientation => meScreenOrientation;
@@ -97,9 +109,18 @@ public abstract class OrientationEventHandler : Component
         }
     }
 
-    internal static void RaiseOrientationWillChange(ScreenOrientation orientation) => OrientationWillChange?.Invoke(orientation);
+    internal static void RaiseOrientationWillChange(ScreenOrientation orientation) => Subscribers().mWillChange?.Invoke(orientation);
 
-    internal static void RaiseOrientationHasChanged(ScreenOrientation orientation) => OrientationHasChanged?.Invoke(orientation);
+    internal static void RaiseOrientationHasChanged(ScreenOrientation orientation) => Subscribers().mHasChanged?.Invoke(orientation);
+
+    private static Notifications Subscribers() => EngineContext.current.GetOrCreateSlot<Notifications>();
+
+    // The subscribers of the two notifications, kept per engine.
+    private sealed class Notifications
+    {
+        public OrientationChangedEventHandler? mWillChange;
+        public OrientationChangedEventHandler? mHasChanged;
+    }
 
     protected override void Start()
     {
