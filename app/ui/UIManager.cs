@@ -253,6 +253,7 @@ public sealed class UIManager : Component
         mCurrentScreenUI = replacement;
         if (state == StateManager.States.Build)
         {
+            replacement.GetComponent<MainUIController>()?.SetParticleBuckets(mCurrentBucketUI);
             // The new build screen must show the same atom, and stay as the tutorial left the old one.
             if (TutorialManager.isActive)
             {
