@@ -32,7 +32,7 @@ public class TutorialPanelController : ViewController
     public const string STAGE_KEY_PREFIX = "Tutorial_";
 
     /// <summary>The text key of every stage, made once.</summary>
-    public static readonly string[] saStageKeys = CreateStageKeys();
+    public static readonly IReadOnlyList<string> saStageKeys = Array.AsReadOnly(CreateStageKeys());
 
     // Set in the template; the inherited title too.
     public Text? bodyText;

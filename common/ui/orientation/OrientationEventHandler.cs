@@ -17,14 +17,14 @@ public abstract class OrientationEventHandler : Component
     public const float SCREEN_ROTATION_PITCH_ANGLE_THRESHOLD = 60f;
 
     /// <summary>The roll sector of each angle of <see cref="saRollAngles"/>, index for index.</summary>
-    public static readonly DeviceOrientation[] saDeviceRollOrientations =
+    public static readonly IReadOnlyList<DeviceOrientation> saDeviceRollOrientations = Array.AsReadOnly(new[]
     {
         DeviceOrientation.LandscapeRight, DeviceOrientation.PortraitUpsideDown, DeviceOrientation.LandscapeLeft,
         DeviceOrientation.Portrait,
-    };
+    });
 
-    /// <summary>0, 90, 180 and 270 degrees, filled at start-up.</summary>
-    public static readonly float[] saRollAngles = { 0f, 90f, 180f, 270f };
+    /// <summary>0, 90, 180 and 270 degrees: the <see cref="SEGMENTS"/> sectors of the <see cref="CIRCLE"/>.</summary>
+    public static readonly IReadOnlyList<float> saRollAngles = Array.AsReadOnly(new float[] { 0f, 90f, 180f, 270f });
 
     /// <summary>The Euler angles, in degrees, of the last device rotation (pitch brought into −90..90).</summary>
     public Vector3 mvOrientationAngles;
@@ -128,10 +128,6 @@ public abstract class OrientationEventHandler : Component
         meScreenOrientation = Screen.orientation;
         mePotentialScreenOrientationCache = meScreenOrientation;
         mbDelayTimerStarted = false;
-        for (int i = 0; i < SEGMENTS; i++)
-        {
-            saRollAngles[i] = i * (CIRCLE / SEGMENTS);
-        }
     }
 
     protected override void OnDestroy()

@@ -16,11 +16,11 @@ public sealed class ScreenRotationManager : Component
     public const float ROTATION_DURATION = 0.18f;
 
     /// <summary>The ring of orientations, 90 degrees apart.</summary>
-    public static readonly ScreenOrientation[] saOrderedOrientations =
+    public static readonly IReadOnlyList<ScreenOrientation> saOrderedOrientations = Array.AsReadOnly(new[]
     {
         ScreenOrientation.LandscapeLeft, ScreenOrientation.Portrait, ScreenOrientation.LandscapeRight,
         ScreenOrientation.PortraitUpsideDown,
-    };
+    });
 
     // What the interface shows and where it is turning to, kept per engine: the desktop window
     // drives it without a manager in the scene.
@@ -241,7 +241,19 @@ public sealed class ScreenRotationManager : Component
         state.meDesiredScreenOrientationCache = state.meDesiredScreenOrientation;
     }
 
-    private static int RingIndex(ScreenOrientation orientation) => Array.IndexOf(saOrderedOrientations, orientation);
+    private static int RingIndex(ScreenOrientation orientation) => IndexOf(saOrderedOrientations, orientation);
+
+    private static int IndexOf(IReadOnlyList<ScreenOrientation> ring, ScreenOrientation orientation)
+    {
+        for (int i = 0; i < ring.Count; i++)
+        {
+            if (ring[i] == orientation)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>A difference of angles in the shorter direction, above −180 and at most 180.</summary>
     private static float ShorterDifference(float difference)
