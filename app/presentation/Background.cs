@@ -69,8 +69,6 @@ public sealed class Background : Component
 
         public ParticleRenderable particleRenderable => mParticleRenderable;
 
-        public float centerRotationSpeed => mfCenterRotationSpeed;
-
         /// <summary>Spins (per frame, not per second) and drifts towards the camera; wraps to the far limit.</summary>
         public void Update(float dt)
         {
@@ -143,8 +141,6 @@ public sealed class Background : Component
     public IReadOnlyList<BackgroundObject> backgroundObjects => maBackgroundObjects;
 
     public IReadOnlyList<ParticleExplosion> explosions => maExplosions;
-
-    public float nextExplosionTime => mfExplosionTime;
 
     /// <summary>How capable the device is, 0 to 1, from its model year (0 or less: no rating, 1).</summary>
     public static float CapabilityRating(int year) =>

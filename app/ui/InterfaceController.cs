@@ -34,9 +34,6 @@ public sealed class InterfaceController : Component
         }
     }
 
-    /// <summary>Whether the atom's press area is held, as its events last reported.</summary>
-    public bool pointerIsDown => mbPointerIsDown;
-
     /// <summary>The press area was pressed (its own event, or a press area wired in the scene).</summary>
     public void OnPointerDown() => mbPointerIsDown = true;
 

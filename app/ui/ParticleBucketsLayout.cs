@@ -23,8 +23,6 @@ public sealed class ParticleBucketsLayout : Component
     private bool mbArrangedLandscape;
     private bool mbArranged;
 
-    public bool isLandscape => mbArrangedLandscape;
-
     /// <summary>Whether the buckets stand in a column: a landscape orientation, or a wide screen when the orientation is not known.</summary>
     public static bool IsLandscape(ScreenOrientation orientation, Vector2 screenSize) =>
         ScreenRotationManager.IsLandscape(orientation) ||

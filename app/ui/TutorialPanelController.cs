@@ -54,14 +54,8 @@ public class TutorialPanelController : ViewController
     private string? msPendingKey;
     private Coroutine? mStageChange;
 
-    /// <summary>The stage whose text the panel shows or is about to show.</summary>
-    public int shownStage => miStageIndexCache;
-
     /// <summary>Whether "Next" can be pressed now (by the pointer or by a key).</summary>
     public bool nextButtonInteractable => mbNextInteractable && nextButton != null && !nextButton.isDestroyed;
-
-    /// <summary>True once the panel shows completion.</summary>
-    public bool isComplete => mbIsComplete;
 
     public void SkipButtonPressed()
     {

@@ -91,9 +91,6 @@ public sealed class UIManager : Component
     public static PopupController? topmostOpenPopup =>
         sInstance != null && sInstance.maOpenPopups.Count > 0 ? sInstance.maOpenPopups[^1] : null;
 
-    /// <summary>The user's atom as saved when the open description pane came up.</summary>
-    public static AtomicConstituents savedConstituents => sInstance?.mSavedConstituents ?? default;
-
     /// <summary>Replaces the screen UI by that of <paramref name="state"/>, sliding in tab order from <paramref name="previousState"/>.</summary>
     public static void BuildUIForState(StateManager.States state, StateManager.States previousState) =>
         Require().BuildUI(state, previousState);

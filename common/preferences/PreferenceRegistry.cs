@@ -16,8 +16,6 @@ internal sealed class PreferenceRegistry
     public bool TryGet<TName>(TName name, out Preference? preference) where TName : struct, Enum =>
         maPreferences.TryGetValue((typeof(TName), EnumNumber<TName>.Of(name)), out preference);
 
-    public bool TryGet(Enum name, out Preference? preference) => maPreferences.TryGetValue(KeyOf(name), out preference);
-
     private static (Type type, long value) KeyOf(Enum name)
     {
         object boxed = name;

@@ -15,8 +15,6 @@ namespace Common.Preferences;
 [DefaultExecutionOrder(-1000)]
 public abstract class PreferencesBase : Component
 {
-    /// <summary>Whether a preference set has run its start-up in this engine.</summary>
-    public static bool isRegistered => saPreferencesDictionary != null;
 
     // One registry per engine: two engines running side by side never share their preferences.
     private static PreferenceRegistry? saPreferencesDictionary
@@ -69,35 +67,8 @@ public abstract class PreferencesBase : Component
     public static void SetString<TName>(TName name, string value) where TName : struct, Enum =>
         Find<PreferenceString, TName>(name, "SetString").Set(value);
 
-    // The same accessors for a name whose enumeration type is known only at run time.
-    public static bool GetBool(Enum name) => Find<PreferenceBool>(name, "GetBool").Get();
-
-    public static void SetBool(Enum name, bool value) => Find<PreferenceBool>(name, "SetBool").Set(value);
-
-    public static int GetInt(Enum name) => Find<PreferenceInt>(name, "GetInt").Get();
-
-    public static void SetInt(Enum name, int value) => Find<PreferenceInt>(name, "SetInt").Set(value);
-
-    public static float GetFloat(Enum name) => Find<PreferenceFloat>(name, "GetFloat").Get();
-
-    public static void SetFloat(Enum name, float value) => Find<PreferenceFloat>(name, "SetFloat").Set(value);
-
-    public static string GetString(Enum name) => Find<PreferenceString>(name, "GetString").Get();
-
-    public static void SetString(Enum name, string value) => Find<PreferenceString>(name, "SetString").Set(value);
-
     private static T Find<T, TName>(TName name, string accessor) where T : Preference where TName : struct, Enum
     {
-        if (!Registry().TryGet(name, out var preference))
-        {
-            throw Unregistered(accessor, name);
-        }
-        return preference as T ?? throw WrongKind<T>(accessor, preference!);
-    }
-
-    private static T Find<T>(Enum name, string accessor) where T : Preference
-    {
-        ArgumentNullException.ThrowIfNull(name);
         if (!Registry().TryGet(name, out var preference))
         {
             throw Unregistered(accessor, name);

@@ -55,9 +55,6 @@ public abstract class OrientationEventHandler : Component
         private set => EngineContext.current.SetSlot(value);
     }
 
-    /// <summary>The orientation this source last announced.</summary>
-    public ScreenOrientation screenOrientation => meScreenOrientation;
-
     /// <summary>The device orientation of a rotation's pitch and roll (degrees, pitch in −90..90).</summary>
     public static DeviceOrientation Classify(float pitch, float roll)
     {

@@ -64,8 +64,6 @@ public sealed class ScreenRotationManager : Component
     /// <summary>The width and height, in pixels, that full-screen layers must have.</summary>
     public static Vector2 screenSize => state.mbFollowsWindow || state.mvScreenSize == Vector2.Zero ? new Vector2(Screen.width, Screen.height) : state.mvScreenSize;
 
-    public static bool isLocked => state.mbOrientationLocked;
-
     public static bool IsLandscape(ScreenOrientation orientation) =>
         orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
 
