@@ -13,16 +13,6 @@ public static class Platform
     /// <summary>A screen at least this tall, in inches, is a tablet.</summary>
     public const float SCREEN_HEIGHT_THRESHOLD_FOR_TABLET = 7.0f;
 
-    // The answers kept for one engine: its screen is its own, and a test may simulate a phone on its engine alone.
-    private sealed class Answers
-    {
-        public bool mbApplicationIsEditor = DetermineApplicationIsEditor();
-        public bool mbIsRetinaDetermined;
-        public bool mbIsRetina;
-        public bool mbIsDpiDetermined;
-        public float mfScreenDPI;
-    }
-
     private static Answers answers => EngineContext.current.GetOrCreateSlot<Answers>();
 
     /// <summary>True while a VR headset is present and active.</summary>
@@ -159,4 +149,14 @@ public static class Platform
     private static bool DetermineApplicationIsEditor() => true;
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // The answers kept for one engine: its screen is its own, and a test may simulate a phone on its engine alone.
+    private sealed class Answers
+    {
+        public bool mbApplicationIsEditor = DetermineApplicationIsEditor();
+        public bool mbIsRetinaDetermined;
+        public bool mbIsRetina;
+        public bool mbIsDpiDetermined;
+        public float mfScreenDPI;
+    }
 }

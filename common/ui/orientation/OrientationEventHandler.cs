@@ -112,13 +112,6 @@ public abstract class OrientationEventHandler : Component
 
     private static Notifications Subscribers() => EngineContext.current.GetOrCreateSlot<Notifications>();
 
-    // The subscribers of the two notifications, kept per engine.
-    private sealed class Notifications
-    {
-        public OrientationChangedEventHandler? mWillChange;
-        public OrientationChangedEventHandler? mHasChanged;
-    }
-
     protected override void Start()
     {
         sInstance = this;
@@ -149,5 +142,12 @@ public abstract class OrientationEventHandler : Component
     {
         float difference = Math.Abs(a - b) % CIRCLE;
         return difference > CIRCLE / 2f ? CIRCLE - difference : difference;
+    }
+
+    // The subscribers of the two notifications, kept per engine.
+    private sealed class Notifications
+    {
+        public OrientationChangedEventHandler? mWillChange;
+        public OrientationChangedEventHandler? mHasChanged;
     }
 }

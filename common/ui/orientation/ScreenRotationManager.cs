@@ -22,22 +22,6 @@ public sealed class ScreenRotationManager : Component
         ScreenOrientation.PortraitUpsideDown,
     });
 
-    // What the interface shows and where it is turning to, kept per engine: the desktop window
-    // drives it without a manager in the scene.
-    private sealed class State
-    {
-        public float mfAngle;
-        public ScreenOrientation meCurrentScreenOrientation = ScreenOrientation.Unknown;
-        public ScreenOrientation meDesiredScreenOrientation = ScreenOrientation.Unknown;
-        public ScreenOrientation meDesiredScreenOrientationCache = ScreenOrientation.Unknown;
-        public ScreenOrientation meIgnoredScreenOrientation = ScreenOrientation.Unknown;
-        public Vector2 mvScreenSize;
-        public bool mbOrientationLocked;
-        public int miStartingOrientationIndex;
-        public bool mbStartingOrientationIsLandscape;
-        public bool mbFollowsWindow;
-    }
-
     /// <summary>Game-clock seconds at which the current rotation began.</summary>
     public float mfRotationTimeStart;
 
@@ -266,5 +250,21 @@ public sealed class ScreenRotationManager : Component
             difference += 360f;
         }
         return difference;
+    }
+
+    // What the interface shows and where it is turning to, kept per engine: the desktop window
+    // drives it without a manager in the scene.
+    private sealed class State
+    {
+        public float mfAngle;
+        public ScreenOrientation meCurrentScreenOrientation = ScreenOrientation.Unknown;
+        public ScreenOrientation meDesiredScreenOrientation = ScreenOrientation.Unknown;
+        public ScreenOrientation meDesiredScreenOrientationCache = ScreenOrientation.Unknown;
+        public ScreenOrientation meIgnoredScreenOrientation = ScreenOrientation.Unknown;
+        public Vector2 mvScreenSize;
+        public bool mbOrientationLocked;
+        public int miStartingOrientationIndex;
+        public bool mbStartingOrientationIsLandscape;
+        public bool mbFollowsWindow;
     }
 }

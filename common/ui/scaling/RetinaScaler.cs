@@ -18,14 +18,6 @@ public sealed class RetinaScaler : Component
     /// <summary>The density the interface is authored for.</summary>
     public const float REFERENCE_PPI = 326f;
 
-    // The device factor and its notification, kept per engine: each engine computes it once from its own screen.
-    private sealed class Density
-    {
-        public float mfScaleFactor = 1f;
-        public bool mbScaleSet;
-        public Action? mPixelDensityChanged;
-    }
-
     private static Density density => EngineContext.current.GetOrCreateSlot<Density>();
 
     public Platforms.Platforms platform;
@@ -172,4 +164,12 @@ public sealed class RetinaScaler : Component
 
     private static string Format(Vector2 value) =>
         "(" + value.X.ToString("0.0", CultureInfo.InvariantCulture) + ", " + value.Y.ToString("0.0", CultureInfo.InvariantCulture) + ")";
+
+    // The device factor and its notification, kept per engine: each engine computes it once from its own screen.
+    private sealed class Density
+    {
+        public float mfScaleFactor = 1f;
+        public bool mbScaleSet;
+        public Action? mPixelDensityChanged;
+    }
 }
