@@ -49,7 +49,6 @@ public sealed class Element
     private bool mbHasAStableIsotope;
     private readonly Dictionary<int, Isotope> maIsotopeDictionary;
     private readonly List<Abundance> maIsotopeAbundances;
-    private bool mbIsNewlyDiscovered;
     private byte[] maElectronShellConfiguration = [];
 
     /// <param name="mostStableIsotope">Mass number of the isotope the atom is built with when the element is chosen.</param>
@@ -156,11 +155,14 @@ public sealed class Element
         }
     }
 
-    /// <summary>Set by a one-at-a-time discovery, cleared once it has been shown; memory only.</summary>
+    /// <summary>
+    /// Set by a one-at-a-time discovery, cleared once it has been shown; memory only, and kept per
+    /// engine, since the elements are shared by every engine in the process.
+    /// </summary>
     public bool isNewlyDiscovered
     {
-        get => mbIsNewlyDiscovered;
-        set => mbIsNewlyDiscovered = value;
+        get => EngineContext.current.GetOrCreateSlot<NewDiscoveries>().maFlags[miAtomicNumber - 1];
+        set => EngineContext.current.GetOrCreateSlot<NewDiscoveries>().maFlags[miAtomicNumber - 1] = value;
     }
 
     public bool isDiscovered => PreferencesBase.GetBool(meName);
@@ -176,7 +178,7 @@ public sealed class Element
             return;
         }
         PreferencesBase.SetBool(meName, true);
-        mbIsNewlyDiscovered = true;
+        isNewlyDiscovered = true;
     }
 
     public void CreateIsotope(Period halfLifePeriod, int neutronCount)
@@ -254,4 +256,10 @@ public sealed class Element
         miAtomicNumber > 1 ? ElementManager.GetElementWithAtomicNumber(miAtomicNumber - 1) : null;
 
     public override string ToString() => string.Format("[Element: {0} ({1}), Z={2}]", meName, msSymbol, miAtomicNumber);
+
+    // Which elements one engine has newly discovered, by atomic number - 1.
+    private sealed class NewDiscoveries
+    {
+        public readonly bool[] maFlags = new bool[ElementManager.ELEMENTS_TOTAL];
+    }
 }

@@ -8,20 +8,12 @@ public sealed class NucleusConfigurations
 {
     public const int MAX_POINTS = NucleusPointTable.MAX_POINTS;
 
-    private static float[][]? saShared;
+    // The table is static data, built once when the type is first used: every nucleus reads the same arrays.
+    private static readonly float[][] saShared = Build();
 
-    private readonly float[][] maConfigurations;
-
-    public NucleusConfigurations()
-    {
-        // The table is static data: every nucleus reads the same arrays.
-        maConfigurations = saShared ??= Build();
-    }
+    private readonly float[][] maConfigurations = saShared;
 
     public int count => maConfigurations.Length;
-
-    /// <summary>The coordinates of the arrangement of <paramref name="pointCount"/> points (1 to 162).</summary>
-    public ReadOnlySpan<float> GetConfiguration(int pointCount) => maConfigurations[pointCount - 1];
 
     /// <summary>
     /// Copies the arrangement of min(<paramref name="count"/>, 162) points into the front of

@@ -8,7 +8,11 @@ public sealed class SelectionManager : Component
     private bool mbIsSelecting;
     private Ray mSelectionRay;
 
-    public static SelectionManager? sInstance { get; private set; }
+    public static SelectionManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<SelectionManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     public static bool selectionActive
     {

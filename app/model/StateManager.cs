@@ -41,7 +41,11 @@ public sealed class StateManager : Component
     private States meStateCache;
     private bool mbStateHasChanged;
 
-    public static StateManager? sInstance { get; private set; }
+    public static StateManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<StateManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The current state; a requested change shows here at once, before its screen is built.</summary>
     public static States state => sInstance?.meState ?? States.Build;

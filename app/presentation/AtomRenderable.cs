@@ -44,13 +44,6 @@ public sealed class AtomRenderable
         set => mbIsShaking = value;
     }
 
-    /// <summary>Game time of the last shake.</summary>
-    public float shakeStartTime
-    {
-        get => mfShakeStartTime;
-        set => mfShakeStartTime = value;
-    }
-
     public float diameter => mElectronParticleRenderable.diameter;
 
     /// <summary>Shows this many electrons and lays them out afresh on the shells.</summary>

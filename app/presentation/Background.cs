@@ -20,8 +20,9 @@ public sealed class Background : Component
         private readonly float mfCenterRotationSpeed;
         private readonly Transform mTransform;
         private readonly ParticleRenderable mParticleRenderable;
+        private readonly Background mBackground;
 
-        public BackgroundObject(GameObject template, Transform parent, Range axisLengthRange, Range particleGapRange,
+        public BackgroundObject(Background background, GameObject template, Range axisLengthRange, Range particleGapRange,
             Range skewRange, Range centerRotationSpeedRange, float rating)
         {
             var size = new Vector3(axisLengthRange.GetRandomValue(), axisLengthRange.GetRandomValue(), axisLengthRange.GetRandomValue());
@@ -31,12 +32,13 @@ public sealed class Background : Component
             int count = nx * ny * nz;
             Log.Message(COUNT_MESSAGE + count);
 
-            var instance = Instantiate(template, parent);
+            mBackground = background;
+            var instance = Instantiate(template, background.transform);
             mTransform = instance.transform;
             float theta = GameRandom.Range(0, 360) * Mathf.Deg2Rad;
             float rho = WORLD_CYLINDER_INNER_RADIUS + GameRandom.Range(0, (int)WORLD_CYLINDER_THICKNESS);
             mTransform.localPosition = new Vector3(rho * MathF.Cos(theta), rho * MathF.Sin(theta),
-                GameRandom.Range(sfMinZPosition, sfMaxZPosition));
+                GameRandom.Range(background.mfMinZPosition, background.mfMaxZPosition));
 
             var system = instance.GetComponent<ParticleSystem>() ??
                          throw new InvalidOperationException($"the background template '{template.name}' has no particle system");
@@ -67,15 +69,13 @@ public sealed class Background : Component
 
         public ParticleRenderable particleRenderable => mParticleRenderable;
 
-        public float centerRotationSpeed => mfCenterRotationSpeed;
-
         /// <summary>Spins (per frame, not per second) and drifts towards the camera; wraps to the far limit.</summary>
         public void Update(float dt)
         {
             mTransform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, mfCenterRotationSpeed * Mathf.Deg2Rad);
             var position = mTransform.position;
             position.Z -= Z_SPEED_PER_SECOND * dt;
-            mTransform.position = position.Z < sfMinZPosition ? new Vector3(0f, 0f, sfMaxZPosition) : position;
+            mTransform.position = position.Z < mBackground.mfMinZPosition ? new Vector3(0f, 0f, mBackground.mfMaxZPosition) : position;
         }
 
         /// <summary>The world position of particle <paramref name="index"/>.</summary>
@@ -111,9 +111,9 @@ public sealed class Background : Component
     /// <summary>Random lattice particles tried per frame for a distant explosion.</summary>
     private const int EXPLOSION_PICK_ATTEMPTS = 12;
 
-    private static float sfMaxHalfSize;
-    private static float sfMaxZPosition;
-    private static float sfMinZPosition;
+    private float mfMaxHalfSize;
+    private float mfMaxZPosition;
+    private float mfMinZPosition;
 
     public Range axisLengthRange = new(20f, 40f);
     public Range particleGapRange = new(4f, 8f);
@@ -134,15 +134,13 @@ public sealed class Background : Component
     private readonly List<BackgroundObject> maBackgroundObjects = new();
     private AudioSource? mAmbientAudioSource;
 
-    public static float maxZPosition => sfMaxZPosition;
+    public float maxZPosition => mfMaxZPosition;
 
-    public static float minZPosition => sfMinZPosition;
+    public float minZPosition => mfMinZPosition;
 
     public IReadOnlyList<BackgroundObject> backgroundObjects => maBackgroundObjects;
 
     public IReadOnlyList<ParticleExplosion> explosions => maExplosions;
-
-    public float nextExplosionTime => mfExplosionTime;
 
     /// <summary>How capable the device is, 0 to 1, from its model year (0 or less: no rating, 1).</summary>
     public static float CapabilityRating(int year) =>
@@ -152,14 +150,14 @@ public sealed class Background : Component
     {
         float rating = CapabilityRating(Platform.year);
         Log.Message(RATING_MESSAGE + rating);
-        sfMaxHalfSize = axisLengthRange.end * 0.5f;
-        sfMaxZPosition = sfMaxHalfSize + END_Z_DISTANCE;
-        sfMinZPosition = (Camera.main?.transform.position.Z ?? 0f) - sfMaxHalfSize;
+        mfMaxHalfSize = axisLengthRange.end * 0.5f;
+        mfMaxZPosition = mfMaxHalfSize + END_Z_DISTANCE;
+        mfMinZPosition = (Camera.main?.transform.position.Z ?? 0f) - mfMaxHalfSize;
         if (backgroundObjectPrefab != null)
         {
             for (int i = 0; i < BACKGROUND_OBJECT_COUNT; i++)
             {
-                maBackgroundObjects.Add(new BackgroundObject(backgroundObjectPrefab, transform, axisLengthRange, particleGapRange,
+                maBackgroundObjects.Add(new BackgroundObject(this, backgroundObjectPrefab, axisLengthRange, particleGapRange,
                     skewRange, centerRotationSpeedRange, rating));
             }
         }

@@ -49,8 +49,6 @@ public class ElectronRenderable : ParticleRenderable
     /// <summary>The drawn size of the electron cloud (at least the innermost orbit's).</summary>
     public float diameter => 2f * MathF.Max(ORBIT_RADIUS_START, GetRadius(miShellsUsed - 1, miShellsUsed));
 
-    public int shellsUsed => miShellsUsed;
-
     /// <summary>Puts every electron back on its starting point on its shell.</summary>
     public void SetProperties(IReadOnlyList<ElectronShell> electronShells, int electronShellsUsed)
     {

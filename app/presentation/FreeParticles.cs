@@ -36,7 +36,11 @@ public sealed class FreeParticles : Component
     private const int BUCKET_HADRONS = 2;
     private const int BUCKET_ELECTRONS = 1;
 
-    public static FreeParticles? sInstance;
+    public static FreeParticles? sInstance
+    {
+        get => EngineContext.current.GetSlot<FreeParticles>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     public Material? hadronUIMaterial;
 
@@ -59,7 +63,7 @@ public sealed class FreeParticles : Component
     private readonly Vector3[] maSpinAngles = new Vector3[MAX_FREE_PARTICLES];
     private readonly Vector3[] maSpinPositionOffsets = new Vector3[MAX_FREE_PARTICLES];
     // A float despite its prefix: the world Z at which held particles are drawn.
-    private float mbDrawAtDistance;
+    private float mfDrawAtDistance;
     private bool mbIsVisible = true;
     private bool mbHadronFromAtom;
     private bool mbElectronFromAtom;
@@ -82,7 +86,7 @@ public sealed class FreeParticles : Component
     public ParticleSystem? electronParticles => mElectronParticles;
 
     /// <summary>Called every frame by each bucket with the Z of its particle.</summary>
-    public static void SetParticleDistance(float distance) => Instance().mbDrawAtDistance = distance;
+    public static void SetParticleDistance(float distance) => Instance().mfDrawAtDistance = distance;
 
     /// <summary>Called every frame by each bucket with the width of its well at the depth of its particle (world units).</summary>
     public static void SetWellSize(float size) => Instance().mfWellSize = size;
@@ -228,9 +232,9 @@ public sealed class FreeParticles : Component
         var pointer = Input.mousePosition;
         if (camera == null)
         {
-            return new Vector3(pointer, mbDrawAtDistance);
+            return new Vector3(pointer, mfDrawAtDistance);
         }
-        return camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, mbDrawAtDistance - camera.transform.position.Z));
+        return camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, mfDrawAtDistance - camera.transform.position.Z));
     }
 
     private static FreeParticles Instance() =>

@@ -12,7 +12,11 @@ public sealed class ParticleBuilder : Component
         Electrons = 1,
     }
 
-    public static ParticleBuilder? sInstance;
+    public static ParticleBuilder? sInstance
+    {
+        get => EngineContext.current.GetSlot<ParticleBuilder>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     public GameObject? hadronParticlesPrefab;
     public GameObject? electronParticlesPrefab;

@@ -37,8 +37,8 @@ public sealed class ParticleExplosion : Component
 
     private ParticleSystem? mParticleSystem;
     private bool mbIsDistant;
-    // Shared by every explosion: the burst is recoloured once, at start-up, on the one thread.
-    private static Particle[] saColorBuffer = Array.Empty<Particle>();
+    // The burst is recoloured once, at start-up.
+    private Particle[] maColorBuffer = Array.Empty<Particle>();
 
     /// <summary>Set in the frame the explosion is created, before it starts.</summary>
     public bool isDistant
@@ -92,16 +92,16 @@ public sealed class ParticleExplosion : Component
         {
             return;
         }
-        if (saColorBuffer.Length < mParticleSystem.maxParticles)
+        if (maColorBuffer.Length < mParticleSystem.maxParticles)
         {
-            saColorBuffer = new Particle[mParticleSystem.maxParticles];
+            maColorBuffer = new Particle[mParticleSystem.maxParticles];
         }
-        int count = mParticleSystem.GetParticles(saColorBuffer);
+        int count = mParticleSystem.GetParticles(maColorBuffer);
         var centre = transform.position;
         bool local = mParticleSystem.simulationSpace == ParticleSystemSimulationSpace.Local;
         for (int i = 0; i < count; i++)
         {
-            ref var particle = ref saColorBuffer[i];
+            ref var particle = ref maColorBuffer[i];
             var color = particleColors == null || particleColors.Length == 0
                 ? (Color)particle.startColor
                 : particleColors[GameRandom.Range(0, particleColors.Length)];
@@ -112,7 +112,7 @@ public sealed class ParticleExplosion : Component
             particle.velocity *= scale;
             particle.startSize *= scale;
         }
-        mParticleSystem.SetParticles(saColorBuffer, count);
+        mParticleSystem.SetParticles(maColorBuffer, count);
     }
 
     /// <summary>A uniformly random point inside the unit sphere.</summary>

@@ -9,8 +9,6 @@ namespace Protara;
 /// </summary>
 public sealed class SelectableComponent : Component
 {
-    private static List<SelectableComponent>? saSelectableComponents;
-
     private bool mbIsSelected;
     private Vector3 mvNormal;
 
@@ -23,32 +21,9 @@ public sealed class SelectableComponent : Component
         set => mvNormal = value;
     }
 
-    /// <summary>The selectables that have started and are not destroyed.</summary>
-    public static IReadOnlyList<SelectableComponent> selectableComponents => Registry();
-
     public void SetSelected() => mbIsSelected = true;
 
-    /// <summary>Clears the flag of every registered selectable.</summary>
-    public static void Deselect()
-    {
-        var registry = Registry();
-        for (int i = 0; i < registry.Count; i++)
-        {
-            registry[i].mbIsSelected = false;
-        }
-    }
+    public void Deselect() => mbIsSelected = false;
 
-    protected override void Start()
-    {
-        mbIsSelected = false;
-        var registry = Registry();
-        if (!registry.Contains(this))
-        {
-            registry.Add(this);
-        }
-    }
-
-    protected override void OnDestroy() => saSelectableComponents?.Remove(this);
-
-    private static List<SelectableComponent> Registry() => saSelectableComponents ??= new List<SelectableComponent>();
+    protected override void Start() => mbIsSelected = false;
 }

@@ -5,21 +5,25 @@ namespace Protara;
 
 /// <summary>
 /// Casts a ray from the main camera through the pointer every frame while it is held and marks
-/// the selectables it hits, with the surface normal at each hit. Runs after the particle buckets
-/// have said whether the pointer is over one of them (nothing on the atom is selected then) and
-/// before the 2D atom and the build screen read the selection.
+/// the selectables it hits, with the surface normal at each hit; nothing is marked while the
+/// pointer is over a particle bucket. The marks of the previous frame are cleared first.
 /// </summary>
-[DefaultExecutionOrder(BuildScreenOrder.SELECTION)]
 public sealed class SelectionComponent : Component
 {
     public const int MAX_RAYCAST_HITS = 10;
 
     private readonly RaycastHit[] maRayHits = new RaycastHit[MAX_RAYCAST_HITS];
 
+    // The selectables marked this frame: the only ones with a flag to clear.
+    private readonly List<SelectableComponent> maSelected = new(MAX_RAYCAST_HITS);
+
+    /// <summary>The selectables marked this frame.</summary>
+    public IReadOnlyList<SelectableComponent> selected => maSelected;
+
     protected override void Update()
     {
-        SelectableComponent.Deselect();
-        if (!Input.GetMouseButton(0))
+        Deselect();
+        if (!Input.GetMouseButton(0) || ParticleBucketController.aParticleBucketIsSelected)
         {
             return;
         }
@@ -33,11 +37,26 @@ public sealed class SelectionComponent : Component
         for (int i = 0; i < count; i++)
         {
             var selectable = maRayHits[i].collider.GetComponent<SelectableComponent>();
-            if (selectable != null && !ParticleBucketController.aParticleBucketIsSelected)
+            if (selectable != null)
             {
                 selectable.SetSelected();
                 selectable.normal = maRayHits[i].normal;
+                maSelected.Add(selectable);
             }
         }
+    }
+
+    protected override void OnDestroy() => Deselect();
+
+    private void Deselect()
+    {
+        for (int i = 0; i < maSelected.Count; i++)
+        {
+            if (!maSelected[i].isDestroyed)
+            {
+                maSelected[i].Deselect();
+            }
+        }
+        maSelected.Clear();
     }
 }

@@ -24,8 +24,6 @@ public sealed class Starfield : Component
 
     private Mesh? mMesh;
 
-    public int shownStars => mMesh == null ? 0 : mMesh.vertexCount / 4;
-
     protected override void Start()
     {
         var filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();

@@ -17,7 +17,11 @@ public sealed class TimeManager : Component
     private bool mbSlowMotionActive;
     private bool mbIsRealtime = true;
 
-    public static TimeManager? sInstance { get; private set; }
+    public static TimeManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<TimeManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>True while the time manager leaves the time scale alone.</summary>
     public static bool isRealtime => sInstance?.mbIsRealtime ?? true;

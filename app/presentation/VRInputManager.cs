@@ -26,8 +26,8 @@ public sealed class VRInputManager : Component
     private Material? mSelectionRayMaterial;
     private bool mbTriggerDownCache;
 
-    /// <summary>The headset SDK's input; none on the desktop.</summary>
-    public static IVRInputSource? inputSource { get; set; }
+    /// <summary>The headset SDK's input; set by the scene builder, none on the desktop.</summary>
+    public IVRInputSource? inputSource { get; set; }
 
     public GameObject? controllerObject => mControllerObject;
 

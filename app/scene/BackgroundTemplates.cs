@@ -43,20 +43,20 @@ public static class BackgroundTemplates
     public static readonly Range starSizeRange = new(0.8f, 3.2f);
     public static readonly Range starBrightnessRange = new(0.25f, 1f);
 
-    public static readonly Color[] starTints =
+    public static readonly IReadOnlyList<Color> starTints = Array.AsReadOnly(new Color[]
     {
         new(1f, 1f, 1f, 1f),
         new(0.75f, 0.85f, 1f, 1f),
         new(1f, 0.9f, 0.75f, 1f),
         new(0.85f, 0.8f, 1f, 1f),
-    };
+    });
 
     /// <summary>Nebulae: position (world), size and colour of each faint glow card.</summary>
-    public static readonly (Vector3 position, float size, Color color)[] nebulae =
+    public static readonly IReadOnlyList<(Vector3 position, float size, Color color)> nebulae = Array.AsReadOnly(new[]
     {
         (new Vector3(-120f, 60f, 820f), 900f, new Color(0.16f, 0.10f, 0.42f, 0.5f)),
         (new Vector3(160f, -90f, 860f), 1000f, new Color(0.04f, 0.20f, 0.36f, 0.45f)),
-    };
+    });
 
     /// <summary>One lattice: a particle system of fine dust whose positions the background writes once.</summary>
     public static GameObject CreateLatticeTemplate()
@@ -108,14 +108,14 @@ public static class BackgroundTemplates
         stars.halfExtent = STAR_HALF_EXTENT;
         stars.depthRange = starDepthRange;
         stars.sizeRange = starSizeRange;
-        stars.tints = starTints;
+        stars.tints = [.. starTints];
         stars.brightnessRange = starBrightnessRange;
     }
 
     private static void AddNebulae(Transform parent)
     {
         var card = EffectsTemplates.CreateCard("Nebula Card");
-        for (int i = 0; i < nebulae.Length; i++)
+        for (int i = 0; i < nebulae.Count; i++)
         {
             var (position, size, color) = nebulae[i];
             var nebula = new GameObject("Nebula", parent);

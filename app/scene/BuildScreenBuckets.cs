@@ -13,12 +13,12 @@ namespace Protara;
 /// </summary>
 public static class BuildScreenBuckets
 {
-    public static readonly (SubatomicParticle.Types type, string caption, string key, Color glow)[] saBuckets =
-    [
+    public static readonly IReadOnlyList<(SubatomicParticle.Types type, string caption, string key, Color glow)> saBuckets = Array.AsReadOnly(new[]
+    {
         (SubatomicParticle.Types.Proton, "Protons", "P", new Color(1f, 0.35f, 0.25f, 1f)),
         (SubatomicParticle.Types.Neutron, "Neutrons", "N", new Color(0.7f, 0.76f, 0.88f, 1f)),
         (SubatomicParticle.Types.Electron, "Electrons", "E", new Color(0.3f, 0.9f, 1f, 1f)),
-    ];
+    });
 
     public static GameObject CreateParticleBucketsUI()
     {
@@ -27,8 +27,8 @@ public static class BuildScreenBuckets
         layout.bucketSize = BuildScreenStyle.BUCKET_SIZE;
         layout.spacing = BuildScreenStyle.BUCKET_SPACING;
         layout.margin = BuildScreenStyle.MARGIN;
-        var buckets = new RectTransform[saBuckets.Length];
-        for (int i = 0; i < saBuckets.Length; i++)
+        var buckets = new RectTransform[saBuckets.Count];
+        for (int i = 0; i < saBuckets.Count; i++)
         {
             buckets[i] = CreateBucket(root.transform, saBuckets[i].type, saBuckets[i].caption, saBuckets[i].key, saBuckets[i].glow);
         }

@@ -16,11 +16,12 @@ public static class BuildScreenScene
 {
     public const float SELECTION_RAY_LENGTH = 20f;
 
-    public static void Add()
+    public static void Add(IVRInputSource? vrInputSource)
     {
         new GameObject("UI Palette").AddComponent<UIPalette>();
         new GameObject("Touch Selection").AddComponent<SelectionComponent>();
         var vrInput = new GameObject("VR Input").AddComponent<VRInputManager>();
+        vrInput.inputSource = vrInputSource;
         vrInput.handControllerPrefab = GameObject.CreateTemplate("Hand Controller");
         vrInput.selectionRayPrefab = CreateSelectionRay();
         new GameObject("VR Camera Rig").AddComponent<CameraControllerVR>();

@@ -32,7 +32,9 @@ public static class BuildScreenTemplates
         pressButton.targetGraphic = pressImage;
         // An invisible area for the pointer only: Tab passes it by.
         pressButton.focusable = false;
-        pressArea.gameObject.AddComponent<InterfaceController>();
+        var pressController = pressArea.gameObject.AddComponent<InterfaceController>();
+        pressButton.controller = pressController;
+        controller.interfaceController = pressController;
 
         controller._discoveryPane = DiscoveryPaneTemplates.CreateDiscoveryPane(root.transform, portrait);
         return root;

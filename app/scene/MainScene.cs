@@ -10,17 +10,9 @@ namespace Protara;
 /// <summary>
 /// Builds the main scene: the one place that says what lives in it. Run it inside
 /// <c>EngineHost.Load(() => MainScene.Build())</c> so that every Awake sees the references set here.
-///
-/// Hook for the other parts of the scene: each adds ONE call inside its marked region below and
-/// receives the <see cref="MainSceneObjects"/> of the base objects. There it sets the scene
-/// references of the base components that point at its own components:
-/// - visuals: <c>objects.atom._nucleus</c>, <c>objects.atom.electronsController</c>,
-///   <c>objects.atom.flash</c> (the atom's object is <c>objects.atomObject</c>; its NoiseController goes
-///   on that object), the camera's CameraController on <c>objects.camera.gameObject</c>.
-///   The synthesised clips for the explosion template and the background hum are in
-///   <c>objects.clips</c> (<c>explosionClose</c>, <c>explosionDistant</c>, <c>ambientLoop</c>).
-/// - ui: <c>objects.stateManager._UIManager</c>.
-/// The base objects are made first, so both regions can rely on them.
+/// The base objects (camera, preferences, localisation, state machine, atom, clocks, sounds, event
+/// system) are made first and handed as <see cref="MainSceneObjects"/> to the visuals and the
+/// interface, which set the base components' references to their own components.
 /// </summary>
 public static class MainScene
 {
@@ -79,13 +71,8 @@ public static class MainScene
             eventSystem = eventSystem,
         };
 
-        // visuals
         AtomVisuals.Build(objects);
-        // end visuals
-
-        // ui
         UIScene.Build(objects);
-        // end ui
 
         TutorialTemplates.AddTutorialManager();
 

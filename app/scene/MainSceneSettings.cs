@@ -7,7 +7,9 @@ namespace Protara;
 /// one (the stored choice stays as it is); null for none.
 /// </param>
 /// <param name="companionStoreUrl">The companion app's store page; empty for a build without the promotion panel.</param>
+/// <param name="vrInputSource">The headset SDK's input, where there is one; the desktop has none.</param>
 public sealed record MainSceneSettings(
     AtomicConstituents? startingConstituents = null,
     string? languageOverride = null,
-    string companionStoreUrl = CompanionApp.STORE_URL);
+    string companionStoreUrl = CompanionApp.STORE_URL,
+    IVRInputSource? vrInputSource = null);

@@ -61,7 +61,7 @@ public static class UIScene
         manager.blackPanelImage = blackImage;
         manager.freeParticles = Scene.current?.FindComponent<FreeParticles>(includeInactive: true);
         manager.uiAtom = BuildScreenAtom.Create(objects.atom);
-        BuildScreenScene.Add();
+        BuildScreenScene.Add(objects.settings.vrInputSource);
 
         objects.stateManager._UIManager = manager;
         return manager;

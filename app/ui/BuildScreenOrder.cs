@@ -3,17 +3,15 @@ namespace Protara.UI;
 /// <summary>
 /// The per-frame order of the build screen's parts. The keys change the atom before it runs, as a
 /// drop from a bucket (an input event) does, so that the atom and the tutorial see a particle
-/// added by key in the same frame. The rest run after the atom: the buckets say whether the
-/// pointer is over one of them before the selection ray is cast; the build screen acts on a press
-/// or release while the 2D atom still holds the region of the previous frame; then the 2D atom
-/// takes this frame's region.
+/// added by key in the same frame. The rest run after the atom: the buckets place their particles,
+/// the build screen acts on a press or release on the atom and draws a particle picked up at the
+/// pointer in the same frame, then the 2D atom highlights this frame's region.
 /// </summary>
 public static class BuildScreenOrder
 {
     public const int KEYS = Atom.EXECUTION_ORDER - 10;
 
     public const int BUCKETS = -70;
-    public const int SELECTION = -60;
     public const int INTERFACE = -50;
 
     /// <summary>After a press on the atom picked a particle up, so that it is drawn at the pointer in the same frame.</summary>

@@ -57,7 +57,6 @@ public sealed class ElementButton : Component
     // What the texts show now, so that they are written (and formatted) only on a change.
     private Element? mShownElement;
     private bool mbShownDiscovered;
-    private AtomicConstituents mShownConstituents;
     private bool mbShownWithAtom;
     private int miShownAtomicNumber = -1;
     private int miShownMass = -1;
@@ -191,14 +190,6 @@ public sealed class ElementButton : Component
 
     private void ShowElement(Element shown)
     {
-        // Discovery changes only with the element or the atom's counts: asking the preferences
-        // every frame would cost an allocation each time.
-        var counts = mAtom?.constituents ?? default;
-        if (ReferenceEquals(shown, mShownElement) && counts == mShownConstituents)
-        {
-            return;
-        }
-        mShownConstituents = counts;
         bool discovered = shown.isDiscovered;
         if (ReferenceEquals(shown, mShownElement) && discovered == mbShownDiscovered)
         {

@@ -43,7 +43,7 @@ public class ElementDescriptionController : ViewController
         Gas = 2,
     }
 
-    public static readonly string[] saMatterStateKeys = ["Solid", "Liquid", "Gas"];
+    public static readonly IReadOnlyList<string> saMatterStateKeys = Array.AsReadOnly(["Solid", "Liquid", "Gas"]);
 
     // Set in the template.
     public RectTransform? elementPaneTransform;

@@ -12,34 +12,47 @@ public sealed class InterfaceController : Component
 {
     public const string POINTER_IS_DOWN = "Pointer is down";
 
-    /// <summary>Presses on the atom count only while set; the tutorial clears it while it runs.</summary>
-    public static bool sbInteractable = true;
+    private bool mbInteractable = true;
+    private bool mbPointerIsDown;
+    private bool mbPointerIsDownCache;
 
-    /// <summary>Whether the atom's press area is held, as its events last reported.</summary>
-    public static bool sbPointerIsDown;
+    /// <summary>
+    /// Whether presses on the atom of the build screen shown count; the tutorial clears it while it
+    /// runs. Without a build screen there is nothing to lock: a new one starts unlocked unless the
+    /// tutorial runs.
+    /// </summary>
+    public static bool sbInteractable
+    {
+        get => MainUIController.sInstance?.interfaceController?.mbInteractable ?? !TutorialManager.isActive;
+        set
+        {
+            var controller = MainUIController.sInstance?.interfaceController;
+            if (controller != null)
+            {
+                controller.mbInteractable = value;
+            }
+        }
+    }
 
-    /// <summary>The press state at the end of the previous frame.</summary>
-    public static bool sbPointerIsDownCache;
+    /// <summary>The press area was pressed (its own event, or a press area wired in the scene).</summary>
+    public void OnPointerDown() => mbPointerIsDown = true;
 
-    /// <summary>For press areas wired in the scene: the same as the area's own press.</summary>
-    public static void OnPointerDown() => sbPointerIsDown = true;
-
-    public static void OnPointerUp() => sbPointerIsDown = false;
+    public void OnPointerUp() => mbPointerIsDown = false;
 
     protected override void Awake()
     {
-        sbInteractable = !TutorialManager.isActive;
-        sbPointerIsDown = false;
-        sbPointerIsDownCache = false;
+        mbInteractable = !TutorialManager.isActive;
+        mbPointerIsDown = false;
+        mbPointerIsDownCache = false;
     }
 
     protected override void Update()
     {
-        if (sbPointerIsDown == sbPointerIsDownCache || !sbInteractable)
+        if (mbPointerIsDown == mbPointerIsDownCache || !mbInteractable)
         {
             return;
         }
-        if (sbPointerIsDown)
+        if (mbPointerIsDown)
         {
             MainUIController.SetPointerDown(true);
             MainUIController.PickUpParticleFromAtom();
@@ -51,11 +64,5 @@ public sealed class InterfaceController : Component
         }
     }
 
-    protected override void LateUpdate() => sbPointerIsDownCache = sbPointerIsDown;
-
-    protected override void OnDestroy()
-    {
-        sbPointerIsDown = false;
-        sbPointerIsDownCache = false;
-    }
+    protected override void LateUpdate() => mbPointerIsDownCache = mbPointerIsDown;
 }

@@ -22,6 +22,9 @@ public sealed class MainUIController : ViewController
     public DiscoveryPane? _discoveryPane;
 #pragma warning restore IDE1006
 
+    /// <summary>This build screen's presses on the atom; set in the scene.</summary>
+    public InterfaceController? interfaceController;
+
     /// <summary>The large element tile, which the discovery pane builds and places.</summary>
     public ElementButton? elementButton => _discoveryPane?.currentElementButton;
 
@@ -31,8 +34,13 @@ public sealed class MainUIController : ViewController
     private bool mbParticleTakenFromAtom;
     private SubatomicParticle.Types meParticleType = SubatomicParticle.Types.None;
     private ParticleBucketController?[] maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
+    private readonly List<ParticleBucketController> maFoundBuckets = new(PARTICLE_BUCKETS_COUNT);
 
-    public static MainUIController? sInstance { get; private set; }
+    public static MainUIController? sInstance
+    {
+        get => EngineContext.current.GetSlot<MainUIController>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The current build screen's discovery pane, or null.</summary>
     public static DiscoveryPane? discoveryPane => sInstance?._discoveryPane;
@@ -56,6 +64,27 @@ public sealed class MainUIController : ViewController
     public static bool particleTakenFromAtom => sInstance?.mbParticleTakenFromAtom ?? false;
 
     public static SubatomicParticle.Types heldParticleType => sInstance?.meParticleType ?? SubatomicParticle.Types.None;
+
+    /// <summary>Whether the pointer is over one of the current build screen's buckets.</summary>
+    public static bool isPointerOverABucket
+    {
+        get
+        {
+            var self = sInstance;
+            if (self == null)
+            {
+                return false;
+            }
+            foreach (var bucket in self.maParticleBuckets)
+            {
+                if (bucket != null && !bucket.isDestroyed && bucket.isPointerOver)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <summary>The bucket of a kind, once it has registered.</summary>
     public static ParticleBucketController? GetParticleBucket(SubatomicParticle.Types type) =>
@@ -163,6 +192,28 @@ public sealed class MainUIController : ViewController
 
     public static void DropParticle() => SetPointerDown(false);
 
+    /// <summary>
+    /// Takes over the buckets of a bucket UI that is already shown (the UI manager hands them to
+    /// the other layout of the build screen when the window turns).
+    /// </summary>
+    public void SetParticleBuckets(GameObject? bucketUI)
+    {
+        if (bucketUI == null)
+        {
+            return;
+        }
+        maFoundBuckets.Clear();
+        bucketUI.GetComponentsInChildren(maFoundBuckets);
+        foreach (var bucket in maFoundBuckets)
+        {
+            if (!bucket.isDestroyed && bucket.index >= 0 && bucket.index < PARTICLE_BUCKETS_COUNT)
+            {
+                maParticleBuckets[bucket.index] = bucket;
+            }
+        }
+        maFoundBuckets.Clear();
+    }
+
     /// <summary>Binds the atom and the 2D atom (the UI manager does, whenever the atom changes).</summary>
     public void SetAtom(Atom? atom, UIAtom? uiAtom)
     {
@@ -182,14 +233,6 @@ public sealed class MainUIController : ViewController
         mbParticleTakenFromAtom = false;
         meParticleType = SubatomicParticle.Types.None;
         maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
-        // The layout made when the window turns finds the buckets already there.
-        foreach (var bucket in ParticleBucketController.liveBuckets)
-        {
-            if (!bucket.isDestroyed)
-            {
-                AddParticleBucket(bucket);
-            }
-        }
     }
 
     protected override void Start()
@@ -230,7 +273,8 @@ public sealed class MainUIController : ViewController
             return;
         }
         var target = atom;
-        var region = mUIAtom?.highlightedParticleType ?? SubatomicParticle.Types.None;
+        // The region under the pointer where it was let go.
+        var region = mUIAtom?.RegionAt(Input.mousePosition) ?? SubatomicParticle.Types.None;
         if (target != null)
         {
             if (region == SubatomicParticle.Types.None)

@@ -26,8 +26,6 @@ public sealed class ParticleBucketButton : Button
 
     public bool pointerIsOver => mbPointerIsOver;
 
-    public bool touchIsDown => mbTouchIsDown;
-
     /// <summary>True while a press is young enough to count as a tap and the pointer is still over the bucket.</summary>
 #pragma warning disable IDE1006 // named as the rest of the app knows it
     public bool isTapTimerValid() => Time.time - mfTouchDownTimeStart < CLICK_DURATION_MIN && mbPointerIsOver;

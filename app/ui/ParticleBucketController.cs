@@ -18,12 +18,6 @@ public sealed class ParticleBucketController : Component
     /// <summary>How far in front of its bucket (towards the camera) the particle is drawn.</summary>
     public const float PARTICLE_DEPTH_OFFSET = 1f;
 
-    private static bool sbAParticleBucketIsSelected;
-
-    // The buckets that have started and are not destroyed: a build screen made while they exist
-    // (the other layout, after the window turned) takes them over.
-    private static readonly List<ParticleBucketController> saLiveBuckets = new();
-
     public SubatomicParticle.Types particleType;
 
     /// <summary>The rectangle in which the bucket's particle is drawn; set in the scene.</summary>
@@ -47,10 +41,11 @@ public sealed class ParticleBucketController : Component
     private Material? mGlowMaterial;
     private Vector3 mvParticlePosition;
 
-    public static IReadOnlyList<ParticleBucketController> liveBuckets => saLiveBuckets;
+    /// <summary>Whether the pointer is over a bucket of the build screen shown.</summary>
+    public static bool aParticleBucketIsSelected => MainUIController.isPointerOverABucket;
 
-    /// <summary>True during a frame in which the pointer is over any bucket.</summary>
-    public static bool aParticleBucketIsSelected => sbAParticleBucketIsSelected;
+    /// <summary>Whether the pointer is over this bucket.</summary>
+    public bool isPointerOver => mButton != null && mButton.pointerIsOver;
 
     public int index => (int)particleType;
 
@@ -130,21 +125,11 @@ public sealed class ParticleBucketController : Component
         }
         mbIsHoldingParticle = false;
         highlighted = false;
-        sbAParticleBucketIsSelected = false;
-        if (!saLiveBuckets.Contains(this))
-        {
-            saLiveBuckets.Add(this);
-        }
         MainUIController.AddParticleBucket(this);
     }
 
     protected override void Update()
     {
-        if (mButton != null && mButton.pointerIsOver)
-        {
-            sbAParticleBucketIsSelected = true;
-        }
-
         if (particleContainerRectTransform != null)
         {
             PlaceParticle();
@@ -200,13 +185,5 @@ public sealed class ParticleBucketController : Component
         {
             renderer.sortingOrder = freeParticlesSortingOrder;
         }
-    }
-
-    protected override void LateUpdate() => sbAParticleBucketIsSelected = false;
-
-    protected override void OnDestroy()
-    {
-        saLiveBuckets.Remove(this);
-        sbAParticleBucketIsSelected = false;
     }
 }

@@ -7,7 +7,8 @@ namespace Protara.UI;
 /// <summary>
 /// Places the three particle buckets of the camera-space bucket UI: down the right-hand side in
 /// landscape, in a row along the bottom in portrait, in the order proton, neutron, electron. The
-/// bucket UI has one template for both orientations, so it follows the orientation itself.
+/// bucket UI has one template for both orientations, so it follows the orientation itself: the
+/// places are a function of the orientation and the screen's size alone (<see cref="Place"/>).
 /// </summary>
 public sealed class ParticleBucketsLayout : Component
 {
@@ -22,7 +23,24 @@ public sealed class ParticleBucketsLayout : Component
     private bool mbArrangedLandscape;
     private bool mbArranged;
 
-    public bool isLandscape => mbArrangedLandscape;
+    /// <summary>Whether the buckets stand in a column: a landscape orientation, or a wide screen when the orientation is not known.</summary>
+    public static bool IsLandscape(ScreenOrientation orientation, Vector2 screenSize) =>
+        ScreenRotationManager.IsLandscape(orientation) ||
+        (orientation == ScreenOrientation.Unknown && screenSize.X >= screenSize.Y);
+
+    /// <summary>
+    /// Where bucket <paramref name="index"/> of <paramref name="count"/> goes: the anchor (also its
+    /// pivot's place in the parent) and its offset from it, in canvas units.
+    /// </summary>
+    public static (Vector2 anchor, Vector2 position) Place(int index, int count, bool landscape, float bucketSize,
+        float spacing, float margin)
+    {
+        float step = bucketSize + spacing;
+        float middle = (count - 1) / 2f;
+        return landscape
+            ? (new Vector2(1f, 0.5f), new Vector2(-margin - bucketSize / 2f, (middle - index) * step))
+            : (new Vector2(0.5f, 0f), new Vector2((index - middle) * step, margin + bucketSize / 2f));
+    }
 
     protected override void Start() => Arrange(force: true);
 
@@ -30,34 +48,21 @@ public sealed class ParticleBucketsLayout : Component
 
     private void Arrange(bool force)
     {
-        bool landscape = ScreenRotationManager.IsLandscape(ScreenRotationManager.currentOrientation) ||
-                         (ScreenRotationManager.currentOrientation == ScreenOrientation.Unknown && Screen.width >= Screen.height);
+        bool landscape = IsLandscape(ScreenRotationManager.currentOrientation, new Vector2(Screen.width, Screen.height));
         if (!force && mbArranged && landscape == mbArrangedLandscape)
         {
             return;
         }
         mbArranged = true;
         mbArrangedLandscape = landscape;
-        float step = bucketSize + spacing;
-        float middle = (buckets.Length - 1) / 2f;
         for (int i = 0; i < buckets.Length; i++)
         {
             var bucket = buckets[i];
+            var (anchor, position) = Place(i, buckets.Length, landscape, bucketSize, spacing, margin);
             bucket.sizeDelta = new Vector2(bucketSize, bucketSize);
-            if (landscape)
-            {
-                var anchor = new Vector2(1f, 0.5f);
-                bucket.anchorMin = anchor;
-                bucket.anchorMax = anchor;
-                bucket.anchoredPosition = new Vector2(-margin - bucketSize / 2f, (middle - i) * step);
-            }
-            else
-            {
-                var anchor = new Vector2(0.5f, 0f);
-                bucket.anchorMin = anchor;
-                bucket.anchorMax = anchor;
-                bucket.anchoredPosition = new Vector2((i - middle) * step, margin + bucketSize / 2f);
-            }
+            bucket.anchorMin = anchor;
+            bucket.anchorMax = anchor;
+            bucket.anchoredPosition = position;
         }
     }
 }

@@ -70,9 +70,6 @@ public class PeriodicTableController : ViewController
 
     public bool needsLayout => mbNeedsLayout;
 
-    /// <summary>The 0-based rows of the two group cells.</summary>
-    public IReadOnlyList<int> groupRows => maGroupY;
-
     public PeriodicTableButton? GetButton(int atomicNumber) =>
         atomicNumber >= 1 && atomicNumber <= maElementButtons.Length ? maElementButtons[atomicNumber - 1] : null;
 

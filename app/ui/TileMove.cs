@@ -18,8 +18,6 @@ internal sealed class TileMove
 
     public TileMove(RectTransform tile) => mTile = tile;
 
-    public bool isRunning => mTo != null;
-
     /// <summary>Starts a move, replacing any the tile was still making.</summary>
     public void Begin(RectTransform from, RectTransform to, bool hideAtEnd)
     {

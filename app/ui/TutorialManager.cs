@@ -66,7 +66,11 @@ public sealed class TutorialManager : Component
     private Atom? mAtom;
     private StateManager.States meStateCache;
 
-    public static TutorialManager? sInstance { get; private set; }
+    public static TutorialManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<TutorialManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>True while the tutorial panel exists.</summary>
     public static bool isActive => sInstance?.mTutorialPanelController != null;

@@ -32,7 +32,7 @@ public class TutorialPanelController : ViewController
     public const string STAGE_KEY_PREFIX = "Tutorial_";
 
     /// <summary>The text key of every stage, made once.</summary>
-    public static readonly string[] saStageKeys = CreateStageKeys();
+    public static readonly IReadOnlyList<string> saStageKeys = Array.AsReadOnly(CreateStageKeys());
 
     // Set in the template; the inherited title too.
     public Text? bodyText;
@@ -54,14 +54,8 @@ public class TutorialPanelController : ViewController
     private string? msPendingKey;
     private Coroutine? mStageChange;
 
-    /// <summary>The stage whose text the panel shows or is about to show.</summary>
-    public int shownStage => miStageIndexCache;
-
     /// <summary>Whether "Next" can be pressed now (by the pointer or by a key).</summary>
     public bool nextButtonInteractable => mbNextInteractable && nextButton != null && !nextButton.isDestroyed;
-
-    /// <summary>True once the panel shows completion.</summary>
-    public bool isComplete => mbIsComplete;
 
     public void SkipButtonPressed()
     {

@@ -56,8 +56,7 @@ public sealed class UIAtom : Component
     private SubatomicParticle.Types meHighlightedParticleType = SubatomicParticle.Types.None;
     private int miElectronShellHighlightedIndex;
     private float mfAlphaMu;
-    private SelectableComponent? mNucleusSelectable;
-    private SelectableComponent?[] maShellSelectables = [];
+    private SphereCollider? mNucleusCollider;
     private SphereCollider?[] maShellColliders = [];
     private Renderer?[] maRenderers = [];
     private bool mbRenderersEnabled = true;
@@ -65,7 +64,7 @@ public sealed class UIAtom : Component
 
     public bool isVisible => mbIsVisible;
 
-    /// <summary>The region highlighted this frame (the region under the pointer while it is down).</summary>
+    /// <summary>The region highlighted this frame (the region under the pointer while it is down, see <see cref="RegionAt(Vector2)"/>).</summary>
     public SubatomicParticle.Types highlightedParticleType => meHighlightedParticleType;
 
     /// <summary>1-based index of the highlighted band; 0 when no band is highlighted.</summary>
@@ -81,17 +80,51 @@ public sealed class UIAtom : Component
 
     public void SetVisible(bool isVisible) => mbIsVisible = isVisible;
 
-    /// <summary>The region under the pointer now, from this frame's selection.</summary>
-    public SubatomicParticle.Types GetPickUpType() => FindRegion(out _);
+    /// <summary>The region under the pointer now.</summary>
+    public SubatomicParticle.Types GetPickUpType() => RegionAt(Input.mousePosition, out _);
+
+    /// <summary>The region of the diagram at a screen point (pixels, origin bottom left).</summary>
+    public SubatomicParticle.Types RegionAt(Vector2 screenPoint) => RegionAt(screenPoint, out _);
+
+    /// <summary>
+    /// The region of the diagram at a screen point: the proton half (left) or the neutron half of
+    /// the nucleus, else the innermost shown shell band there (<paramref name="shellIndex"/> 1-based),
+    /// else <see cref="SubatomicParticle.Types.None"/>. Nothing on the atom is there while the
+    /// pointer is over a particle bucket, which lies in front of it.
+    /// </summary>
+    public SubatomicParticle.Types RegionAt(Vector2 screenPoint, out int shellIndex)
+    {
+        shellIndex = 0;
+        var camera = Camera.main;
+        if (camera == null || Protara.UI.ParticleBucketController.aParticleBucketIsSelected)
+        {
+            return SubatomicParticle.Types.None;
+        }
+        var ray = camera.ScreenPointToRay(screenPoint);
+        if (mNucleusCollider != null && mNucleusCollider.Raycast(ray, float.PositiveInfinity, out var hit))
+        {
+            float side = Vector3.Dot(Vector3.UnitX, hit.normal);
+            return side < 0f ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
+        }
+        int occupied = atom?.occupiedElectronShells ?? 0;
+        for (int i = 0; i < maShellColliders.Length && IsBandShown(i, occupied); i++)
+        {
+            var collider = maShellColliders[i];
+            if (collider != null && collider.Raycast(ray, float.PositiveInfinity, out _))
+            {
+                shellIndex = i + 1;
+                return SubatomicParticle.Types.Electron;
+            }
+        }
+        return SubatomicParticle.Types.None;
+    }
 
     protected override void Awake()
     {
-        mNucleusSelectable = nucleus?.gameObject.GetComponent<SelectableComponent>();
-        maShellSelectables = new SelectableComponent?[shellBands.Length];
+        mNucleusCollider = nucleus?.gameObject.GetComponent<SphereCollider>();
         maShellColliders = new SphereCollider?[shellBands.Length];
         for (int i = 0; i < shellBands.Length; i++)
         {
-            maShellSelectables[i] = shellBands[i].GetComponent<SelectableComponent>();
             maShellColliders[i] = shellBands[i].GetComponent<SphereCollider>();
         }
     }
@@ -130,7 +163,10 @@ public sealed class UIAtom : Component
 
     protected override void Update()
     {
-        meHighlightedParticleType = FindRegion(out miElectronShellHighlightedIndex);
+        miElectronShellHighlightedIndex = 0;
+        meHighlightedParticleType = Input.GetMouseButton(0)
+            ? RegionAt(Input.mousePosition, out miElectronShellHighlightedIndex)
+            : SubatomicParticle.Types.None;
 
         int shells = atom?.occupiedElectronShells ?? 0;
         if (shells != miElectronShellsCountCache)
@@ -145,27 +181,6 @@ public sealed class UIAtom : Component
     }
 
     protected override void LateUpdate() => PlaceInFrontOfAtom();
-
-    private SubatomicParticle.Types FindRegion(out int shellIndex)
-    {
-        shellIndex = 0;
-        if (mNucleusSelectable != null && mNucleusSelectable.isSelected)
-        {
-            float side = Vector3.Dot(Vector3.UnitX, mNucleusSelectable.normal);
-            return side < 0f ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
-        }
-        int occupied = atom?.occupiedElectronShells ?? 0;
-        for (int i = 0; i < maShellSelectables.Length && IsBandShown(i, occupied); i++)
-        {
-            var selectable = maShellSelectables[i];
-            if (selectable != null && selectable.isSelected)
-            {
-                shellIndex = i + 1;
-                return SubatomicParticle.Types.Electron;
-            }
-        }
-        return SubatomicParticle.Types.None;
-    }
 
     private void Layout(int occupiedShells)
     {

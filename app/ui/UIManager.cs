@@ -60,19 +60,23 @@ public sealed class UIManager : Component
     // How far the screen is dimmed: 0 clear (time scale 1) to 1 dimmed (time scale 0).
     private float mfDimLevel;
 
-    private static ElementDescriptionController? sElementDescriptionController;
-    private static Action? sElementDiscoveryDismissAction;
+    private ElementDescriptionController? mElementDescriptionController;
+    private Action? mElementDiscoveryDismissAction;
 
-    public static UIManager? sInstance { get; private set; }
+    public static UIManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<UIManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The tab bar.</summary>
     public static TabBar? tabBar => sInstance?._tabBar;
 
     /// <summary>True while an element description pane is open.</summary>
-    public static bool isShowingDescription => sElementDescriptionController != null;
+    public static bool isShowingDescription => sInstance?.mElementDescriptionController != null;
 
     /// <summary>The open description pane, if any.</summary>
-    public static ElementDescriptionController? elementDescriptionController => sElementDescriptionController;
+    public static ElementDescriptionController? elementDescriptionController => sInstance?.mElementDescriptionController;
 
     /// <summary>The current state's screen UI (null while a description pane stands in for it).</summary>
     public static GameObject? currentScreenUI => sInstance?.mCurrentScreenUI;
@@ -86,9 +90,6 @@ public sealed class UIManager : Component
     /// <summary>The pop-up shown last of those not yet dismissed, which the keyboard answers; null when none is up.</summary>
     public static PopupController? topmostOpenPopup =>
         sInstance != null && sInstance.maOpenPopups.Count > 0 ? sInstance.maOpenPopups[^1] : null;
-
-    /// <summary>The user's atom as saved when the open description pane came up.</summary>
-    public static AtomicConstituents savedConstituents => sInstance?.mSavedConstituents ?? default;
 
     /// <summary>Replaces the screen UI by that of <paramref name="state"/>, sliding in tab order from <paramref name="previousState"/>.</summary>
     public static void BuildUIForState(StateManager.States state, StateManager.States previousState) =>
@@ -157,8 +158,6 @@ public sealed class UIManager : Component
             return;
         }
         sInstance = null;
-        sElementDescriptionController = null;
-        sElementDiscoveryDismissAction = null;
         if (maOpenPopups.Count > 0 || mPopupController != null)
         {
             // A pop-up's pause must not outlive the scene that showed it.
@@ -251,6 +250,7 @@ public sealed class UIManager : Component
         mCurrentScreenUI = replacement;
         if (state == StateManager.States.Build)
         {
+            replacement.GetComponent<MainUIController>()?.SetParticleBuckets(mCurrentBucketUI);
             // The new build screen must show the same atom, and stay as the tutorial left the old one.
             if (TutorialManager.isActive)
             {
@@ -303,12 +303,12 @@ public sealed class UIManager : Component
     {
         ArgumentNullException.ThrowIfNull(element);
         var atom = TheAtom();
-        if (sElementDescriptionController != null)
+        if (mElementDescriptionController != null)
         {
             // A pane opened over a pane (the described atom discovered its element): the user's
             // own atom is the one saved by the first pane, and it must survive this one too.
-            var open = sElementDescriptionController;
-            sElementDescriptionController = null;
+            var open = mElementDescriptionController;
+            mElementDescriptionController = null;
             StopFollowingOrientation(open.gameObject);
             open.Remove(null, immediately: true);
         }
@@ -321,7 +321,7 @@ public sealed class UIManager : Component
         freeParticles?.gameObject.SetActive(false);
         if (dismissalAction != null)
         {
-            sElementDiscoveryDismissAction = dismissalAction;
+            mElementDiscoveryDismissAction = dismissalAction;
         }
 
         var layouts = mElementDescriptionPrefabManager ??
@@ -330,7 +330,7 @@ public sealed class UIManager : Component
         PlaceDescriptionPane(pane);
         var controller = pane.GetComponent<ElementDescriptionController>() ??
                          throw new InvalidOperationException("The element description template has no ElementDescriptionController.");
-        sElementDescriptionController = controller;
+        mElementDescriptionController = controller;
         controller.showPeriodicTable = returnToTable;
         controller.element = element;
         controller.Present();
@@ -361,19 +361,19 @@ public sealed class UIManager : Component
     {
         var previous = old.GetComponent<ElementDescriptionController>();
         var next = replacement.GetComponent<ElementDescriptionController>();
-        if (previous == null || next == null || !ReferenceEquals(previous, sElementDescriptionController))
+        if (previous == null || next == null || !ReferenceEquals(previous, mElementDescriptionController))
         {
             GameObject.Destroy(replacement);
             return;
         }
         next.showPeriodicTable = previous.showPeriodicTable;
         next.element = previous.element;
-        sElementDescriptionController = next;
+        mElementDescriptionController = next;
     }
 
     private void DismissDescription()
     {
-        var pane = sElementDescriptionController;
+        var pane = mElementDescriptionController;
         if (pane == null)
         {
             return;
@@ -399,7 +399,7 @@ public sealed class UIManager : Component
 
     private void OnElementButton(ScreenOrientation orientation, Element element)
     {
-        var pane = sElementDescriptionController;
+        var pane = mElementDescriptionController;
         if (pane == null)
         {
             ShowDescription(orientation, element, false, null);
@@ -421,12 +421,12 @@ public sealed class UIManager : Component
         }
     }
 
-    private static void RemoveDescriptionPane(ElementDescriptionController pane)
+    private void RemoveDescriptionPane(ElementDescriptionController pane)
     {
         StopFollowingOrientation(pane.gameObject);
-        var action = sElementDiscoveryDismissAction;
-        sElementDescriptionController = null;
-        sElementDiscoveryDismissAction = null;
+        var action = mElementDiscoveryDismissAction;
+        mElementDescriptionController = null;
+        mElementDiscoveryDismissAction = null;
         pane.Remove(action);
     }
 

@@ -25,13 +25,17 @@ public sealed class UIPalette : Component
     /// <summary>The tint of undiscovered elements: the standard mid grey.</summary>
     public static readonly Color sUndiscoveredColor = new(0.6f, 0.6f, 0.6f, 1f);
 
-    private static ColorBlock sUndiscoveredColorBlock = BuildUndiscoveredColorBlock();
-    private static Color[] saDefaultCategoryColors = CreateDefaultCategoryColors();
+    private static readonly ColorBlock sUndiscoveredColorBlock = BuildUndiscoveredColorBlock();
+    private static readonly Color[] saDefaultCategoryColors = CreateDefaultCategoryColors();
 
     /// <summary>One colour per category, indexed by <see cref="Categories"/>; set in the scene.</summary>
     public Color[] elementCategoryColors = CreateDefaultCategoryColors();
 
-    public static UIPalette? sInstance { get; private set; }
+    public static UIPalette? sInstance
+    {
+        get => EngineContext.current.GetSlot<UIPalette>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     public static Color selectedUIButtonColor => sSelectedButtonColor;
 
@@ -86,11 +90,7 @@ public sealed class UIPalette : Component
         Hex(0x9FB8D8), // PostTransitionMetals
     ];
 
-    protected override void Awake()
-    {
-        sInstance = this;
-        sUndiscoveredColorBlock = BuildUndiscoveredColorBlock();
-    }
+    protected override void Awake() => sInstance = this;
 
     protected override void OnDestroy()
     {

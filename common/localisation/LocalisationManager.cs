@@ -39,14 +39,22 @@ public sealed class LocalisationManager : Component
     private SupportedLanguage? mCurrentLanguage;
     private bool mbLanguageSet;
 
-    public static LocalisationManager? sInstance { get; private set; }
+    public static LocalisationManager? sInstance
+    {
+        get => EngineContext.current.GetSlot<LocalisationManager>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>
     /// Raised when the language is set again after creation. Every text that is shown reads its key
     /// again then: a subscriber adds itself when it starts (or is enabled) and removes itself when
     /// it is destroyed (or disabled).
     /// </summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => Subscribers().mLanguageChanged += value;
+        remove => Subscribers().mLanguageChanged -= value;
+    }
 
     public static SupportedLanguage? currentLanguage => sInstance?.mCurrentLanguage;
 
@@ -116,7 +124,7 @@ public sealed class LocalisationManager : Component
         }
         if (mbLanguageSet)
         {
-            LanguageChanged?.Invoke();
+            Subscribers().mLanguageChanged?.Invoke();
         }
         mbLanguageSet = true;
     }
@@ -167,6 +175,8 @@ public sealed class LocalisationManager : Component
 
     private static string? DefaultLocaleName() => Device.systemLanguage;
 
+    private static Notifications Subscribers() => EngineContext.current.GetOrCreateSlot<Notifications>();
+
     private static SupportedLanguage Current()
     {
         var language = sInstance?.mCurrentLanguage;
@@ -178,4 +188,10 @@ public sealed class LocalisationManager : Component
     }
 
     private static string Describe(SupportedLanguage language) => $"{language.msFilename} ({language.languageID})";
+
+    // The subscribers of the language notification, kept per engine.
+    private sealed class Notifications
+    {
+        public Action? mLanguageChanged;
+    }
 }

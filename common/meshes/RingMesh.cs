@@ -30,7 +30,6 @@ public sealed class RingMesh
     private int[]? maVerticesOuter;
     private int miVertexCount;
     private int[]? maIndices;
-    private readonly bool mbIsDrawingFraction;
 
     public RingMesh(float innerSize, float outerSize, int segments, bool createUnderside, MeshAxis meshAxis)
         : this(innerSize, outerSize, segments, createUnderside, meshAxis, Color.white, Color.white, 0f, 360f, false)
@@ -43,15 +42,12 @@ public sealed class RingMesh
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 2);
         miSegments = segments;
         mbIsDynamic = isDynamic;
-        mbIsDrawingFraction = false;
         Build(innerSize, outerSize, createUnderside, meshAxis, innerColor, outerColor, startAngle, sweepAngle);
     }
 
     public Mesh mesh => mMesh;
 
     public int vertexCount => miVertexCount;
-
-    public bool isDrawingFraction => mbIsDrawingFraction;
 
     private void Build(float r1, float r2, bool createUnderside, MeshAxis meshAxis, Color innerColor, Color outerColor,
         float s0, float sweep)

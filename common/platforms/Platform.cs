@@ -6,28 +6,24 @@ namespace Common.Platforms;
 /// <summary>
 /// Questions about the device the app runs on. This build answers for two kinds of device: the
 /// desktop preview (a development computer: the desktop window) and an Android phone or tablet,
-/// which tests simulate. Answers that need the operating system are asked once and kept.
+/// which tests simulate. Answers that need the screen are asked once per engine and kept.
 /// </summary>
 public static class Platform
 {
     /// <summary>A screen at least this tall, in inches, is a tablet.</summary>
     public const float SCREEN_HEIGHT_THRESHOLD_FOR_TABLET = 7.0f;
 
-    private static bool sbApplicationIsEditor = DetermineApplicationIsEditor();
-    private static bool sbIsRetinaDetermined;
-    private static bool sbIsRetina;
-    private static bool sbIsDpiDetermined;
-    private static float sfScreenDPI;
+    private static Answers answers => EngineContext.current.GetOrCreateSlot<Answers>();
 
     /// <summary>True while a VR headset is present and active.</summary>
     public static bool isVR => Device.isHeadsetPresent;
 
     /// <summary>A phone or tablet (also with a headset); false in the desktop preview.</summary>
-    public static bool isMobileNonVR => !sbApplicationIsEditor;
+    public static bool isMobileNonVR => !answers.mbApplicationIsEditor;
 
-    public static bool isMobile => !sbApplicationIsEditor;
+    public static bool isMobile => !answers.mbApplicationIsEditor;
 
-    public static bool isDesktop => sbApplicationIsEditor;
+    public static bool isDesktop => answers.mbApplicationIsEditor;
 
     /// <summary>
     /// At least 7 inches tall, measured in the current orientation from the density the platform
@@ -37,7 +33,7 @@ public static class Platform
     {
         get
         {
-            if (sbApplicationIsEditor)
+            if (answers.mbApplicationIsEditor)
             {
                 return false;
             }
@@ -67,12 +63,12 @@ public static class Platform
     {
         get
         {
-            if (!sbIsRetinaDetermined)
+            if (!answers.mbIsRetinaDetermined)
             {
-                sbIsRetina = false;
-                sbIsRetinaDetermined = true;
+                answers.mbIsRetina = false;
+                answers.mbIsRetinaDetermined = true;
             }
-            return sbIsRetina;
+            return answers.mbIsRetina;
         }
     }
 
@@ -86,17 +82,17 @@ public static class Platform
     {
         get
         {
-            if (!sbIsDpiDetermined)
+            if (!answers.mbIsDpiDetermined)
             {
                 float reported = Screen.dpi;
                 float xdpi = reported > 0f && float.IsFinite(reported) ? reported : Screen.DEFAULT_DPI;
                 float ydpi = xdpi;
-                sfScreenDPI = (xdpi + ydpi) / 2f;
-                Log.Message("[PLATFORM] screen DPI found at " + Format(sfScreenDPI) + " (from x:" + Format(xdpi) +
+                answers.mfScreenDPI = (xdpi + ydpi) / 2f;
+                Log.Message("[PLATFORM] screen DPI found at " + Format(answers.mfScreenDPI) + " (from x:" + Format(xdpi) +
                             " y:" + Format(ydpi) + ")");
-                sbIsDpiDetermined = true;
+                answers.mbIsDpiDetermined = true;
             }
-            return sfScreenDPI;
+            return answers.mfScreenDPI;
         }
     }
 
@@ -123,7 +119,7 @@ public static class Platform
         {
             return true;
         }
-        if (sbApplicationIsEditor)
+        if (answers.mbApplicationIsEditor)
         {
             return Has(flags, Platforms.MobileAndroidPhone);
         }
@@ -135,20 +131,17 @@ public static class Platform
     }
 
     /// <summary>
-    /// Makes the process answer as the desktop preview (true) or as an Android device (false),
+    /// Makes this engine answer as the desktop preview (true) or as an Android device (false),
     /// and forgets every cached answer. For tests that simulate a phone or tablet.
     /// </summary>
     internal static void Simulate(bool applicationIsEditor)
     {
-        sbApplicationIsEditor = applicationIsEditor;
-        sbIsRetinaDetermined = false;
-        sbIsRetina = false;
-        sbIsDpiDetermined = false;
-        sfScreenDPI = 0f;
+        answers.mbApplicationIsEditor = applicationIsEditor;
+        answers.mbIsRetinaDetermined = false;
+        answers.mbIsRetina = false;
+        answers.mbIsDpiDetermined = false;
+        answers.mfScreenDPI = 0f;
     }
-
-    /// <summary>Back to how the process started: the desktop preview, nothing cached.</summary>
-    internal static void Reset() => Simulate(DetermineApplicationIsEditor());
 
     private static bool Has(Platforms set, Platforms member) => (set & member) == member;
 
@@ -156,4 +149,14 @@ public static class Platform
     private static bool DetermineApplicationIsEditor() => true;
 
     private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // The answers kept for one engine: its screen is its own, and a test may simulate a phone on its engine alone.
+    private sealed class Answers
+    {
+        public bool mbApplicationIsEditor = DetermineApplicationIsEditor();
+        public bool mbIsRetinaDetermined;
+        public bool mbIsRetina;
+        public bool mbIsDpiDetermined;
+        public float mfScreenDPI;
+    }
 }

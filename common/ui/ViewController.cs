@@ -18,9 +18,6 @@ public class ViewController : Component
     /// <summary>Whether <see cref="Remove"/> has started: the panel is on its way out and should no longer act on input.</summary>
     public bool isBeingRemoved { get; private set; }
 
-    /// <summary>The panel's transitions, once <see cref="Present"/> has looked them up.</summary>
-    public TransitionController? transitionController => mTransitionController;
-
     public override string ToString() => titleText == null ? "[ViewController]" : "[ViewController] " + titleText.text;
 
     /// <summary>Plays the in-transitions, then runs <paramref name="hasPresentedAction"/> (at once without transitions).</summary>

@@ -9,24 +9,22 @@ namespace Protara.Isotopes;
 /// </summary>
 public static partial class IsotopesData
 {
-    private static bool sbAbundancesAssigned;
+    // Built once, by whichever caller comes first; the others wait for it.
+    private static readonly Lazy<bool> sAbundancesAssigned = new(AssignAllRecords, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// Appends every record to its element's abundance list, in table order. Runs once: a second call
     /// would only duplicate the entries.
     /// </summary>
-    public static void AssignAbundanceData()
-    {
-        if (sbAbundancesAssigned)
-        {
-            return;
-        }
+    public static void AssignAbundanceData() => _ = sAbundancesAssigned.Value;
 
-        sbAbundancesAssigned = true;
+    private static bool AssignAllRecords()
+    {
         foreach (IsotopeAbundanceData record in maIsotopeAbundanceData)
         {
             record.AssignToElement();
         }
+        return true;
     }
 
     public readonly partial struct IsotopeAbundanceData

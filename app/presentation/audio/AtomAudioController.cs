@@ -48,9 +48,6 @@ public sealed class AtomAudioController : Component
 
     public States state => meState;
 
-    /// <summary>Seconds of game time from the last click to the next.</summary>
-    public float geigerDelay => mfGeigerDelay;
-
     /// <summary>The electron sources, in component order.</summary>
     public IReadOnlyList<AudioSource> electronSources => maElectronSources;
 

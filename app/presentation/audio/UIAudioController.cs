@@ -20,7 +20,11 @@ public sealed class UIAudioController : Component
 
     private AudioSource? mAudioSource;
 
-    public static UIAudioController? sInstance { get; private set; }
+    public static UIAudioController? sInstance
+    {
+        get => EngineContext.current.GetSlot<UIAudioController>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>Plays the clip of <paramref name="clip"/>; a value outside the table plays nothing.</summary>
     public static void PlayClip(Clips clip)

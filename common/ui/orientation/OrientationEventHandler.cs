@@ -17,14 +17,14 @@ public abstract class OrientationEventHandler : Component
     public const float SCREEN_ROTATION_PITCH_ANGLE_THRESHOLD = 60f;
 
     /// <summary>The roll sector of each angle of <see cref="saRollAngles"/>, index for index.</summary>
-    public static readonly DeviceOrientation[] saDeviceRollOrientations =
+    public static readonly IReadOnlyList<DeviceOrientation> saDeviceRollOrientations = Array.AsReadOnly(new[]
     {
         DeviceOrientation.LandscapeRight, DeviceOrientation.PortraitUpsideDown, DeviceOrientation.LandscapeLeft,
         DeviceOrientation.Portrait,
-    };
+    });
 
-    /// <summary>0, 90, 180 and 270 degrees, filled at start-up.</summary>
-    public static readonly float[] saRollAngles = { 0f, 90f, 180f, 270f };
+    /// <summary>0, 90, 180 and 270 degrees: the <see cref="SEGMENTS"/> sectors of the <see cref="CIRCLE"/>.</summary>
+    public static readonly IReadOnlyList<float> saRollAngles = Array.AsReadOnly(new float[] { 0f, 90f, 180f, 270f });
 
     /// <summary>The Euler angles, in degrees, of the last device rotation (pitch brought into −90..90).</summary>
     public Vector3 mvOrientationAngles;
@@ -35,16 +35,25 @@ public abstract class OrientationEventHandler : Component
     protected float mfRotationChangedStartTime;
 
     /// <summary>Raised when a new orientation has been steady long enough.</summary>
-    public static event OrientationChangedEventHandler? OrientationWillChange;
+    public static event OrientationChangedEventHandler? OrientationWillChange
+    {
+        add => Subscribers().mWillChange += value;
+        remove => Subscribers().mWillChange -= value;
+    }
 
     /// <summary>Raised when the interface has finished turning to a new orientation.</summary>
-    public static event OrientationChangedEventHandler? OrientationHasChanged;
+    public static event OrientationChangedEventHandler? OrientationHasChanged
+    {
+        add => Subscribers().mHasChanged += value;
+        remove => Subscribers().mHasChanged -= value;
+    }
 
     /// <summary>The most recently started source.</summary>
-    public static OrientationEventHandler? sInstance { get; private set; }
-
-    /// <summary>The orientation this source last announced.</summary>
-    public ScreenOrientation screenOrientation => meScreenOrientation;
+    public static OrientationEventHandler? sInstance
+    {
+        get => EngineContext.current.GetSlot<OrientationEventHandler>();
+        private set => EngineContext.current.SetSlot(value);
+    }
 
     /// <summary>The device orientation of a rotation's pitch and roll (degrees, pitch in −90..90).</summary>
     public static DeviceOrientation Classify(float pitch, float roll)
@@ -97,9 +106,11 @@ public abstract class OrientationEventHandler : Component
         }
     }
 
-    internal static void RaiseOrientationWillChange(ScreenOrientation orientation) => OrientationWillChange?.Invoke(orientation);
+    internal static void RaiseOrientationWillChange(ScreenOrientation orientation) => Subscribers().mWillChange?.Invoke(orientation);
 
-    internal static void RaiseOrientationHasChanged(ScreenOrientation orientation) => OrientationHasChanged?.Invoke(orientation);
+    internal static void RaiseOrientationHasChanged(ScreenOrientation orientation) => Subscribers().mHasChanged?.Invoke(orientation);
+
+    private static Notifications Subscribers() => EngineContext.current.GetOrCreateSlot<Notifications>();
 
     protected override void Start()
     {
@@ -107,10 +118,6 @@ public abstract class OrientationEventHandler : Component
         meScreenOrientation = Screen.orientation;
         mePotentialScreenOrientationCache = meScreenOrientation;
         mbDelayTimerStarted = false;
-        for (int i = 0; i < SEGMENTS; i++)
-        {
-            saRollAngles[i] = i * (CIRCLE / SEGMENTS);
-        }
     }
 
     protected override void OnDestroy()
@@ -135,5 +142,12 @@ public abstract class OrientationEventHandler : Component
     {
         float difference = Math.Abs(a - b) % CIRCLE;
         return difference > CIRCLE / 2f ? CIRCLE - difference : difference;
+    }
+
+    // The subscribers of the two notifications, kept per engine.
+    private sealed class Notifications
+    {
+        public OrientationChangedEventHandler? mWillChange;
+        public OrientationChangedEventHandler? mHasChanged;
     }
 }

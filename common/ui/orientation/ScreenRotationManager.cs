@@ -16,25 +16,16 @@ public sealed class ScreenRotationManager : Component
     public const float ROTATION_DURATION = 0.18f;
 
     /// <summary>The ring of orientations, 90 degrees apart.</summary>
-    public static readonly ScreenOrientation[] saOrderedOrientations =
+    public static readonly IReadOnlyList<ScreenOrientation> saOrderedOrientations = Array.AsReadOnly(new[]
     {
         ScreenOrientation.LandscapeLeft, ScreenOrientation.Portrait, ScreenOrientation.LandscapeRight,
         ScreenOrientation.PortraitUpsideDown,
-    };
-
-    private static float sfAngle;
-    private static ScreenOrientation seCurrentScreenOrientation = ScreenOrientation.Unknown;
-    private static ScreenOrientation seDesiredScreenOrientation = ScreenOrientation.Unknown;
-    private static ScreenOrientation seDesiredScreenOrientationCache = ScreenOrientation.Unknown;
-    private static ScreenOrientation seIgnoredScreenOrientation = ScreenOrientation.Unknown;
-    private static Vector2 svScreenSize;
-    private static bool sbOrientationLocked;
-    private static int siStartingOrientationIndex;
-    private static bool sbStartingOrientationIsLandscape;
-    private static bool sbFollowsWindow;
+    });
 
     /// <summary>Game-clock seconds at which the current rotation began.</summary>
     public float mfRotationTimeStart;
+
+    private static State state => EngineContext.current.GetOrCreateSlot<State>();
 
     private bool mbSubscribed;
 
@@ -46,18 +37,16 @@ public sealed class ScreenRotationManager : Component
     /// the one the screen's shape suggests.
     /// </summary>
     public static ScreenOrientation currentOrientation =>
-        seCurrentScreenOrientation == ScreenOrientation.Unknown ? Screen.orientation : seCurrentScreenOrientation;
+        state.meCurrentScreenOrientation == ScreenOrientation.Unknown ? Screen.orientation : state.meCurrentScreenOrientation;
 
     /// <summary>The orientation the interface is turning to.</summary>
-    public static ScreenOrientation desiredOrientation => seDesiredScreenOrientation;
+    public static ScreenOrientation desiredOrientation => state.meDesiredScreenOrientation;
 
     /// <summary>The angle, in degrees, by which the interface is turned now.</summary>
-    public static float angle => sfAngle;
+    public static float angle => state.mfAngle;
 
     /// <summary>The width and height, in pixels, that full-screen layers must have.</summary>
-    public static Vector2 screenSize => sbFollowsWindow || svScreenSize == Vector2.Zero ? new Vector2(Screen.width, Screen.height) : svScreenSize;
-
-    public static bool isLocked => sbOrientationLocked;
+    public static Vector2 screenSize => state.mbFollowsWindow || state.mvScreenSize == Vector2.Zero ? new Vector2(Screen.width, Screen.height) : state.mvScreenSize;
 
     public static bool IsLandscape(ScreenOrientation orientation) =>
         orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
@@ -71,9 +60,9 @@ public sealed class ScreenRotationManager : Component
             return;
         }
         ArgumentNullException.ThrowIfNull(layer);
-        layer.localRotation = Rotation.Euler(0f, 0f, sfAngle);
-        layer.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, svScreenSize.X);
-        layer.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, svScreenSize.Y);
+        layer.localRotation = Rotation.Euler(0f, 0f, state.mfAngle);
+        layer.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, state.mvScreenSize.X);
+        layer.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, state.mvScreenSize.Y);
     }
 
     /// <summary>
@@ -90,34 +79,34 @@ public sealed class ScreenRotationManager : Component
         }
         if (orientation == ScreenOrientation.AutoRotation)
         {
-            if (!sbOrientationLocked)
+            if (!state.mbOrientationLocked)
             {
                 return;
             }
-            sbOrientationLocked = false;
-            if (seIgnoredScreenOrientation != ScreenOrientation.Unknown)
+            state.mbOrientationLocked = false;
+            if (state.meIgnoredScreenOrientation != ScreenOrientation.Unknown)
             {
-                seDesiredScreenOrientation = seIgnoredScreenOrientation;
-                seDesiredScreenOrientationCache = seIgnoredScreenOrientation;
-                seIgnoredScreenOrientation = ScreenOrientation.Unknown;
+                state.meDesiredScreenOrientation = state.meIgnoredScreenOrientation;
+                state.meDesiredScreenOrientationCache = state.meIgnoredScreenOrientation;
+                state.meIgnoredScreenOrientation = ScreenOrientation.Unknown;
             }
             return;
         }
-        sbOrientationLocked = true;
-        seDesiredScreenOrientation = orientation;
-        seDesiredScreenOrientationCache = orientation;
+        state.mbOrientationLocked = true;
+        state.meDesiredScreenOrientation = orientation;
+        state.meDesiredScreenOrientationCache = orientation;
     }
 
     /// <summary>The turning angle of an orientation: the starting orientation is at 0, each step of the ring 90 degrees.</summary>
     public static float AngleOf(ScreenOrientation orientation) =>
-        (siStartingOrientationIndex - RingIndex(orientation)) * 90f;
+        (state.miStartingOrientationIndex - RingIndex(orientation)) * 90f;
 
     /// <summary>The layers' size for an orientation: the camera's pixel size, swapped when the landscape flag differs from the start's.</summary>
     public static Vector2 SizeFor(ScreenOrientation orientation)
     {
         var camera = Camera.main;
         var size = camera != null ? new Vector2(camera.pixelWidth, camera.pixelHeight) : new Vector2(Screen.width, Screen.height);
-        return IsLandscape(orientation) == sbStartingOrientationIsLandscape ? size : new Vector2(size.Y, size.X);
+        return IsLandscape(orientation) == state.mbStartingOrientationIsLandscape ? size : new Vector2(size.Y, size.X);
     }
 
     /// <summary>
@@ -126,26 +115,11 @@ public sealed class ScreenRotationManager : Component
     /// </summary>
     internal static void FollowWindow(ScreenOrientation orientation)
     {
-        sbFollowsWindow = true;
-        seCurrentScreenOrientation = orientation;
-        seDesiredScreenOrientation = orientation;
-        seDesiredScreenOrientationCache = orientation;
-        sfAngle = 0f;
-    }
-
-    /// <summary>Forgets every orientation (tests start from a clean slate).</summary>
-    internal static void ResetState()
-    {
-        sfAngle = 0f;
-        seCurrentScreenOrientation = ScreenOrientation.Unknown;
-        seDesiredScreenOrientation = ScreenOrientation.Unknown;
-        seDesiredScreenOrientationCache = ScreenOrientation.Unknown;
-        seIgnoredScreenOrientation = ScreenOrientation.Unknown;
-        svScreenSize = Vector2.Zero;
-        sbOrientationLocked = false;
-        siStartingOrientationIndex = 0;
-        sbStartingOrientationIsLandscape = false;
-        sbFollowsWindow = false;
+        state.mbFollowsWindow = true;
+        state.meCurrentScreenOrientation = orientation;
+        state.meDesiredScreenOrientation = orientation;
+        state.meDesiredScreenOrientationCache = orientation;
+        state.mfAngle = 0f;
     }
 
     protected override void Awake()
@@ -156,30 +130,30 @@ public sealed class ScreenRotationManager : Component
             GameObject.Destroy(this);
             return;
         }
-        sbFollowsWindow = false;
-        sbOrientationLocked = false;
-        seIgnoredScreenOrientation = ScreenOrientation.Unknown;
-        sfAngle = 0f;
-        seCurrentScreenOrientation = Screen.orientation;
-        if (seCurrentScreenOrientation == ScreenOrientation.AutoRotation)
+        state.mbFollowsWindow = false;
+        state.mbOrientationLocked = false;
+        state.meIgnoredScreenOrientation = ScreenOrientation.Unknown;
+        state.mfAngle = 0f;
+        state.meCurrentScreenOrientation = Screen.orientation;
+        if (state.meCurrentScreenOrientation == ScreenOrientation.AutoRotation)
         {
             Log.Error("ScreenRotationComponent will not work if AutoRotation is enabled");
             GameObject.Destroy(this);
             return;
         }
-        Log.Message("ScreenRotationComponent Started. Screen.orientation = " + seCurrentScreenOrientation);
-        int index = RingIndex(seCurrentScreenOrientation);
+        Log.Message("ScreenRotationComponent Started. Screen.orientation = " + state.meCurrentScreenOrientation);
+        int index = RingIndex(state.meCurrentScreenOrientation);
         if (index < 0)
         {
             // Without a place in the ring no angle can be computed: the interface is never turned.
             Log.Error("orientation must match an entry in saOrderedOrientations");
             return;
         }
-        siStartingOrientationIndex = index;
-        sbStartingOrientationIsLandscape = IsLandscape(seCurrentScreenOrientation);
-        seDesiredScreenOrientation = seCurrentScreenOrientation;
-        seDesiredScreenOrientationCache = seCurrentScreenOrientation;
-        svScreenSize = SizeFor(seCurrentScreenOrientation);
+        state.miStartingOrientationIndex = index;
+        state.mbStartingOrientationIsLandscape = IsLandscape(state.meCurrentScreenOrientation);
+        state.meDesiredScreenOrientation = state.meCurrentScreenOrientation;
+        state.meDesiredScreenOrientationCache = state.meCurrentScreenOrientation;
+        state.mvScreenSize = SizeFor(state.meCurrentScreenOrientation);
         OrientationEventHandler.OrientationWillChange += OnOrientationWillChange;
         mbSubscribed = true;
     }
@@ -190,37 +164,37 @@ public sealed class ScreenRotationManager : Component
         {
             return;
         }
-        if (seCurrentScreenOrientation == seDesiredScreenOrientation)
+        if (state.meCurrentScreenOrientation == state.meDesiredScreenOrientation)
         {
             if (mbIsTurning)
             {
                 // The device went back before the turn ended (slow motion stretches a turn past the
                 // sources' half second): stand in the current orientation's pose again, not half-way.
                 mbIsTurning = false;
-                sfAngle = AngleOf(seCurrentScreenOrientation);
-                svScreenSize = SizeFor(seCurrentScreenOrientation);
+                state.mfAngle = AngleOf(state.meCurrentScreenOrientation);
+                state.mvScreenSize = SizeFor(state.meCurrentScreenOrientation);
             }
             return;
         }
-        if (!sbOrientationLocked)
+        if (!state.mbOrientationLocked)
         {
             float mu = (Time.time - mfRotationTimeStart) / ROTATION_DURATION;
             if (mu < 1f)
             {
                 float eased = (1f - MathF.Cos(mu * MathF.PI)) / 2f;
-                float from = AngleOf(seCurrentScreenOrientation);
-                float difference = ShorterDifference(AngleOf(seDesiredScreenOrientation) - from);
-                sfAngle = from + eased * difference;
-                svScreenSize = Vector2.Lerp(SizeFor(seCurrentScreenOrientation), SizeFor(seDesiredScreenOrientation), eased);
+                float from = AngleOf(state.meCurrentScreenOrientation);
+                float difference = ShorterDifference(AngleOf(state.meDesiredScreenOrientation) - from);
+                state.mfAngle = from + eased * difference;
+                state.mvScreenSize = Vector2.Lerp(SizeFor(state.meCurrentScreenOrientation), SizeFor(state.meDesiredScreenOrientation), eased);
                 mbIsTurning = true;
                 return;
             }
         }
         mbIsTurning = false;
-        seCurrentScreenOrientation = seDesiredScreenOrientation;
-        sfAngle = AngleOf(seCurrentScreenOrientation);
-        svScreenSize = SizeFor(seCurrentScreenOrientation);
-        OrientationEventHandler.RaiseOrientationHasChanged(seCurrentScreenOrientation);
+        state.meCurrentScreenOrientation = state.meDesiredScreenOrientation;
+        state.mfAngle = AngleOf(state.meCurrentScreenOrientation);
+        state.mvScreenSize = SizeFor(state.meCurrentScreenOrientation);
+        OrientationEventHandler.RaiseOrientationHasChanged(state.meCurrentScreenOrientation);
     }
 
     protected override void OnDestroy()
@@ -234,22 +208,34 @@ public sealed class ScreenRotationManager : Component
 
     private void OnOrientationWillChange(ScreenOrientation orientation)
     {
-        if (sbOrientationLocked)
+        if (state.mbOrientationLocked)
         {
-            seIgnoredScreenOrientation = orientation;
+            state.meIgnoredScreenOrientation = orientation;
         }
         else
         {
-            seDesiredScreenOrientation = orientation;
-            if (seDesiredScreenOrientation != seDesiredScreenOrientationCache)
+            state.meDesiredScreenOrientation = orientation;
+            if (state.meDesiredScreenOrientation != state.meDesiredScreenOrientationCache)
             {
                 mfRotationTimeStart = Time.time;
             }
         }
-        seDesiredScreenOrientationCache = seDesiredScreenOrientation;
+        state.meDesiredScreenOrientationCache = state.meDesiredScreenOrientation;
     }
 
-    private static int RingIndex(ScreenOrientation orientation) => Array.IndexOf(saOrderedOrientations, orientation);
+    private static int RingIndex(ScreenOrientation orientation) => IndexOf(saOrderedOrientations, orientation);
+
+    private static int IndexOf(IReadOnlyList<ScreenOrientation> ring, ScreenOrientation orientation)
+    {
+        for (int i = 0; i < ring.Count; i++)
+        {
+            if (ring[i] == orientation)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>A difference of angles in the shorter direction, above −180 and at most 180.</summary>
     private static float ShorterDifference(float difference)
@@ -264,5 +250,21 @@ public sealed class ScreenRotationManager : Component
             difference += 360f;
         }
         return difference;
+    }
+
+    // What the interface shows and where it is turning to, kept per engine: the desktop window
+    // drives it without a manager in the scene.
+    private sealed class State
+    {
+        public float mfAngle;
+        public ScreenOrientation meCurrentScreenOrientation = ScreenOrientation.Unknown;
+        public ScreenOrientation meDesiredScreenOrientation = ScreenOrientation.Unknown;
+        public ScreenOrientation meDesiredScreenOrientationCache = ScreenOrientation.Unknown;
+        public ScreenOrientation meIgnoredScreenOrientation = ScreenOrientation.Unknown;
+        public Vector2 mvScreenSize;
+        public bool mbOrientationLocked;
+        public int miStartingOrientationIndex;
+        public bool mbStartingOrientationIsLandscape;
+        public bool mbFollowsWindow;
     }
 }

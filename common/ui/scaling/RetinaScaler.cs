@@ -18,8 +18,7 @@ public sealed class RetinaScaler : Component
     /// <summary>The density the interface is authored for.</summary>
     public const float REFERENCE_PPI = 326f;
 
-    private static float sfScaleFactor = 1f;
-    private static bool sbScaleSet;
+    private static Density density => EngineContext.current.GetOrCreateSlot<Density>();
 
     public Platforms.Platforms platform;
     public float scaleModificationForPlatform = 1f;
@@ -32,10 +31,14 @@ public sealed class RetinaScaler : Component
     private bool mbSubscribed;
 
     /// <summary>Raised once, when the device scale factor has been set.</summary>
-    public static event Action? PixelDensityChanged;
+    public static event Action? PixelDensityChanged
+    {
+        add => density.mPixelDensityChanged += value;
+        remove => density.mPixelDensityChanged -= value;
+    }
 
     /// <summary>The device density over <see cref="REFERENCE_PPI"/>; 1 until computed.</summary>
-    public static float scaleFactor => sfScaleFactor;
+    public static float scaleFactor => density.mfScaleFactor;
 
     public bool isApplicableToThisPlatform => mbIsApplicableToThisPlatform;
 
@@ -46,10 +49,10 @@ public sealed class RetinaScaler : Component
     public static void SetPPIFromDevice()
     {
         float dpi = Platform.ScreenDPI;
-        sfScaleFactor = 1f / (REFERENCE_PPI / dpi);
-        Log.Message("Setting PPI to Mac: " + Format(dpi) + ". Scalefactor = " + Format(sfScaleFactor));
-        sbScaleSet = true;
-        PixelDensityChanged?.Invoke();
+        density.mfScaleFactor = 1f / (REFERENCE_PPI / dpi);
+        Log.Message("Setting PPI to Mac: " + Format(dpi) + ". Scalefactor = " + Format(density.mfScaleFactor));
+        density.mbScaleSet = true;
+        density.mPixelDensityChanged?.Invoke();
     }
 
     /// <summary>Recomputes a flat element's scale and, where needed, its size.</summary>
@@ -60,7 +63,7 @@ public sealed class RetinaScaler : Component
             return;
         }
         var rect = mRectTransform;
-        float scale = sfScaleFactor * scaleModificationForPlatform;
+        float scale = density.mfScaleFactor * scaleModificationForPlatform;
         Log.Message("Setting scale to " + Format(scale) + " for " + name);
         if (rect.anchorMin != rect.anchorMax)
         {
@@ -96,16 +99,9 @@ public sealed class RetinaScaler : Component
         rect.localScale = new Vector3(scale, scale, scale);
     }
 
-    /// <summary>Forgets the device factor (tests start each density afresh).</summary>
-    internal static void ResetScaleFactor()
-    {
-        sfScaleFactor = 1f;
-        sbScaleSet = false;
-    }
-
     protected override void Start()
     {
-        if (!sbScaleSet)
+        if (!density.mbScaleSet)
         {
             SetPPIFromDevice();
         }
@@ -146,7 +142,7 @@ public sealed class RetinaScaler : Component
         float pixelSize = 2f * distance * MathF.Tan(halfAngle);
         var ancestors = transform.parent?.lossyScale ?? Vector3.One;
         var size = new Vector3(pixelSize / ancestors.X, pixelSize / ancestors.Y, pixelSize / ancestors.Z);
-        transform.localScale = size * (sfScaleFactor * scaleModificationForPlatform);
+        transform.localScale = size * (density.mfScaleFactor * scaleModificationForPlatform);
     }
 
     protected override void OnDestroy()
@@ -168,4 +164,12 @@ public sealed class RetinaScaler : Component
 
     private static string Format(Vector2 value) =>
         "(" + value.X.ToString("0.0", CultureInfo.InvariantCulture) + ", " + value.Y.ToString("0.0", CultureInfo.InvariantCulture) + ")";
+
+    // The device factor and its notification, kept per engine: each engine computes it once from its own screen.
+    private sealed class Density
+    {
+        public float mfScaleFactor = 1f;
+        public bool mbScaleSet;
+        public Action? mPixelDensityChanged;
+    }
 }

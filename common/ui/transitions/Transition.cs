@@ -32,8 +32,6 @@ public abstract class Transition
     /// <summary>True once at least <see cref="DURATION"/> has passed since the start.</summary>
     public bool isFinished => Time.realtimeSinceStartup - mfStartTime >= DURATION;
 
-    public bool isTransitioningIn => mbIsTransitioningIn;
-
     public virtual void TransitionIn()
     {
         mfStartTime = Time.realtimeSinceStartup;

@@ -128,7 +128,6 @@ public sealed class AtomPressJourneys
         journey.Release();
         journey.Expect("with the pointer up nothing is selected", () =>
         {
-            Assert.DoesNotContain(SelectableComponent.selectableComponents, selectable => selectable.isSelected);
             Assert.Equal(None, journey.uiAtom.highlightedParticleType);
         });
     }

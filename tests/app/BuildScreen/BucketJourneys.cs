@@ -131,7 +131,7 @@ public sealed class BucketJourneys
         {
             Assert.Equal(ParticleBucketButton.ACTIVE_SCALE, journey.Bucket(Electron).transform.localScale.X, 3);
             Assert.Equal(1f, journey.Bucket(Proton).transform.localScale.X, 3);
-            Assert.DoesNotContain(SelectableComponent.selectableComponents, selectable => selectable.isSelected);
+            Assert.Equal(None, journey.uiAtom.highlightedParticleType);
         });
         journey.MoveTo("empty space");
         journey.Frames(10);

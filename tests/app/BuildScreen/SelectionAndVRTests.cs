@@ -26,7 +26,6 @@ public sealed class SelectionAndVRTests
         var source = new FakeHand { primaryIndexTrigger = trigger };
         using var host = new HeadlessHost(seed: 3);
         Device.isHeadsetPresent = true;
-        VRInputManager.inputSource = source;
         try
         {
             VRInputManager? manager = null;
@@ -36,6 +35,7 @@ public sealed class SelectionAndVRTests
                 new GameObject("Time").AddComponent<TimeManager>();
                 var input = new GameObject("VR Input");
                 manager = input.AddComponent<VRInputManager>();
+                manager.inputSource = source;
                 manager.handControllerPrefab = GameObject.CreateTemplate("Hand");
                 var ray = GameObject.CreateTemplate("Ray");
                 ray.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UNLIT));
@@ -52,7 +52,6 @@ public sealed class SelectionAndVRTests
         }
         finally
         {
-            VRInputManager.inputSource = null;
             Device.isHeadsetPresent = false;
         }
     }

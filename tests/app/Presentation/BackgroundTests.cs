@@ -38,14 +38,14 @@ public class BackgroundTests
         stage.host.Step();
         var background = stage.Find<Background>();
         Assert.Equal(Background.BACKGROUND_OBJECT_COUNT, background.backgroundObjects.Count);
-        Assert.Equal(20f + 150f, Background.maxZPosition);
-        Assert.Equal(-80f - 20f, Background.minZPosition);
+        Assert.Equal(20f + 150f, background.maxZPosition);
+        Assert.Equal(-80f - 20f, background.minZPosition);
         foreach (var lattice in background.backgroundObjects)
         {
             var p = lattice.transform.localPosition;
             float rho = MathF.Sqrt(p.X * p.X + p.Y * p.Y);
             Assert.InRange(rho, 10f - 1e-3f, 19f + 1e-3f);
-            Assert.InRange(p.Z, Background.minZPosition - 1f, Background.maxZPosition);
+            Assert.InRange(p.Z, background.minZPosition - 1f, background.maxZPosition);
             Assert.True(lattice.particleRenderable.particleCount >= 125);
             Assert.Equal(lattice.particleRenderable.particleCount, lattice.particleRenderable.particleSystem.particleCount);
         }
@@ -53,10 +53,10 @@ public class BackgroundTests
 
         // A lattice that drifts past the near limit comes back on the view axis at the far limit.
         var first = background.backgroundObjects[0];
-        first.transform.position = new Vector3(5f, 5f, Background.minZPosition + 0.1f);
+        first.transform.position = new Vector3(5f, 5f, background.minZPosition + 0.1f);
         int version = first.particleRenderable.particleSystem.version;
         stage.host.Step();
-        Assert.Equal(new Vector3(0f, 0f, Background.maxZPosition), first.transform.position);
+        Assert.Equal(new Vector3(0f, 0f, background.maxZPosition), first.transform.position);
         // Only the transform moved: the particles were not written again.
         Assert.Equal(version, first.particleRenderable.particleSystem.version);
     }

@@ -151,4 +151,56 @@ public sealed class PreferencesBaseTests : IDisposable
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void ReadingAPreferenceAllocatesNothing()
+    {
+        mStore.SetString(nameof(Settings.Nickname), "Ada");
+        readAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            readAll();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static void readAll()
+        {
+            _ = PreferencesBase.GetBool(Settings.Muted);
+            _ = PreferencesBase.GetInt(Settings.Launches);
+            _ = PreferencesBase.GetFloat(Settings.Volume);
+            _ = PreferencesBase.GetString(Settings.Nickname);
+        }
+    }
+
+    [Fact]
+    public void AnEngineOnAnotherThreadHasARegistryOfItsOwn()
+    {
+        Exception? unregisteredThere = null;
+        float volumeThere = 0f;
+        var other = new Thread(() =>
+        {
+            unregisteredThere = Record.Exception(() => PreferencesBase.GetBool(Settings.Muted));
+            var preferences = new OtherPreferences();
+            preferences.StartUp();
+            volumeThere = PreferencesBase.GetFloat(Other.Volume);
+        });
+        other.Start();
+        other.Join();
+
+        Assert.IsType<InvalidOperationException>(unregisteredThere);
+        Assert.Equal(0.25f, volumeThere);
+        // The other engine's start-up replaced nothing here.
+        Assert.True(PreferencesBase.GetBool(Settings.Muted));
+        Assert.Throws<KeyNotFoundException>(() => PreferencesBase.GetFloat(Other.Volume));
+    }
+
+    private sealed class OtherPreferences : PreferencesBase
+    {
+        public override void StartUp()
+        {
+            base.StartUp();
+            Add(new PreferenceFloat(Other.Volume, 0.25f));
+        }
+    }
 }

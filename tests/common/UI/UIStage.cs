@@ -13,7 +13,7 @@ public sealed class UIStageCollection
 }
 
 /// <summary>
-/// A headless scene with a clean slate for the interface's statics: the desktop preview (or a
+/// A headless scene in an engine context of its own: the desktop preview (or a
 /// simulated phone), no orientation, no density factor. Frames last 1/60 s of real time.
 /// </summary>
 internal sealed class UIStage : IDisposable
@@ -21,10 +21,10 @@ internal sealed class UIStage : IDisposable
     public UIStage(int width = 1280, int height = 720, float dpi = 96f, bool mobile = false,
         ScreenOrientation? orientation = null)
     {
+        // A fresh engine context: no orientation, no density factor, no platform answers kept.
+        EngineContext.current = new EngineContext();
         host = new HeadlessHost(screenWidth: width, screenHeight: height, dpi: dpi);
         Platform.Simulate(applicationIsEditor: !mobile);
-        ScreenRotationManager.ResetState();
-        RetinaScaler.ResetScaleFactor();
         if (orientation != null)
         {
             Screen.orientation = orientation.Value;
@@ -62,9 +62,7 @@ internal sealed class UIStage : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        ScreenRotationManager.ResetState();
-        RetinaScaler.ResetScaleFactor();
-        Platform.Reset();
         host.Dispose();
+        EngineContext.current = new EngineContext();
     }
 }

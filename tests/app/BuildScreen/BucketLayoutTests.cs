@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using Protara.UI;
+
+namespace Protara.Tests.BuildScreen;
+
+/// <summary>Where the three buckets stand, from the orientation and the screen's size alone.</summary>
+public sealed class BucketLayoutTests
+{
+    private const float SIZE = 150f;
+    private const float SPACING = 24f;
+    private const float MARGIN = 24f;
+
+    [Theory]
+    // Landscape: a column down the right-hand edge, proton at the top.
+    [InlineData(true, 0, 1f, 0.5f, -99f, 174f)]
+    [InlineData(true, 1, 1f, 0.5f, -99f, 0f)]
+    [InlineData(true, 2, 1f, 0.5f, -99f, -174f)]
+    // Portrait: a row along the bottom edge, proton on the left.
+    [InlineData(false, 0, 0.5f, 0f, -174f, 99f)]
+    [InlineData(false, 1, 0.5f, 0f, 0f, 99f)]
+    [InlineData(false, 2, 0.5f, 0f, 174f, 99f)]
+    public void EachBucketHasItsPlaceInTheColumnOrTheRow(bool landscape, int index, float anchorX, float anchorY,
+        float x, float y)
+    {
+        var (anchor, position) = ParticleBucketsLayout.Place(index, 3, landscape, SIZE, SPACING, MARGIN);
+        Assert.Equal(new Vector2(anchorX, anchorY), anchor);
+        Assert.Equal(x, position.X, 3);
+        Assert.Equal(y, position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(ScreenOrientation.LandscapeLeft, 720, 1280, true)]
+    [InlineData(ScreenOrientation.LandscapeRight, 1280, 720, true)]
+    [InlineData(ScreenOrientation.Portrait, 1280, 720, false)]
+    [InlineData(ScreenOrientation.PortraitUpsideDown, 720, 1280, false)]
+    // Before any orientation is known the screen's shape decides; a square screen counts as wide.
+    [InlineData(ScreenOrientation.Unknown, 1280, 720, true)]
+    [InlineData(ScreenOrientation.Unknown, 1000, 1000, true)]
+    [InlineData(ScreenOrientation.Unknown, 720, 1280, false)]
+    public void TheOrientationDecidesBetweenColumnAndRow(ScreenOrientation orientation, int width, int height, bool column)
+    {
+        Assert.Equal(column, ParticleBucketsLayout.IsLandscape(orientation, new Vector2(width, height)));
+    }
+}
