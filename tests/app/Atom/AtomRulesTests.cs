@@ -7,7 +7,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.AtomTests;
 
 /// <summary>Which changes the atom accepts, and what it writes to the log when it refuses.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class AtomRulesTests
 {
     public static TheoryData<int, int, int, SubatomicParticle.Types, int, bool, string?> changes => new()

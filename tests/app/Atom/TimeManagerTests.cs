@@ -4,7 +4,6 @@ using Protara.Tests.Support;
 namespace Protara.Tests.AtomTests;
 
 /// <summary>Held and timed slow motion, on the real clocks of the headless host.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class TimeManagerTests
 {
     private static HeadlessHost HostWithTimeManager()

@@ -6,7 +6,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>Pressing on the atom's nucleus halves and shell bands to take particles out, and dropping them back.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class AtomPressJourneys
 {
     [Fact]

@@ -4,7 +4,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>The 2D atom's answer to "what is at this point of the screen", asked at any moment.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class AtomRegionTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>Taps and drags from the three buckets, on deuterium (1p 1n 1e), through the real event system.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class BucketJourneys
 {
     private static readonly AtomicConstituents sDeuterium = new(1, 1, 1);

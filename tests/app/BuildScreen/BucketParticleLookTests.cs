@@ -9,7 +9,6 @@ namespace Protara.Tests.BuildScreen;
 /// whether the camera has zoomed in on hydrogen or out for uranium, inside their wells, in the
 /// middle of them in both layouts, and the electron cyan like the atom's own.
 /// </summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class BucketParticleLookTests
 {
     // Long enough for the camera's half-second zoom to end.

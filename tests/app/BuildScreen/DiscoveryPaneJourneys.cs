@@ -13,7 +13,6 @@ namespace Protara.Tests.BuildScreen;
 /// element, which slides one slot over when the element steps by one and shows any other change
 /// at once. The strip is written "previous [large] next", with "-" for a hidden tile.
 /// </summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class DiscoveryPaneJourneys
 {
     private const float FRAME = 1f / 60f;

@@ -5,7 +5,6 @@ using Protara.UI;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>The first full journey, all by dragging: hydrogen-1 to helium-4 to carbon-12, with a decay and a refusal on the way.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class FirstJourneyTests
 {
     [Fact]

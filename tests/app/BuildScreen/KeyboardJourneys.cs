@@ -7,7 +7,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>P, N and E add a proton, a neutron or an electron; with Shift they take one away; the atom's rules apply.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class KeyboardJourneys
 {
     [Theory]

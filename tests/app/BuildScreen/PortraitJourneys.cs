@@ -4,7 +4,6 @@ using Protara.UI;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>The same hands on a window taller than wide: the buckets along the bottom, the tile at the top.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PortraitJourneys
 {
     [Fact]

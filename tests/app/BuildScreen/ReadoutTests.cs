@@ -7,7 +7,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>What the element tile and the 2D atom's labels say about the atom on the stage.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class ReadoutTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Protara.Tests.Support;
 namespace Protara.Tests.BuildScreen;
 
 /// <summary>The touch selection and the VR input, which removes itself where there is no headset.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class SelectionAndVRTests
 {
     [Fact]

@@ -12,7 +12,6 @@ namespace Protara.Tests.Localisation;
 /// Every key the code and the scene look up must be in the tables: a key typed into a screen
 /// but forgotten in the sources would only fail when a user opens that screen.
 /// </summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed partial class KeyCrawlTests
 {
     private static readonly HashSet<string> sKnownKeys = new(LocalisationKeys.saAll, StringComparer.Ordinal);

@@ -4,7 +4,6 @@ using Protara.Tests.Support;
 
 namespace Protara.Tests.Model;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class DiscoveryTests : IDisposable
 {
     private readonly StoreScope mScope = new();

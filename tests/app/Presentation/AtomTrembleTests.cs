@@ -3,7 +3,6 @@ using Engine;
 
 namespace Protara.Tests.Presentation;
 
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class AtomTrembleTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Engine;
 
 namespace Protara.Tests.Presentation;
 
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class ParticleRenderableTests
 {
     private static Vector3[] Numbered(int count) => Enumerable.Range(0, count).Select(i => new Vector3(i, 0f, 0f)).ToArray();

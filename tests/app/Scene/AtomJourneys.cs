@@ -10,7 +10,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.Scene;
 
 /// <summary>The atom on the stage, from the first frame through building, decaying and discovering.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class AtomJourneys
 {
     [Fact]

@@ -7,7 +7,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.Scene;
 
 /// <summary>The electrons' whooshes and the Geiger counter, heard through the recording audio device.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class AtomSoundJourneys
 {
     [Fact]

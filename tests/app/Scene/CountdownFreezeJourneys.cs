@@ -6,7 +6,6 @@ using Common.UI;
 namespace Protara.Tests.Scene;
 
 /// <summary>The decay countdown runs only on the build screen, with no description open and no explosion playing.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class CountdownFreezeJourneys
 {
     [Fact]

@@ -18,13 +18,14 @@ public sealed class ParallelScenesTests
         HeadlessHost host,
         StateManager? stateManager,
         UIManager? uiManager,
+        bool singletonsInOwnScene,
         bool neonDiscovered,
         bool tutorialActive,
         string? language,
         ScreenOrientation orientation,
         Exception? failure);
 
-    [Fact(Skip = "needs per-thread engine state")]
+    [Fact]
     public void TwoScenesBuiltOnTwoThreadsAtOnceKeepTheirOwnSingletonsAndPreferences()
     {
         using var barrier = new Barrier(2);
@@ -48,8 +49,8 @@ public sealed class ParallelScenesTests
         Assert.Null(first.failure);
         Assert.Null(returning.failure);
         Assert.NotSame(first.stateManager, returning.stateManager);
-        Assert.Same(first.host.scene, first.stateManager!.gameObject.scene);
-        Assert.Same(returning.host.scene, returning.uiManager!.gameObject.scene);
+        Assert.True(first.singletonsInOwnScene);
+        Assert.True(returning.singletonsInOwnScene);
         // The returning user's discoveries and finished tutorial stay in that scene's preferences.
         Assert.False(first.neonDiscovered);
         Assert.True(returning.neonDiscovered);
@@ -84,7 +85,9 @@ public sealed class ParallelScenesTests
                 host.Step();
                 barrier.SignalAndWait();
             }
-            return new SceneView(host, StateManager.sInstance, UIManager.sInstance,
+            bool singletonsInOwnScene = ReferenceEquals(host.scene, StateManager.sInstance?.gameObject.scene)
+                && ReferenceEquals(host.scene, UIManager.sInstance?.gameObject.scene);
+            return new SceneView(host, StateManager.sInstance, UIManager.sInstance, singletonsInOwnScene,
                 ElementManager.GetElementFromName(Names.Neon).isDiscovered, TutorialManager.isActive,
                 LocalisationManager.currentLanguage?.languageID, ScreenRotationManager.currentOrientation, null);
         }
@@ -92,7 +95,7 @@ public sealed class ParallelScenesTests
         {
             // Let the other thread run on rather than wait for this one at the barrier.
             barrier.RemoveParticipant();
-            return new SceneView(host!, null, null, false, false, null, ScreenOrientation.Unknown, failure);
+            return new SceneView(host!, null, null, false, false, false, null, ScreenOrientation.Unknown, failure);
         }
         finally
         {

@@ -8,7 +8,6 @@ using static Protara.SubatomicParticle.Types;
 namespace Protara.Tests.Scene;
 
 /// <summary>The atom's first-time pop-ups and the last discovery's congratulations.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class PopupJourneys
 {
     private const string UNSTABLE_TITLE = "Unstable Isotopes";

@@ -4,7 +4,6 @@ using Protara.Tests.Support;
 namespace Protara.Tests.Scene;
 
 /// <summary>Screen changes take effect one frame after the request, and requests within a frame collapse.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class StateJourneys
 {
     [Fact]

@@ -6,7 +6,6 @@ using Protara.Tests.Support;
 namespace Protara.Tests.Sound;
 
 /// <summary>A refused drop plays the drop and the refusal in one frame, on one source: heard together, they must not clip.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class RefusalSoundJourneys
 {
     [Theory]

@@ -6,7 +6,6 @@ using ElementNames = Protara.Elements.Names;
 
 namespace Protara.Tests.Storage;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PreferencesTests : IDisposable
 {
     // The stored keys of an installation, as they must stay readable.

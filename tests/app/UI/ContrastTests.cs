@@ -8,7 +8,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>Every text on every screen reads against what is behind it (WCAG contrast of at least 4.5:1).</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class ContrastTests
 {
     public static TheoryData<string, int, int> saScreens

@@ -12,7 +12,6 @@ namespace Protara.Tests.Screens;
 /// ways round): each heading, value, title and button label fits its box, and the description
 /// text is either wholly in view or can be scrolled until its last line is.
 /// </summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class DescriptionFitTests
 {
     public static TheoryData<string, int, int> saLanguagesAndWindows

@@ -7,7 +7,6 @@ using Protara.UI;
 namespace Protara.Tests.Screens;
 
 /// <summary>What the description pane tells about an element, as the user reads it.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class ElementDescriptionTests
 {
     public static TheoryData<Names, string, string, string, string, string> saShownData => new()

@@ -8,7 +8,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>The whole app by keyboard: Tab and Enter, Escape on dialogs and descriptions, the tab keys, the table's arrows.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class KeyboardNavigationJourneys
 {
     private const int TAB_PRESSES_MAX = 40;

@@ -8,7 +8,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>The language list of the settings screen, with the mouse and the keyboard, and the choice kept across runs.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class LanguageChoiceJourneys
 {
     [Fact]

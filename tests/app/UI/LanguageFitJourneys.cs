@@ -6,7 +6,6 @@ using Protara.UI;
 namespace Protara.Tests.Screens;
 
 /// <summary>Texts change length with the language: the tabs and the settings screen fit every language, both ways round.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class LanguageFitJourneys
 {
     [Theory]

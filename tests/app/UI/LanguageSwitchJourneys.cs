@@ -9,7 +9,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>Choosing a language on the settings screen: every text shown follows at once, wherever it is.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class LanguageSwitchJourneys
 {
     [Theory]

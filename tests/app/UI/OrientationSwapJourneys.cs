@@ -7,7 +7,6 @@ using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class OrientationSwapJourneys
 {
     [Fact]

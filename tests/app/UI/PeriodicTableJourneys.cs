@@ -9,7 +9,6 @@ using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PeriodicTableJourneys
 {
     private static Element Get(Names name) => ElementManager.GetElementFromName(name);

@@ -7,7 +7,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>An atom the app puts on the stage (for a description, a neighbour tile) is not the user's work.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PlacedAtomJourneys
 {
     [Fact]

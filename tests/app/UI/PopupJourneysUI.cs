@@ -5,7 +5,6 @@ using Protara.UI;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PopupPauseJourneys
 {
     [Fact]

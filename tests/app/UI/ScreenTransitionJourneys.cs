@@ -5,7 +5,6 @@ using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class ScreenTransitionJourneys
 {
     [Theory]

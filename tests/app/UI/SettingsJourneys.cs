@@ -6,7 +6,6 @@ using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class SettingsJourneys
 {
     /// <summary>A store page for the builds that know one.</summary>

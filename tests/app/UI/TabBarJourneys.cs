@@ -4,7 +4,6 @@ using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class TabBarJourneys
 {
     [Theory]

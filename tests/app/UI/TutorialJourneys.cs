@@ -12,7 +12,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>The tutorial as a user meets it: started by a first launch, played with the pointer, skipped, replayed.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class TutorialJourneys
 {
     private static Element helium => ElementManager.GetElementFromName(Names.Helium);

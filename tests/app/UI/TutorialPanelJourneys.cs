@@ -11,7 +11,6 @@ using States = Protara.StateManager.States;
 namespace Protara.Tests.Screens;
 
 /// <summary>The tutorial panel: its dip between stages, its keys, its language, and where it sits on screen.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class TutorialPanelJourneys
 {
     private readonly record struct DipFrame(string text, float scale, float opacity);

@@ -4,14 +4,6 @@ using Engine;
 
 namespace Common.Tests.Localisation;
 
-/// <summary>The manager's look-ups are static and act on the one instance, so these tests run one at a time.</summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class LocalisationManagerCollection
-{
-    public const string NAME = "Localisation manager";
-}
-
-[Collection(LocalisationManagerCollection.NAME)]
 public sealed class LocalisationManagerTests
 {
     private static LocalisationManager Create(SystemLanguage system, LocalisationFixtures.Loader loader, params SystemLanguage[] supported)
@@ -136,13 +128,13 @@ public sealed class LocalisationManagerTests
     {
         string root = Directory.CreateTempSubdirectory("protara-localisation-").FullName;
         string previousLanguage = Device.systemLanguage;
+        var provider = new FileResourceProvider(root);
         try
         {
             Directory.CreateDirectory(Path.Combine(root, LocalisationManager.RESOURCE_FOLDER));
             File.WriteAllBytes(Path.Combine(root, LocalisationManager.RESOURCE_FOLDER, "TraditionalChinese.json"),
                 LanguageResource.Write(LocalisationFixtures.Table(("Hydrogen", "氫"))));
-            Resources.Reset();
-            Resources.AddProvider(new FileResourceProvider(root));
+            Resources.AddProvider(provider);
             Device.systemLanguage = "zh_TW.UTF-8";
 
             new Scene().Load(() => new GameObject("Localisation").AddComponent<LocalisationManager>());
@@ -152,7 +144,7 @@ public sealed class LocalisationManagerTests
         }
         finally
         {
-            Resources.Reset();
+            Resources.RemoveProvider(provider);
             Device.systemLanguage = previousLanguage;
             Directory.Delete(root, recursive: true);
         }

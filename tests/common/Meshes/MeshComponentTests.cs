@@ -6,7 +6,6 @@ using Engine;
 namespace Common.Tests.Meshes;
 
 /// <summary>The mesh components in a running scene: built at creation, rebuilt only on valid changes.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class MeshComponentTests
 {
     [Fact]

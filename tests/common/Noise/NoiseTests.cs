@@ -5,7 +5,6 @@ using Engine;
 namespace Common.Tests.Noise;
 
 /// <summary>Noise needs the clock: each test runs frames in a headless host of its own.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public class NoiseTests
 {
     private const int FRAMES = 600;

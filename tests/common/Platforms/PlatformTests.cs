@@ -5,7 +5,6 @@ using PlatformSet = Common.Platforms.Platforms;
 
 namespace Common.Tests.Platforms;
 
-[Collection(UIStageCollection.NAME)]
 public sealed class PlatformTests
 {
     public enum Device

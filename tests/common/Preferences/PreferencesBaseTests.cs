@@ -3,7 +3,6 @@ using Engine;
 
 namespace Common.Tests.Preferences;
 
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class PreferencesBaseTests : IDisposable
 {
     private enum Settings

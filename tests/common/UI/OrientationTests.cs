@@ -4,7 +4,6 @@ using Engine;
 
 namespace Common.Tests.UI;
 
-[Collection(UIStageCollection.NAME)]
 public sealed class OrientationTests
 {
     /// <summary>A simulated phone held in <paramref name="start"/>, with its rotation manager started.</summary>

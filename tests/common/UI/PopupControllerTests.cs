@@ -6,7 +6,6 @@ using Engine;
 
 namespace Common.Tests.UI;
 
-[Collection(UIStageCollection.NAME)]
 public sealed class PopupControllerTests
 {
     private static PopupController Popup()

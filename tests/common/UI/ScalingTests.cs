@@ -5,7 +5,6 @@ using PlatformSet = Common.Platforms.Platforms;
 
 namespace Common.Tests.UI;
 
-[Collection(UIStageCollection.NAME)]
 public sealed class ScalingTests
 {
     private static RetinaScaler Scaler(RectTransform rect, ScreenConstraintAxes axes = ScreenConstraintAxes.None,

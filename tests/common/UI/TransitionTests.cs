@@ -5,7 +5,6 @@ using Engine;
 
 namespace Common.Tests.UI;
 
-[Collection(UIStageCollection.NAME)]
 public sealed class TransitionTests
 {
     /// <summary>A 400 × 300 panel at (10, 20) with a title, in a 1000 × 800 parent.</summary>

@@ -5,13 +5,6 @@ using Engine;
 
 namespace Common.Tests.UI;
 
-/// <summary>Tests of this library that run a scene: the engine's clocks, screen and device are process-wide.</summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class UIStageCollection
-{
-    public const string NAME = "UI stage";
-}
-
 /// <summary>
 /// A headless scene in an engine context of its own: the desktop preview (or a
 /// simulated phone), no orientation, no density factor. Frames last 1/60 s of real time.
@@ -21,8 +14,6 @@ internal sealed class UIStage : IDisposable
     public UIStage(int width = 1280, int height = 720, float dpi = 96f, bool mobile = false,
         ScreenOrientation? orientation = null)
     {
-        // A fresh engine context: no orientation, no density factor, no platform answers kept.
-        EngineContext.current = new EngineContext();
         host = new HeadlessHost(screenWidth: width, screenHeight: height, dpi: dpi);
         Platform.Simulate(applicationIsEditor: !mobile);
         if (orientation != null)
@@ -61,8 +52,6 @@ internal sealed class UIStage : IDisposable
 
     public void Dispose()
     {
-        Time.timeScale = 1f;
         host.Dispose();
-        EngineContext.current = new EngineContext();
     }
 }
