@@ -39,6 +39,10 @@ public sealed class RaylibHost : EngineHost
     private readonly float? mfFixedFrameSeconds;
     private readonly X11ClickWatcher? mClicks;
     private readonly bool[] mabReleaseNext = new bool[Input.MOUSE_BUTTON_COUNT];
+    // Keys the engine was told are held; keys tapped last frame, released this one; keys in this frame's press queue.
+    private readonly bool[] mabKeyReported = new bool[RaylibKeys.saByKey.Length];
+    private readonly bool[] mabKeyUpNext = new bool[RaylibKeys.saByKey.Length];
+    private readonly bool[] mabKeyQueued = new bool[RaylibKeys.saByKey.Length];
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
@@ -261,6 +265,8 @@ public sealed class RaylibHost : EngineHost
         if (mbFocused && !focused)
         {
             feed.ReleaseAll();
+            Array.Clear(mabKeyReported);
+            Array.Clear(mabKeyUpNext);
         }
         mbFocused = focused;
 
@@ -299,6 +305,37 @@ public sealed class RaylibHost : EngineHost
         {
             feed.Scroll(wheel);
         }
+        ReadKeys(feed);
+        ReadTouches(pointer);
+    }
+
+    /// <summary>
+    /// Keys from raylib's press queue, which holds every press since the last frame, and its key
+    /// state. A tap that went down and up between two frames leaves the state as it was, so only
+    /// the queue shows it: the engine gets the press now and the release next frame, one frame
+    /// with the key down as for any press. Keys held down and let go follow the state. Auto-repeat
+    /// is not a press: the queue only holds real ones, and the state stays down.
+    /// </summary>
+    private void ReadKeys(InputFeed feed)
+    {
+        for (int key = 1; key < mabKeyUpNext.Length; key++)
+        {
+            if (mabKeyUpNext[key])
+            {
+                mabKeyUpNext[key] = false;
+                mabKeyReported[key] = false;
+                feed.KeyUp((Key)key);
+            }
+        }
+        Array.Clear(mabKeyQueued);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var queued = RaylibKeys.FromRaylib(code);
+            if (queued != Key.None)
+            {
+                mabKeyQueued[(int)queued] = true;
+            }
+        }
         var keys = RaylibKeys.saByKey;
         for (int key = 1; key < keys.Length; key++)
         {
@@ -306,16 +343,32 @@ public sealed class RaylibHost : EngineHost
             {
                 continue;
             }
-            if (Raylib.IsKeyPressed(keys[key]))
+            bool down = Raylib.IsKeyDown(keys[key]);
+            if (mabKeyQueued[key])
             {
+                if (mabKeyReported[key])
+                {
+                    // Let go and pressed again since the last frame.
+                    feed.KeyUp((Key)key);
+                }
                 feed.KeyDown((Key)key);
+                mabKeyReported[key] = true;
+                mabKeyUpNext[key] = !down;
             }
-            if (Raylib.IsKeyReleased(keys[key]))
+            else if (down != mabKeyReported[key])
             {
-                feed.KeyUp((Key)key);
+                // The state speaks for presses the full queue could not hold, and for every release.
+                if (down)
+                {
+                    feed.KeyDown((Key)key);
+                }
+                else
+                {
+                    feed.KeyUp((Key)key);
+                }
+                mabKeyReported[key] = down;
             }
         }
-        ReadTouches(pointer);
     }
 
     /// <summary>

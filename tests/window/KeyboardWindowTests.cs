@@ -27,6 +27,11 @@ public sealed class KeyboardWindowTests
     private const ulong DOWN = 0xff54;
     private const ulong RIGHT = 0xff53;
     private const ulong TWO = 0x32;
+    private const ulong P = 0x70;
+
+    // A tap quicker than a frame of a slow app: both key events reach the window before it looks again.
+    private const int TAP_MILLISECONDS = 3;
+    private const int SLOW_FRAME_MILLISECONDS = 40;
 
     private static Selectable? focused => EventSystem.current?.currentSelected;
 
@@ -37,6 +42,24 @@ public sealed class KeyboardWindowTests
         TabTo(host, selectable => selectable is ParticleBucketButton bucket &&
             bucket.GetComponent<ParticleBucketController>()!.particleType == SubatomicParticle.Types.Proton);
         Press(host, RETURN);
+        Assert.Equal(new AtomicConstituents(2, 1, 1), StateManager.sInstance!.atom!.constituents);
+    }
+
+    [WindowFact]
+    public void AKeyTappedWithinOneFrameIsOnePressAndThenARelease()
+    {
+        using var host = OpenApp(new AtomicConstituents(1, 1, 1));
+        bool sent = FakeX11Input.TryKey(P, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
+        Assert.True(sent, "XTest is not available");
+        var frames = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.RunFrame();
+            frames.Add((Input.GetKeyDown(Key.P) ? "down " : "") + (Input.GetKey(Key.P) ? "held " : "") + (Input.GetKeyUp(Key.P) ? "up" : ""));
+        }
+        int pressed = frames.IndexOf("down held ");
+        Assert.True(pressed >= 0 && frames.Count(frame => frame.Contains("down")) == 1, "one press: " + string.Join(" | ", frames));
+        Assert.Equal("up", frames[pressed + 1]);
         Assert.Equal(new AtomicConstituents(2, 1, 1), StateManager.sInstance!.atom!.constituents);
     }
 
