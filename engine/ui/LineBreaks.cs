@@ -7,9 +7,10 @@ namespace Engine;
 /// implements it, with the strict rules for Japanese: small kana and the prolonged sound mark do
 /// not start a line, closing punctuation never starts one and opening punctuation never ends one.
 /// Korean, set with spaces between words, breaks only at spaces and after hyphens (CSS's
-/// "keep-all"): ICU's rules would break between any two syllables, so for <see cref="language"/>
-/// "ko" the other breaks are dropped. A word wider than its line
-/// is still cut where it must be, by the text's own fallback. ICU is loaded on first use; where it cannot be (no matching ICU on the machine), the
+/// "keep-all"): ICU breaks between any two Hangul syllables and its line-word keyword "keepall"
+/// does nothing in the ICU bound here, so for <see cref="language"/> "ko" the other breaks are
+/// dropped. A word wider than its line is still cut where it must be, by the text's own fallback.
+/// ICU is loaded on first use; where it cannot be (no matching ICU on the machine), the
 /// <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
 /// </summary>
 public static class LineBreaks
