@@ -39,6 +39,10 @@ public sealed class RaylibHost : EngineHost
     private readonly float? mfFixedFrameSeconds;
     private readonly X11ClickWatcher? mClicks;
     private readonly bool[] mabReleaseNext = new bool[Input.MOUSE_BUTTON_COUNT];
+    // Keys the engine was told are held; keys pressed last frame to release this one; presses from the queue not yet given.
+    private readonly bool[] mabKeyReported = new bool[RaylibKeys.saByKey.Length];
+    private readonly bool[] mabKeyUpNext = new bool[RaylibKeys.saByKey.Length];
+    private readonly int[] maiKeyPressesWaiting = new int[RaylibKeys.saByKey.Length];
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
@@ -261,6 +265,9 @@ public sealed class RaylibHost : EngineHost
         if (mbFocused && !focused)
         {
             feed.ReleaseAll();
+            Array.Clear(mabKeyReported);
+            Array.Clear(mabKeyUpNext);
+            Array.Clear(maiKeyPressesWaiting);
         }
         mbFocused = focused;
 
@@ -299,6 +306,28 @@ public sealed class RaylibHost : EngineHost
         {
             feed.Scroll(wheel);
         }
+        ReadKeys(feed);
+        ReadTouches(pointer);
+    }
+
+    /// <summary>
+    /// Keys from raylib's press queue, which holds every press since the last frame, and its key
+    /// state. A tap that went down and up between two frames leaves the state as it was, so only
+    /// the queue shows it: the engine gets the press now and the release next frame, one frame
+    /// with the key down as for any press; several taps of one key take a frame each. Keys held
+    /// down and let go follow the state. Auto-repeat is not a press: the queue only holds real
+    /// ones, and the state stays down.
+    /// </summary>
+    private void ReadKeys(InputFeed feed)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var queued = RaylibKeys.FromRaylib(code);
+            if (queued != Key.None)
+            {
+                maiKeyPressesWaiting[(int)queued]++;
+            }
+        }
         var keys = RaylibKeys.saByKey;
         for (int key = 1; key < keys.Length; key++)
         {
@@ -306,16 +335,41 @@ public sealed class RaylibHost : EngineHost
             {
                 continue;
             }
-            if (Raylib.IsKeyPressed(keys[key]))
+            bool down = Raylib.IsKeyDown(keys[key]);
+            if (mabKeyUpNext[key])
             {
-                feed.KeyDown((Key)key);
-            }
-            if (Raylib.IsKeyReleased(keys[key]))
-            {
+                // A press given last frame is let go; a press still waiting gets the next frame.
+                mabKeyUpNext[key] = false;
+                mabKeyReported[key] = false;
                 feed.KeyUp((Key)key);
             }
+            else if (maiKeyPressesWaiting[key] > 0)
+            {
+                if (mabKeyReported[key])
+                {
+                    // Let go and pressed again since the last frame.
+                    feed.KeyUp((Key)key);
+                }
+                feed.KeyDown((Key)key);
+                mabKeyReported[key] = true;
+                maiKeyPressesWaiting[key]--;
+                // Released next frame when it is up by now, or when another press waits its turn.
+                mabKeyUpNext[key] = !down || maiKeyPressesWaiting[key] > 0;
+            }
+            else if (down != mabKeyReported[key])
+            {
+                // The state speaks for presses the full queue could not hold, and for every release.
+                if (down)
+                {
+                    feed.KeyDown((Key)key);
+                }
+                else
+                {
+                    feed.KeyUp((Key)key);
+                }
+                mabKeyReported[key] = down;
+            }
         }
-        ReadTouches(pointer);
     }
 
     /// <summary>

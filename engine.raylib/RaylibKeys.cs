@@ -8,6 +8,30 @@ internal static class RaylibKeys
     /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> where raylib has no such key.</summary>
     public static readonly KeyboardKey[] saByKey = Build();
 
+    /// <summary>The engine key behind each raylib key code (<see cref="Key.None"/> for keys the engine does not know).</summary>
+    private static readonly Key[] saByRaylibKey = BuildReverse();
+
+    /// <summary>The engine key for a code from raylib's key queue; <see cref="Key.None"/> when there is none.</summary>
+    public static Key FromRaylib(int code) => (uint)code < (uint)saByRaylibKey.Length ? saByRaylibKey[code] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        int highest = 0;
+        foreach (var raylib in saByKey)
+        {
+            highest = Math.Max(highest, (int)raylib);
+        }
+        var table = new Key[highest + 1];
+        for (int key = 1; key < saByKey.Length; key++)
+        {
+            if (saByKey[key] != KeyboardKey.Null)
+            {
+                table[(int)saByKey[key]] = (Key)key;
+            }
+        }
+        return table;
+    }
+
     private static KeyboardKey[] Build()
     {
         var table = new KeyboardKey[Enum.GetValues<Key>().Length];

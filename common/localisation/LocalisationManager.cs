@@ -122,6 +122,8 @@ public sealed class LocalisationManager : Component
             entry = Loaded(entry);
             mCurrentLanguage = entry;
         }
+        // Texts break lines by their language's rules (Korean only between words).
+        Engine.LineBreaks.language = entry.msISOcode;
         if (mbLanguageSet)
         {
             Subscribers().mLanguageChanged?.Invoke();

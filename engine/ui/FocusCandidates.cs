@@ -29,7 +29,7 @@ internal sealed class FocusCandidates
         {
             ref readonly var entry = ref walker.GetSelectable(i);
             var selectable = entry.selectable;
-            if (entry.isVisible && KeyboardFocus.IsAvailable(selectable) && IsInside(selectable, scope) &&
+            if (entry.isReachable && KeyboardFocus.IsAvailable(selectable) && IsInside(selectable, scope) &&
                 IsInside(selectable, within))
             {
                 Add(selectable, entry.min, entry.max, i);

@@ -317,7 +317,7 @@ internal sealed class KeyboardFocus
         }
     }
 
-    /// <summary>Available, shown this frame, and inside <paramref name="scope"/> (anywhere without one).</summary>
+    /// <summary>Available, shown this frame (or hidden only by a scroll view that can bring it into view), and inside <paramref name="scope"/> (anywhere without one).</summary>
     private bool CanTakeFocus(Selectable? selectable, FocusScope? scope)
     {
         if (selectable == null || !IsAvailable(selectable) || !IsInside(selectable, scope))
@@ -325,7 +325,7 @@ internal sealed class KeyboardFocus
             return false;
         }
         int index = mWalker.IndexOf(selectable);
-        return index >= 0 && mWalker.GetSelectable(index).isVisible;
+        return index >= 0 && mWalker.GetSelectable(index).isReachable;
     }
 
     private static bool IsInside(Selectable selectable, FocusScope? scope) =>

@@ -6,6 +6,10 @@ namespace Engine;
 /// Where a line of text may break, by the Unicode line breaking algorithm (UAX #14) as ICU
 /// implements it, with the strict rules for Japanese: small kana and the prolonged sound mark do
 /// not start a line, closing punctuation never starts one and opening punctuation never ends one.
+/// Korean, set with spaces between words, breaks only at spaces and after hyphens (CSS's
+/// "keep-all"): ICU breaks between any two Hangul syllables and its line-word keyword "keepall"
+/// does nothing in the ICU bound here, so for <see cref="language"/> "ko" the other breaks are
+/// dropped. A word wider than its line is still cut where it must be, by the text's own fallback.
 /// ICU is loaded on first use; where it cannot be (no matching ICU on the machine), the
 /// <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
 /// </summary>
@@ -22,6 +26,18 @@ public static class LineBreaks
     [ThreadStatic]
     private static BreakIterator? tsIterator;
 
+    private const string KOREAN = "ko";
+
+    /// <summary>
+    /// The language of the texts of the current engine, as a two-letter code ("ko"), or null
+    /// when unknown. The app sets it with its own; texts break again when it changes.
+    /// </summary>
+    public static string? language
+    {
+        get => EngineContext.current.GetOrCreateSlot<TextLanguage>().code;
+        set => EngineContext.current.GetOrCreateSlot<TextLanguage>().code = value;
+    }
+
     /// <summary>Whether ICU's rules are in use; false when the built-in rules stand in.</summary>
     public static bool usesUnicodeRules => Iterator() != null;
 
@@ -29,7 +45,10 @@ public static class LineBreaks
     /// Fills <paramref name="into"/> with the offsets, ascending, before which a line may break.
     /// The start and the end of the text are not listed; the offset after a line feed is.
     /// </summary>
-    public static void Find(string text, List<int> into)
+    public static void Find(string text, List<int> into) => Find(text, into, language);
+
+    /// <summary>As <see cref="Find(string, List{int})"/>, for a text in <paramref name="textLanguage"/> (a two-letter code, or null).</summary>
+    public static void Find(string text, List<int> into, string? textLanguage)
     {
         into.Clear();
         if (text.Length < 2)
@@ -42,6 +61,7 @@ public static class LineBreaks
             try
             {
                 FindWithIcu(iterator, text, into);
+                ApplyLanguage(text, into, textLanguage);
                 return;
             }
             catch (Exception exception)
@@ -50,7 +70,37 @@ public static class LineBreaks
                 GiveUpIcu(exception);
             }
         }
+        FindWithBuiltInRules(text, into, textLanguage);
+    }
+
+    /// <summary>As <see cref="Find(string, List{int}, string?)"/> by the <see cref="BuiltInLineBreakRules"/>, with or without ICU.</summary>
+    internal static void FindWithBuiltInRules(string text, List<int> into, string? textLanguage)
+    {
         BuiltInLineBreakRules.Find(text, into);
+        ApplyLanguage(text, into, textLanguage);
+    }
+
+    private static void ApplyLanguage(string text, List<int> breaks, string? textLanguage)
+    {
+        if (string.Equals(textLanguage, KOREAN, StringComparison.OrdinalIgnoreCase))
+        {
+            KeepKoreanWordsWhole(text, breaks);
+        }
+    }
+
+    /// <summary>Keeps only the breaks after a space, a line feed, a hyphen or a dash.</summary>
+    private static void KeepKoreanWordsWhole(string text, List<int> breaks)
+    {
+        int kept = 0;
+        for (int i = 0; i < breaks.Count; i++)
+        {
+            char before = text[breaks[i] - 1];
+            if (char.IsWhiteSpace(before) || before is '-' or '\u2010' or '\u2013' or '\u2014')
+            {
+                breaks[kept++] = breaks[i];
+            }
+        }
+        breaks.RemoveRange(kept, breaks.Count - kept);
     }
 
     private static void FindWithIcu(BreakIterator iterator, string text, List<int> into)

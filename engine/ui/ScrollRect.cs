@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -12,7 +14,9 @@ namespace Engine;
 /// arrow keys, Page Up, Page Down, Home and End scroll while <see cref="keyboardScrolling"/> is on.
 /// Scrolls ease over <see cref="smoothScrollDuration"/> of real time, so they run on under a
 /// pop-up that stops game time. An optional <see cref="scrollbarHandle"/> shows which part is
-/// in view. Layout is redone in the late update, after the owner's changes of the frame.
+/// in view. When the keyboard moves the focus onto a control on the content, the view eases to
+/// show all of it (its top, when it is taller than the view). Layout is redone in the late
+/// update, after the owner's changes of the frame.
 /// </summary>
 [DefaultExecutionOrder(EXECUTION_ORDER)]
 public class ScrollRect : Component, IScrollHandler
@@ -41,6 +45,8 @@ public class ScrollRect : Component, IScrollHandler
     // The text the content was last fitted to, and its line height then.
     private TextFitKey mFittedKey;
     private float mfTextLineHeight;
+    // The focused control seen last frame, so that only a move of the focus scrolls.
+    private Selectable? mSeenFocus;
 
     /// <summary>The visible window onto the content.</summary>
     public RectTransform? viewport { get; set; }
@@ -194,9 +200,74 @@ public class ScrollRect : Component, IScrollHandler
     protected internal override void LateUpdate()
     {
         FitContent();
+        FollowFocus();
         mfTargetOffset = Clamp(mfTargetOffset);
         mfOffset = Ease(Time.unscaledDeltaTime);
         Place();
+    }
+
+    /// <summary>
+    /// The focus moved by keyboard onto a control on the content: scrolls just far enough that
+    /// all of it shows. A control the pointer pressed is where the user already sees it.
+    /// </summary>
+    private void FollowFocus()
+    {
+        var events = EventSystem.current;
+        var focused = events?.currentSelected;
+        if (focused == mSeenFocus)
+        {
+            return;
+        }
+        mSeenFocus = focused;
+        if (focused == null || !events!.isFocusVisible || content == null || !IsOnContent(focused.transform))
+        {
+            return;
+        }
+        var focusedRect = focused.transform as RectTransform;
+        if (focusedRect == null)
+        {
+            return;
+        }
+        // The control's box in the content's units, as distances below the content's top.
+        var toContent = focusedRect.localToWorldMatrix * content.worldToLocalMatrix;
+        var rect = focusedRect.rect;
+        float high = float.NegativeInfinity;
+        float low = float.PositiveInfinity;
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            new(rect.xMin, rect.yMin), new(rect.xMin, rect.yMax), new(rect.xMax, rect.yMax), new(rect.xMax, rect.yMin),
+        };
+        foreach (var corner in corners)
+        {
+            float y = Vector2.Transform(corner, toContent).Y;
+            high = MathF.Max(high, y);
+            low = MathF.Min(low, y);
+        }
+        float contentTop = content.rect.yMax;
+        float top = contentTop - high;
+        float bottom = contentTop - low;
+        float wanted = mfTargetOffset;
+        if (bottom > wanted + viewportHeight)
+        {
+            wanted = bottom - viewportHeight;
+        }
+        if (top < wanted)
+        {
+            wanted = top;
+        }
+        ScrollTo(wanted);
+    }
+
+    private bool IsOnContent(Transform? node)
+    {
+        for (; node != null; node = node.parent)
+        {
+            if (node == content)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -37,9 +37,11 @@ public class Text : Graphic
     private bool mbLaidOutSplitWord;
     private readonly List<TextLine> maScratchLines = new();
 
-    // Where the string may break, found again only when the string changes.
+    // Where the string may break, found again only when the string or the language changes.
     private readonly List<int> maBreaks = new();
     private string? msBreaksText;
+    private string? msBreaksLanguage;
+    private string? msLaidOutLanguage;
 
     public string text
     {
@@ -247,7 +249,8 @@ public class Text : Graphic
         var measurer = TextMeasurer.current;
         var rectTransform = this.rectTransform;
         var box = rectTransform?.rect ?? Rect.zero;
-        if (ReferenceEquals(msLaidOutText, msText) && msLaidOutFont == font && miLaidOutFontSize == miFontSize &&
+        var language = LineBreaks.language;
+        if (ReferenceEquals(msLaidOutText, msText) && string.Equals(msLaidOutLanguage, language, StringComparison.Ordinal) && msLaidOutFont == font && miLaidOutFontSize == miFontSize &&
             mbLaidOutWrap == wrap && mbLaidOutBestFit == resizeTextForBestFit &&
             miLaidOutMin == miResizeTextMinSize && miLaidOutMax == miResizeTextMaxSize &&
             mfLaidOutWidth == box.width && mfLaidOutHeight == box.height &&
@@ -257,6 +260,7 @@ public class Text : Graphic
             return;
         }
         msLaidOutText = msText;
+        msLaidOutLanguage = language;
         msLaidOutFont = font;
         miLaidOutFontSize = miFontSize;
         mbLaidOutWrap = wrap;
@@ -399,10 +403,13 @@ public class Text : Graphic
 
     private void EnsureBreaks()
     {
-        if (!string.Equals(msBreaksText, msText, StringComparison.Ordinal))
+        var language = LineBreaks.language;
+        if (!string.Equals(msBreaksText, msText, StringComparison.Ordinal) ||
+            !string.Equals(msBreaksLanguage, language, StringComparison.Ordinal))
         {
-            LineBreaks.Find(msText, maBreaks);
+            LineBreaks.Find(msText, maBreaks, language);
             msBreaksText = msText;
+            msBreaksLanguage = language;
         }
     }
 

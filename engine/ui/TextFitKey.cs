@@ -5,8 +5,8 @@ namespace Engine;
 /// only when one of them changed.
 /// </summary>
 internal readonly record struct TextFitKey(string text, string? font, int fontSize, float lineSpacing, bool wrap,
-    float width, ITextMeasurer measurer, int measurerVersion)
+    float width, ITextMeasurer measurer, int measurerVersion, string? language)
 {
     public static TextFitKey Of(Text text, float width) => new(text.text, text.font, text.fontSize, text.lineSpacing,
-        text.wrap, width, TextMeasurer.current, TextMeasurer.version);
+        text.wrap, width, TextMeasurer.current, TextMeasurer.version, LineBreaks.language);
 }

@@ -110,7 +110,7 @@ internal sealed class UICanvasWalker
         {
             clip = MasksAbove(unit, root, toScreen);
         }
-        Walk(unit.transform, matrix, alpha, blocks, clip, unit, isUnitRoot: true);
+        Walk(unit.transform, matrix, alpha, blocks, clip, clip, unit, isUnitRoot: true);
     }
 
     /// <summary>A nested canvas that sorts on its own is still clipped by the masks of the canvas it sits in.</summary>
@@ -137,7 +137,8 @@ internal sealed class UICanvasWalker
         return clip;
     }
 
-    private void Walk(Transform node, in Matrix4x4 toScreen, float alpha, bool blocks, UIClip clip, Canvas unit,
+    /// <param name="reach">The clip without the viewports of scroll views, which can scroll what they hide into view.</param>
+    private void Walk(Transform node, in Matrix4x4 toScreen, float alpha, bool blocks, UIClip clip, UIClip reach, Canvas unit,
         bool isUnitRoot)
     {
         var gameObject = node.gameObject;
@@ -156,6 +157,10 @@ internal sealed class UICanvasWalker
             if (HasMask(components))
             {
                 clip = Clip(clip, rectTransform.rect, toScreen);
+                if (!IsScrollViewport(rectTransform))
+                {
+                    reach = Clip(reach, rectTransform.rect, toScreen);
+                }
             }
             for (int i = 0; i < components.Count; i++)
             {
@@ -165,7 +170,7 @@ internal sealed class UICanvasWalker
                         Add(graphic, rectTransform.rect, toScreen, alpha, blocks, clip, unit);
                         break;
                     case Selectable selectable when selectable.enabled && !selectable.isDestroyed:
-                        AddSelectable(selectable, rectTransform.rect, toScreen, alpha, clip, unit);
+                        AddSelectable(selectable, rectTransform.rect, toScreen, alpha, clip, reach, unit);
                         break;
                     case FocusScope scope when scope.enabled && !scope.isDestroyed:
                         maScopes.Add(scope);
@@ -177,7 +182,7 @@ internal sealed class UICanvasWalker
         {
             var child = node.GetChild(i);
             var childMatrix = LocalMatrix(child) * toScreen;
-            Walk(child, childMatrix, alpha, blocks, clip, unit, isUnitRoot: false);
+            Walk(child, childMatrix, alpha, blocks, clip, reach, unit, isUnitRoot: false);
         }
     }
 
@@ -199,7 +204,7 @@ internal sealed class UICanvasWalker
     }
 
     private void AddSelectable(Selectable selectable, Rect rect, in Matrix4x4 toScreen, float alpha, in UIClip clip,
-        Canvas unit)
+        in UIClip reach, Canvas unit)
     {
         if (miSelectableCount == maSelectables.Length)
         {
@@ -208,6 +213,7 @@ internal sealed class UICanvasWalker
         ref var entry = ref maSelectables[miSelectableCount++];
         entry.selectable = selectable;
         entry.placement = new UIPlacement(toScreen, alpha, unit, clip);
+        entry.reachClip = reach;
         entry.rect = rect;
         var a = Vector2.Transform(new Vector2(rect.xMin, rect.yMin), toScreen);
         var b = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), toScreen);
@@ -237,6 +243,23 @@ internal sealed class UICanvasWalker
                 blocks &= group.blocksRaycasts;
             }
         }
+    }
+
+    /// <summary>Whether an active scroll view (on this object or above it) shows its content through <paramref name="rectTransform"/>.</summary>
+    private static bool IsScrollViewport(RectTransform rectTransform)
+    {
+        for (Transform? node = rectTransform; node != null; node = node.parent)
+        {
+            var components = node.gameObject.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ScrollRect scroll && scroll.viewport == rectTransform && scroll.isActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool HasMask(IReadOnlyList<Component> components)

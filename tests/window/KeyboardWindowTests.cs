@@ -27,6 +27,12 @@ public sealed class KeyboardWindowTests
     private const ulong DOWN = 0xff54;
     private const ulong RIGHT = 0xff53;
     private const ulong TWO = 0x32;
+    private const ulong P = 0x70;
+    private const ulong N = 0x6e;
+
+    // A tap quicker than a frame of a slow app: both key events reach the window before it looks again.
+    private const int TAP_MILLISECONDS = 3;
+    private const int SLOW_FRAME_MILLISECONDS = 40;
 
     private static Selectable? focused => EventSystem.current?.currentSelected;
 
@@ -38,6 +44,35 @@ public sealed class KeyboardWindowTests
             bucket.GetComponent<ParticleBucketController>()!.particleType == SubatomicParticle.Types.Proton);
         Press(host, RETURN);
         Assert.Equal(new AtomicConstituents(2, 1, 1), StateManager.sInstance!.atom!.constituents);
+    }
+
+    [WindowFact]
+    public void AKeyTappedWithinOneFrameIsOnePressAndThenARelease()
+    {
+        using var host = OpenApp(new AtomicConstituents(1, 1, 1));
+        bool sent = FakeX11Input.TryKey(P, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
+        Assert.True(sent, "XTest is not available");
+        var frames = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.RunFrame();
+            frames.Add((Input.GetKeyDown(Key.P) ? "down " : "") + (Input.GetKey(Key.P) ? "held " : "") + (Input.GetKeyUp(Key.P) ? "up" : ""));
+        }
+        int pressed = frames.IndexOf("down held ");
+        Assert.True(pressed >= 0 && frames.Count(frame => frame.Contains("down")) == 1, "one press: " + string.Join(" | ", frames));
+        Assert.Equal("up", frames[pressed + 1]);
+        Assert.Equal(new AtomicConstituents(2, 1, 1), StateManager.sInstance!.atom!.constituents);
+    }
+
+    [WindowFact]
+    public void TwoTapsOfAKeyWithinOneFrameAddTwoParticles()
+    {
+        using var host = OpenApp(new AtomicConstituents(1, 0, 1));
+        bool sent = FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(TAP_MILLISECONDS)) &&
+                    FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
+        Assert.True(sent, "XTest is not available");
+        Run(host, 8);
+        Assert.Equal(new AtomicConstituents(1, 2, 1), StateManager.sInstance!.atom!.constituents);
     }
 
     [WindowFact]

@@ -18,7 +18,8 @@ namespace Screenshots;
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
 /// --descriptions takes the set of element descriptions instead; --tutorial the stages of the tutorial
 /// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
-/// (repeatable) takes the pictures at that window size instead of the two default ones.
+/// (repeatable) takes the pictures at that window size instead of the two default ones; --lang
+/// (repeatable, a language ID such as ko-KR) takes the descriptions in that language instead of the four default ones.
 /// </summary>
 public static class Program
 {
@@ -43,6 +44,7 @@ public static class Program
         bool descriptions = false;
         bool tutorial = false;
         var sizes = new List<(int width, int height)>();
+        var languages = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -63,8 +65,11 @@ public static class Program
                     sizes.Add(size);
                     i++;
                     break;
+                case "--lang" when i + 1 < args.Length:
+                    languages.Add(args[++i]);
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --size WIDTHxHEIGHT (repeatable)");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --size WIDTHxHEIGHT (repeatable), --lang ID (repeatable)");
                     return 2;
             }
         }
@@ -81,7 +86,7 @@ public static class Program
         }
         foreach (var (width, height) in sizes)
         {
-            var shots = tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height) : Shots(width, height);
+            var shots = tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
             foreach (var shot in shots)
             {
                 string path = Path.Combine(folder, shot.fileName);
@@ -112,10 +117,10 @@ public static class Program
         yield return new Shot("background", null, width, height, SETTLE_FRAMES);
     }
 
-    /// <summary>The descriptions of a light, a common, a liquid, a heavy and the heaviest element, in four scripts.</summary>
-    private static IEnumerable<Shot> DescriptionShots(int width, int height)
+    /// <summary>The descriptions of a light, a common, a liquid, a heavy and the heaviest element, in four scripts (or the languages asked for).</summary>
+    private static IEnumerable<Shot> DescriptionShots(int width, int height, IReadOnlyList<string> languages)
     {
-        foreach (string language in new[] { "en-US", "ja-JP", "ru-RU", "zh-CN" })
+        foreach (string language in languages.Count > 0 ? languages : new[] { "en-US", "ja-JP", "ru-RU", "zh-CN" })
         {
             foreach (var element in new[] { Names.Hydrogen, Names.Sodium, Names.Mercury, Names.Uranium, Names.Oganesson })
             {

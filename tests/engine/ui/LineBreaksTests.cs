@@ -36,6 +36,35 @@ public class LineBreaksTests
         "well-known",
     };
 
+    // Korean text, by both rule sets: between words (and after a hyphen, where the rules break there), nowhere else.
+    public static TheoryData<bool, string> koreanCases => new()
+    {
+        { false, "수소는 |우주에서 |가장 |흔한 |원소입니다. |헬륨(He)은 |두 |번째입니다!" },
+        { true, "수소는 |우주에서 |가장 |흔한 |원소입니다. |헬륨(He)은 |두 |번째입니다!" },
+        { false, "「수소」는 |水素라고 |씁니다." },
+        { false, "알파-|입자와 |ㄱ자" },
+        { true, "알파-입자와 |ㄱ자 |「수소」" },
+    };
+
+    [Theory]
+    [MemberData(nameof(koreanCases))]
+    public void KoreanBreaksOnlyBetweenWords(bool builtIn, string marked)
+    {
+        var (text, expected) = Unmark(marked);
+        var breaks = new List<int>();
+
+        if (builtIn)
+        {
+            LineBreaks.FindWithBuiltInRules(text, breaks, "ko");
+        }
+        else
+        {
+            LineBreaks.Find(text, breaks, "ko");
+        }
+
+        Assert.Equal(expected, breaks);
+    }
+
     [Theory]
     [MemberData(nameof(sharedCases))]
     public void UnicodeRulesBreakWhereExpected(string marked)

@@ -227,6 +227,69 @@ public class ScrollRectTests
         Assert.Equal(40f, view.scroll.scrollOffset);
     }
 
+    // Buttons 40 tall on the content at these depths; the viewport shows 200 units of it.
+    private static readonly float[] saButtonTops = { 0f, 150f, 300f, 500f, 900f };
+
+    [Fact]
+    public void TabOntoAControlOutOfViewScrollsJustFarEnoughToShowAllOfIt()
+    {
+        using var view = ViewOfButtons();
+        var offsets = new List<string>();
+        var expected = new List<string>();
+        foreach (var (key, shift, name, offset) in new[]
+        {
+            (Key.Tab, false, "A", 0f), (Key.Tab, false, "B", 0f), (Key.Tab, false, "C", 140f), (Key.Tab, false, "D", 340f),
+            (Key.Tab, false, "E", 740f), (Key.Tab, true, "D", 500f), (Key.Tab, true, "C", 300f), (Key.Tab, true, "B", 150f),
+            (Key.Tab, true, "A", 0f),
+        })
+        {
+            view.ui.PressKey(key, shift);
+            offsets.Add($"{view.ui.focused} {view.scroll.scrollOffset}");
+            expected.Add($"{name} {offset}");
+        }
+
+        Assert.Equal(string.Join(", ", expected), string.Join(", ", offsets));
+    }
+
+    [Fact]
+    public void TheScrollToTheFocusEasesAndAPressedControlDoesNotScroll()
+    {
+        using var view = ViewOfButtons();
+        view.scroll.smoothScrollDuration = 0.12f;
+        view.ui.PressKey(Key.Tab);
+        view.ui.PressKey(Key.Tab);
+
+        view.ui.host.KeyDown(Key.Tab);
+        view.ui.host.Step();
+        float first = view.scroll.scrollOffset;
+        view.ui.host.KeyUp(Key.Tab);
+        view.ui.host.StepSeconds(0.2f);
+
+        Assert.Equal("C", view.ui.focused);
+        Assert.InRange(first, 0.1f, 139.9f);
+        Assert.Equal(140f, view.scroll.scrollOffset);
+
+        // B, half out of view at the top, pressed by the pointer: the view stays put.
+        view.scroll.scrollOffset = 170f;
+        view.ui.Press(ScrollView.LEFT + 40f, ScrollView.TOP + 10f);
+        view.ui.Release(ScrollView.LEFT + 40f, ScrollView.TOP + 10f);
+        view.ui.host.StepSeconds(0.2f);
+
+        Assert.Equal("B", view.ui.focused);
+        Assert.Equal(170f, view.scroll.scrollOffset);
+    }
+
+    private static ScrollView ViewOfButtons()
+    {
+        var view = new ScrollView();
+        for (int i = 0; i < saButtonTops.Length; i++)
+        {
+            view.ui.Button(((char)('A' + i)).ToString(), 20f, saButtonTops[i], 100f, 40f, view.content);
+        }
+        view.ui.host.Step();
+        return view;
+    }
+
     [Fact]
     public void ASteadyFrameOfScrollingAllocatesNothing()
     {

@@ -38,6 +38,39 @@ public class TextLineBreakingTests
         Assert.Equal(expected.Length * 12f, text.preferredHeight, 3);
     }
 
+    // A Korean word is kept whole on a line; only a word wider than the line is cut.
+    public static TheoryData<string, string, float, string[]> koreanCases => new()
+    {
+        { "between words only", "수소는 우주에서 가장 흔한 원소입니다.", 60f, new[] { "수소는", "우주에서", "가장 흔한", "원소입니다." } },
+        { "brackets stay with their word", "헬륨(He)은 두 번째입니다!", 55f, new[] { "헬륨(He)은", "두", "번째입니다!" } },
+        { "a word wider than the line", "가 원소입니다.", 30f, new[] { "가", "원소입", "니다." } },
+    };
+
+    [Theory]
+    [MemberData(nameof(koreanCases))]
+    public void KoreanTextBreaksOnlyBetweenWords(string name, string content, float width, string[] expected)
+    {
+        using var ui = new UIScene();
+        LineBreaks.language = "ko";
+        var text = Label(ui, content, width, 500f);
+
+        var lines = LinesOf(text);
+
+        Assert.True(expected.SequenceEqual(lines), $"{name}: got {string.Join(" / ", lines)}");
+    }
+
+    [Fact]
+    public void ATextBreaksAgainWhenTheLanguageChanges()
+    {
+        using var ui = new UIScene();
+        var text = Label(ui, "수소는 우주에서", 50f, 500f);
+        Assert.Equal(new[] { "수소는 우", "주에서" }, LinesOf(text));
+
+        LineBreaks.language = "ko";
+
+        Assert.Equal(new[] { "수소는", "우주에서" }, LinesOf(text));
+    }
+
     [Theory]
     [InlineData(30f)]
     [InlineData(45f)]
