@@ -19,10 +19,11 @@ internal static class Program
 
     public static int Main(string[] args)
     {
-        var result = CommandLine.Create().Parse(args);
-        if (result.Errors.Count > 0)
+        var result = CommandLine.Parse(args);
+        var errors = CommandLine.ErrorsOf(result, args);
+        if (errors.Count > 0)
         {
-            foreach (var error in result.Errors)
+            foreach (var error in errors)
             {
                 Console.Error.WriteLine($"protara: {error.Message}");
             }
