@@ -3,9 +3,9 @@ using Engine;
 namespace Window.Tests;
 
 /// <summary>
-/// F12 in the real window, sent through the X server: the picture goes to a new file in the
-/// user's pictures folder, and a file of the name raylib's own capture would use, in the folder
-/// the app was started from, is left as it was.
+/// F12 and Ctrl+F12 in the real window, sent through the X server: the picture and the recording
+/// go to new files in the user's pictures folder, and a file of the name raylib's own capture
+/// would use, in the folder the app was started from, is left as it was.
 /// </summary>
 public sealed class ScreenshotKeyWindowTests : IDisposable
 {
@@ -58,6 +58,8 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
 
         Assert.Equal("the user's own picture", File.ReadAllText(users));
         Assert.Equal(new[] { users }, Directory.GetFileSystemEntries(msWorking));
+        string recording = Assert.Single(Directory.GetFiles(msPictures, "protara-*.gif"));
+        Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(recording)[..6]);
         string[] pictures = Directory.GetFiles(msPictures, "protara-*.png");
         Assert.Equal(2, pictures.Length);
         foreach (var picture in pictures)
