@@ -325,7 +325,8 @@ public sealed class KeyValueStore : IDisposable
         string aside = AsideName(path);
         try
         {
-            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+            // A folder, or a link to one, is renamed as a folder (the link itself, not what it points to).
+            if (Directory.Exists(path))
             {
                 Directory.Move(path, aside);
             }

@@ -179,11 +179,12 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     /// <summary>What may stand at the preferences path instead of a readable file.</summary>
-    public enum Obstacle { Fifo, LinkToZeroDevice, OversizedFile, Directory, DirectoryAtTheTemporaryPath }
+    public enum Obstacle { Fifo, LinkToZeroDevice, LinkToDirectory, OversizedFile, Directory, DirectoryAtTheTemporaryPath }
 
     [Theory]
     [InlineData(Obstacle.Fifo)]
     [InlineData(Obstacle.LinkToZeroDevice)]
+    [InlineData(Obstacle.LinkToDirectory)]
     [InlineData(Obstacle.OversizedFile)]
     [InlineData(Obstacle.Directory)]
     [InlineData(Obstacle.DirectoryAtTheTemporaryPath)]
@@ -203,6 +204,9 @@ public sealed class KeyValueStoreTests : IDisposable
                 break;
             case Obstacle.LinkToZeroDevice:
                 File.CreateSymbolicLink(inTheWay, "/dev/zero");
+                break;
+            case Obstacle.LinkToDirectory:
+                Directory.CreateSymbolicLink(inTheWay, Directory.CreateDirectory(Path.Combine(msFolder, "elsewhere")).FullName);
                 break;
             case Obstacle.OversizedFile:
                 File.WriteAllText(inTheWay, "{\"a\": {\"kind\": \"string\", \"value\": \"" + new string('x', KeyValueStore.MAX_FILE_BYTES) + "\"}}");
@@ -237,7 +241,13 @@ public sealed class KeyValueStoreTests : IDisposable
         }
         else
         {
-            Assert.Single(Directory.GetFileSystemEntries(folder, "preferences.json.unreadable-*"));
+            string aside = Assert.Single(Directory.GetFileSystemEntries(folder, "preferences.json.unreadable-*"));
+            if (obstacle == Obstacle.LinkToDirectory)
+            {
+                // The link was moved, not what it points to.
+                Assert.NotNull(new DirectoryInfo(aside).LinkTarget);
+                Assert.True(Directory.Exists(Path.Combine(msFolder, "elsewhere")));
+            }
         }
     }
 
