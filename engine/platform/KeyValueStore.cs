@@ -210,18 +210,14 @@ public sealed class KeyValueStore : IDisposable
     private static byte[] ReadBounded(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MAX_FILE_BYTES + 1];
-        int total = 0;
-        int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        long length = stream.Length;
+        if (length > MAX_FILE_BYTES)
         {
-            total += read;
+            throw new IOException($"it is larger than {MAX_FILE_BYTES >> 20} MiB");
         }
-        if (total > MAX_FILE_BYTES)
-        {
-            throw new IOException($"it is larger than {MAX_FILE_BYTES / (1 << 20)} MiB");
-        }
-        return buffer[..total];
+        var buffer = new byte[length];
+        int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return read == buffer.Length ? buffer : buffer[..read];
     }
 
     /// <summary>
