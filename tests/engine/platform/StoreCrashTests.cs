@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Engine.Tests;
 
@@ -14,10 +15,16 @@ public sealed class StoreCrashTests : IDisposable
 {
     private const int KILLS = 100;
     private const int SEED = 15;
-    private const int KILL_DELAY_MAX_MILLISECONDS = 40;
+    private const int KILL_DELAY_MAX_MILLISECONDS = 25;
     private static readonly TimeSpan sStartTimeout = TimeSpan.FromSeconds(30);
 
     private readonly string msFolder = Directory.CreateTempSubdirectory("protara-crash-").FullName;
+    private readonly ITestOutputHelper mOutput;
+
+    public StoreCrashTests(ITestOutputHelper output)
+    {
+        mOutput = output;
+    }
 
     public void Dispose() => Directory.Delete(msFolder, recursive: true);
 
@@ -32,18 +39,19 @@ public sealed class StoreCrashTests : IDisposable
         var random = new Random(SEED);
         int acknowledged = 0;
         int mostStrayFiles = 0;
-        int killsDuringWrites = 0;
+        int killsMidSave = 0;
         for (int kill = 0; kill < KILLS; kill++)
         {
             var (started, whole, saved) = RunUntilKilled(path, random.Next(KILL_DELAY_MAX_MILLISECONDS));
             Assert.True(whole, $"restart {kill} read a torn state at generation {started}");
             Assert.InRange(started, acknowledged, acknowledged + 1);
-            if (saved > started)
-            {
-                killsDuringWrites++;
-            }
             acknowledged = Math.Max(started, saved);
-            mostStrayFiles = Math.Max(mostStrayFiles, Directory.GetFileSystemEntries(msFolder).Length - 1);
+            int strayFiles = Directory.GetFileSystemEntries(msFolder).Length - 1;
+            mostStrayFiles = Math.Max(mostStrayFiles, strayFiles);
+            if (strayFiles > 0)
+            {
+                killsMidSave++;
+            }
         }
 
         using var log = Log.Capture();
@@ -54,10 +62,12 @@ public sealed class StoreCrashTests : IDisposable
         Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(msFolder));
         // At most the one temporary file of the save that was cut short.
         Assert.InRange(mostStrayFiles, 0, 1);
-        Assert.True(killsDuringWrites > KILLS / 2, $"only {killsDuringWrites} of {KILLS} kills landed while saving");
+        // A kill that leaves a temporary file behind cut a save short: enough of them must have.
+        Assert.True(killsMidSave >= KILLS / 5, $"only {killsMidSave} of {KILLS} kills landed inside a save");
+        mOutput.WriteLine($"{KILLS} kills, {killsMidSave} inside a save, last generation {generation}");
     }
 
-    /// <summary>Starts the writer, kills it <paramref name="delay"/> ms after it has read the store; returns what it read and its last reported save.</summary>
+    /// <summary>Starts the writer, kills it <paramref name="delay"/> ms into its saves; returns what it read and its last reported save.</summary>
     private static (int started, bool whole, int saved) RunUntilKilled(string path, int delay)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -78,16 +88,17 @@ public sealed class StoreCrashTests : IDisposable
         };
         process.Start();
         process.BeginOutputReadLine();
-        if (!lines.TryTake(out string? first, sStartTimeout))
+        if (!lines.TryTake(out string? first, sStartTimeout) || !lines.TryTake(out string? firstSave, sStartTimeout))
         {
             process.Kill();
-            Assert.Fail("the writer did not start");
+            Assert.Fail("the writer did not start saving");
+            return default;
         }
         Thread.Sleep(delay);
         process.Kill();
         process.WaitForExit();
         string[] parts = first.Split(' ');
-        int saved = 0;
+        int saved = int.Parse(firstSave.Split(' ')[1], CultureInfo.InvariantCulture);
         while (lines.TryTake(out string? line))
         {
             saved = int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
