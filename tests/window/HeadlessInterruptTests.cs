@@ -20,9 +20,8 @@ public sealed partial class HeadlessInterruptTests : IDisposable
             return;
         }
         using var app = ProtaraProcess.Start(msFolder, "--headless", "--frames", "100000000");
-        app.WaitForLine(line => line.Contains("Protara starting", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-        // Frames are running once the scene has logged its first lines.
-        Thread.Sleep(500);
+        // The scene's first frame has run once its background reports its particles.
+        app.WaitForLine(line => line.StartsWith("particle count for background object", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
 
         Assert.Equal(0, Kill(app.process.Id, SIGINT));
 
