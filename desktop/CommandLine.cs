@@ -59,6 +59,27 @@ internal static class CommandLine
         CustomParser = ParseLanguage,
     };
 
+    /// <summary>Every argument is taken as written: "@file" is not read as a list of arguments.</summary>
+    private static readonly ParserConfiguration sConfiguration = new() { ResponseFileTokenReplacer = null };
+
+    private static readonly string[] saInformationTokens = { "--help", "-h", "-?", "/h", "/?", "--version" };
+
+    public static ParseResult Parse(string[] args) => Create().Parse(args, sConfiguration);
+
+    /// <summary>
+    /// The errors of the command line; with --help or --version, those of the rest of the line,
+    /// which asking for help does not excuse.
+    /// </summary>
+    public static IReadOnlyList<ParseError> ErrorsOf(ParseResult result, string[] args)
+    {
+        if (result.Action == null || result.Errors.Count > 0)
+        {
+            return result.Errors;
+        }
+        string[] rest = args.Where(arg => !saInformationTokens.Contains(arg, StringComparer.Ordinal)).ToArray();
+        return Create().Parse(rest, sConfiguration).Errors;
+    }
+
     public static RootCommand Create()
     {
         var root = new RootCommand("Protara: build atoms from protons, neutrons and electrons, and discover the elements." + KeysHelp.TEXT)
@@ -132,7 +153,54 @@ internal static class CommandLine
             result.AddError($"--screenshot is not a valid path: '{text}'.");
             return null;
         }
+        string? problem = FindScreenshotProblem(text);
+        if (problem != null)
+        {
+            result.AddError($"--screenshot {text}: {problem}.");
+            return null;
+        }
         return text;
+    }
+
+    /// <summary>
+    /// Why a picture cannot be written at <paramref name="path"/>, or null. Asked before the first
+    /// frame, so that a long run does not end in a failure it could have named at the start; the
+    /// folders it needs are made now, as saving would make them.
+    /// </summary>
+    internal static string? FindScreenshotProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return $"'{full}' is a folder";
+        }
+        string folder = Path.GetDirectoryName(full) ?? full;
+        string? existing = folder;
+        while (existing != null && !Path.Exists(existing))
+        {
+            existing = Path.GetDirectoryName(existing);
+        }
+        if (existing != null && !Directory.Exists(existing))
+        {
+            return $"'{existing}' is a file, not a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
+            }
+            else
+            {
+                using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"'{full}' cannot be written ({exception.Message})";
+        }
+        return null;
     }
 
     /// <summary>Three counts, judged by the same rules as every change of the atom.</summary>

@@ -22,10 +22,11 @@ internal static class Program
 
     public static int Main(string[] args)
     {
-        var result = CommandLine.Create().Parse(args);
-        if (result.Errors.Count > 0)
+        var result = CommandLine.Parse(args);
+        var errors = CommandLine.ErrorsOf(result, args);
+        if (errors.Count > 0)
         {
-            foreach (var error in result.Errors)
+            foreach (var error in errors)
             {
                 Console.Error.WriteLine($"protara: {error.Message}");
             }
@@ -121,24 +122,28 @@ internal static class Program
     private static int RunHeadless(DesktopOptions options, KeyValueStore store)
     {
         var size = options.size ?? WindowSize.defaultSize;
+        using var stop = new CancellationTokenSource();
         using var host = new HeadlessHost(seed: options.seed ?? Environment.TickCount, screenWidth: size.width,
             screenHeight: size.height, store: store, systemLanguage: null)
         {
             // A headless run behaves like the window: a failing component is logged, the run goes on.
             rethrowExceptions = false,
         };
-        bool stop = false;
-        using var interrupt = new InterruptHandler(() => stop = true);
+        // Ctrl+C cancels it from another thread; asked between steps.
+        using var interrupt = new InterruptHandler(stop.Cancel);
         Stage.Build(host, options);
         if (options.frames is int count)
         {
-            host.Step(count);
+            for (int frame = 0; frame < count && !stop.IsCancellationRequested && !Application.isQuitRequested; frame++)
+            {
+                host.Step();
+            }
         }
         else
         {
             // Until interrupted, at the pace of real time.
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!stop && !Application.isQuitRequested)
+            while (!stop.IsCancellationRequested && !Application.isQuitRequested)
             {
                 host.Step();
                 double ahead = host.frameCount * host.timeStep - clock.Elapsed.TotalSeconds;

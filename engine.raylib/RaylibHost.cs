@@ -35,6 +35,8 @@ public sealed class RaylibHost : EngineHost
     private bool mbFocused = true;
     private bool mbCloseRequested;
     private string? msPendingScreenshot;
+    private bool mbCaptureKeyPressed;
+    private readonly string msPicturesFolder;
     private bool mbWindowOpen;
     private readonly float? mfFixedFrameSeconds;
     private readonly X11ClickWatcher? mClicks;
@@ -54,6 +56,8 @@ public sealed class RaylibHost : EngineHost
         settings ??= new RaylibHostSettings();
         mfFixedFrameSeconds = settings.fixedFrameSeconds is > 0f and < float.PositiveInfinity ? settings.fixedFrameSeconds : null;
         RaylibTrace.Install();
+        msPicturesFolder = settings.picturesFolder ?? UserFolders.PicturesFolder();
+        ScreenCapture.Install(msPicturesFolder);
         mWindow = RaylibWindow.Open(settings, this.store);
         if (!Raylib.IsWindowReady())
         {
@@ -155,6 +159,9 @@ public sealed class RaylibHost : EngineHost
         mWindow.WatchPlacement(now);
         UpdateScreen();
         ReadInput();
+        // F12 saves a picture of this frame as a new file; Ctrl+F12 is raylib's recording, which the capture hook keeps in the same folder.
+        mbCaptureKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12) &&
+                              !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
         Raylib.BeginDrawing();
         msPendingScreenshot = screenshotPath;
         try
@@ -176,6 +183,18 @@ public sealed class RaylibHost : EngineHost
         if (msPendingScreenshot != null)
         {
             ScreenCapture.SavePng(msPendingScreenshot);
+        }
+        if (mbCaptureKeyPressed)
+        {
+            mbCaptureKeyPressed = false;
+            try
+            {
+                ScreenCapture.SaveNewPng(msPicturesFolder);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The screenshot could not be saved in '{msPicturesFolder}': {exception.Message}");
+            }
         }
     }
 

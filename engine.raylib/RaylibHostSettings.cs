@@ -53,6 +53,9 @@ public sealed class RaylibHostSettings
         Path.Combine(AppContext.BaseDirectory, "assets"),
     };
 
+    /// <summary>Where F12 saves its pictures; null: the user's pictures folder (<see cref="UserFolders.PicturesFolder"/>).</summary>
+    public string? picturesFolder { get; init; }
+
     /// <summary>Open the sound output (off: silence without a warning, for tests).</summary>
     public bool audio { get; init; } = true;
 

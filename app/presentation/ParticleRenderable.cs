@@ -62,7 +62,7 @@ public class ParticleRenderable
             int got = mParticleSystem.GetParticles(maParticleBuffer);
             if (got - before < adding)
             {
-                Log.Warning(PARTIAL_EMISSION_WARNING + adding + " particles but could only add " + got);
+                Log.Warning(PARTIAL_EMISSION_WARNING + adding + " particles but could only add " + (got - before));
             }
             miParticleCount += adding;
             mParticleSystem.SetParticles(maParticleBuffer, Math.Min(miParticleCount, maParticleBuffer.Length));

@@ -96,12 +96,18 @@ public static class Platform
         }
     }
 
-    /// <summary>The device's capability as a model year; this build has no table of devices, so always 0.</summary>
+    /// <summary>
+    /// The device's capability as a model year; this build has no table of devices, so always 0.
+    /// Only an Android device is missing from a table; the desktop preview answers without a warning.
+    /// </summary>
     public static int year
     {
         get
         {
-            Log.Warning("Platform.capability unimplemented for Android");
+            if (!answers.mbApplicationIsEditor)
+            {
+                Log.Warning("Platform.capability unimplemented for Android");
+            }
             return 0;
         }
     }

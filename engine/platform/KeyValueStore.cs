@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Engine;
@@ -7,14 +8,24 @@ namespace Engine;
 /// A persistent store of typed values (32-bit integers, 32-bit floats, strings) under string keys.
 /// Changes are kept in memory and written by <see cref="Save"/>, which the host calls at the end
 /// of every frame that changed something and on exit. A save writes a new file beside the old one
-/// and renames it over, so a crash mid-write leaves the previous file whole. A file that cannot be
-/// read is set aside (renamed, never deleted) with a warning, and the store starts empty.
+/// and renames it over, so a crash mid-write leaves the previous file whole. Only a regular file
+/// of at most <see cref="MAX_FILE_BYTES"/> is read; every entry that reads well is kept, and what
+/// cannot be read (damaged entries, a folder, a FIFO or a device in the file's place) is kept
+/// aside under a new name, never deleted, with a warning.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
+    /// <summary>The largest preferences file read (1 MiB); a store holds a few kilobytes.</summary>
+    public const int MAX_FILE_BYTES = 1 << 20;
+
+    private const string TEMPORARY_SUFFIX = ".tmp-";
+    private const string LEGACY_TEMPORARY_SUFFIX = ".tmp";
+    private const string ASIDE_SUFFIX = ".unreadable-";
     private const string INT_KIND = "int";
     private const string FLOAT_KIND = "float";
     private const string STRING_KIND = "string";
+
+    private static readonly byte[] sUtf8ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
     /// <summary>What the log calls a store the app gave no name.</summary>
     public const string DEFAULT_NAME = "Store";
@@ -77,7 +88,11 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Writes the values to the file if anything changed since the last save.</summary>
+    /// <summary>
+    /// Writes the values to the file if anything changed since the last save: into a temporary
+    /// file of a fresh name, created exclusively (so no link or file left in the folder is written
+    /// through), then renamed over the old one.
+    /// </summary>
     public void Save()
     {
         if (!mbDirty || msFilePath == null)
@@ -90,16 +105,28 @@ public sealed class KeyValueStore : IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        string temporary = msFilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (FileKinds.Of(msFilePath) == FileKind.Directory)
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                WriteValues(writer);
-            }
-            stream.Flush(flushToDisk: true);
+            SetAside(msFilePath, "it is a folder", "saved the preferences in its place");
         }
-        File.Move(temporary, msFilePath, overwrite: true);
+        string temporary = $"{msFilePath}{TEMPORARY_SUFFIX}{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    WriteValues(writer);
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, msFilePath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
         mbDirty = false;
     }
 
@@ -143,52 +170,197 @@ public sealed class KeyValueStore : IDisposable
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        ClearTemporaries(path);
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Directory:
+                SetAside(path, "it is a folder", "started with defaults");
+                return;
+            case FileKind.Special:
+                SetAside(path, "it is not a regular file", "started with defaults");
+                return;
+        }
+        byte[] content;
+        try
+        {
+            content = ReadBounded(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, exception.Message, "started with defaults");
+            return;
+        }
+        var dropped = new List<string>();
+        string? damage = ReadEntries(content, dropped);
+        if (damage == null && dropped.Count == 0)
         {
             return;
         }
-        try
+        string reason = string.Join("; ", dropped.Select(key => $"entry '{key}' unreadable").Append(damage).OfType<string>());
+        if (mValues.Count == 0)
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                mValues[property.Name] = ReadValue(property.Value);
-            }
+            SetAside(path, reason, "started with defaults");
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException
-                                              or FormatException or KeyNotFoundException or IOException
-                                              or UnauthorizedAccessException or ArgumentException)
+        else
         {
-            mValues.Clear();
-            SetAside(path, exception.Message);
+            KeepCopy(path, reason, $"kept the {mValues.Count} entries that read well");
         }
     }
 
-    /// <summary>Keeps an unreadable file under a new name, so the next save does not overwrite it.</summary>
-    private void SetAside(string path, string reason)
+    /// <summary>The file's bytes, or an error when it is larger than <see cref="MAX_FILE_BYTES"/>.</summary>
+    private static byte[] ReadBounded(string path)
     {
-        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}";
-        for (int attempt = 2; File.Exists(aside); attempt++)
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long length = stream.Length;
+        if (length > MAX_FILE_BYTES)
         {
-            aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddTHHmmss}-{attempt}";
+            throw new IOException($"it is larger than {MAX_FILE_BYTES >> 20} MiB");
         }
+        var buffer = new byte[length];
+        int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return read == buffer.Length ? buffer : buffer[..read];
+    }
+
+    /// <summary>
+    /// Reads every entry that is whole and well formed, up to the first damage in the text; returns
+    /// what stopped the reading, if anything, and names the entries dropped in <paramref name="dropped"/>.
+    /// </summary>
+    private string? ReadEntries(byte[] content, List<string> dropped)
+    {
+        var reader = new Utf8JsonReader(content.AsSpan().StartsWith(sUtf8ByteOrderMark) ? content.AsSpan(sUtf8ByteOrderMark.Length) : content);
+        string? key = null;
         try
         {
-            File.Move(path, aside);
-            Log.Warning($"{msName} file '{path}' could not be read ({reason}); kept it as '{aside}' and started with defaults.");
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return "it does not hold an object of entries";
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                key = reader.GetString()!;
+                reader.Read();
+                using var entry = JsonDocument.ParseValue(ref reader);
+                try
+                {
+                    mValues[key] = ReadValue(entry.RootElement);
+                }
+                catch (Exception exception) when (exception is InvalidOperationException or FormatException
+                                                      or KeyNotFoundException or ArgumentException)
+                {
+                    dropped.Add(key);
+                }
+                key = null;
+            }
+            return null;
+        }
+        catch (JsonException exception)
+        {
+            if (key != null)
+            {
+                dropped.Add(key);
+            }
+            return $"its text breaks off or is damaged ({exception.Message})";
+        }
+    }
+
+    /// <summary>Deletes the temporary files a save cut short left behind (files only: never a folder).</summary>
+    private void ClearTemporaries(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return;
+        }
+        string pattern = Path.GetFileName(path) + TEMPORARY_SUFFIX + "*";
+        try
+        {
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos(pattern))
+            {
+                if (entry is FileInfo)
+                {
+                    TryDelete(entry.FullName);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder: the save will report it.
+        }
+        // A folder where an earlier version wrote its temporary file would block that version's saves.
+        if (FileKinds.Of(path + LEGACY_TEMPORARY_SUFFIX) == FileKind.Directory)
+        {
+            SetAside(path + LEGACY_TEMPORARY_SUFFIX, "it is a folder", "moved it out of the way");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start to clear.
+        }
+    }
+
+    /// <summary>A free name beside <paramref name="path"/> for keeping what was there.</summary>
+    private static string AsideName(string path)
+    {
+        string aside = $"{path}{ASIDE_SUFFIX}{DateTime.UtcNow:yyyyMMddTHHmmss}";
+        for (int attempt = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget != null; attempt++)
+        {
+            aside = $"{path}{ASIDE_SUFFIX}{DateTime.UtcNow:yyyyMMddTHHmmss}-{attempt}";
+        }
+        return aside;
+    }
+
+    /// <summary>Keeps whatever is at <paramref name="path"/> under a new name (renamed, never deleted), so the next save can take its place.</summary>
+    private void SetAside(string path, string reason, string outcome)
+    {
+        string aside = AsideName(path);
+        try
+        {
+            // A folder, or a link to one, is renamed as a folder (the link itself, not what it points to).
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+            Log.Warning($"{msName} file '{path}' could not be read ({reason}); kept it as '{aside}' and {outcome}.");
             return;
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            try
+            if (FileKinds.Of(path) == FileKind.Regular)
             {
-                File.Copy(path, aside);
-                Log.Warning($"{msName} file '{path}' could not be read ({reason}); kept a copy as '{aside}' and started with defaults.");
+                KeepCopy(path, reason, outcome);
             }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+            else
             {
-                Log.Warning($"{msName} file '{path}' could not be read ({reason}) nor set aside ({moveError.Message}); starting with defaults.");
+                Log.Warning($"{msName} file '{path}' could not be read ({reason}) nor set aside ({moveError.Message}); {outcome}.");
             }
+        }
+    }
+
+    /// <summary>Keeps a copy of a partly readable file, which stays in place until the next save.</summary>
+    private void KeepCopy(string path, string reason, string outcome)
+    {
+        string aside = AsideName(path);
+        try
+        {
+            File.Copy(path, aside);
+            Log.Warning($"{msName} file '{path}' could not be read whole ({reason}); kept a copy as '{aside}' and {outcome}.");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{msName} file '{path}' could not be read whole ({reason}) nor copied aside ({copyError.Message}); {outcome}.");
         }
     }
 

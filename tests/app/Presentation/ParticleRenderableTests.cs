@@ -46,17 +46,20 @@ public class ParticleRenderableTests
         Assert.Equal(new Vector3(2f, 0f, 0f), read[2].position);
     }
 
-    [Fact]
-    public void AnEmissionTheSystemCannotHoldIsReportedAndStillCounted()
+    [Theory]
+    [InlineData(0, 3, "Attempted to add 3 particles but could only add 2")]
+    [InlineData(1, 4, "Attempted to add 3 particles but could only add 1")]
+    public void AnEmissionTheSystemCannotHoldIsReportedAndStillCounted(int before, int wanted, string warning)
     {
         using var rig = new PresentationRig();
         var system = PresentationRig.CreateSystem("Small", 2);
         var renderable = new ParticleRenderable(system, 5, 1f);
+        renderable.SetParticles(before);
 
-        renderable.SetParticles(3);
+        renderable.SetParticles(wanted);
 
-        Assert.True(rig.host.log.Contains(LogLevel.Warning, "Attempted to add 3 particles but could only add 2"));
-        Assert.Equal(3, renderable.particleCount);
+        Assert.Equal(warning, Assert.Single(rig.host.log.Lines(LogLevel.Warning)));
+        Assert.Equal(wanted, renderable.particleCount);
         Assert.Equal(2, system.particleCount);
     }
 

@@ -70,13 +70,15 @@ public sealed class PlatformTests
         Assert.Equal($"[PLATFORM] screen DPI found at {expected} (from x:{expected} y:{expected})", lines[0].text);
     }
 
-    [Fact]
-    public void YearIsZeroWithAWarningOnEveryCall()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)] // the desktop has no device table to miss, so nothing to warn about
+    public void YearIsZeroAndAnAndroidDeviceWarnsOnEveryCall(bool mobile, int warnings)
     {
-        using var stage = new UIStage();
+        using var stage = new UIStage(mobile: mobile);
         Assert.Equal(0, Platform.year);
         Assert.Equal(0, Platform.year);
-        Assert.Equal(2, stage.log.Lines(LogLevel.Warning).Count(line => line == "Platform.capability unimplemented for Android"));
+        Assert.Equal(warnings, stage.log.Lines(LogLevel.Warning).Count(line => line == "Platform.capability unimplemented for Android"));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text;
+
 namespace Engine.Tests;
 
 public sealed class KeyValueStoreTests : IDisposable
@@ -82,7 +85,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"a\": {\"kind\": \"colour\", \"value\": 1}}")]
     [InlineData("{\"a\": {\"value\": 1}}")]
     [InlineData("{\"a\": {\"kind\": \"float\", \"value\": \"fast\"}}")]
-    [InlineData("{\"a\": {\"kind\": \"int\", \"value\": 1}")]
     public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
@@ -103,6 +105,151 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.StartsWith($"Settings file '{msPath}' could not be read", Assert.Single(log.Lines(LogLevel.Warning)));
         using var reopened = KeyValueStore.Open(msPath);
         Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{\"good\": {\"kind\": \"int\", \"value\": 7}, \"bad\": {\"kind\": \"int\", \"value\": 1.5}, " +
+                "\"also\": {\"kind\": \"string\", \"value\": \"kept\"}}", "bad")]
+    [InlineData("{\"good\": {\"kind\": \"int\", \"value\": 7}, \"bad\": {\"kind\": \"colour\", \"value\": 1}, " +
+                "\"also\": {\"kind\": \"string\", \"value\": \"kept\"}}", "bad")]
+    [InlineData("{\"good\": {\"kind\": \"int\", \"value\": 7}, \"also\": {\"kind\": \"string\", \"value\": \"kept\"}, " +
+                "\"bad\": {\"kind\": \"int\", \"val", "bad")]
+    public void OneBadEntryCostsOnlyItselfAndTheOriginalIsKeptAside(string content, string dropped)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        File.WriteAllText(msPath, content);
+        using var log = Log.Capture();
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            Assert.Equal(7, store.GetInt("good"));
+            Assert.Equal("kept", store.GetString("also"));
+            Assert.False(store.HasKey(dropped));
+        }
+
+        var warning = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.Contains($"'{dropped}'", warning);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(msPath)!, "preferences.json.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsReadPast()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        File.WriteAllText(msPath, "{\"Carbon\": {\"kind\": \"int\", \"value\": 1}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var log = Log.Capture();
+
+        using var store = KeyValueStore.Open(msPath);
+
+        Assert.Equal(1, store.GetInt("Carbon"));
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void TheTemporaryFileNeverFollowsALinkLeftInTheFolder()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        string outside = Path.Combine(msFolder, "outside.txt");
+        File.WriteAllText(outside, "not yours");
+        File.CreateSymbolicLink(msPath + ".tmp", outside);
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            store.SetInt("a", 1);
+        }
+
+        Assert.Equal("not yours", File.ReadAllText(outside));
+        using var reopened = KeyValueStore.Open(msPath);
+        Assert.Equal(1, reopened.GetInt("a"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(msPath)!, "preferences.json.tmp-*"));
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByACrashAreClearedAtTheNextStart()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        File.WriteAllText(msPath + ".tmp-0123456789ab", "{\"half");
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            store.SetInt("a", 1);
+        }
+
+        Assert.Equal(new[] { msPath }, Directory.GetFileSystemEntries(Path.GetDirectoryName(msPath)!));
+    }
+
+    /// <summary>What may stand at the preferences path instead of a readable file.</summary>
+    public enum Obstacle { Fifo, LinkToZeroDevice, LinkToDirectory, OversizedFile, Directory, DirectoryAtTheTemporaryPath }
+
+    [Theory]
+    [InlineData(Obstacle.Fifo)]
+    [InlineData(Obstacle.LinkToZeroDevice)]
+    [InlineData(Obstacle.LinkToDirectory)]
+    [InlineData(Obstacle.OversizedFile)]
+    [InlineData(Obstacle.Directory)]
+    [InlineData(Obstacle.DirectoryAtTheTemporaryPath)]
+    public async Task WhateverStandsInTheWayIsSetAsideWithAWarningAndSavingWorks(Obstacle obstacle)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string folder = Path.GetDirectoryName(msPath)!;
+        Directory.CreateDirectory(folder);
+        string inTheWay = obstacle == Obstacle.DirectoryAtTheTemporaryPath ? msPath + ".tmp" : msPath;
+        switch (obstacle)
+        {
+            case Obstacle.Fifo:
+                Process.Start("mkfifo", inTheWay).WaitForExit();
+                break;
+            case Obstacle.LinkToZeroDevice:
+                File.CreateSymbolicLink(inTheWay, "/dev/zero");
+                break;
+            case Obstacle.LinkToDirectory:
+                Directory.CreateSymbolicLink(inTheWay, Directory.CreateDirectory(Path.Combine(msFolder, "elsewhere")).FullName);
+                break;
+            case Obstacle.OversizedFile:
+                File.WriteAllText(inTheWay, "{\"a\": {\"kind\": \"string\", \"value\": \"" + new string('x', KeyValueStore.MAX_FILE_BYTES) + "\"}}");
+                break;
+            default:
+                Directory.CreateDirectory(inTheWay);
+                File.WriteAllText(Path.Combine(inTheWay, "note.txt"), "someone's file");
+                break;
+        }
+        using var log = Log.Capture();
+
+        var opening = Task.Run(() => KeyValueStore.Open(msPath));
+        if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) != opening)
+        {
+            // Let the blocked reader go before failing.
+            using (new FileStream(inTheWay, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("opening the store hung on " + obstacle);
+        }
+        using (var store = await opening)
+        {
+            Assert.Equal(0, store.count);
+            store.SetInt("saved", 1);
+        }
+
+        Assert.Contains(log.Lines(LogLevel.Warning), line => line.Contains(inTheWay, StringComparison.Ordinal));
+        using var reopened = KeyValueStore.Open(msPath);
+        Assert.Equal(1, reopened.GetInt("saved"));
+        if (obstacle is Obstacle.Directory or Obstacle.DirectoryAtTheTemporaryPath)
+        {
+            string moved = Assert.Single(Directory.GetDirectories(folder));
+            Assert.Equal("someone's file", File.ReadAllText(Path.Combine(moved, "note.txt")));
+        }
+        else
+        {
+            string aside = Assert.Single(Directory.GetFileSystemEntries(folder, "preferences.json.unreadable-*"));
+            if (obstacle == Obstacle.LinkToDirectory)
+            {
+                // The link was moved, not what it points to.
+                Assert.NotNull(new DirectoryInfo(aside).LinkTarget);
+                Assert.True(Directory.Exists(Path.Combine(msFolder, "elsewhere")));
+            }
+        }
     }
 
     [Fact]

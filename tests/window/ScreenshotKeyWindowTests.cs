@@ -1,0 +1,91 @@
+using Engine;
+
+namespace Window.Tests;
+
+/// <summary>
+/// F12 and Ctrl+F12 in the real window, sent through the X server: the picture and the recording
+/// go to new files in the user's pictures folder, and a file of the name raylib's own capture
+/// would use, in the folder the app was started from, is left as it was.
+/// </summary>
+public sealed class ScreenshotKeyWindowTests : IDisposable
+{
+    private const ulong F12 = 0xffc9;
+    private const ulong CONTROL = 0xffe3;
+    private const int HELD_FRAMES = 6;
+    private const int HELD_FRAME_MILLISECONDS = 17;
+
+    private readonly string msFolder = Directory.CreateTempSubdirectory("protara-f12-").FullName;
+    private readonly string msWorking;
+    private readonly string msPictures;
+    private readonly string msStartFolder = Directory.GetCurrentDirectory();
+
+    public ScreenshotKeyWindowTests()
+    {
+        msWorking = Directory.CreateDirectory(Path.Combine(msFolder, "work")).FullName;
+        msPictures = Path.Combine(msFolder, "Pictures");
+    }
+
+    public void Dispose()
+    {
+        Directory.SetCurrentDirectory(msStartFolder);
+        Directory.Delete(msFolder, recursive: true);
+    }
+
+    [WindowFact]
+    public void F12SavesANewPictureAndNeverReplacesAUsersFile()
+    {
+        string users = Path.Combine(msWorking, "screenshot000.png");
+        File.WriteAllText(users, "the user's own picture");
+        Directory.SetCurrentDirectory(msWorking);
+        using var log = Log.Capture();
+
+        using (var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = 640, height = 400, audio = false, maxFramesPerSecond = 0, picturesFolder = msPictures,
+        }))
+        {
+            Run(host, 5);
+            host.window.MovePointer(new System.Numerics.Vector2(320f, 200f));
+            Run(host, 3);
+            for (int press = 0; press < 2; press++)
+            {
+                Assert.True(FakeX11Input.TryKey(F12, () => Hold(host), () => Run(host, 3)), "XTest is not available");
+            }
+            // Ctrl+F12 starts and stops raylib's own recording, which names a file in the working folder as well.
+            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => Run(host, 3)), "XTest is not available");
+            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => Run(host, 3)), "XTest is not available");
+        }
+
+        Assert.Equal("the user's own picture", File.ReadAllText(users));
+        Assert.Equal(new[] { users }, Directory.GetFileSystemEntries(msWorking));
+        string recording = Assert.Single(Directory.GetFiles(msPictures, "protara-*.gif"));
+        Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(recording)[..6]);
+        string[] pictures = Directory.GetFiles(msPictures, "protara-*.png");
+        Assert.Equal(2, pictures.Length);
+        foreach (var picture in pictures)
+        {
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(picture)[..4]);
+            Assert.Contains(log.Lines(LogLevel.Message), line => line.Contains(picture, StringComparison.Ordinal));
+        }
+    }
+
+    private static void PressF12(RaylibHost host) => Assert.True(FakeX11Input.TryKey(F12, () => Hold(host), () => Run(host, 3)));
+
+    /// <summary>About 100 ms of frames: a stroke within one frame could slip past raylib's per-frame key state.</summary>
+    private static void Hold(RaylibHost host)
+    {
+        for (int i = 0; i < HELD_FRAMES; i++)
+        {
+            host.RunFrame();
+            Thread.Sleep(HELD_FRAME_MILLISECONDS);
+        }
+    }
+
+    private static void Run(RaylibHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+}
