@@ -130,4 +130,41 @@ public sealed class AtomPressJourneys
             Assert.Equal(None, journey.uiAtom.highlightedParticleType);
         });
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuildScreenSlidingAwayNeitherTakesFromNorGivesToTheHiddenAtom(bool heldBefore)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
+        if (heldBefore)
+        {
+            journey.PressOn("the proton half");
+            journey.ExpectCounts(1, 2, 2);
+        }
+        journey.Step("switch to the settings by key", () =>
+        {
+            journey.host.PressKey(Engine.Key.Alpha3);
+            Assert.Equal(StateManager.States.Settings, StateManager.state);
+            Assert.True(MainUIController.isBuildScreenLeaving);
+        });
+        if (heldBefore)
+        {
+            journey.Release(); // over the atom, which is hidden now
+        }
+        else
+        {
+            journey.PressOn("the proton half");
+            journey.ExpectCounts(2, 2, 2);
+            journey.Expect("nothing is held", () => Assert.False(MainUIController.isHoldingParticle));
+            journey.Release();
+        }
+        journey.ExpectCounts(1 + (heldBefore ? 0 : 1), 2, 2);
+        journey.Expect("the atom named on the settings' way back is the one it holds", () =>
+        {
+            journey.host.PressKey(Engine.Key.Alpha1);
+            journey.host.Step(30);
+            Assert.Equal(journey.atom.constituents.protons, journey.atom.element!.atomicNumber);
+        });
+    }
 }

@@ -1,0 +1,166 @@
+using Common.UI;
+using Common.Localisation;
+using Engine;
+using Protara.Elements;
+using Protara.UI;
+
+namespace Protara.Tests.Monkey;
+
+/// <summary>
+/// What must hold at the end of every frame, whatever the user did: the counts stay within the
+/// model's limits, the element follows the proton count within a frame, the drawn particles
+/// follow the atom within a few frames, the state is one of the states and its tab is lit, the
+/// time scale stays in [0, 1], and discoveries are lost only through a confirmed "Reset Elements".
+/// </summary>
+internal sealed class MonkeyInvariants
+{
+    /// <summary>Frames the drawn particles may lag the atom (a rebuilt screen lays the atom out on its next step).</summary>
+    public const int DRAWN_LAG_FRAMES = 3;
+
+    /// <summary>Frames a requested state may take to light its tab (one to apply it, one to build its screen).</summary>
+    public const int STATE_LAG_FRAMES = 2;
+
+    private readonly List<PopupController> maPopups = new();
+    private int miElementLag;
+    private int miDrawnLag;
+    private int miStateLag;
+    private int miFoundCount = -1;
+    private bool mbResetDialogWasOpen;
+
+    /// <summary>Frames checked so far.</summary>
+    public long frames { get; private set; }
+
+    /// <summary>The number of elements found at the last check.</summary>
+    public int foundCount => miFoundCount;
+
+    /// <summary>The first broken rule at the end of this frame, or null when all hold.</summary>
+    public string? Check(Engine.Scene scene)
+    {
+        frames++;
+        var atom = StateManager.sInstance?.atom;
+        if (atom == null)
+        {
+            return "there is no atom";
+        }
+        return CheckCounts(atom) ?? CheckElement(atom) ?? CheckDrawn(atom) ?? CheckState() ?? CheckTimeScale()
+               ?? CheckDiscoveries(scene);
+    }
+
+    private static string? CheckCounts(Atom atom)
+    {
+        var counts = atom.constituents;
+        bool within = counts.protons >= 1 && counts.protons <= AtomicConstituents.MAX_PROTONS_ELECTRONS
+                      && counts.neutrons >= 0 && counts.neutrons <= AtomicConstituents.MAX_NEUTRONS
+                      && counts.electrons >= 0 && counts.electrons <= AtomicConstituents.MAX_PROTONS_ELECTRONS;
+        return within ? null : $"the counts {counts} are outside the limits";
+    }
+
+    private string? CheckElement(Atom atom)
+    {
+        int protons = atom.constituents.protons;
+        if (atom.element != null && atom.element.atomicNumber == protons)
+        {
+            miElementLag = 0;
+            return null;
+        }
+        // A change made after the atom's step this frame is seen on its next step.
+        return ++miElementLag > 1
+            ? $"the element is {atom.element?.name.ToString() ?? "none"} for {protons} protons, {miElementLag} frames running"
+            : null;
+    }
+
+    private string? CheckDrawn(Atom atom)
+    {
+        var renderable = atom.renderable;
+        if (renderable == null || !atom.isActiveAndEnabled)
+        {
+            // A disabled atom draws nothing; it lays itself out afresh when enabled again.
+            miDrawnLag = 0;
+            return null;
+        }
+        var counts = atom.constituents;
+        var nucleus = renderable.nucleus;
+        var hadrons = nucleus.hadronParticleRenderable;
+        var electrons = renderable.electronParticleRenderable;
+        string? mismatch = null;
+        if (nucleus.particleCount != counts.mass || nucleus.protonCount != counts.protons)
+        {
+            mismatch = $"the nucleus lays out {nucleus.protonCount} of {nucleus.particleCount} nucleons as protons";
+        }
+        else if (hadrons != null && (hadrons.particleCount != counts.mass || hadrons.particleSystem.particleCount != counts.mass))
+        {
+            mismatch = $"the nucleus draws {hadrons.particleSystem.particleCount} particles ({hadrons.particleCount} recorded)";
+        }
+        else if (electrons.particleCount != counts.electrons || electrons.particleSystem.particleCount != counts.electrons)
+        {
+            mismatch = $"the shells draw {electrons.particleSystem.particleCount} electrons ({electrons.particleCount} recorded)";
+        }
+        if (mismatch == null)
+        {
+            miDrawnLag = 0;
+            return null;
+        }
+        return ++miDrawnLag > DRAWN_LAG_FRAMES ? $"{mismatch} for {counts}, {miDrawnLag} frames running" : null;
+    }
+
+    private string? CheckState()
+    {
+        var state = StateManager.state;
+        if (!Enum.IsDefined(state))
+        {
+            return $"the state {(int)state} is none of the states";
+        }
+        var bar = UIManager.tabBar;
+        if (bar == null)
+        {
+            return "there is no tab bar";
+        }
+        if (bar.tabBarButtons.Length != Enum.GetValues<StateManager.States>().Length)
+        {
+            return $"the tab bar has {bar.tabBarButtons.Length} tabs for {Enum.GetValues<StateManager.States>().Length} states";
+        }
+        if (bar.miActiveIndex == (int)state)
+        {
+            miStateLag = 0;
+            return null;
+        }
+        return ++miStateLag > STATE_LAG_FRAMES
+            ? $"the state is {state} but tab {bar.miActiveIndex} is lit, {miStateLag} frames running"
+            : null;
+    }
+
+    private static string? CheckTimeScale()
+    {
+        float scale = Time.timeScale;
+        return scale >= 0f && scale <= 1f ? null : $"the time scale is {scale}";
+    }
+
+    private string? CheckDiscoveries(Engine.Scene scene)
+    {
+        int found = ElementManager.GetElementsFoundCount();
+        string? broken = null;
+        if (miFoundCount >= 0 && found < miFoundCount && !(mbResetDialogWasOpen && found == 1))
+        {
+            broken = $"the discoveries dropped from {miFoundCount} to {found} without a confirmed reset";
+        }
+        miFoundCount = found;
+        mbResetDialogWasOpen = IsResetDialogOpen(scene);
+        return broken;
+    }
+
+    /// <summary>Whether the settings screen's "Reset Elements" dialog is up, the one way to lose discoveries.</summary>
+    private bool IsResetDialogOpen(Engine.Scene scene)
+    {
+        maPopups.Clear();
+        scene.FindComponents(maPopups);
+        string title = LocalisationManager.GetString(SettingsViewController.RESET_DIALOG_TITLE_KEY, true);
+        foreach (var popup in maPopups)
+        {
+            if (!popup.isDestroyed && popup.cancelButton != null && popup.titleText?.text == title)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
