@@ -167,4 +167,30 @@ public sealed class AtomPressJourneys
             Assert.Equal(journey.atom.constituents.protons, journey.atom.element!.atomicNumber);
         });
     }
+
+    [Theory]
+    [InlineData("the element tile")]
+    [InlineData("the previous element tile")]
+    [InlineData("the next element tile")]
+    public void TheTilesOfTheBuildScreenSlidingAwayNeitherOpenADescriptionNorChangeTheAtom(string tile)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
+        journey.Step("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha3));
+        journey.Step("a quick click on " + tile + " as it slides away", () =>
+        {
+            var point = journey.PointOf(tile);
+            journey.host.PointerMove(point);
+            journey.host.PointerDown(point);
+            journey.host.PointerUp(point);
+            journey.host.Step(60);
+        });
+        journey.ExpectCounts(6, 6, 6);
+        journey.Expect("the settings stay, with no description and their tab lit", () =>
+        {
+            Assert.False(UIManager.isShowingDescription);
+            Assert.Equal(StateManager.States.Settings, StateManager.state);
+            Assert.Equal((int)StateManager.States.Settings, UIManager.tabBar!.miActiveIndex);
+            Assert.NotNull(UIManager.currentScreenUI!.GetComponent<SettingsViewController>());
+        });
+    }
 }

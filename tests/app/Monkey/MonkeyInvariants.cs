@@ -21,7 +21,7 @@ internal sealed class MonkeyInvariants
     public const int STATE_LAG_FRAMES = 2;
 
     private readonly List<PopupController> maPopups = new();
-    private int miElementLag;
+    private int miPreviousProtons;
     private int miDrawnLag;
     private int miStateLag;
     private int miFoundCount = -1;
@@ -57,16 +57,16 @@ internal sealed class MonkeyInvariants
 
     private string? CheckElement(Atom atom)
     {
+        // The atom names its element at its step from the counts it sees then: a change made
+        // after that step this frame is named on the next, so the element is that of this frame's
+        // or the previous frame's proton count.
         int protons = atom.constituents.protons;
-        if (atom.element != null && atom.element.atomicNumber == protons)
-        {
-            miElementLag = 0;
-            return null;
-        }
-        // A change made after the atom's step this frame is seen on its next step.
-        return ++miElementLag > 1
-            ? $"the element is {atom.element?.name.ToString() ?? "none"} for {protons} protons, {miElementLag} frames running"
-            : null;
+        int named = atom.element?.atomicNumber ?? 0;
+        int previous = miPreviousProtons;
+        miPreviousProtons = protons;
+        return named == protons || named == previous
+            ? null
+            : $"the element is {atom.element?.name.ToString() ?? "none"} for {protons} protons (and {previous} a frame before)";
     }
 
     private string? CheckDrawn(Atom atom)
