@@ -410,7 +410,7 @@ public sealed class UIManager : Component
             }
             return;
         }
-        if (StateManager.state == StateManager.States.PeriodicTable)
+        if (StateManager.state != StateManager.States.Build)
         {
             StateManager.SwitchState(StateManager.States.Build);
             TheAtom()?.Initialise(element);

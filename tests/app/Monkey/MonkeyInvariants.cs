@@ -1,4 +1,3 @@
-using Common.UI;
 using Common.Localisation;
 using Engine;
 using Protara.Elements;
@@ -20,7 +19,6 @@ internal sealed class MonkeyInvariants
     /// <summary>Frames a requested state may take to light its tab (one to apply it, one to build its screen).</summary>
     public const int STATE_LAG_FRAMES = 2;
 
-    private readonly List<PopupController> maPopups = new();
     private int miPreviousProtons;
     private int miDrawnLag;
     private int miStateLag;
@@ -34,7 +32,7 @@ internal sealed class MonkeyInvariants
     public int foundCount => miFoundCount;
 
     /// <summary>The first broken rule at the end of this frame, or null when all hold.</summary>
-    public string? Check(Engine.Scene scene)
+    public string? Check()
     {
         frames++;
         var atom = StateManager.sInstance?.atom;
@@ -43,7 +41,7 @@ internal sealed class MonkeyInvariants
             return "there is no atom";
         }
         return CheckCounts(atom) ?? CheckElement(atom) ?? CheckDrawn(atom) ?? CheckState() ?? CheckTimeScale()
-               ?? CheckDiscoveries(scene);
+               ?? CheckDiscoveries();
     }
 
     private static string? CheckCounts(Atom atom)
@@ -135,7 +133,7 @@ internal sealed class MonkeyInvariants
         return scale >= 0f && scale <= 1f ? null : $"the time scale is {scale}";
     }
 
-    private string? CheckDiscoveries(Engine.Scene scene)
+    private string? CheckDiscoveries()
     {
         int found = ElementManager.GetElementsFoundCount();
         string? broken = null;
@@ -144,23 +142,15 @@ internal sealed class MonkeyInvariants
             broken = $"the discoveries dropped from {miFoundCount} to {found} without a confirmed reset";
         }
         miFoundCount = found;
-        mbResetDialogWasOpen = IsResetDialogOpen(scene);
+        mbResetDialogWasOpen = IsResetDialogOpen();
         return broken;
     }
 
     /// <summary>Whether the settings screen's "Reset Elements" dialog is up, the one way to lose discoveries.</summary>
-    private bool IsResetDialogOpen(Engine.Scene scene)
+    private static bool IsResetDialogOpen()
     {
-        maPopups.Clear();
-        scene.FindComponents(maPopups);
-        string title = LocalisationManager.GetString(SettingsViewController.RESET_DIALOG_TITLE_KEY, true);
-        foreach (var popup in maPopups)
-        {
-            if (!popup.isDestroyed && popup.cancelButton != null && popup.titleText?.text == title)
-            {
-                return true;
-            }
-        }
-        return false;
+        var popup = UIManager.topmostOpenPopup;
+        return popup != null && !popup.isDestroyed && popup.cancelButton != null
+               && popup.titleText?.text == LocalisationManager.GetString(SettingsViewController.RESET_DIALOG_TITLE_KEY, true);
     }
 }

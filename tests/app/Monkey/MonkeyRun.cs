@@ -281,7 +281,7 @@ internal sealed class MonkeyRun
                 throw Failure("a frame threw " + exception.GetType().Name + ": " + exception.Message, exception);
             }
             ReadLog();
-            string? broken = mInvariants.Check(host.scene);
+            string? broken = mInvariants.Check();
             if (broken != null)
             {
                 throw Failure(broken);

@@ -13,6 +13,8 @@ public sealed class MonkeyTests
     /// <summary>Seeds of the long run when none is given: first launches and returning users alike.</summary>
     public const int LONG_RUN_SEEDS = 8;
 
+    public const int LONG_RUN_FIRST_SEED = 1000;
+
     private readonly ITestOutputHelper mOutput;
 
     public MonkeyTests(ITestOutputHelper output)
@@ -28,8 +30,10 @@ public sealed class MonkeyTests
     public void FiveThousandRandomEventsBreakNothing(int seed, MonkeyProfile profile) => Monkey(seed, profile, 5_000);
 
     /// <summary>
-    /// A million events over several seeds (<c>PROTARA_MONKEY_EVENTS</c> in all). One seed with
-    /// <c>PROTARA_MONKEY_SEED</c> (and <c>PROTARA_MONKEY_PROFILE</c>) replays a failure.
+    /// A million events (<c>PROTARA_MONKEY_EVENTS</c> in all) over <see cref="LONG_RUN_SEEDS"/>
+    /// seeds. <c>PROTARA_MONKEY_SHARD</c> = "i/n" runs every n-th seed from the i-th, so n
+    /// processes share the run; <c>PROTARA_MONKEY_SEED</c> (with <c>PROTARA_MONKEY_PROFILE</c>)
+    /// replays one seed.
     /// </summary>
     [LongMonkeyFact]
     public void AMillionRandomEventsBreakNothing()
@@ -42,10 +46,26 @@ public sealed class MonkeyTests
             Monkey(int.Parse(seed, CultureInfo.InvariantCulture), profile, total);
             return;
         }
-        for (int i = 0; i < LONG_RUN_SEEDS; i++)
+        var (shard, shards) = Shard(Environment.GetEnvironmentVariable("PROTARA_MONKEY_SHARD"));
+        for (int i = shard; i < LONG_RUN_SEEDS; i += shards)
         {
-            Monkey(1000 + i, (MonkeyProfile)(i % 2), total / LONG_RUN_SEEDS);
+            Monkey(LONG_RUN_FIRST_SEED + i, (MonkeyProfile)(i % 2), total / LONG_RUN_SEEDS);
         }
+    }
+
+    /// <summary>"i/n" as (i, n); the whole run, (0, 1), when unset.</summary>
+    private static (int shard, int shards) Shard(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return (0, 1);
+        }
+        var parts = text.Split('/');
+        int shard = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        int shards = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        Assert.InRange(shards, 1, LONG_RUN_SEEDS);
+        Assert.InRange(shard, 0, shards - 1);
+        return (shard, shards);
     }
 
     private void Monkey(int seed, MonkeyProfile profile, long events)
