@@ -13,14 +13,15 @@ namespace Protara.Tests.Monkey;
 /// </summary>
 internal sealed class MonkeyInvariants
 {
-    /// <summary>Frames the drawn particles may lag the atom (a rebuilt screen lays the atom out on its next step).</summary>
+    /// <summary>Frames the drawn particles may lag the atom: a change after the atom's step is drawn on its next, and a removed particle leaves its system a frame later.</summary>
     public const int DRAWN_LAG_FRAMES = 3;
 
     /// <summary>Frames a requested state may take to light its tab (one to apply it, one to build its screen).</summary>
     public const int STATE_LAG_FRAMES = 2;
 
     private int miPreviousProtons;
-    private int miDrawnLag;
+    private readonly AtomicConstituents[] maHistory = new AtomicConstituents[DRAWN_LAG_FRAMES + 1];
+    private int miHistoryLength;
     private int miStateLag;
     private int miFoundCount = -1;
     private bool mbResetDialogWasOpen;
@@ -69,36 +70,45 @@ internal sealed class MonkeyInvariants
 
     private string? CheckDrawn(Atom atom)
     {
+        var counts = atom.constituents;
+        maHistory[(int)(frames % maHistory.Length)] = counts;
         var renderable = atom.renderable;
         if (renderable == null || !atom.isActiveAndEnabled)
         {
             // A disabled atom draws nothing; it lays itself out afresh when enabled again.
-            miDrawnLag = 0;
+            miHistoryLength = 1;
             return null;
         }
-        var counts = atom.constituents;
+        miHistoryLength = Math.Min(miHistoryLength + 1, maHistory.Length);
         var nucleus = renderable.nucleus;
         var hadrons = nucleus.hadronParticleRenderable;
         var electrons = renderable.electronParticleRenderable;
-        string? mismatch = null;
-        if (nucleus.particleCount != counts.mass || nucleus.protonCount != counts.protons)
+        if (!Seen(past => nucleus.particleCount == past.mass && nucleus.protonCount == past.protons))
         {
-            mismatch = $"the nucleus lays out {nucleus.protonCount} of {nucleus.particleCount} nucleons as protons";
+            return $"the nucleus lays out {nucleus.protonCount} of {nucleus.particleCount} nucleons as protons for {counts}";
         }
-        else if (hadrons != null && (hadrons.particleCount != counts.mass || hadrons.particleSystem.particleCount != counts.mass))
+        if (hadrons != null && !Seen(past => hadrons.particleCount == past.mass && hadrons.particleSystem.particleCount == past.mass))
         {
-            mismatch = $"the nucleus draws {hadrons.particleSystem.particleCount} particles ({hadrons.particleCount} recorded)";
+            return $"the nucleus draws {hadrons.particleSystem.particleCount} particles ({hadrons.particleCount} recorded) for {counts}";
         }
-        else if (electrons.particleCount != counts.electrons || electrons.particleSystem.particleCount != counts.electrons)
+        if (!Seen(past => electrons.particleCount == past.electrons && electrons.particleSystem.particleCount == past.electrons))
         {
-            mismatch = $"the shells draw {electrons.particleSystem.particleCount} electrons ({electrons.particleCount} recorded)";
+            return $"the shells draw {electrons.particleSystem.particleCount} electrons ({electrons.particleCount} recorded) for {counts}";
         }
-        if (mismatch == null)
+        return null;
+    }
+
+    /// <summary>Whether the drawing matches the atom of this frame or of one of the few before (while it was enabled).</summary>
+    private bool Seen(Func<AtomicConstituents, bool> matches)
+    {
+        for (int i = 0; i < miHistoryLength; i++)
         {
-            miDrawnLag = 0;
-            return null;
+            if (matches(maHistory[(int)((frames - i) % maHistory.Length)]))
+            {
+                return true;
+            }
         }
-        return ++miDrawnLag > DRAWN_LAG_FRAMES ? $"{mismatch} for {counts}, {miDrawnLag} frames running" : null;
+        return false;
     }
 
     private string? CheckState()
