@@ -22,12 +22,16 @@ internal sealed class MonkeyInvariants
     private int miPreviousProtons;
     private readonly AtomicConstituents[] maHistory = new AtomicConstituents[DRAWN_LAG_FRAMES + 1];
     private int miHistoryLength;
+    private int miDrawnLag;
     private int miStateLag;
     private int miFoundCount = -1;
     private bool mbResetDialogWasOpen;
 
     /// <summary>Frames checked so far.</summary>
     public long frames { get; private set; }
+
+    /// <summary>Confirmed resets seen (discoveries dropped to hydrogen alone).</summary>
+    public int resets { get; private set; }
 
     /// <summary>The number of elements found at the last check.</summary>
     public int foundCount => miFoundCount;
@@ -77,25 +81,33 @@ internal sealed class MonkeyInvariants
         {
             // A disabled atom draws nothing; it lays itself out afresh when enabled again.
             miHistoryLength = 1;
+            miDrawnLag = 0;
             return null;
         }
         miHistoryLength = Math.Min(miHistoryLength + 1, maHistory.Length);
         var nucleus = renderable.nucleus;
         var hadrons = nucleus.hadronParticleRenderable;
         var electrons = renderable.electronParticleRenderable;
+        string? mismatch = null;
         if (!Seen(past => nucleus.particleCount == past.mass && nucleus.protonCount == past.protons))
         {
-            return $"the nucleus lays out {nucleus.protonCount} of {nucleus.particleCount} nucleons as protons for {counts}";
+            mismatch = $"the nucleus lays out {nucleus.protonCount} of {nucleus.particleCount} nucleons as protons";
         }
-        if (hadrons != null && !Seen(past => hadrons.particleCount == past.mass && hadrons.particleSystem.particleCount == past.mass))
+        else if (hadrons != null && !Seen(past => hadrons.particleCount == past.mass && hadrons.particleSystem.particleCount == past.mass))
         {
-            return $"the nucleus draws {hadrons.particleSystem.particleCount} particles ({hadrons.particleCount} recorded) for {counts}";
+            mismatch = $"the nucleus draws {hadrons.particleSystem.particleCount} particles ({hadrons.particleCount} recorded)";
         }
-        if (!Seen(past => electrons.particleCount == past.electrons && electrons.particleSystem.particleCount == past.electrons))
+        else if (!Seen(past => electrons.particleCount == past.electrons && electrons.particleSystem.particleCount == past.electrons))
         {
-            return $"the shells draw {electrons.particleSystem.particleCount} electrons ({electrons.particleCount} recorded) for {counts}";
+            mismatch = $"the shells draw {electrons.particleSystem.particleCount} electrons ({electrons.particleCount} recorded)";
         }
-        return null;
+        if (mismatch == null)
+        {
+            miDrawnLag = 0;
+            return null;
+        }
+        // A renderable made afresh (the atom enabled again) is filled on the atom's next steps.
+        return ++miDrawnLag > DRAWN_LAG_FRAMES ? $"{mismatch} for {counts}, {miDrawnLag} frames running" : null;
     }
 
     /// <summary>Whether the drawing matches the atom of this frame or of one of the few before (while it was enabled).</summary>
@@ -150,6 +162,10 @@ internal sealed class MonkeyInvariants
         if (miFoundCount >= 0 && found < miFoundCount && !(mbResetDialogWasOpen && found == 1))
         {
             broken = $"the discoveries dropped from {miFoundCount} to {found} without a confirmed reset";
+        }
+        if (found < miFoundCount)
+        {
+            resets++;
         }
         miFoundCount = found;
         mbResetDialogWasOpen = IsResetDialogOpen();

@@ -40,6 +40,12 @@ internal sealed class MonkeyRun
         Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.F11,
     ];
 
+    private static readonly (string prefix, string name)[] saCountedLines =
+    [
+        ("Atom has decayed to ", "decays"), ("New element discovered: ", "discoveries"), ("Saving constituents = ", "descriptions"),
+        ("Moving to stage ", "tutorial steps"), ("Constituents are not valid", "refusals"),
+    ];
+
     private static readonly Key[] saModifiers = [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl];
 
     private static readonly Key[] saAllKeys = Enum.GetValues<Key>().Where(key => key != Key.None).ToArray();
@@ -73,6 +79,12 @@ internal sealed class MonkeyRun
 
     /// <summary>Screens built during the run, by state, as the log names them.</summary>
     public Dictionary<string, int> screensBuilt { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>What the app did during the run, counted from its log: decays, discoveries, descriptions.</summary>
+    public Dictionary<string, int> happenings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Confirmed resets of the discoveries.</summary>
+    public int resets => mInvariants.resets;
 
     /// <summary>Furthest tutorial stage seen.</summary>
     public int furthestTutorialStage { get; private set; } = -1;
@@ -309,6 +321,13 @@ internal sealed class MonkeyRun
             {
                 string state = entry.text["BuildUIForState ".Length..];
                 screensBuilt[state] = screensBuilt.GetValueOrDefault(state) + 1;
+            }
+            foreach (var (prefix, name) in saCountedLines)
+            {
+                if (entry.text.StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    happenings[name] = happenings.GetValueOrDefault(name) + 1;
+                }
             }
         }
         if (entries.Count > LOG_LINES_KEPT)

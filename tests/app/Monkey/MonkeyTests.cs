@@ -80,6 +80,7 @@ public sealed class MonkeyTests
         {
             mOutput.WriteLine($"monkey seed {seed} ({profile}): {run.events} events, {run.frames} frames in {watch.Elapsed.TotalSeconds:0.0} s; "
                               + $"screens built {string.Join(", ", run.screensBuilt.Select(pair => pair.Key + " " + pair.Value))}; "
+                              + $"{string.Join(", ", run.happenings.Select(pair => pair.Value + " " + pair.Key))}, {run.resets} resets; "
                               + $"furthest tutorial stage {run.furthestTutorialStage}");
         }
     }
