@@ -32,10 +32,14 @@ internal sealed class MonkeyRun
         (120, 160), (2560, 1440),
     ];
 
-    /// <summary>The keys the app binds on some screen, plus Escape and Tab.</summary>
+    /// <summary>
+    /// The keys the app binds on some screen, plus Escape and Tab. Every number key is here, not
+    /// only those of today's tabs, so a screen added to the tab bar is reached by its key too.
+    /// </summary>
     private static readonly Key[] saBoundKeys =
     [
-        Key.Tab, Key.Escape, Key.Enter, Key.KeypadEnter, Key.Space, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.P, Key.N,
+        Key.Tab, Key.Escape, Key.Enter, Key.KeypadEnter, Key.Space, Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4,
+        Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.P, Key.N,
         Key.E, Key.L, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.LeftBracket, Key.RightBracket,
         Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.F11,
     ];
