@@ -1,12 +1,10 @@
 using Engine;
-using Protara.Tests.Support;
 using Protara.UI;
 using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
 
 /// <summary>A screen sliding away after a switch is still drawn for a moment: a quick click on it must not act for it.</summary>
-[Collection(GlobalStoreCollection.NAME)]
 public sealed class LeavingScreenJourneys
 {
     [Fact]
