@@ -161,7 +161,8 @@ public sealed class DiscoveryPane : Component
 
     private void InitialiseAtom(Element? element)
     {
-        if (mAtom != null && element != null)
+        // The tiles of a build screen sliding away no longer change the atom: it is hidden already.
+        if (mAtom != null && element != null && !MainUIController.isBuildScreenLeaving)
         {
             mAtom.Initialise(element);
         }

@@ -158,7 +158,8 @@ public sealed class MainUIController : ViewController
     {
         var self = sInstance;
         var target = atom;
-        if (self == null || target == null || self.mUIAtom == null)
+        // A screen on its way out keeps its hands off the atom: it is hidden already.
+        if (self == null || target == null || self.mUIAtom == null || self.isBeingRemoved)
         {
             return;
         }
@@ -275,7 +276,8 @@ public sealed class MainUIController : ViewController
         var target = atom;
         // The region under the pointer where it was let go.
         var region = mUIAtom?.RegionAt(Input.mousePosition) ?? SubatomicParticle.Types.None;
-        if (target != null)
+        // Released after the screen started to leave: the drag ends there, as if the screen had gone.
+        if (target != null && !isBeingRemoved)
         {
             if (region == SubatomicParticle.Types.None)
             {

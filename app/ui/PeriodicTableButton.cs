@@ -120,6 +120,11 @@ public sealed class PeriodicTableButton : Component
     /// <summary>Bound to the cell's click.</summary>
     public void ButtonPressed()
     {
+        // A cell of a screen on its way out belongs to a screen the user has already left.
+        if (GetComponentInParent<ViewController>() is { isBeingRemoved: true })
+        {
+            return;
+        }
         if (mButtonPressedAction != null)
         {
             mButtonPressedAction();

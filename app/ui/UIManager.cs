@@ -402,10 +402,15 @@ public sealed class UIManager : Component
         var pane = mElementDescriptionController;
         if (pane == null)
         {
-            ShowDescription(orientation, element, false, null);
+            // A tile of the build screen sliding away belongs to a screen the user has left: a
+            // description opened from it would return to the build screen behind the state's back.
+            if (!MainUIController.isBuildScreenLeaving)
+            {
+                ShowDescription(orientation, element, false, null);
+            }
             return;
         }
-        if (StateManager.state == StateManager.States.PeriodicTable)
+        if (StateManager.state != StateManager.States.Build)
         {
             StateManager.SwitchState(StateManager.States.Build);
             TheAtom()?.Initialise(element);

@@ -130,4 +130,67 @@ public sealed class AtomPressJourneys
             Assert.Equal(None, journey.uiAtom.highlightedParticleType);
         });
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuildScreenSlidingAwayNeitherTakesFromNorGivesToTheHiddenAtom(bool heldBefore)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
+        if (heldBefore)
+        {
+            journey.PressOn("the proton half");
+            journey.ExpectCounts(1, 2, 2);
+        }
+        journey.Step("switch to the settings by key", () =>
+        {
+            journey.host.PressKey(Engine.Key.Alpha3);
+            Assert.Equal(StateManager.States.Settings, StateManager.state);
+            Assert.True(MainUIController.isBuildScreenLeaving);
+        });
+        if (heldBefore)
+        {
+            journey.Release(); // over the atom, which is hidden now
+        }
+        else
+        {
+            journey.PressOn("the proton half");
+            journey.ExpectCounts(2, 2, 2);
+            journey.Expect("nothing is held", () => Assert.False(MainUIController.isHoldingParticle));
+            journey.Release();
+        }
+        journey.ExpectCounts(1 + (heldBefore ? 0 : 1), 2, 2);
+        journey.Expect("the atom named on the settings' way back is the one it holds", () =>
+        {
+            journey.host.PressKey(Engine.Key.Alpha1);
+            journey.host.Step(30);
+            Assert.Equal(journey.atom.constituents.protons, journey.atom.element!.atomicNumber);
+        });
+    }
+
+    [Theory]
+    [InlineData("the element tile")]
+    [InlineData("the previous element tile")]
+    [InlineData("the next element tile")]
+    public void TheTilesOfTheBuildScreenSlidingAwayNeitherOpenADescriptionNorChangeTheAtom(string tile)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
+        journey.Step("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha3));
+        journey.Step("a quick click on " + tile + " as it slides away", () =>
+        {
+            var point = journey.PointOf(tile);
+            journey.host.PointerMove(point);
+            journey.host.PointerDown(point);
+            journey.host.PointerUp(point);
+            journey.host.Step(60);
+        });
+        journey.ExpectCounts(6, 6, 6);
+        journey.Expect("the settings stay, with no description and their tab lit", () =>
+        {
+            Assert.False(UIManager.isShowingDescription);
+            Assert.Equal(StateManager.States.Settings, StateManager.state);
+            Assert.Equal((int)StateManager.States.Settings, UIManager.tabBar!.miActiveIndex);
+            Assert.NotNull(UIManager.currentScreenUI!.GetComponent<SettingsViewController>());
+        });
+    }
 }

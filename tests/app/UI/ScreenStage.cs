@@ -23,11 +23,12 @@ internal sealed class ScreenStage : IDisposable
     /// <param name="store">The store of a run before (a restart); a fresh one when null.</param>
     /// <param name="languageOverride">The language for this run only, as the desktop's --lang gives it.</param>
     /// <param name="companionStoreUrl">The companion app's store page the build knows; by default the build's own.</param>
+    /// <param name="seed">Seeds the game's randomness.</param>
     public ScreenStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, bool returningUser = true,
         string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
-        string companionStoreUrl = CompanionApp.STORE_URL, bool? tutorialDone = null, bool headset = false)
+        string companionStoreUrl = CompanionApp.STORE_URL, bool? tutorialDone = null, bool headset = false, int seed = 11)
     {
-        host = new HeadlessHost(seed: 11, screenWidth: width, screenHeight: height, store: store, systemLanguage: language);
+        host = new HeadlessHost(seed: seed, screenWidth: width, screenHeight: height, store: store, systemLanguage: language);
         Device.isHeadsetPresent = headset;
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
