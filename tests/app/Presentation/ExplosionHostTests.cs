@@ -38,6 +38,41 @@ public class ExplosionHostTests
             "the explosions keep to fewer than three of the four lattices: " + string.Join(", ", hosts));
     }
 
+    [Fact]
+    public void OnLatticesOfEightParticlesTheLastOneStillNeverExplodes()
+    {
+        Background background = null!;
+        using var rig = new PresentationRig(() =>
+        {
+            background = BackgroundTemplates.AddBackground(new SceneAudioClips());
+            // Two particles along each edge: eight per lattice, so the last one would be drawn often.
+            background.axisLengthRange = new Range(8f, 8f);
+            background.particleGapRange = new Range(4f, 4f);
+        });
+        var seen = new HashSet<ParticleExplosion>();
+        var hosts = new List<(int lattice, int particle)>();
+        for (int frame = 0; frame < 60 * 200; frame++)
+        {
+            rig.host.Step();
+            foreach (var explosion in background.explosions)
+            {
+                if (seen.Add(explosion))
+                {
+                    hosts.Add(HostOf(background, explosion.transform.position));
+                }
+            }
+        }
+
+        Assert.All(background.backgroundObjects, lattice => Assert.Equal(8, lattice.particleRenderable.particleCount));
+        Assert.True(hosts.Count >= 30, $"{hosts.Count} distant explosions in 200 s");
+        Assert.All(hosts, host =>
+        {
+            Assert.InRange(host.lattice, 0, 3);
+            Assert.InRange(host.particle, 0, 6);
+        });
+        Assert.Equal(7, hosts.Select(host => host.particle).Distinct().Count());
+    }
+
     /// <summary>The lattice and particle an explosion sits on, as they are this frame.</summary>
     private static (int lattice, int particle) HostOf(Background background, Vector3 position)
     {
