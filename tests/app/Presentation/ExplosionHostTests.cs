@@ -70,7 +70,9 @@ public class ExplosionHostTests
             Assert.InRange(host.lattice, 0, 3);
             Assert.InRange(host.particle, 0, 6);
         });
+        // Every particle but the last, on every one of the first four lattices, gets its turn.
         Assert.Equal(7, hosts.Select(host => host.particle).Distinct().Count());
+        Assert.Equal(4, hosts.Select(host => host.lattice).Distinct().Count());
     }
 
     /// <summary>The lattice and particle an explosion sits on, as they are this frame.</summary>
