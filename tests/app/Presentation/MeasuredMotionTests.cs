@@ -185,7 +185,9 @@ public class MeasuredMotionTests
     {
         using var stage = new VisualsStage();
         stage.host.Step(5);
-        var bucket = ParticleBucketController.liveBuckets.Single(candidate => candidate.particleType == SubatomicParticle.Types.Proton);
+        var buckets = new List<ParticleBucketController>();
+        stage.host.scene.FindComponents(buckets);
+        var bucket = buckets.Single(candidate => candidate.particleType == SubatomicParticle.Types.Proton);
         var free = stage.Find<FreeParticles>();
 
         var offsets = new List<(float time, Vector3 offset, float radius)>();
