@@ -11,6 +11,7 @@ namespace Protara.Tests.Model;
 /// The built-in tables, cell by cell, against the reviewed reference files in Model/Reference.
 /// Every differing cell is named in the failure, so a slip in one value is found at once.
 /// </summary>
+[Collection(Support.GlobalStoreCollection.NAME)]
 public class ReferenceTablesTests
 {
     /// <summary>Collects the cells that differ, and fails once with all of them.</summary>
@@ -326,9 +327,6 @@ public class ReferenceTablesTests
             var member = kinds.Enum<SubatomicParticle.Types>(row, "kind");
             cells.Same(member + " value", kinds.Int(row, "value"), (int)member);
         }
-        cells.Same("proton mass", 1.0f, SubatomicParticle.PROTON_MASS);
-        cells.Same("neutron mass", 1.0f, SubatomicParticle.NEUTRON_MASS);
-        cells.Same("electron mass", 0.0005f, SubatomicParticle.ELECTRON_MASS);
         var clips = ReferenceTable.Load("clips.tsv");
         cells.Same("clip count", clips.rows.Count, Enum.GetValues<Clips>().Length);
         foreach (string[] row in clips.rows)
@@ -340,16 +338,33 @@ public class ReferenceTablesTests
     }
 
     [Fact]
-    public void TheParticleMassesAndChargesAreThePublishedOnes()
+    public void TheParticleKindsCarryThePublishedMassesAndCharges()
     {
         var kinds = ReferenceTable.Load("particle-kinds.tsv");
         var cells = new Cells();
+        // The registry fills its records at the scene's start-up.
+        using var rig = new Presentation.PresentationRig();
         var expectedMass = new Dictionary<SubatomicParticle.Types, double>();
-        foreach (string[] row in kinds.rows.Where(row => kinds.Text(row, "mass").Length > 0))
+        foreach (string[] row in kinds.rows)
         {
-            expectedMass[kinds.Enum<SubatomicParticle.Types>(row, "kind")] = kinds.Double(row, "mass");
+            var kind = kinds.Enum<SubatomicParticle.Types>(row, "kind");
+            var particle = SubatomicParticles.Get(kind);
+            if (kinds.Text(row, "mass").Length == 0)
+            {
+                cells.Same(kind + " has a record", false, particle != null);
+                continue;
+            }
+            expectedMass[kind] = kinds.Double(row, "mass");
+            if (particle == null)
+            {
+                cells.Fail(kind.ToString(), "no record in the registry");
+                continue;
+            }
+            cells.Same(kind + " kind", kind, particle.type);
+            cells.Same(kind + " mass", (float)kinds.Double(row, "mass"), particle.mass);
+            cells.Same(kind + " charge", kinds.Int(row, "charge"), particle.charge);
         }
-        // Iron-56 as a neutral atom: the one place the particle masses meet the element table.
+        // Iron-56 as a neutral atom: where the particle masses meet the element table.
         var iron = ElementManager.GetElementFromName(Names.Iron);
         double ironMass = 26 * expectedMass[SubatomicParticle.Types.Proton] + 30 * expectedMass[SubatomicParticle.Types.Neutron] +
             26 * expectedMass[SubatomicParticle.Types.Electron];
