@@ -181,6 +181,47 @@ public class MeasuredMotionTests
     }
 
     [Fact]
+    public void HeldSlowMotionFallsToATenthInPoint9SecondsHoldsThereAndComesBackAsFast()
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        var cloud = stage.atom.electronsController!.transform;
+        stage.host.Step(5);
+        float tumble = AtomVisualsLook.electronCloudRotation.Length();
+
+        // What the VR trigger does while it is held.
+        TimeManager.SetSlowMotionActive(true);
+        var falling = new List<float>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            stage.host.Step();
+            falling.Add(Time.timeScale);
+        }
+        // Down by one per real second, one frame at a time, to a tenth.
+        for (int frame = 0; frame < falling.Count; frame++)
+        {
+            float expected = Math.Max(1f - (frame + 1) * FRAME, 0.1f);
+            Assert.True(Math.Abs(falling[frame] - expected) <= FRAME + 1e-4f, $"frame {frame + 1} of the hold: scale {falling[frame]}, not {expected}");
+        }
+        int reached = falling.FindIndex(scale => scale <= 0.1f + 1e-6f) + 1;
+        Assert.InRange(reached * FRAME, 0.9f - 1.5f * FRAME, 0.9f + 1.5f * FRAME);
+        Assert.Equal(0.1f, falling[^1], 1e-6f);
+        Assert.Equal(tumble * 0.1f, MeasureTumble(stage.host, cloud, 60), tumble * 0.005f);
+        Assert.Equal(0.1f, Time.timeScale, 1e-6f);
+
+        TimeManager.SetSlowMotionActive(false);
+        var rising = new List<float>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            stage.host.Step();
+            rising.Add(Time.timeScale);
+        }
+        int back = rising.FindIndex(scale => scale == 1f) + 1;
+        Assert.InRange(back * FRAME, 0.9f - 1.5f * FRAME, 0.9f + 1.5f * FRAME);
+        Assert.Equal(0.55f, rising[26], 2f * FRAME);
+        Assert.True(TimeManager.isRealtime, "the time manager stays busy after the scale is back at 1");
+    }
+
+    [Fact]
     public void ABucketsParticleCirclesItsPlaceAQuarterUnitOutAtTwoThousandDegreesASecond()
     {
         using var stage = new VisualsStage();
