@@ -44,6 +44,31 @@ public class PlayedSoundLevelTests
         Assert.True(ambient.loop);
     }
 
+    [Fact]
+    public void TheAmbientBedDropsInPitchWithSlowMotionAndComesBack()
+    {
+        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        stage.host.Step(5);
+        var ambient = stage.host.audio.startedVoices.Single(voice => voice.clip == stage.scene.clips.ambientLoop);
+        float pitch()
+        {
+            Assert.True(stage.host.audio.TryGetActiveVoice(ambient.voiceId, out var voice), "the ambient bed stopped");
+            return voice.pitch;
+        }
+        Assert.Equal(1f, pitch());
+
+        TimeManager.SetSlowMotionActive(true);
+        stage.host.StepSeconds(0.5f);
+        Assert.Equal(Time.timeScale, pitch(), 1e-5f);
+        Assert.Equal(0.5f, pitch(), 2f * HeadlessHost.DEFAULT_TIME_STEP);
+        stage.host.StepSeconds(1f);
+        Assert.Equal(0.1f, pitch(), 1e-5f);
+
+        TimeManager.SetSlowMotionActive(false);
+        stage.host.StepSeconds(1f);
+        Assert.Equal(1f, pitch());
+    }
+
     public static TheoryData<Clips> InterfaceSounds() => new(Enum.GetValues<Clips>());
 
     [Theory]
