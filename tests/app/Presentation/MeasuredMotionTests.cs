@@ -15,7 +15,11 @@ public class MeasuredMotionTests
 {
     private const float FRAME = HeadlessHost.DEFAULT_TIME_STEP;
 
-    /// <summary>The X, Y and Z angles of a rotation made as X · Y · Z (Z applied first), in degrees.</summary>
+    /// <summary>
+    /// The X, Y and Z angles of a rotation made as X · Y · Z (Z applied first), in degrees, and
+    /// |cos y|. X and Z come out 180° off while cos y is negative, and Y as 180° − y, so only their
+    /// changes between two frames on the same side count (and of Y only the size).
+    /// </summary>
     private static (float x, float y, float z, float cosY) Angles(Quaternion rotation)
     {
         var column0 = Vector3.Transform(Vector3.UnitX, rotation);
@@ -48,7 +52,7 @@ public class MeasuredMotionTests
             host.Step();
             float seconds = Time.realtimeSinceStartup - realBefore;
             var after = Angles(nucleus.localRotation);
-            // Near y = ±90° the x and z angles are not defined; those frames tell nothing.
+            // Near y = ±90° the x and z angles are not defined and the side can flip; those frames tell nothing.
             if (before.cosY > 0.3f && after.cosY > 0.3f)
             {
                 x.Add(Turn(before.x, after.x) / seconds);
