@@ -115,6 +115,27 @@ public class ReferenceTablesTests
     }
 
     [Fact]
+    public void SingleValuesPublishedBesideTheColumnsMatch()
+    {
+        var table = ReferenceTable.Load("element-cells.tsv");
+        var cells = new Cells();
+        foreach (string[] row in table.rows)
+        {
+            var element = ElementOf(table, row);
+            string column = table.Text(row, "column");
+            double actual = column switch
+            {
+                "atomic mass" => element.atomicMass,
+                "mass error" => element.massError,
+                "density" => element.density,
+                _ => throw new InvalidDataException("element-cells.tsv names an unknown column: " + column),
+            };
+            cells.Same(table.Text(row, "symbol") + " " + column, Cell(table.Text(row, "value")), actual);
+        }
+        cells.AssertNone();
+    }
+
+    [Fact]
     public void EveryElementHasItsUnknownValuesAbundanceQualifierAndWholeMass()
     {
         var table = ReferenceTable.Load("element-conventions.tsv");
