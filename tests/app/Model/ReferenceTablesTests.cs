@@ -11,7 +11,6 @@ namespace Protara.Tests.Model;
 /// The built-in tables, cell by cell, against the reviewed reference files in Model/Reference.
 /// Every differing cell is named in the failure, so a slip in one value is found at once.
 /// </summary>
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class ReferenceTablesTests
 {
     /// <summary>Collects the cells that differ, and fails once with all of them.</summary>

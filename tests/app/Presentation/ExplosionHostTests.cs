@@ -4,7 +4,6 @@ using Engine;
 namespace Protara.Tests.Presentation;
 
 /// <summary>Where explosions may go off: the decay at the atom, the background's on its first four lattices.</summary>
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class ExplosionHostTests
 {
     [Fact]

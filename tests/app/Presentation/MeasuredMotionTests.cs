@@ -10,7 +10,6 @@ namespace Protara.Tests.Presentation;
 /// per second of the nucleus and the electron cloud, the bucket particles' wobble, and how slow
 /// motion after a decay stretches them.
 /// </summary>
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class MeasuredMotionTests
 {
     private const float FRAME = HeadlessHost.DEFAULT_TIME_STEP;

@@ -5,7 +5,6 @@ using Protara.Tests.Presentation;
 namespace Protara.Tests.Sound;
 
 /// <summary>What the scene plays, as the audio device hears it: which clip, how loud, at what pitch.</summary>
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class PlayedSoundLevelTests
 {
     [Fact]

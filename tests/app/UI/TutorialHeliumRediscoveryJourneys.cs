@@ -9,7 +9,6 @@ namespace Protara.Tests.Screens;
 /// The one discovery that repeats: helium's, when the tutorial's electron completes it, even if
 /// helium was found before. Only that stage, only helium, only while the tutorial runs.
 /// </summary>
-[Collection(Support.GlobalStoreCollection.NAME)]
 public class TutorialHeliumRediscoveryJourneys
 {
     /// <summary>A user who has found every element and not yet seen the tutorial, which starts at once.</summary>
