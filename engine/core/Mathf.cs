@@ -6,6 +6,7 @@ public static class Mathf
 #pragma warning disable IDE1006 // the customary names of these constants
     public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = float.Epsilon;
     public const float NegativeInfinity = float.NegativeInfinity;
 #pragma warning restore IDE1006
