@@ -92,7 +92,7 @@ public sealed class AtomPressJourneys
     public void A_press_and_release_on_the_atom_within_one_frame_does_nothing()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
-        journey.Step("press and release on the proton half between two frames", () =>
+        journey.Run("press and release on the proton half between two frames", () =>
         {
             var point = journey.PointOf("the proton half");
             journey.host.PointerMove(point);

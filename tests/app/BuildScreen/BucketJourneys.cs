@@ -143,7 +143,7 @@ public sealed class BucketJourneys
     public void With_the_proton_bucket_highlighted_the_other_buckets_ignore_presses()
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
-        journey.Step("the tutorial highlights the proton bucket", () => MainUIController.HighlightParticleBucket(Proton));
+        journey.Run("the tutorial highlights the proton bucket", () => MainUIController.HighlightParticleBucket(Proton));
         journey.Tap("the neutron bucket");
         journey.Tap("the electron bucket");
         journey.Drag("the electron bucket", "shell 1");
@@ -157,7 +157,7 @@ public sealed class BucketJourneys
             Assert.True(journey.Bucket(Proton).glowImage!.gameObject.activeSelf);
             Assert.False(journey.Bucket(Neutron).button!.interactable);
         });
-        journey.Step("the tutorial frees every bucket", () => MainUIController.SetAllParticleBucketsInteractable(true));
+        journey.Run("the tutorial frees every bucket", () => MainUIController.SetAllParticleBucketsInteractable(true));
         journey.Tap("the neutron bucket");
         journey.ExpectCounts(2, 2, 1);
     }

@@ -75,7 +75,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     /// <summary>Puts a key down for one frame, in which the build screen acts on it, and lifts it for the next.</summary>
-    private static void StrikeKey(BuildScreenJourney journey, Key key) => journey.Step("strike " + key, () =>
+    private static void StrikeKey(BuildScreenJourney journey, Key key) => journey.Run("strike " + key, () =>
     {
         journey.host.KeyDown(key);
         journey.host.Step();
@@ -182,7 +182,7 @@ public sealed class DiscoveryPaneJourneys
             journey.PressKey(Key.RightArrow);
             journey.Frames(6);
         }
-        journey.Step("the atom is re-initialised as iron", () =>
+        journey.Run("the atom is re-initialised as iron", () =>
         {
             journey.atom.Initialise(Get(Names.Iron));
             journey.host.Step();
@@ -200,12 +200,12 @@ public sealed class DiscoveryPaneJourneys
     public void Back_from_the_periodic_table_the_new_strip_shows_the_viewed_element_without_a_slide(Names name, string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
-        journey.Step("open the periodic table", () =>
+        journey.Run("open the periodic table", () =>
         {
             StateManager.SwitchState(StateManager.States.PeriodicTable);
             journey.host.StepSeconds(0.5f);
         });
-        journey.Step($"press {name}'s cell, then View atom", () =>
+        journey.Run($"press {name}'s cell, then View atom", () =>
         {
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
             table.GetButton(Get(name).atomicNumber)!.ButtonPressed();
@@ -242,14 +242,14 @@ public sealed class DiscoveryPaneJourneys
         journey.PressKey(Key.RightArrow);
         journey.Frames(5);
         Vector3 frozenAt = default;
-        journey.Step("a pop-up comes up and stops game time", () =>
+        journey.Run("a pop-up comes up and stops game time", () =>
         {
             UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK");
             journey.host.StepSeconds(0.5f);
             Assert.Equal(0f, Time.timeScale);
             frozenAt = ((RectTransform)pane.currentElementButton!.transform).anchoredPosition3D;
         });
-        journey.Step("two seconds pass behind it; a step key waits too", () =>
+        journey.Run("two seconds pass behind it; a step key waits too", () =>
         {
             journey.host.StepSeconds(2f);
             journey.host.PressKey(Key.RightArrow);
@@ -262,10 +262,10 @@ public sealed class DiscoveryPaneJourneys
             Assert.NotEqual(pane.currentElementTransformTarget!.anchoredPosition3D, frozenAt);
             Assert.Equal("C [N] O", Strip());
         });
-        journey.Step("press OK and let the game run", () =>
+        journey.Run("press OK and let the game run", () =>
         {
             var ok = (RectTransform)UIManager.popupController!._okButton!.transform;
-            journey.host.Tap(BuildScreenJourney.ScreenRectOf(ok).center);
+            journey.host.Tap(ScreenRects.Of(ok).center);
             journey.host.StepSeconds(1f);
         });
         journey.Expect("the slide has ended in the slots", AssertInSlots);
@@ -296,10 +296,10 @@ public sealed class DiscoveryPaneJourneys
     public void A_step_key_does_nothing_where_the_tile_cannot_be_pressed(string situation, Key key, bool returningUser,
         bool tutorial)
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: returningUser);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: returningUser ? UserProfile.EverythingDiscovered : UserProfile.FirstLaunch);
         if (tutorial)
         {
-            journey.Step(situation, () =>
+            journey.Run(situation, () =>
             {
                 UIManager.CreateTutorialPanel();
                 journey.host.Step();
@@ -318,7 +318,7 @@ public sealed class DiscoveryPaneJourneys
     [Fact]
     public void An_undiscovered_neighbour_shows_a_grey_question_mark_and_a_tap_on_it_does_nothing()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: false, tutorialDone: true);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: UserProfile.TutorialSkipped);
         journey.Expect("helium's tile is a grey ?", () =>
         {
             Assert.Equal("- [H] ?", Strip());
@@ -326,7 +326,7 @@ public sealed class DiscoveryPaneJourneys
         });
         journey.Tap("the next element tile");
         journey.ExpectCounts(1, 0, 1);
-        journey.Step("helium is discovered elsewhere and the atom steps to it and back", () =>
+        journey.Run("helium is discovered elsewhere and the atom steps to it and back", () =>
         {
             PreferencesBase.SetBool(Names.Helium, true);
             journey.atom.Initialise(Get(Names.Helium));
@@ -352,7 +352,7 @@ public sealed class DiscoveryPaneJourneys
             pane.previousElementVanishTransformTarget!, pane.previousElementTransformTarget!, pane.currentElementTransformTarget!,
             pane.nextElementTransformTarget!, pane.nextElementVanishTransformTarget!,
         ];
-        var rects = slots.Select(BuildScreenJourney.ScreenRectOf).ToArray();
+        var rects = slots.Select(ScreenRects.Of).ToArray();
         journey.Expect("every slot lies inside the window, clear of its top and of the tab bar", () =>
         {
             foreach (var rect in rects)

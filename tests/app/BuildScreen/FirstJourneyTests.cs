@@ -47,7 +47,7 @@ public sealed class FirstJourneyTests
             Assert.True(journey.atom.isDecaying);
             Assert.True(tile.radioactiveImage!.gameObject.activeSelf);
         });
-        journey.Step("wait for the decay", () => journey.host.StepSeconds(2.5f));
+        journey.Run("wait for the decay", () => journey.host.StepSeconds(2.5f));
         journey.ExpectIsotope("helium-4", electrons: 2);
 
         foreach (var (bucket, target) in new[]

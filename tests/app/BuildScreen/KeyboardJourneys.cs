@@ -53,7 +53,7 @@ public sealed class KeyboardJourneys
     public void Keys_follow_the_locks_of_the_tutorial()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
-        journey.Step("the tutorial highlights the neutron bucket and locks the atom", () =>
+        journey.Run("the tutorial highlights the neutron bucket and locks the atom", () =>
         {
             MainUIController.HighlightParticleBucket(Neutron);
             InterfaceController.sbInteractable = false;
@@ -70,7 +70,7 @@ public sealed class KeyboardJourneys
     public void Building_carbon_twelve_from_helium_four_by_keys_shows_it_on_the_tile()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
-        journey.Step("add a neutron, a proton and an electron, four times over", () =>
+        journey.Run("add a neutron, a proton and an electron, four times over", () =>
         {
             // Each step lands on an isotope the tables know (helium-5, lithium-6, ... boron-11, carbon-12),
             // quicker than the unstable ones among them decay.

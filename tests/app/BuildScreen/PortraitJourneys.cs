@@ -33,7 +33,7 @@ public sealed class PortraitJourneys
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
         var landscapeScreen = MainUIController.sInstance;
-        journey.Step("the window is resized taller than wide", () =>
+        journey.Run("the window is resized taller than wide", () =>
         {
             journey.host.SetScreenSize(720, 1280);
             journey.host.Step(30);

@@ -24,7 +24,7 @@ public sealed class ReadoutTests
             journey.Release();
         }
         journey.Frames(3);
-        journey.Step("a pop-up opens while the tile is fading", () =>
+        journey.Run("a pop-up opens while the tile is fading", () =>
         {
             Assert.InRange(tile.transition, 0.05f, 0.95f);
             UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK");
@@ -68,7 +68,7 @@ public sealed class ReadoutTests
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 3, 1));
         var badge = MainUIController.sInstance!.elementButton!.radioactiveImage!;
         var scales = new List<float>();
-        journey.Step("watch the badge for half a second", () =>
+        journey.Run("watch the badge for half a second", () =>
         {
             for (int i = 0; i < 30; i++)
             {
@@ -88,7 +88,7 @@ public sealed class ReadoutTests
     [Fact]
     public void An_undiscovered_element_shows_a_question_mark_but_its_numbers_and_opens_its_description()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), returningUser: false, tutorialDone: true);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var tile = MainUIController.sInstance!.elementButton!;
         journey.Expect("the helium ion is not a discovery: ? and no name, but 2, 4 and 1+", () =>
         {
@@ -99,7 +99,7 @@ public sealed class ReadoutTests
             Assert.Equal("1+", tile.chargeText!.text);
             Assert.Equal(UIPalette.undiscoveredColorBlock, tile.button!.colors);
         });
-        journey.Step("press the tile", () =>
+        journey.Run("press the tile", () =>
         {
             var rect = (RectTransform)tile.transform;
             var corners = new System.Numerics.Vector3[4];

@@ -60,7 +60,7 @@ public class EffectsTests
     [InlineData(2)]
     public void A_singly_or_doubly_charged_ion_glows_plainly_in_the_colour_of_its_sign(int charge)
     {
-        using var stage = new VisualsStage(new AtomicConstituents(8, 8, 8));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(8, 8, 8), startFrames: 0);
         stage.host.Step(2);
         var glowMaterial = stage.Find<Glow>().GetComponent<MeshRenderer>()!.material!;
         var neutral = Light(glowMaterial.color);
@@ -93,7 +93,7 @@ public class EffectsTests
     [Fact]
     public void TheSceneShowsTheChargeInTheGlowAndTheElectrons()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6), startFrames: 0);
         stage.host.Step(3);
         var glow = stage.Find<Glow>();
         var glowMaterial = glow.GetComponent<MeshRenderer>()!.material!;
@@ -179,7 +179,7 @@ public class EffectsTests
     [Fact]
     public void ADecayFlashesAndExplodesAtTheAtom()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1), startFrames: 0);
         var flash = stage.atom.flash!;
         stage.host.Step(2);
         Assert.False(flash.gameObject.activeSelf);

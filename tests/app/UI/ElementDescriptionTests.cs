@@ -29,7 +29,7 @@ public sealed class ElementDescriptionTests
     public void ThePaneShowsTheElementsData(Names name, string category, string shells, string melting, string boiling,
         string state)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var pane = Open(stage, name);
 
         Assert.Equal(name.ToString(), pane.titleText!.text);
@@ -79,7 +79,7 @@ public sealed class ElementDescriptionTests
     [Fact]
     public void TheTileShowsTheElementAloneAndPressingItViewsTheAtom()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(3, 4, 2));
         var pane = Open(stage, Names.Neon);
         var tile = pane.elementButton!;
 
@@ -99,7 +99,7 @@ public sealed class ElementDescriptionTests
     [Fact]
     public void OkPlaysTheSecondClick()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var pane = Open(stage, Names.Carbon);
         int before = Played(stage);
 
@@ -115,7 +115,7 @@ public sealed class ElementDescriptionTests
     [InlineData(720, 1280)]
     public void TheDescribedAtomStandsInThePartOfTheScreenTheCardLeavesFree(int width, int height)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var card = (Engine.RectTransform)Open(stage, Names.Mercury).transform.Find("Card")!;
         stage.Seconds(1f);
 
@@ -143,10 +143,10 @@ public sealed class ElementDescriptionTests
         Assert.InRange(centred.X, width * 0.45f, width * 0.55f);
     }
 
-    private static int Played(ScreenStage stage) =>
+    private static int Played(MainSceneStage stage) =>
         stage.host.playedClips.Count(clip => clip == stage.scene.clips.click2);
 
-    internal static ElementDescriptionController Open(ScreenStage stage, Names name)
+    internal static ElementDescriptionController Open(MainSceneStage stage, Names name)
     {
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, ElementManager.GetElementFromName(name),
             returnToTable: false);

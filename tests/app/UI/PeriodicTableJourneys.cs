@@ -14,7 +14,7 @@ public sealed class PeriodicTableJourneys
 {
     private static Element Get(Names name) => ElementManager.GetElementFromName(name);
 
-    private static PeriodicTableController OpenTable(ScreenStage stage)
+    private static PeriodicTableController OpenTable(MainSceneStage stage)
     {
         stage.SwitchTo(States.PeriodicTable);
         return UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
@@ -25,7 +25,7 @@ public sealed class PeriodicTableJourneys
     [InlineData(720, 1280, "Periodic Table (Portrait)", true)]
     public void TheTableFitsTheScreenInEitherOrientation(int width, int height, string template, bool keyShown)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var table = OpenTable(stage);
         Assert.Equal(template, table.gameObject.name);
         Assert.False(table.needsLayout);
@@ -72,7 +72,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void DiscoveredCellsShowTheirSymbolInTheCategoryColourAndUndiscoveredOnesAGreyQuestionMark()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         PreferencesBase.SetBool(Names.Carbon, true);
         PreferencesBase.SetBool(Names.Neon, false);
         var table = OpenTable(stage);
@@ -95,7 +95,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingADiscoveredCellOpensItsDescriptionAndOkComesBackToTheTable()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var table = OpenTable(stage);
 
         stage.Click(table.GetButton(26)!.button!); // iron
@@ -112,7 +112,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingAnUndiscoveredCellDoesNothing()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         PreferencesBase.SetBool(Names.Iron, false);
         var table = OpenTable(stage);
 
@@ -126,7 +126,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void TheNewlyDiscoveredCellPulsesOnTopOnTheFirstVisitOnly()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         var carbon = Get(Names.Carbon);
         PreferencesBase.SetBool(Names.Carbon, false);
         carbon.Discover();
@@ -157,7 +157,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingThePulsingCellStopsThePulse()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var neon = Get(Names.Neon);
         neon.isNewlyDiscovered = true;
         var table = OpenTable(stage);
@@ -176,7 +176,7 @@ public sealed class PeriodicTableJourneys
     public void WhileTheTutorialRunsNoCellCanBePressedAndNeitherTitleNorKeyShows()
     {
         // A first launch, with every element found, so that only the tutorial can lock the cells.
-        using var stage = new ScreenStage(720, 1280, returningUser: false);
+        using var stage = new MainSceneStage(720, 1280, profile: UserProfile.FirstLaunch);
         ElementManager.DiscoverTable();
         stage.Seconds(0.5f);
         Assert.True(TutorialManager.isActive);

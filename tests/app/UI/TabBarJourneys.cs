@@ -14,7 +14,7 @@ public sealed class TabBarJourneys
     [InlineData(States.Settings, States.PeriodicTable)]
     public void ATabSwitchesToItsStateWithAClick(States from, States to)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         if (from != States.Build)
         {
             stage.SwitchTo(from);
@@ -41,7 +41,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void TheTabsAreInStateOrderWithLocalisedLabels()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var labels = stage.tabBar.tabBarButtons.Select(tab => (tab.stateType, tab.text!.text)).ToArray();
         Assert.Equal([(States.Build, "Build"), (States.PeriodicTable, "Periodic Table"), (States.Settings, "Settings")], labels);
     }
@@ -49,7 +49,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void PressingTheActiveTabClicksButRebuildsNothing()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var screen = stage.screen;
         int clicks = Clicks(stage);
         stage.log.Clear();
@@ -65,7 +65,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void ALockedBarLetsOnlyTheHighlightedTabReactUntilTheLockChanges()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.SwitchTo(States.Settings);
         var bar = stage.tabBar;
         bar.interactable = false;
@@ -112,7 +112,7 @@ public sealed class TabBarJourneys
     [InlineData(720, 1280)]
     public void TheMainPanelsFillTheHeightAboveTheBar(int width, int height)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var manager = stage.Find<Protara.UI.UIManager>();
         var canvas = manager.screenCanvasTransform!;
         float bar = ((RectTransform)stage.tabBar.transform).rect.height;
@@ -123,7 +123,7 @@ public sealed class TabBarJourneys
 
     private static Button Button(TabBarButton tab) => tab.GetComponent<Button>()!;
 
-    private static void PressAndRelease(ScreenStage stage, TabBarButton tab)
+    private static void PressAndRelease(MainSceneStage stage, TabBarButton tab)
     {
         var point = stage.ScreenPointOf((RectTransform)tab.transform);
         stage.host.PointerDown(point);
@@ -132,5 +132,5 @@ public sealed class TabBarJourneys
         stage.Step();
     }
 
-    private static int Clicks(ScreenStage stage) => stage.host.playedClips.Count(clip => clip == stage.scene.clips.click);
+    private static int Clicks(MainSceneStage stage) => stage.host.playedClips.Count(clip => clip == stage.scene.clips.click);
 }

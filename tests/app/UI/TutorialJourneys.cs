@@ -248,7 +248,7 @@ public sealed class TutorialJourneys
             }
             else
             {
-                tutorial.Step("skip", () =>
+                tutorial.Run("skip", () =>
                 {
                     TutorialManager.Skip();
                     tutorial.Settle();
@@ -316,10 +316,10 @@ public sealed class TutorialJourneys
     public void Replaying_from_the_settings_runs_from_hydrogen_and_opens_the_found_heliums_description_again(bool allFound,
         bool electronByKey)
     {
-        using var tutorial = new TutorialJourney(returningUser: allFound, tutorialDone: true);
+        using var tutorial = new TutorialJourney(profile: allFound ? UserProfile.EverythingDiscovered : UserProfile.TutorialSkipped);
         if (!allFound)
         {
-            tutorial.Step("helium was found before", () => PreferencesBase.SetBool(Names.Helium, true));
+            tutorial.Run("helium was found before", () => PreferencesBase.SetBool(Names.Helium, true));
         }
         tutorial.journey.Tap("the proton bucket");
         tutorial.Expect("no tutorial on this launch", () => Assert.False(TutorialManager.isActive));
@@ -393,7 +393,7 @@ public sealed class TutorialJourneys
     [Fact]
     public void A_headset_never_starts_it()
     {
-        using var stage = new ScreenStage(returningUser: false, headset: true);
+        using var stage = new MainSceneStage(profile: UserProfile.FirstLaunch, headset: true);
         stage.Seconds(1f);
         Assert.False(TutorialManager.isActive);
         Assert.False(TutorialManager.isStartPending);
