@@ -99,14 +99,7 @@ public sealed class ReadoutTests
             Assert.Equal("1+", tile.chargeText!.text);
             Assert.Equal(UIPalette.undiscoveredColorBlock, tile.button!.colors);
         });
-        journey.Run("press the tile", () =>
-        {
-            var rect = (RectTransform)tile.transform;
-            var corners = new System.Numerics.Vector3[4];
-            rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2f;
-            journey.host.Tap(new System.Numerics.Vector2(centre.X, Screen.height - centre.Y));
-        });
+        journey.Run("press the tile", () => journey.host.Tap(ScreenRects.CentreOf((RectTransform)tile.transform)));
         journey.Expect("the click sounds and helium's description opens", () =>
         {
             Assert.Equal(1, journey.Played(Clips.Click2));
