@@ -50,8 +50,9 @@ public sealed class MainSceneStage : IDisposable
     }
 
     /// <summary>The main scene on a host made by the caller (a window, for the bench and the screenshots), which runs its frames.</summary>
-    public MainSceneStage(EngineHost host, UserProfile profile, MainSceneSettings? settings = null, int seed = SEED)
-        : this(host, ownsHost: false, profile, settings, headset: false, seed)
+    /// <param name="ownsHost">Whether disposing the stage disposes the host as well.</param>
+    public MainSceneStage(EngineHost host, UserProfile profile, MainSceneSettings? settings = null, int seed = SEED, bool ownsHost = false)
+        : this(host, ownsHost, profile, settings, headset: false, seed)
     {
     }
 
