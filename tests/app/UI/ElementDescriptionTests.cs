@@ -124,16 +124,15 @@ public sealed class ElementDescriptionTests
         float radius = stage.atom.renderable!.diameter / 2f;
         var top = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(0f, radius, 0f));
         var right = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(radius, 0f, 0f));
-        var cardCorners = new System.Numerics.Vector3[4];
-        card.GetWorldCorners(cardCorners); // pixels, y up
+        var cardRect = stage.ScreenRectOf(card); // pixels, y down
         if (width > height)
         {
-            Assert.InRange(atom.X, width * 0.1f, cardCorners[0].X - 100f);
-            Assert.True(right.X < cardCorners[0].X, $"the cloud reaches {right.X}, the card starts at {cardCorners[0].X}");
+            Assert.InRange(atom.X, width * 0.1f, cardRect.xMin - 100f);
+            Assert.True(right.X < cardRect.xMin, $"the cloud reaches {right.X}, the card starts at {cardRect.xMin}");
         }
         else
         {
-            Assert.InRange(atom.Y, height * 0.1f, height - cardCorners[1].Y - 100f);
+            Assert.InRange(atom.Y, height * 0.1f, cardRect.yMin - 100f);
             Assert.True(top.Y > height * 0.05f, $"the cloud's top is at {top.Y}, too near the window's edge");
         }
 
