@@ -38,18 +38,25 @@ public sealed class AtomJourney : IDisposable
 
     public void Expect(string description, Action check) => stage.Run(description, check);
 
-    /// <summary>Starts the app and lets the build screen slide in, so that its buckets are where a user reaches for them.</summary>
-    public void StartApp() => Run("start the app", () => host.Step(MainSceneStage.SETTLE_FRAMES));
+    public void StartApp() => Run("start the app", () => host.Step());
 
     public void Frames(int frames) => stage.Frames(frames);
 
     public void WaitSeconds(float realSeconds) => stage.WaitSeconds(realSeconds);
 
     /// <summary>Drags one particle from its bucket onto the atom.</summary>
-    public void Drop(SubatomicParticle.Types type) => stage.DropOnAtom(type);
+    public void Drop(SubatomicParticle.Types type)
+    {
+        SettleBuildScreen();
+        stage.DropOnAtom(type);
+    }
 
     /// <summary>Drags one particle out of the atom's region (an electron from the outer shell) into empty space.</summary>
-    public void TakeOut(SubatomicParticle.Types type) => stage.Drag(RegionOf(type), "empty space");
+    public void TakeOut(SubatomicParticle.Types type)
+    {
+        SettleBuildScreen();
+        stage.Drag(RegionOf(type), "empty space");
+    }
 
     /// <summary>Puts an atom on the stage as the UI manager does when it restores one, then lets a frame pass.</summary>
     public void Show(int protons, int neutrons, int electrons) => Run($"show the atom {protons}p {neutrons}n {electrons}e", () =>
@@ -80,6 +87,16 @@ public sealed class AtomJourney : IDisposable
     public int Played(AudioClip clip) => stage.Played(clip);
 
     public void Dispose() => stage.Dispose();
+
+    /// <summary>Right after start-up the build screen is still sliding in: the buckets are not yet where a user reaches for them.</summary>
+    private void SettleBuildScreen()
+    {
+        int left = MainSceneStage.SETTLE_FRAMES - host.frameCount;
+        if (left > 0)
+        {
+            Run("let the build screen slide in", () => host.Step(left));
+        }
+    }
 
     private string RegionOf(SubatomicParticle.Types type) => type switch
     {
