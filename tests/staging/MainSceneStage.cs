@@ -29,6 +29,7 @@ public sealed class MainSceneStage : IDisposable
     private readonly EngineHost mEngineHost;
     private readonly HeadlessHost? mHeadless;
     private readonly FileResourceProvider mAssets;
+    private readonly bool mbOwnsHost;
     private readonly List<string> maSteps = new();
     private Vector2 mvPointer;
 
@@ -40,13 +41,22 @@ public sealed class MainSceneStage : IDisposable
     /// <param name="languageOverride">The language for this run only, as the desktop's --lang gives it.</param>
     /// <param name="companionStoreUrl">The companion app's store page the build knows; by default the build's own.</param>
     /// <param name="headset">Whether the device reports a headset.</param>
+    /// <param name="startFrames">Frames run before the stage is handed over (0: not started yet).</param>
     public MainSceneStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, UserProfile profile = UserProfile.EverythingDiscovered,
         string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
         string companionStoreUrl = CompanionApp.STORE_URL, bool headset = false, int startFrames = 1)
         : this(new HeadlessHost(SEED, width, height, store: store, systemLanguage: language), ownsHost: true,
             profile, new MainSceneSettings(atom, languageOverride, companionStoreUrl), headset, SEED)
     {
-        mHeadless!.Step(startFrames);
+        try
+        {
+            mHeadless!.Step(startFrames);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>The main scene on a host made by the caller (a window, for the bench and the screenshots), which runs its frames.</summary>
@@ -60,23 +70,29 @@ public sealed class MainSceneStage : IDisposable
     {
         mEngineHost = host;
         mHeadless = host as HeadlessHost;
-        this.ownsHost = ownsHost;
+        mbOwnsHost = ownsHost;
         this.profile = profile;
         PrepareEngine(seed, headset);
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
-        MainSceneObjects? built = null;
-        host.Load(() => built = MainScene.Build(settings));
-        scene = built!;
-        UserProfiles.Apply(profile);
+        try
+        {
+            MainSceneObjects? built = null;
+            host.Load(() => built = MainScene.Build(settings));
+            scene = built!;
+            UserProfiles.Apply(profile);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>The headless host the stage runs on; a stage on a window has none.</summary>
     public HeadlessHost host => mHeadless ?? throw new InvalidOperationException("this stage runs on a window, not on the headless host");
 
     public EngineHost engineHost => mEngineHost;
-
-    public bool ownsHost { get; }
 
     public UserProfile profile { get; }
 
@@ -235,7 +251,7 @@ public sealed class MainSceneStage : IDisposable
 
     public void Dispose()
     {
-        if (ownsHost)
+        if (mbOwnsHost)
         {
             mEngineHost.Dispose();
         }
