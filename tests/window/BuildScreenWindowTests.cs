@@ -30,7 +30,7 @@ public sealed partial class BuildScreenWindowTests
     public static string screenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [WindowFact]
-    public void Dragging_a_neutron_then_a_proton_onto_the_nucleus_makes_hydrogen_two_then_helium_three()
+    public void DraggingANeutronThenAProtonOntoTheNucleusMakesHydrogenTwoThenHeliumThree()
     {
         Directory.CreateDirectory(screenshotFolder);
         using var stage = OpenBuildScreen(1280, 720);
@@ -55,7 +55,7 @@ public sealed partial class BuildScreenWindowTests
     }
 
     [WindowFact]
-    public void The_build_screen_with_a_particle_held_is_saved_at_each_size()
+    public void TheBuildScreenWithAParticleHeldIsSavedAtEachSize()
     {
         Directory.CreateDirectory(screenshotFolder);
         if (!XTest.available)
@@ -80,7 +80,7 @@ public sealed partial class BuildScreenWindowTests
     }
 
     [WindowFact]
-    public void A_proton_held_over_the_proton_half_leaves_its_caption_and_count_readable()
+    public void AProtonHeldOverTheProtonHalfLeavesItsCaptionAndCountReadable()
     {
         Directory.CreateDirectory(screenshotFolder);
         if (!XTest.available)

@@ -30,7 +30,7 @@ public sealed class KeyboardWindowTests
     private static Selectable? focused => EventSystem.current?.currentSelected;
 
     [WindowFact]
-    public void Tab_to_the_proton_bucket_and_Enter_adds_a_proton()
+    public void TabToTheProtonBucketAndEnterAddsAProton()
     {
         using var stage = OpenApp(new AtomicConstituents(1, 1, 1));
         var host = (RaylibHost)stage.engineHost;
@@ -41,7 +41,7 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Escape_closes_a_description_and_the_users_atom_comes_back()
+    public void EscapeClosesADescriptionAndTheUsersAtomComesBack()
     {
         using var stage = OpenApp(new AtomicConstituents(3, 4, 2));
         var host = (RaylibHost)stage.engineHost;
@@ -55,7 +55,7 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Escape_cancels_the_reset_dialog()
+    public void EscapeCancelsTheResetDialog()
     {
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;
@@ -71,7 +71,7 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Two_opens_the_table_and_the_arrows_and_Enter_open_a_discovered_element()
+    public void TwoOpensTheTableAndTheArrowsAndEnterOpenADiscoveredElement()
     {
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;

@@ -25,7 +25,7 @@ public sealed class QuickClickWindowTests
     }
 
     [WindowFact]
-    public void A_press_and_release_between_two_frames_switches_tabs_with_one_press_each_time()
+    public void APressAndReleaseBetweenTwoFramesSwitchesTabsWithOnePressEachTime()
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {

@@ -10,7 +10,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class AtomPressJourneys
 {
     [Fact]
-    public void A_proton_dragged_off_the_atom_is_taken_out()
+    public void AProtonDraggedOffTheAtomIsTakenOut()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
         journey.ExpectIsotope("helium-4");
@@ -34,7 +34,7 @@ public sealed class AtomPressJourneys
     [Theory]
     [InlineData("shell 1", "the proton half")]
     [InlineData("the neutron half", "shell 1")]
-    public void A_particle_taken_out_and_released_over_any_region_goes_back(string from, string to)
+    public void AParticleTakenOutAndReleasedOverAnyRegionGoesBack(string from, string to)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
         journey.Drag(from, to);
@@ -43,7 +43,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void The_last_electron_dragged_away_leaves_a_bare_nucleus()
+    public void TheLastElectronDraggedAwayLeavesABareNucleus()
     {
         using var journey = new BuildScreenJourney();
         journey.Drag("shell 1", "empty space");
@@ -60,7 +60,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_press_where_the_atom_cannot_give_a_particle_picks_nothing_up_but_shows_the_2D_atom()
+    public void APressWhereTheAtomCannotGiveAParticlePicksNothingUpButShowsThe2DAtom()
     {
         using var journey = new BuildScreenJourney();
         journey.PressOn("the proton half");
@@ -76,7 +76,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_refused_electron_beyond_the_limit_shakes_the_atom()
+    public void ARefusedElectronBeyondTheLimitShakesTheAtom()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(118, 176, 118));
         journey.Drag("the electron bucket", "shell 3");
@@ -89,7 +89,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_press_and_release_on_the_atom_within_one_frame_does_nothing()
+    public void APressAndReleaseOnTheAtomWithinOneFrameDoesNothing()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
         journey.Run("press and release on the proton half between two frames", () =>
@@ -115,7 +115,7 @@ public sealed class AtomPressJourneys
     [InlineData("shell 1", Electron, 1)]
     [InlineData("shell 2", Electron, 2)]
     [InlineData("empty space", None, 0)]
-    public void The_region_under_the_pointer_is_the_one_the_2D_atom_highlights(string place,
+    public void TheRegionUnderThePointerIsTheOneThe2DAtomHighlights(string place,
         SubatomicParticle.Types region, int shell)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));

@@ -21,7 +21,7 @@ public sealed class BucketParticleLookTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void Bucket_particles_keep_their_size_on_screen_whatever_the_atom(int width, int height)
+    public void BucketParticlesKeepTheirSizeOnScreenWhateverTheAtom(int width, int height)
     {
         var light = Measure(width, height, sHydrogen);
         var heavy = Measure(width, height, sUranium);
@@ -43,7 +43,7 @@ public sealed class BucketParticleLookTests
     }
 
     [Fact]
-    public void The_electron_waiting_in_its_bucket_is_cyan_like_the_atoms()
+    public void TheElectronWaitingInItsBucketIsCyanLikeTheAtoms()
     {
         using var journey = new BuildScreenJourney();
         var drawn = new Particle[1];

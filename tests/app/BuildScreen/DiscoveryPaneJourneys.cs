@@ -86,7 +86,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(1, 0, 1, "- [H] He")]
     [InlineData(6, 6, 6, "B [C] N")]
     [InlineData(118, 176, 118, "Ts [Og] -")]
-    public void The_strip_shows_the_elements_either_side_and_none_beyond_the_ends_of_the_table(int protons, int neutrons,
+    public void TheStripShowsTheElementsEitherSideAndNoneBeyondTheEndsOfTheTable(int protons, int neutrons,
         int electrons, string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
@@ -98,7 +98,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void Adding_a_proton_to_hydrogen_slides_helium_to_the_middle_and_lithium_in_from_outside()
+    public void AddingAProtonToHydrogenSlidesHeliumToTheMiddleAndLithiumInFromOutside()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
         // The atom takes a key's particle in the frame of the key, as it takes a dropped one.
@@ -127,7 +127,7 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData("the next element tile", true, 7, 7, 7, "C [N] O", "B")]
     [InlineData("the previous element tile", false, 5, 6, 5, "Be [B] C", "N")]
-    public void Pressing_a_neighbour_tile_makes_the_atom_that_elements_most_stable_neutral_isotope_and_slides(string tile,
+    public void PressingANeighbourTileMakesTheAtomThatElementsMostStableNeutralIsotopeAndSlides(string tile,
         bool up, int protons, int neutrons, int electrons, string strip, string droppedOff)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
@@ -148,7 +148,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void A_second_step_during_a_slide_restarts_the_tiles_from_their_slots_and_they_end_in_them()
+    public void ASecondStepDuringASlideRestartsTheTilesFromTheirSlotsAndTheyEndInThem()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         StrikeKey(journey, Key.RightArrow);
@@ -174,7 +174,7 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_atom_re_initialised_as_a_distant_element_shows_it_and_both_neighbours_at_once(bool duringASlide)
+    public void AnAtomReInitialisedAsADistantElementShowsItAndBothNeighboursAtOnce(bool duringASlide)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         if (duringASlide)
@@ -197,7 +197,7 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData(Names.Gold, "Pt [Au] Hg")]
     [InlineData(Names.Nitrogen, "C [N] O")]
-    public void Back_from_the_periodic_table_the_new_strip_shows_the_viewed_element_without_a_slide(Names name, string strip)
+    public void BackFromThePeriodicTableTheNewStripShowsTheViewedElementWithoutASlide(Names name, string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         journey.Run("open the periodic table", () =>
@@ -236,7 +236,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void A_pop_up_freezes_a_running_slide_and_it_ends_once_the_pop_up_is_dismissed()
+    public void APopUpFreezesARunningSlideAndItEndsOnceThePopUpIsDismissed()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         journey.PressKey(Key.RightArrow);
@@ -276,7 +276,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(Key.RightBracket, 7, 7, 7, "C [N] O")]
     [InlineData(Key.LeftArrow, 5, 6, 5, "Be [B] C")]
     [InlineData(Key.LeftBracket, 5, 6, 5, "Be [B] C")]
-    public void Arrow_and_bracket_keys_step_to_a_neighbour_as_its_tile_does(Key key, int protons, int neutrons, int electrons,
+    public void ArrowAndBracketKeysStepToANeighbourAsItsTileDoes(Key key, int protons, int neutrons, int electrons,
         string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
@@ -293,7 +293,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData("hydrogen has no previous tile", Key.LeftArrow, true, false)]
     [InlineData("helium is not discovered yet", Key.RightArrow, false, false)]
     [InlineData("the tutorial hides the strip", Key.RightBracket, true, true)]
-    public void A_step_key_does_nothing_where_the_tile_cannot_be_pressed(string situation, Key key, bool returningUser,
+    public void AStepKeyDoesNothingWhereTheTileCannotBePressed(string situation, Key key, bool returningUser,
         bool tutorial)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: returningUser ? UserProfile.EverythingDiscovered : UserProfile.FirstLaunch);
@@ -316,7 +316,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void An_undiscovered_neighbour_shows_a_grey_question_mark_and_a_tap_on_it_does_nothing()
+    public void AnUndiscoveredNeighbourShowsAGreyQuestionMarkAndATapOnItDoesNothing()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: UserProfile.TutorialSkipped);
         journey.Expect("helium's tile is a grey ?", () =>
@@ -342,7 +342,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(640, 400)]
-    public void The_strip_fits_the_window_beside_the_atom_in_either_orientation(int width, int height)
+    public void TheStripFitsTheWindowBesideTheAtomInEitherOrientation(int width, int height)
     {
         using var journey = new BuildScreenJourney(width, height, atom: new AtomicConstituents(6, 6, 6));
         bool portrait = height > width;

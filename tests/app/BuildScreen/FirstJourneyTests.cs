@@ -9,7 +9,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class FirstJourneyTests
 {
     [Fact]
-    public void From_hydrogen_one_to_helium_four_and_carbon_twelve_by_dragging()
+    public void FromHydrogenOneToHeliumFourAndCarbonTwelveByDragging()
     {
         using var journey = new BuildScreenJourney();
         var tile = MainUIController.sInstance!.elementButton!;

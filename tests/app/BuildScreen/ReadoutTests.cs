@@ -13,7 +13,7 @@ public sealed class ReadoutTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_popup_opening_mid_fade_lets_the_tile_finish_its_cross_fade(bool towardsCaptions)
+    public void APopupOpeningMidFadeLetsTheTileFinishItsCrossFade(bool towardsCaptions)
     {
         using var journey = new BuildScreenJourney();
         var tile = MainUIController.sInstance!.elementButton!;
@@ -44,7 +44,7 @@ public sealed class ReadoutTests
     [InlineData(1, 0, 2, "H", "Hydrogen", "1", "1", "1-", false)]
     [InlineData(1, 2, 1, "H", "Hydrogen", "1", "3", "", true)]
     [InlineData(118, 176, 118, "Og", "Oganesson", "118", "294", "", true)]
-    public void The_tile_names_the_atom_with_its_numbers_charge_and_badge(int protons, int neutrons, int electrons,
+    public void TheTileNamesTheAtomWithItsNumbersChargeAndBadge(int protons, int neutrons, int electrons,
         string symbol, string name, string atomicNumber, string mass, string charge, bool radioactive)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
@@ -63,7 +63,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void The_badge_pulses_while_the_atom_counts_down()
+    public void TheBadgePulsesWhileTheAtomCountsDown()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 3, 1));
         var badge = MainUIController.sInstance!.elementButton!.radioactiveImage!;
@@ -86,7 +86,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void An_undiscovered_element_shows_a_question_mark_but_its_numbers_and_opens_its_description()
+    public void AnUndiscoveredElementShowsAQuestionMarkButItsNumbersAndOpensItsDescription()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var tile = MainUIController.sInstance!.elementButton!;
@@ -109,7 +109,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void A_third_electron_opens_a_second_shell_and_the_labels_follow()
+    public void AThirdElectronOpensASecondShellAndTheLabelsFollow()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(3, 4, 2));
         var labels = journey.uiAtom.labels!;
@@ -136,7 +136,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void The_bands_line_up_with_the_orbits_and_the_labels_brighten_over_the_region_held()
+    public void TheBandsLineUpWithTheOrbitsAndTheLabelsBrightenOverTheRegionHeld()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         journey.Expect("band i reaches half a shell step beyond orbit i; the nucleus fills the rest", () =>
@@ -168,7 +168,7 @@ public sealed class ReadoutTests
     [InlineData(1.00794, "1.0079")]
     [InlineData(294.0, "294")]
     [InlineData(0.5, ".5")]
-    public void Masses_show_at_most_four_decimals_without_trailing_zeros(double mass, string shown) =>
+    public void MassesShowAtMostFourDecimalsWithoutTrailingZeros(double mass, string shown) =>
         Assert.Equal(shown, ElementButton.FormatMass(mass));
 
     [Theory]
@@ -177,11 +177,11 @@ public sealed class ReadoutTests
     [InlineData(Period.Years10K_103M, 2f / 3f)]
     [InlineData(Period.Years700M, 1f / 3f)]
     [InlineData(Period.Impossible, 0f)]
-    public void The_badge_fades_with_the_half_life_class(Period period, float opacity) =>
+    public void TheBadgeFadesWithTheHalfLifeClass(Period period, float opacity) =>
         Assert.Equal(opacity, ElementButton.BadgeOpacity(period), 4);
 
     [Fact]
-    public void Category_colour_sets_brighten_when_pressed_and_turn_white_under_the_pointer()
+    public void CategoryColourSetsBrightenWhenPressedAndTurnWhiteUnderThePointer()
     {
         var colors = UIPalette.GetElementCategoryColorBlock(Protara.Elements.Categories.NobleGases);
         var family = UIPalette.GetElementCategoryColor(Protara.Elements.Categories.NobleGases);

@@ -84,7 +84,7 @@ public class BackgroundTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void Distant_explosions_go_off_far_away_inside_the_frame_smaller_and_fainter_than_a_decay(int width, int height)
+    public void DistantExplosionsGoOffFarAwayInsideTheFrameSmallerAndFainterThanADecay(int width, int height)
     {
         using var stage = new MainSceneStage(width, height, startFrames: 0);
         var camera = Camera.main!;

@@ -58,7 +58,7 @@ public class EffectsTests
     [InlineData(-2)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_singly_or_doubly_charged_ion_glows_plainly_in_the_colour_of_its_sign(int charge)
+    public void ASinglyOrDoublyChargedIonGlowsPlainlyInTheColourOfItsSign(int charge)
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(8, 8, 8), startFrames: 0);
         stage.host.Step(2);
@@ -140,7 +140,7 @@ public class EffectsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_explosions_sparks_swirl_round_its_attractors(bool distant)
+    public void AnExplosionsSparksSwirlRoundItsAttractors(bool distant)
     {
         using var rig = new PresentationRig();
         var explosion = ParticleBuilder.CreateExplosion(Vector3.Zero);

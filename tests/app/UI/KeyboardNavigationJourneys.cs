@@ -39,7 +39,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_reaches_the_proton_bucket_and_Enter_adds_a_proton_as_a_tap_does()
+    public void TabReachesTheProtonBucketAndEnterAddsAProtonAsATapDoes()
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         TabTo(stage, selectable => selectable is ParticleBucketButton bucket &&
@@ -52,7 +52,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Enter_on_a_locked_bucket_does_nothing()
+    public void EnterOnALockedBucketDoesNothing()
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         var proton = TabTo(stage, selectable => selectable as ParticleBucketButton);
@@ -63,7 +63,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_cancels_the_reset_dialog_and_keeps_every_element()
+    public void EscapeCancelsTheResetDialogAndKeepsEveryElement()
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         stage.SwitchTo(States.Settings);
@@ -82,7 +82,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_stays_inside_an_open_dialog()
+    public void TabStaysInsideAnOpenDialog()
     {
         using var stage = new MainSceneStage();
         stage.SwitchTo(States.Settings);
@@ -97,7 +97,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_on_an_OK_only_pop_up_is_OK()
+    public void EscapeOnAnOKOnlyPopUpIsOK()
     {
         using var stage = new MainSceneStage();
         bool answered = false;
@@ -112,7 +112,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_closes_a_description_as_OK_and_the_users_atom_comes_back()
+    public void EscapeClosesADescriptionAsOKAndTheUsersAtomComesBack()
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(3, 4, 2));
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
@@ -129,7 +129,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Two_opens_the_table_and_the_arrows_and_Enter_open_a_discovered_element()
+    public void TwoOpensTheTableAndTheArrowsAndEnterOpenADiscoveredElement()
     {
         using var stage = new MainSceneStage();
         stage.host.PressKey(Key.Alpha2);
@@ -147,7 +147,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void The_arrows_pass_over_undiscovered_cells()
+    public void TheArrowsPassOverUndiscoveredCells()
     {
         // A first launch past the tutorial: hydrogen alone is discovered.
         using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
@@ -168,7 +168,7 @@ public sealed class KeyboardNavigationJourneys
 
     [Theory]
     [MemberData(nameof(saTabKeys))]
-    public void Number_keys_press_the_tabs(Key[] keys, States shown)
+    public void NumberKeysPressTheTabs(Key[] keys, States shown)
     {
         using var stage = new MainSceneStage();
         foreach (var key in keys)
@@ -182,7 +182,7 @@ public sealed class KeyboardNavigationJourneys
     [Theory]
     [InlineData(false, States.PeriodicTable)]
     [InlineData(true, States.Settings)]
-    public void Ctrl_Tab_presses_the_next_tab_and_with_Shift_the_previous_one(bool shift, States shown)
+    public void CtrlTabPressesTheNextTabAndWithShiftThePreviousOne(bool shift, States shown)
     {
         using var stage = new MainSceneStage();
         stage.host.KeyDown(Key.LeftControl);
@@ -197,7 +197,7 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_keys_obey_the_tutorials_lock_and_press_only_the_highlighted_tab()
+    public void TabKeysObeyTheTutorialsLockAndPressOnlyTheHighlightedTab()
     {
         using var stage = new MainSceneStage();
         stage.tabBar.interactable = false;
@@ -224,7 +224,7 @@ public sealed class KeyboardNavigationJourneys
     [InlineData(Key.N)]
     [InlineData(Key.E)]
     [InlineData(Key.RightArrow)]
-    public void Keys_pressed_while_the_build_screen_slides_out_leave_the_atom_alone(Key key)
+    public void KeysPressedWhileTheBuildScreenSlidesOutLeaveTheAtomAlone(Key key)
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         stage.Click(stage.tabBar.tabBarButtons[(int)States.Settings].GetComponent<Button>()!);

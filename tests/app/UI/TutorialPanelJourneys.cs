@@ -22,7 +22,7 @@ public sealed class TutorialPanelJourneys
         inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     [Fact]
-    public void A_new_stage_dips_the_card_and_switches_its_text_at_the_lowest_point()
+    public void ANewStageDipsTheCardAndSwitchesItsTextAtTheLowestPoint()
     {
         using var tutorial = new TutorialJourney();
         var panel = tutorial.panel;
@@ -71,7 +71,7 @@ public sealed class TutorialPanelJourneys
     [InlineData(Key.Enter)]
     [InlineData(Key.KeypadEnter)]
     [InlineData(Key.Space)]
-    public void Enter_or_Space_presses_Next_only_while_it_can_be_pressed(Key key)
+    public void EnterOrSpacePressesNextOnlyWhileItCanBePressed(Key key)
     {
         using var tutorial = new TutorialJourney();
         tutorial.PressKey(key);
@@ -110,7 +110,7 @@ public sealed class TutorialPanelJourneys
     }
 
     [Fact]
-    public void The_panel_reads_its_texts_again_when_the_language_changes_also_while_it_is_hidden()
+    public void ThePanelReadsItsTextsAgainWhenTheLanguageChangesAlsoWhileItIsHidden()
     {
         using var tutorial = new TutorialJourney();
         tutorial.AdvanceTo(2);
@@ -174,7 +174,7 @@ public sealed class TutorialPanelJourneys
 
     [Theory]
     [MemberData(nameof(saLayouts))]
-    public void Every_stage_fits_its_card_beside_the_buckets_and_the_atom(int width, int height, SystemLanguage language)
+    public void EveryStageFitsItsCardBesideTheBucketsAndTheAtom(int width, int height, SystemLanguage language)
     {
         using var tutorial = new TutorialJourney(width, height);
         tutorial.Run("switch the language", () =>
@@ -239,7 +239,7 @@ public sealed class TutorialPanelJourneys
     [InlineData(360, 640, true)]
     [InlineData(1280, 720, false)]
     [InlineData(640, 400, false)]
-    public void Over_the_periodic_table_the_card_keeps_clear_of_the_cells_that_matter(int width, int height, bool everyCell)
+    public void OverThePeriodicTableTheCardKeepsClearOfTheCellsThatMatter(int width, int height, bool everyCell)
     {
         using var tutorial = new TutorialJourney(width, height);
         tutorial.AdvanceTo(13);
