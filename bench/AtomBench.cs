@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using Common.Preferences;
 using Engine;
 using Protara;
-using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 
 namespace Bench;
 
@@ -18,25 +16,17 @@ internal sealed class AtomBench : IDisposable
 {
     public static readonly AtomicConstituents heaviest = new(118, 176, 118);
 
-    private readonly FileResourceProvider mAssets;
+    private readonly MainSceneStage mStage;
 
     public AtomBench(EngineHost host)
     {
         this.host = host;
-        mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.AddProvider(mAssets);
-        MainSceneObjects? built = null;
-        host.Load(() => built = MainScene.Build(new MainSceneSettings(heaviest)));
-        scene = built!;
-        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-        ElementManager.DiscoverTable();
+        mStage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(heaviest));
     }
 
     public EngineHost host { get; }
 
-    public MainSceneObjects scene { get; }
+    public MainSceneObjects scene => mStage.scene;
 
     /// <summary>Frames in which the atom was put back to oganesson (those frames allocate: the atom logs its change).</summary>
     public int restores { get; private set; }
@@ -69,12 +59,12 @@ internal sealed class AtomBench : IDisposable
                $"{systems.Count} particle systems holding {particles} particles";
     }
 
-    public void Dispose() => Resources.RemoveProvider(mAssets);
+    public void Dispose() => mStage.Dispose();
 
     /// <summary>The headless measurement: update time and allocations of each frame.</summary>
     public static int RunHeadless(int frames, int warmup, bool failOnAllocation)
     {
-        using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
+        using var host = new HeadlessHost(MainSceneStage.SEED, 1280, 720);
         using var bench = new AtomBench(host);
         // The headless host records every sound in a growing list: the test host's cost, not the
         // app's, so the measured frames play into silence.

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Protara;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Bench;
@@ -25,7 +26,7 @@ internal static class BuildScreenBench
 
     public static int RunHeadless(int frames, int warmup, bool failOnAllocation)
     {
-        using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
+        using var host = new HeadlessHost(MainSceneStage.SEED, 1280, 720);
         using var bench = new AtomBench(host);
         // The headless host records every sound it is asked to play, in a list that grows: that is
         // the test host's cost, not the app's, so the bench plays into silence.
@@ -33,8 +34,8 @@ internal static class BuildScreenBench
         var drawList = new UIDrawList();
         host.Step(SETTLE_FRAMES);
 
-        var bucket = BucketPoint(SubatomicParticle.Types.Electron);
-        var centre = AtomCentre();
+        var bucket = BuildScreenPlaces.PointOf("the electron bucket");
+        var centre = BuildScreenPlaces.PointOf("the nucleus");
         host.PointerMove(bucket);
         host.Step();
         host.PointerDown(bucket);
@@ -126,21 +127,5 @@ internal static class BuildScreenBench
         // The radius breathes, so the pointer crosses from the nucleus out to the outer shells.
         float radius = Screen.height * CIRCLE_RADIUS * (0.15f + 0.85f * (0.5f + 0.5f * MathF.Sin(angle * 3f)));
         return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-    }
-
-    private static Vector2 AtomCentre()
-    {
-        var uiAtom = MainUIController.uiAtom ?? throw new InvalidOperationException("the build screen has no 2D atom");
-        var pixel = Camera.main!.WorldToScreenPoint(uiAtom.transform.position);
-        return new Vector2(pixel.X, pixel.Y);
-    }
-
-    private static Vector2 BucketPoint(SubatomicParticle.Types type)
-    {
-        var bucket = MainUIController.GetParticleBucket(type) ?? throw new InvalidOperationException($"no {type} bucket");
-        var corners = new Vector3[4];
-        ((RectTransform)bucket.transform).GetWorldCorners(corners);
-        var pixel = Camera.main!.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
-        return new Vector2(pixel.X, pixel.Y);
     }
 }

@@ -3,6 +3,7 @@ using Common.UI;
 using Engine;
 using Protara;
 using Protara.Elements;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Bench;
@@ -23,7 +24,7 @@ internal static class DescriptionBench
 
     public static int RunHeadless(int frames, int warmup, bool failOnAllocation)
     {
-        using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
+        using var host = new HeadlessHost(MainSceneStage.SEED, 1280, 720);
         using var bench = new AtomBench(host);
         AudioDevice.current = SilentAudioDevice.instance;
         var drawList = new UIDrawList();
@@ -33,7 +34,7 @@ internal static class DescriptionBench
         host.Step(SETTLE_FRAMES);
         var pane = UIManager.elementDescriptionController ??
                    throw new InvalidOperationException("the description pane did not open");
-        host.PointerMove(ScreenCentreOf(pane.scrollView!.viewport!));
+        host.PointerMove(ScreenRects.CentreOf(pane.scrollView!.viewport!));
 
         int frame = 0;
         for (int i = 0; i < warmup; i++, frame++)
@@ -90,13 +91,5 @@ internal static class DescriptionBench
         {
             host.input.Scroll(new System.Numerics.Vector2(0f, (frame / SCROLL_EVERY) % 2 == 0 ? -1f : 1f));
         }
-    }
-
-    private static System.Numerics.Vector2 ScreenCentreOf(RectTransform rect)
-    {
-        var corners = new System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        return new System.Numerics.Vector2(centre.X, Screen.height - centre.Y);
     }
 }

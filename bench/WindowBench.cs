@@ -69,7 +69,6 @@ internal static class WindowBench
         }
         using (host)
         {
-            GameRandom.InitState(1);
             var made = build(host);
             var bench = made as AtomBench;
             for (int i = 0; i < warmup; i++)

@@ -31,7 +31,7 @@ public sealed class AtomDepthWindowTests
     }
 
     [WindowFact]
-    public void An_electron_in_front_of_the_nucleus_is_drawn_over_it_and_one_behind_it_is_hidden()
+    public void AnElectronInFrontOfTheNucleusIsDrawnOverItAndOneBehindItIsHidden()
     {
         Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "atom-depth.png");

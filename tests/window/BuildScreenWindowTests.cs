@@ -1,10 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Common.Preferences;
 using Engine;
 using Protara;
-using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 using Protara.UI;
 using Xunit.Abstractions;
 
@@ -32,10 +30,10 @@ public sealed partial class BuildScreenWindowTests
     public static string screenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [WindowFact]
-    public void Dragging_a_neutron_then_a_proton_onto_the_nucleus_makes_hydrogen_two_then_helium_three()
+    public void DraggingANeutronThenAProtonOntoTheNucleusMakesHydrogenTwoThenHeliumThree()
     {
         Directory.CreateDirectory(screenshotFolder);
-        using var host = OpenBuildScreen(1280, 720);
+        using var stage = OpenBuildScreen(1280, 720);
         if (!XTest.available)
         {
             mOutput.WriteLine("libXtst is not installed: the drag through the window was not tried.");
@@ -45,19 +43,19 @@ public sealed partial class BuildScreenWindowTests
         var atom = StateManager.sInstance!.atom!;
         Assert.Equal(new AtomicConstituents(1, 0, 1), atom.constituents);
 
-        DragFromBucket(host, SubatomicParticle.Types.Neutron, "the neutron half", null);
+        DragFromBucket(stage, SubatomicParticle.Types.Neutron, "the neutron half", null);
         Assert.Equal(new AtomicConstituents(1, 1, 1), atom.constituents);
         Assert.Equal("Hydrogen-2", atom.isotopeName);
 
         string held = Path.Combine(screenshotFolder, "build-screen-drag-1280x720.png");
-        DragFromBucket(host, SubatomicParticle.Types.Proton, "the nucleus", held);
+        DragFromBucket(stage, SubatomicParticle.Types.Proton, "the nucleus", held);
         Assert.Equal(new AtomicConstituents(2, 1, 1), atom.constituents);
         Assert.Equal("Helium-3", atom.isotopeName);
         mOutput.WriteLine($"screenshot with a proton held over the nucleus: {held}");
     }
 
     [WindowFact]
-    public void The_build_screen_with_a_particle_held_is_saved_at_each_size()
+    public void TheBuildScreenWithAParticleHeldIsSavedAtEachSize()
     {
         Directory.CreateDirectory(screenshotFolder);
         if (!XTest.available)
@@ -73,16 +71,16 @@ public sealed partial class BuildScreenWindowTests
                      (1280, 720, heaviest, "oganesson"), (720, 1280, heaviest, "oganesson"),
                  })
         {
-            using var host = OpenBuildScreen(width, height, atom);
+            using var stage = OpenBuildScreen(width, height, atom);
             string path = Path.Combine(screenshotFolder, $"build-screen-held-{name}-{width}x{height}.png");
-            DragFromBucket(host, SubatomicParticle.Types.Neutron, "the neutron half", path);
+            DragFromBucket(stage, SubatomicParticle.Types.Neutron, "the neutron half", path);
             mOutput.WriteLine($"{width}x{height}: {path}");
             Assert.Equal(new Vector2(width, height), new Vector2(Screen.width, Screen.height));
         }
     }
 
     [WindowFact]
-    public void A_proton_held_over_the_proton_half_leaves_its_caption_and_count_readable()
+    public void AProtonHeldOverTheProtonHalfLeavesItsCaptionAndCountReadable()
     {
         Directory.CreateDirectory(screenshotFolder);
         if (!XTest.available)
@@ -91,10 +89,10 @@ public sealed partial class BuildScreenWindowTests
             Assert.False(WindowFactAttribute.IsCi(), "CI=true but libXtst is missing: the drag must run there.");
             return;
         }
-        using var host = OpenBuildScreen(1280, 720, new AtomicConstituents(8, 8, 8));
+        using var stage = OpenBuildScreen(1280, 720, new AtomicConstituents(8, 8, 8));
         string path = Path.Combine(screenshotFolder, "build-screen-held-over-caption.png");
-        var half = AtomPoint("the proton half");
-        DragFromBucket(host, SubatomicParticle.Types.Proton, "the proton half", path);
+        var half = BuildScreenPlaces.PointOf("the proton half");
+        DragFromBucket(stage, SubatomicParticle.Types.Proton, "the proton half", path);
         mOutput.WriteLine($"screenshot: {path}");
         var shot = Screenshot.Load(path);
 
@@ -103,7 +101,7 @@ public sealed partial class BuildScreenWindowTests
         Assert.True(white > 65, $"only {white} white caption pixels under the held proton at {half}");
     }
 
-    private static RaylibHost OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
+    private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
     {
         var host = new RaylibHost(new RaylibHostSettings
         {
@@ -112,21 +110,24 @@ public sealed partial class BuildScreenWindowTests
             // 720x1280 is taller than the test display; the screenshots keep their sizes.
             fitToMonitor = false,
         });
+        MainSceneStage? stage = null;
         try
         {
-            Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
-            host.Load(() => MainScene.Build(new MainSceneSettings(start)));
-            // A returning user who has found every element: no pop-up, no tutorial.
-            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-            ElementManager.DiscoverTable();
+            // Nothing in the way: no pop-up, no tutorial, no discovery pane.
+            stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
             Run(host, 45);
-            return host;
+            return stage;
         }
         catch
         {
-            host.Dispose();
+            if (stage != null)
+            {
+                stage.Dispose();
+            }
+            else
+            {
+                host.Dispose();
+            }
             throw;
         }
     }
@@ -135,13 +136,14 @@ public sealed partial class BuildScreenWindowTests
     /// Moves the mouse over the bucket, presses the button, drags to <paramref name="target"/> in
     /// small steps, holds there (saving a screenshot then, if asked), and lets go.
     /// </summary>
-    private static void DragFromBucket(RaylibHost host, SubatomicParticle.Types type, string target, string? screenshot)
+    private static void DragFromBucket(MainSceneStage stage, SubatomicParticle.Types type, string target, string? screenshot)
     {
-        var from = BucketPoint(type);
+        var host = (RaylibHost)stage.engineHost;
+        var from = BuildScreenPlaces.PointOf(BuildScreenPlaces.BucketOf(type));
         MoveMouse(host, from);
         XTest.Button(press: true);
         Run(host, 2);
-        var to = AtomPoint(target);
+        var to = BuildScreenPlaces.PointOf(target);
         for (int i = 1; i <= DRAG_FRAMES; i++)
         {
             MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
@@ -165,33 +167,6 @@ public sealed partial class BuildScreenWindowTests
         {
             host.RunFrame();
         }
-    }
-
-    private static Vector2 BucketPoint(SubatomicParticle.Types type)
-    {
-        var bucket = (RectTransform)MainUIController.GetParticleBucket(type)!.transform;
-        var corners = new Vector3[4];
-        bucket.GetWorldCorners(corners);
-        var pixel = Camera.main!.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
-        return new Vector2(pixel.X, pixel.Y);
-    }
-
-    /// <summary>"the nucleus", "the proton half", "the neutron half" or "shell N" of the 2D atom, in window pixels.</summary>
-    private static Vector2 AtomPoint(string place)
-    {
-        var uiAtom = MainUIController.uiAtom!;
-        float nucleusWidth = uiAtom.nucleus!.localScale.X;
-        var atom = StateManager.sInstance!.atom!;
-        int used = Math.Max(atom.occupiedElectronShells, 1);
-        var local = place switch
-        {
-            "the nucleus" => new Vector3(-nucleusWidth / 2f, 0f, 0f),
-            "the proton half" => new Vector3(-nucleusWidth / 2f, 0f, 0f),
-            "the neutron half" => new Vector3(nucleusWidth / 2f, 0f, 0f),
-            _ => new Vector3(0f, ElectronRenderable.GetRadius(int.Parse(place[6..]) - 1, used), 0f),
-        };
-        var pixel = Camera.main!.WorldToScreenPoint(uiAtom.transform.TransformPoint(local));
-        return new Vector2(pixel.X, pixel.Y);
     }
 
     /// <summary>Mouse buttons through the X server's test extension, so they travel the real window layer.</summary>

@@ -34,7 +34,7 @@ public sealed class FocusRingWindowTests
     }
 
     [WindowFact]
-    public void Tab_draws_a_light_ring_with_a_dark_edge_around_the_focused_button()
+    public void TabDrawsALightRingWithADarkEdgeAroundTheFocusedButton()
     {
         string firstPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-focus-ring-camera.png");
         string secondPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-focus-ring-panel.png");

@@ -1,9 +1,8 @@
-using Common.Preferences;
 using Common.UI;
 using Engine;
 using Protara;
 using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Window.Tests;
@@ -37,9 +36,10 @@ public sealed class KeyboardWindowTests
     private static Selectable? focused => EventSystem.current?.currentSelected;
 
     [WindowFact]
-    public void Tab_to_the_proton_bucket_and_Enter_adds_a_proton()
+    public void TabToTheProtonBucketAndEnterAddsAProton()
     {
-        using var host = OpenApp(new AtomicConstituents(1, 1, 1));
+        using var stage = OpenApp(new AtomicConstituents(1, 1, 1));
+        var host = (RaylibHost)stage.engineHost;
         TabTo(host, selectable => selectable is ParticleBucketButton bucket &&
             bucket.GetComponent<ParticleBucketController>()!.particleType == SubatomicParticle.Types.Proton);
         Press(host, RETURN);
@@ -49,7 +49,8 @@ public sealed class KeyboardWindowTests
     [WindowFact]
     public void AKeyTappedWithinOneFrameIsOnePressAndThenARelease()
     {
-        using var host = OpenApp(new AtomicConstituents(1, 1, 1));
+        using var stage = OpenApp(new AtomicConstituents(1, 1, 1));
+        var host = (RaylibHost)stage.engineHost;
         bool sent = FakeX11Input.TryKey(P, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
         Assert.True(sent, "XTest is not available");
         var frames = new List<string>();
@@ -67,7 +68,8 @@ public sealed class KeyboardWindowTests
     [WindowFact]
     public void TwoTapsOfAKeyWithinOneFrameAddTwoParticles()
     {
-        using var host = OpenApp(new AtomicConstituents(1, 0, 1));
+        using var stage = OpenApp(new AtomicConstituents(1, 0, 1));
+        var host = (RaylibHost)stage.engineHost;
         bool sent = FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(TAP_MILLISECONDS)) &&
                     FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
         Assert.True(sent, "XTest is not available");
@@ -76,9 +78,10 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Escape_closes_a_description_and_the_users_atom_comes_back()
+    public void EscapeClosesADescriptionAndTheUsersAtomComesBack()
     {
-        using var host = OpenApp(new AtomicConstituents(3, 4, 2));
+        using var stage = OpenApp(new AtomicConstituents(3, 4, 2));
+        var host = (RaylibHost)stage.engineHost;
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
             ElementManager.GetElementFromName(Names.Carbon), returnToTable: false);
         Run(host, 40);
@@ -89,9 +92,10 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Escape_cancels_the_reset_dialog()
+    public void EscapeCancelsTheResetDialog()
     {
-        using var host = OpenApp(null);
+        using var stage = OpenApp(null);
+        var host = (RaylibHost)stage.engineHost;
         StateManager.SwitchState(StateManager.States.Settings);
         Run(host, 40);
         UIManager.currentScreenUI!.GetComponent<SettingsViewController>()!.ResetElementsPressed();
@@ -104,9 +108,10 @@ public sealed class KeyboardWindowTests
     }
 
     [WindowFact]
-    public void Two_opens_the_table_and_the_arrows_and_Enter_open_a_discovered_element()
+    public void TwoOpensTheTableAndTheArrowsAndEnterOpenADiscoveredElement()
     {
-        using var host = OpenApp(null);
+        using var stage = OpenApp(null);
+        var host = (RaylibHost)stage.engineHost;
         Press(host, TWO);
         Run(host, 40);
         Assert.Equal(StateManager.States.PeriodicTable, StateManager.state);
@@ -118,31 +123,34 @@ public sealed class KeyboardWindowTests
         Assert.Equal("Beryllium", UIManager.elementDescriptionController?.titleText?.text);
     }
 
-    private static RaylibHost OpenApp(AtomicConstituents? start)
+    private static MainSceneStage OpenApp(AtomicConstituents? start)
     {
         var host = new RaylibHost(new RaylibHostSettings
         {
             fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
+        MainSceneStage? stage = null;
         try
         {
-            Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
-            host.Load(() => MainScene.Build(new MainSceneSettings(start)));
-            // A returning user who has found every element: no pop-up, no tutorial.
-            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-            ElementManager.DiscoverTable();
+            // Nothing in the way: no pop-up, no tutorial, no discovery pane.
+            stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
             Run(host, 45);
             // X sends keys to the window under the pointer when no window manager gives the focus.
             host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
             Run(host, 3);
-            return host;
+            return stage;
         }
         catch
         {
-            host.Dispose();
+            if (stage != null)
+            {
+                stage.Dispose();
+            }
+            else
+            {
+                host.Dispose();
+            }
             throw;
         }
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Common.Preferences;
 using Engine;
 using Protara;
 using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 using Protara.UI;
 using Xunit.Abstractions;
 
@@ -26,19 +25,14 @@ public sealed class QuickClickWindowTests
     }
 
     [WindowFact]
-    public void A_press_and_release_between_two_frames_switches_tabs_with_one_press_each_time()
+    public void APressAndReleaseBetweenTwoFramesSwitchesTabsWithOnePressEachTime()
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {
             fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
-        Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
-        host.Load(() => MainScene.Build(new MainSceneSettings(null)));
-        PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-        PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-        PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-        ElementManager.DiscoverTable();
+        using var stage = new MainSceneStage(host, UserProfile.EverythingDiscovered);
         Run(host, 45);
         Assert.Equal(StateManager.States.Build, StateManager.state);
 
@@ -77,12 +71,7 @@ public sealed class QuickClickWindowTests
     private static Vector2 TabCentre(StateManager.States state)
     {
         var button = Array.Find(UIManager.tabBar!.tabBarButtons, b => b.stateType == state)!;
-        var rect = (RectTransform)button.transform;
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        // The tab bar's canvas overlays the screen: world units are pixels, y up from the bottom.
-        var centre = (corners[0] + corners[2]) / 2f;
-        return new Vector2(centre.X, Screen.height - centre.Y);
+        return ScreenRects.CentreOf((RectTransform)button.transform);
     }
 
     private static void Run(RaylibHost host, int frames)

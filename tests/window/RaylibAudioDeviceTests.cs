@@ -6,7 +6,7 @@ namespace Window.Tests;
 public sealed class RaylibAudioDeviceTests
 {
     [Fact]
-    public void Without_a_device_there_is_one_warning_and_silence_otherwise_a_voice_plays_to_its_end()
+    public void WithoutADeviceThereIsOneWarningAndSilenceOtherwiseAVoicePlaysToItsEnd()
     {
         using var capture = Log.Capture();
         var device = RaylibAudioDevice.Open();

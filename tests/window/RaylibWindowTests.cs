@@ -41,7 +41,7 @@ public sealed class RaylibWindowTests
     public static string screenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [WindowFact]
-    public void The_window_shows_sprites_mesh_line_text_and_button_where_the_scene_puts_them()
+    public void TheWindowShowsSpritesMeshLineTextAndButtonWhereTheScenePutsThem()
     {
         if (WindowFactAttribute.IsCi())
         {
@@ -139,7 +139,7 @@ public sealed class RaylibWindowTests
     }
 
     [Fact]
-    public void A_missing_font_file_is_named_in_the_error()
+    public void AMissingFontFileIsNamedInTheError()
     {
         var error = Assert.Throws<FileNotFoundException>(() => new RaylibFonts("/nonexistent/NoSuchFont.ttf"));
         Assert.Contains("/nonexistent/NoSuchFont.ttf", error.Message);

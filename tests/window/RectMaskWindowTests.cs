@@ -36,7 +36,7 @@ public sealed class RectMaskWindowTests
     }
 
     [WindowFact]
-    public void Masked_blocks_and_a_scrolled_text_show_only_inside_their_masks()
+    public void MaskedBlocksAndAScrolledTextShowOnlyInsideTheirMasks()
     {
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks.png");
         string hiddenPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks-hidden.png");

@@ -29,7 +29,7 @@ public sealed class TrailWindowTests
     }
 
     [WindowFact]
-    public void A_bent_trail_is_one_soft_ribbon_without_notches_at_its_joints()
+    public void ABentTrailIsOneSoftRibbonWithoutNotchesAtItsJoints()
     {
         Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "trail-joints.png");

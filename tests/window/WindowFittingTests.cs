@@ -32,7 +32,7 @@ public sealed class WindowFittingTests
     [InlineData(1280, 720, 600, 380, 600, 380)]
     [InlineData(400, 640, 1920, 600, 400, 600)]
     [InlineData(720, 1280, 600, 380, 379, 380)]
-    public void The_size_fits_the_area(int width, int height, int areaWidth, int areaHeight, int fittedWidth, int fittedHeight)
+    public void TheSizeFitsTheArea(int width, int height, int areaWidth, int areaHeight, int fittedWidth, int fittedHeight)
     {
         var fitted = WindowFitting.FitSize((width, height), (areaWidth, areaHeight), sMinimum);
 
@@ -66,7 +66,7 @@ public sealed class WindowFittingTests
 
     [Theory]
     [MemberData(nameof(arrangements))]
-    public void The_window_opens_where_it_stood_or_centred(string situation, string? saved, (int, int)? asked,
+    public void TheWindowOpensWhereItStoodOrCentred(string situation, string? saved, (int, int)? asked,
         WindowPlacement expected, bool offScreen)
     {
         WindowPlacement? restored = saved != null && WindowPlacement.TryParse(saved, out var placement) ? placement : null;
@@ -78,7 +78,7 @@ public sealed class WindowFittingTests
     }
 
     [Fact]
-    public void A_window_saved_on_the_second_monitor_returns_to_it_and_fits_it()
+    public void AWindowSavedOnTheSecondMonitorReturnsToItAndFitsIt()
     {
         // A landscape monitor and, to its right, a smaller portrait one.
         ScreenRect[] monitors = [sScreen, new ScreenRect(1920, 0, 1080, 1920)];

@@ -1,9 +1,8 @@
-using Common.Preferences;
 using Common.UI;
 using Engine;
 using Protara;
 using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 using Protara.UI;
 using Xunit.Abstractions;
 
@@ -28,19 +27,12 @@ public sealed class WindowOrientationSwapTests
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(folder);
         var atomCounts = new AtomicConstituents(6, 7, 5);
-        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         using var log = Log.Capture();
         using (var host = new RaylibHost(new RaylibHostSettings { fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path), width = 960, height = 540, audio = false, maxFramesPerSecond = 0 }))
         {
-            Resources.AddProvider(assets);
-            try
+            // Nothing in the way: no pop-up, no tutorial, no discovery pane.
+            using (new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(atomCounts)))
             {
-                host.Load(() => MainScene.Build(new MainSceneSettings(atomCounts)));
-                // A returning user: no pop-up, no tutorial.
-                PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-                PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-                PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-                ElementManager.DiscoverTable();
                 host.Run(maxFrames: 30);
                 Assert.Equal("Build Screen (Landscape)", UIManager.currentScreenUI!.name);
 
@@ -67,10 +59,6 @@ public sealed class WindowOrientationSwapTests
                 Assert.Equal(atomCounts, StateManager.sInstance.atom.constituents);
                 Assert.Equal(StateManager.States.PeriodicTable, StateManager.state);
                 Assert.Equal("Periodic Table (Landscape)", UIManager.currentScreenUI!.name);
-            }
-            finally
-            {
-                Resources.RemoveProvider(assets);
             }
         }
         Assert.Empty(log.Lines(LogLevel.Error));

@@ -9,7 +9,7 @@ public sealed class WindowPlacementTests
     [InlineData(150, 0, 1620, 1080, false, "150,0,1620x1080")]
     [InlineData(-1800, -40, 640, 400, true, "-1800,-40,640x400,fullscreen")]
     [InlineData(32767, 32767, 16384, 16384, false, "32767,32767,16384x16384")]
-    public void A_placement_reads_back_as_written(int x, int y, int width, int height, bool fullScreen, string text)
+    public void APlacementReadsBackAsWritten(int x, int y, int width, int height, bool fullScreen, string text)
     {
         var placement = new WindowPlacement(new ScreenRect(x, y, width, height), fullScreen);
 
@@ -32,7 +32,7 @@ public sealed class WindowPlacementTests
     [InlineData("150.5,0,1620x1080")]
     [InlineData("1e3,0,1620x1080")]
     [InlineData(" 150,0,1620x1080")]
-    public void Damaged_or_out_of_range_text_is_refused(string text)
+    public void DamagedOrOutOfRangeTextIsRefused(string text)
     {
         Assert.False(WindowPlacement.TryParse(text, out _));
     }

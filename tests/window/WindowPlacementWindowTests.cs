@@ -22,7 +22,7 @@ public sealed class WindowPlacementWindowTests
     private const int FRAMES_TO_SETTLE = 30;
 
     [WindowFact]
-    public void A_window_asked_larger_than_the_screen_fits_it_centred_and_opens_as_it_was_left_next_time()
+    public void AWindowAskedLargerThanTheScreenFitsItCentredAndOpensAsItWasLeftNextTime()
     {
         string file = Path.Combine(Path.GetTempPath(), "protara-window-" + Guid.NewGuid().ToString("N") + ".json");
         try
@@ -74,7 +74,7 @@ public sealed class WindowPlacementWindowTests
     }
 
     [WindowFact]
-    public void A_window_the_user_moves_is_saved_once_it_comes_to_rest_and_full_screen_returns_to_it()
+    public void AWindowTheUserMovesIsSavedOnceItComesToRestAndFullScreenReturnsToIt()
     {
         var store = KeyValueStore.InMemory();
         using var host = Open(store, width: 800, height: 600);
@@ -106,7 +106,7 @@ public sealed class WindowPlacementWindowTests
     // Not a placement: ignored with a warning, the default size centred.
     [InlineData("0,0,0x0", 320, 180, 1280, 720, true)]
     [InlineData("{\"x\": 10}", 320, 180, 1280, 720, true)]
-    public void A_saved_placement_that_cannot_be_used_as_it_is_opens_the_window_on_screen(string saved, int x, int y, int width,
+    public void ASavedPlacementThatCannotBeUsedAsItIsOpensTheWindowOnScreen(string saved, int x, int y, int width,
         int height, bool warned)
     {
         var store = KeyValueStore.InMemory();
@@ -122,7 +122,7 @@ public sealed class WindowPlacementWindowTests
     }
 
     [WindowFact]
-    public void The_window_keeps_clear_of_the_panels_the_window_manager_announces()
+    public void TheWindowKeepsClearOfThePanelsTheWindowManagerAnnounces()
     {
         // A 200-pixel launcher down the left side and a 40-pixel panel along the bottom.
         using var panels = X11Desktop.AnnounceWorkArea(200, 0, SCREEN_WIDTH - 200, 1040);
@@ -137,7 +137,7 @@ public sealed class WindowPlacementWindowTests
     }
 
     [WindowFact]
-    public void The_window_carries_the_app_icon_in_several_sizes()
+    public void TheWindowCarriesTheAppIconInSeveralSizes()
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {

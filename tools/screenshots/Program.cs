@@ -1,21 +1,20 @@
 using System.Globalization;
-using Common.Preferences;
 using Engine;
 using Protara;
 using Protara.Elements;
-using Protara.Storage;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Screenshots;
 
 /// <summary>
 /// Renders the look of the atom scene into PNG files, the same frames every run: each picture in
-/// a fresh 1280×720 or 720×1280 window, with a seeded random source, a fixed 1/60 s per frame and
+/// a fresh 1280×720 or 720×1280 window, with the stage's seeded random source (or --seed), a fixed 1/60 s per frame and
 /// an in-memory store of a returning user who has found every element (so no pop-up, tutorial
 /// or element description covers the atom, and no real preferences are touched). Run by hand under
 /// Xvfb on a machine without a display (-noreset: each picture opens a new window right after the
 /// last one closed, which a resetting server would refuse):
-///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed 1]
+///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed N]
 /// --descriptions takes the set of element descriptions instead; --tutorial the stages of the tutorial
 /// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
 /// (repeatable) takes the pictures at that window size instead of the two default ones; --lang
@@ -40,7 +39,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string? folder = null;
-        int seed = 1;
+        int seed = MainSceneStage.SEED;
         bool descriptions = false;
         bool tutorial = false;
         var sizes = new List<(int width, int height)>();
@@ -175,50 +174,36 @@ public static class Program
         };
         using var host = new RaylibHost(settings, KeyValueStore.InMemory());
         Device.systemLanguage = shot.language;
-        GameRandom.InitState(seed);
-        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.AddProvider(assets);
-        try
+        // The tutorial's pictures are a first launch: nothing found, nothing seen.
+        var profile = shot.tutorialStage != null ? UserProfile.FirstLaunch : UserProfile.EverythingDiscovered;
+        using var stage = new MainSceneStage(host, profile, new MainSceneSettings(shot.atom ?? new AtomicConstituents(1, 0, 1)), seed);
+        if (shot.tutorialStage is int tutorialStage)
         {
-            MainSceneObjects? built = null;
-            host.Load(() => built = MainScene.Build(new MainSceneSettings(shot.atom ?? new AtomicConstituents(1, 0, 1))));
-            if (shot.tutorialStage is int stage)
-            {
-                // A first launch: nothing found, nothing seen.
-                TutorialSteps.AdvanceTo(host, built!.atom, stage);
-                host.Run(shot.frames, path);
-                return;
-            }
-            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
-            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
-            ElementManager.DiscoverTable();
-            host.RunFrame();
-            if (shot.atom == null)
-            {
-                HideAllButTheBackground(host.scene, built!);
-            }
-            if (shot.description is { } described)
-            {
-                host.Run(SETTLE_FRAMES);
-                UIManager.ShowElementDescription(Common.UI.ScreenRotationManager.currentOrientation,
-                    ElementManager.GetElementFromName(described), returnToTable: false);
-                host.Run(shot.frames - SETTLE_FRAMES - 1, path);
-            }
-            else if (shot.addedParticle != SubatomicParticle.Types.None)
-            {
-                host.Run(shot.frames - 1 - shot.framesAfterAdding);
-                built!.atom.AddParticles(shot.addedParticle, 1);
-                host.Run(shot.framesAfterAdding, path);
-            }
-            else
-            {
-                host.Run(shot.frames - 1, path);
-            }
+            TutorialSteps.AdvanceTo(host, stage, tutorialStage);
+            host.Run(shot.frames, path);
+            return;
         }
-        finally
+        host.RunFrame();
+        if (shot.atom == null)
         {
-            Resources.RemoveProvider(assets);
+            HideAllButTheBackground(host.scene, stage.scene);
+        }
+        if (shot.description is { } described)
+        {
+            host.Run(SETTLE_FRAMES);
+            UIManager.ShowElementDescription(Common.UI.ScreenRotationManager.currentOrientation,
+                ElementManager.GetElementFromName(described), returnToTable: false);
+            host.Run(shot.frames - SETTLE_FRAMES - 1, path);
+        }
+        else if (shot.addedParticle != SubatomicParticle.Types.None)
+        {
+            host.Run(shot.frames - 1 - shot.framesAfterAdding);
+            stage.atom.AddParticles(shot.addedParticle, 1);
+            host.Run(shot.framesAfterAdding, path);
+        }
+        else
+        {
+            host.Run(shot.frames - 1, path);
         }
     }
 

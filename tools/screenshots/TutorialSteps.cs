@@ -1,5 +1,6 @@
 using Engine;
 using Protara;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Screenshots;
@@ -7,7 +8,9 @@ namespace Screenshots;
 /// <summary>
 /// Takes a running tutorial to a stage through the real manager, doing what the user does at each
 /// stage: "Next", or the particle the stage waits for dropped on the atom, OK on helium's
-/// description, the Build tab. Each step is given time for the panel's dip and the screens' slides.
+/// description, the Build tab. Each step is a named step of the stage and is given time for the
+/// panel's dip and the screens' slides. A window's pointer is the real mouse, so the particle is
+/// put on the atom directly rather than dragged there.
 /// </summary>
 internal static class TutorialSteps
 {
@@ -17,42 +20,50 @@ internal static class TutorialSteps
     /// <summary>Frames a first launch is given to build its screen and start the tutorial.</summary>
     public const int START_FRAMES = 10;
 
-    public static void AdvanceTo(RaylibHost host, Atom atom, int stage)
+    public static void AdvanceTo(RaylibHost host, MainSceneStage stage, int target)
     {
-        host.Run(START_FRAMES);
-        if (!TutorialManager.isActive)
+        stage.Run("start the tutorial", () =>
         {
-            throw new InvalidOperationException("the tutorial did not start on a first launch");
-        }
-        while (TutorialManager.stage < stage)
+            host.Run(START_FRAMES);
+            if (!TutorialManager.isActive)
+            {
+                throw new InvalidOperationException("the tutorial did not start on a first launch");
+            }
+        });
+        while (TutorialManager.stage < target)
         {
             int before = TutorialManager.stage;
-            switch (before)
-            {
-                case TutorialManager.NEUTRON_STAGE:
-                    atom.AddParticles(SubatomicParticle.Types.Neutron, 1);
-                    break;
-                case TutorialManager.PROTON_STAGE:
-                    atom.AddParticles(SubatomicParticle.Types.Proton, 1);
-                    break;
-                case TutorialManager.ELECTRON_STAGE:
-                    atom.AddParticles(SubatomicParticle.Types.Electron, 1);
-                    break;
-                case TutorialManager.DISCOVERY_STAGE:
-                    UIManager.ElementDescriptionDismissed();
-                    break;
-                case TutorialManager.TOTAL_STAGES - 1:
-                    StateManager.SwitchState(StateManager.States.Build);
-                    break;
-                default:
-                    TutorialManager.Next();
-                    break;
-            }
-            host.Run(FRAMES_PER_STEP);
-            if (TutorialManager.stage == before)
-            {
-                throw new InvalidOperationException($"the tutorial did not move on from stage {before}");
-            }
+            stage.Run($"move the tutorial on from stage {before}", () => Advance(host, stage.atom, before));
+        }
+    }
+
+    private static void Advance(RaylibHost host, Atom atom, int before)
+    {
+        switch (before)
+        {
+            case TutorialManager.NEUTRON_STAGE:
+                atom.AddParticles(SubatomicParticle.Types.Neutron, 1);
+                break;
+            case TutorialManager.PROTON_STAGE:
+                atom.AddParticles(SubatomicParticle.Types.Proton, 1);
+                break;
+            case TutorialManager.ELECTRON_STAGE:
+                atom.AddParticles(SubatomicParticle.Types.Electron, 1);
+                break;
+            case TutorialManager.DISCOVERY_STAGE:
+                UIManager.ElementDescriptionDismissed();
+                break;
+            case TutorialManager.TOTAL_STAGES - 1:
+                StateManager.SwitchState(StateManager.States.Build);
+                break;
+            default:
+                TutorialManager.Next();
+                break;
+        }
+        host.Run(FRAMES_PER_STEP);
+        if (TutorialManager.stage == before)
+        {
+            throw new InvalidOperationException($"the tutorial did not move on from stage {before}");
         }
     }
 }

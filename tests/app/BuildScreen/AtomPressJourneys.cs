@@ -9,7 +9,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class AtomPressJourneys
 {
     [Fact]
-    public void A_proton_dragged_off_the_atom_is_taken_out()
+    public void AProtonDraggedOffTheAtomIsTakenOut()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
         journey.ExpectIsotope("helium-4");
@@ -33,7 +33,7 @@ public sealed class AtomPressJourneys
     [Theory]
     [InlineData("shell 1", "the proton half")]
     [InlineData("the neutron half", "shell 1")]
-    public void A_particle_taken_out_and_released_over_any_region_goes_back(string from, string to)
+    public void AParticleTakenOutAndReleasedOverAnyRegionGoesBack(string from, string to)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
         journey.Drag(from, to);
@@ -42,7 +42,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void The_last_electron_dragged_away_leaves_a_bare_nucleus()
+    public void TheLastElectronDraggedAwayLeavesABareNucleus()
     {
         using var journey = new BuildScreenJourney();
         journey.Drag("shell 1", "empty space");
@@ -59,7 +59,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_press_where_the_atom_cannot_give_a_particle_picks_nothing_up_but_shows_the_2D_atom()
+    public void APressWhereTheAtomCannotGiveAParticlePicksNothingUpButShowsThe2DAtom()
     {
         using var journey = new BuildScreenJourney();
         journey.PressOn("the proton half");
@@ -75,7 +75,7 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_refused_electron_beyond_the_limit_shakes_the_atom()
+    public void ARefusedElectronBeyondTheLimitShakesTheAtom()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(118, 176, 118));
         journey.Drag("the electron bucket", "shell 3");
@@ -88,10 +88,10 @@ public sealed class AtomPressJourneys
     }
 
     [Fact]
-    public void A_press_and_release_on_the_atom_within_one_frame_does_nothing()
+    public void APressAndReleaseOnTheAtomWithinOneFrameDoesNothing()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
-        journey.Step("press and release on the proton half between two frames", () =>
+        journey.Run("press and release on the proton half between two frames", () =>
         {
             var point = journey.PointOf("the proton half");
             journey.host.PointerMove(point);
@@ -114,7 +114,7 @@ public sealed class AtomPressJourneys
     [InlineData("shell 1", Electron, 1)]
     [InlineData("shell 2", Electron, 2)]
     [InlineData("empty space", None, 0)]
-    public void The_region_under_the_pointer_is_the_one_the_2D_atom_highlights(string place,
+    public void TheRegionUnderThePointerIsTheOneThe2DAtomHighlights(string place,
         SubatomicParticle.Types region, int shell)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
@@ -142,7 +142,7 @@ public sealed class AtomPressJourneys
             journey.PressOn("the proton half");
             journey.ExpectCounts(1, 2, 2);
         }
-        journey.Step("switch to the settings by key", () =>
+        journey.Run("switch to the settings by key", () =>
         {
             journey.host.PressKey(Engine.Key.Alpha3);
             Assert.Equal(StateManager.States.Settings, StateManager.state);
@@ -175,8 +175,8 @@ public sealed class AtomPressJourneys
     public void TheTilesOfTheBuildScreenSlidingAwayNeitherOpenADescriptionNorChangeTheAtom(string tile)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
-        journey.Step("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha3));
-        journey.Step("a quick click on " + tile + " as it slides away", () =>
+        journey.Run("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha3));
+        journey.Run("a quick click on " + tile + " as it slides away", () =>
         {
             var point = journey.PointOf(tile);
             journey.host.PointerMove(point);

@@ -27,14 +27,14 @@ public sealed class AtomRegionTests
     public void NothingOnTheAtomIsThereWhileThePointerIsOverABucket()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
-        journey.Step("the pointer rests on the electron bucket", () =>
+        journey.Run("the pointer rests on the electron bucket", () =>
         {
             journey.host.PointerMove(journey.PointOf("the electron bucket"));
             journey.host.Step();
         });
         journey.Expect("the proton half answers nothing", () =>
             Assert.Equal(None, journey.uiAtom.RegionAt(journey.PointOf("the proton half"))));
-        journey.Step("the pointer moves off the bucket", () =>
+        journey.Run("the pointer moves off the bucket", () =>
         {
             journey.host.PointerMove(journey.PointOf("empty space"));
             journey.host.Step();

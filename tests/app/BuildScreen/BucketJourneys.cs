@@ -14,7 +14,7 @@ public sealed class BucketJourneys
     [InlineData("the proton bucket", 2, 1, 1, Clips.ProtonDrop)]
     [InlineData("the neutron bucket", 1, 2, 1, Clips.NeutronDrop)]
     [InlineData("the electron bucket", 1, 1, 2, Clips.ElectronDrop)]
-    public void A_quick_tap_on_a_bucket_adds_exactly_one_particle_of_its_kind(string bucket, int protons, int neutrons,
+    public void AQuickTapOnABucketAddsExactlyOneParticleOfItsKind(string bucket, int protons, int neutrons,
         int electrons, Clips drop)
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
@@ -32,7 +32,7 @@ public sealed class BucketJourneys
     }
 
     [Fact]
-    public void A_tap_the_atom_cannot_take_shakes_it_with_the_rejection_sound()
+    public void ATapTheAtomCannotTakeShakesItWithTheRejectionSound()
     {
         using var journey = new BuildScreenJourney();
         journey.Tap("the proton bucket");
@@ -48,7 +48,7 @@ public sealed class BucketJourneys
     [InlineData("the proton bucket", "shell 1", 2, 1, 1)]
     [InlineData("the neutron bucket", "the proton half", 1, 2, 1)]
     [InlineData("the electron bucket", "the neutron half", 1, 1, 2)]
-    public void A_particle_dragged_from_its_bucket_onto_any_region_of_the_atom_joins_it(string bucket, string target,
+    public void AParticleDraggedFromItsBucketOntoAnyRegionOfTheAtomJoinsIt(string bucket, string target,
         int protons, int neutrons, int electrons)
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
@@ -78,7 +78,7 @@ public sealed class BucketJourneys
     [InlineData("the proton bucket")]
     [InlineData("the neutron bucket")]
     [InlineData("the electron bucket")]
-    public void A_particle_released_away_from_the_atom_is_lost(string bucket)
+    public void AParticleReleasedAwayFromTheAtomIsLost(string bucket)
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
         journey.Drag(bucket, "empty space");
@@ -91,7 +91,7 @@ public sealed class BucketJourneys
     }
 
     [Fact]
-    public void Pressing_on_one_bucket_and_releasing_over_another_adds_nothing()
+    public void PressingOnOneBucketAndReleasingOverAnotherAddsNothing()
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
         int added = journey.CountLogged("Adding particle of type: ");
@@ -105,7 +105,7 @@ public sealed class BucketJourneys
     }
 
     [Fact]
-    public void A_press_held_on_a_bucket_shows_the_2D_atom_and_adds_nothing_when_released_there()
+    public void APressHeldOnABucketShowsThe2DAtomAndAddsNothingWhenReleasedThere()
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
         journey.PressOn("the neutron bucket");
@@ -121,7 +121,7 @@ public sealed class BucketJourneys
     }
 
     [Fact]
-    public void A_bucket_under_the_pointer_grows_and_selects_nothing_on_the_atom()
+    public void ABucketUnderThePointerGrowsAndSelectsNothingOnTheAtom()
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
         journey.PressOn("the electron bucket");
@@ -139,10 +139,10 @@ public sealed class BucketJourneys
     }
 
     [Fact]
-    public void With_the_proton_bucket_highlighted_the_other_buckets_ignore_presses()
+    public void WithTheProtonBucketHighlightedTheOtherBucketsIgnorePresses()
     {
         using var journey = new BuildScreenJourney(atom: sDeuterium);
-        journey.Step("the tutorial highlights the proton bucket", () => MainUIController.HighlightParticleBucket(Proton));
+        journey.Run("the tutorial highlights the proton bucket", () => MainUIController.HighlightParticleBucket(Proton));
         journey.Tap("the neutron bucket");
         journey.Tap("the electron bucket");
         journey.Drag("the electron bucket", "shell 1");
@@ -156,7 +156,7 @@ public sealed class BucketJourneys
             Assert.True(journey.Bucket(Proton).glowImage!.gameObject.activeSelf);
             Assert.False(journey.Bucket(Neutron).button!.interactable);
         });
-        journey.Step("the tutorial frees every bucket", () => MainUIController.SetAllParticleBucketsInteractable(true));
+        journey.Run("the tutorial frees every bucket", () => MainUIController.SetAllParticleBucketsInteractable(true));
         journey.Tap("the neutron bucket");
         journey.ExpectCounts(2, 2, 1);
     }

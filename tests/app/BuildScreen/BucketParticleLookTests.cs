@@ -20,7 +20,7 @@ public sealed class BucketParticleLookTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void Bucket_particles_keep_their_size_on_screen_whatever_the_atom(int width, int height)
+    public void BucketParticlesKeepTheirSizeOnScreenWhateverTheAtom(int width, int height)
     {
         var light = Measure(width, height, sHydrogen);
         var heavy = Measure(width, height, sUranium);
@@ -42,7 +42,7 @@ public sealed class BucketParticleLookTests
     }
 
     [Fact]
-    public void The_electron_waiting_in_its_bucket_is_cyan_like_the_atoms()
+    public void TheElectronWaitingInItsBucketIsCyanLikeTheAtoms()
     {
         using var journey = new BuildScreenJourney();
         var drawn = new Particle[1];
@@ -61,14 +61,10 @@ public sealed class BucketParticleLookTests
         foreach (var type in new[] { SubatomicParticle.Types.Proton, SubatomicParticle.Types.Neutron, SubatomicParticle.Types.Electron })
         {
             var bucket = journey.Bucket(type);
-            var corners = new Vector3[4];
-            bucket.particleContainerRectTransform!.GetWorldCorners(corners);
-            var wellCentre = camera.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
-            var left = camera.WorldToScreenPoint(corners[0]);
-            var right = camera.WorldToScreenPoint(corners[3]);
-            wellPixels = Math.Min(wellPixels, Vector2.Distance(new Vector2(left.X, left.Y), new Vector2(right.X, right.Y)));
+            var well = ScreenRects.Of(bucket.particleContainerRectTransform!);
+            wellPixels = Math.Min(wellPixels, well.width);
             var particle = camera.WorldToScreenPoint(bucket.particlePosition);
-            offCentre = Math.Max(offCentre, Vector2.Distance(new Vector2(particle.X, particle.Y), new Vector2(wellCentre.X, wellCentre.Y)));
+            offCentre = Math.Max(offCentre, Vector2.Distance(new Vector2(particle.X, particle.Y), well.center));
         }
         var proton = free.hadronParticles!.GetDrawParticles()[FreeParticles.PROTON_START_INDEX];
         var electron = free.electronParticles!.GetDrawParticles()[FreeParticles.BUCKET_PARTICLES_INDEX];

@@ -74,7 +74,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     /// <summary>Puts a key down for one frame, in which the build screen acts on it, and lifts it for the next.</summary>
-    private static void StrikeKey(BuildScreenJourney journey, Key key) => journey.Step("strike " + key, () =>
+    private static void StrikeKey(BuildScreenJourney journey, Key key) => journey.Run("strike " + key, () =>
     {
         journey.host.KeyDown(key);
         journey.host.Step();
@@ -85,7 +85,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(1, 0, 1, "- [H] He")]
     [InlineData(6, 6, 6, "B [C] N")]
     [InlineData(118, 176, 118, "Ts [Og] -")]
-    public void The_strip_shows_the_elements_either_side_and_none_beyond_the_ends_of_the_table(int protons, int neutrons,
+    public void TheStripShowsTheElementsEitherSideAndNoneBeyondTheEndsOfTheTable(int protons, int neutrons,
         int electrons, string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
@@ -97,7 +97,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void Adding_a_proton_to_hydrogen_slides_helium_to_the_middle_and_lithium_in_from_outside()
+    public void AddingAProtonToHydrogenSlidesHeliumToTheMiddleAndLithiumInFromOutside()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
         // The atom takes a key's particle in the frame of the key, as it takes a dropped one.
@@ -126,7 +126,7 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData("the next element tile", true, 7, 7, 7, "C [N] O", "B")]
     [InlineData("the previous element tile", false, 5, 6, 5, "Be [B] C", "N")]
-    public void Pressing_a_neighbour_tile_makes_the_atom_that_elements_most_stable_neutral_isotope_and_slides(string tile,
+    public void PressingANeighbourTileMakesTheAtomThatElementsMostStableNeutralIsotopeAndSlides(string tile,
         bool up, int protons, int neutrons, int electrons, string strip, string droppedOff)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
@@ -147,7 +147,7 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void A_second_step_during_a_slide_restarts_the_tiles_from_their_slots_and_they_end_in_them()
+    public void ASecondStepDuringASlideRestartsTheTilesFromTheirSlotsAndTheyEndInThem()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         StrikeKey(journey, Key.RightArrow);
@@ -173,7 +173,7 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_atom_re_initialised_as_a_distant_element_shows_it_and_both_neighbours_at_once(bool duringASlide)
+    public void AnAtomReInitialisedAsADistantElementShowsItAndBothNeighboursAtOnce(bool duringASlide)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         if (duringASlide)
@@ -181,7 +181,7 @@ public sealed class DiscoveryPaneJourneys
             journey.PressKey(Key.RightArrow);
             journey.Frames(6);
         }
-        journey.Step("the atom is re-initialised as iron", () =>
+        journey.Run("the atom is re-initialised as iron", () =>
         {
             journey.atom.Initialise(Get(Names.Iron));
             journey.host.Step();
@@ -196,15 +196,15 @@ public sealed class DiscoveryPaneJourneys
     [Theory]
     [InlineData(Names.Gold, "Pt [Au] Hg")]
     [InlineData(Names.Nitrogen, "C [N] O")]
-    public void Back_from_the_periodic_table_the_new_strip_shows_the_viewed_element_without_a_slide(Names name, string strip)
+    public void BackFromThePeriodicTableTheNewStripShowsTheViewedElementWithoutASlide(Names name, string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
-        journey.Step("open the periodic table", () =>
+        journey.Run("open the periodic table", () =>
         {
             StateManager.SwitchState(StateManager.States.PeriodicTable);
             journey.host.StepSeconds(0.5f);
         });
-        journey.Step($"press {name}'s cell, then View atom", () =>
+        journey.Run($"press {name}'s cell, then View atom", () =>
         {
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
             table.GetButton(Get(name).atomicNumber)!.ButtonPressed();
@@ -235,20 +235,20 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void A_pop_up_freezes_a_running_slide_and_it_ends_once_the_pop_up_is_dismissed()
+    public void APopUpFreezesARunningSlideAndItEndsOnceThePopUpIsDismissed()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         journey.PressKey(Key.RightArrow);
         journey.Frames(5);
         Vector3 frozenAt = default;
-        journey.Step("a pop-up comes up and stops game time", () =>
+        journey.Run("a pop-up comes up and stops game time", () =>
         {
             UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK");
             journey.host.StepSeconds(0.5f);
             Assert.Equal(0f, Time.timeScale);
             frozenAt = ((RectTransform)pane.currentElementButton!.transform).anchoredPosition3D;
         });
-        journey.Step("two seconds pass behind it; a step key waits too", () =>
+        journey.Run("two seconds pass behind it; a step key waits too", () =>
         {
             journey.host.StepSeconds(2f);
             journey.host.PressKey(Key.RightArrow);
@@ -261,10 +261,10 @@ public sealed class DiscoveryPaneJourneys
             Assert.NotEqual(pane.currentElementTransformTarget!.anchoredPosition3D, frozenAt);
             Assert.Equal("C [N] O", Strip());
         });
-        journey.Step("press OK and let the game run", () =>
+        journey.Run("press OK and let the game run", () =>
         {
             var ok = (RectTransform)UIManager.popupController!._okButton!.transform;
-            journey.host.Tap(BuildScreenJourney.ScreenRectOf(ok).center);
+            journey.host.Tap(ScreenRects.Of(ok).center);
             journey.host.StepSeconds(1f);
         });
         journey.Expect("the slide has ended in the slots", AssertInSlots);
@@ -275,7 +275,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(Key.RightBracket, 7, 7, 7, "C [N] O")]
     [InlineData(Key.LeftArrow, 5, 6, 5, "Be [B] C")]
     [InlineData(Key.LeftBracket, 5, 6, 5, "Be [B] C")]
-    public void Arrow_and_bracket_keys_step_to_a_neighbour_as_its_tile_does(Key key, int protons, int neutrons, int electrons,
+    public void ArrowAndBracketKeysStepToANeighbourAsItsTileDoes(Key key, int protons, int neutrons, int electrons,
         string strip)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
@@ -292,13 +292,13 @@ public sealed class DiscoveryPaneJourneys
     [InlineData("hydrogen has no previous tile", Key.LeftArrow, true, false)]
     [InlineData("helium is not discovered yet", Key.RightArrow, false, false)]
     [InlineData("the tutorial hides the strip", Key.RightBracket, true, true)]
-    public void A_step_key_does_nothing_where_the_tile_cannot_be_pressed(string situation, Key key, bool returningUser,
+    public void AStepKeyDoesNothingWhereTheTileCannotBePressed(string situation, Key key, bool returningUser,
         bool tutorial)
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: returningUser);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: returningUser ? UserProfile.EverythingDiscovered : UserProfile.FirstLaunch);
         if (tutorial)
         {
-            journey.Step(situation, () =>
+            journey.Run(situation, () =>
             {
                 UIManager.CreateTutorialPanel();
                 journey.host.Step();
@@ -315,9 +315,9 @@ public sealed class DiscoveryPaneJourneys
     }
 
     [Fact]
-    public void An_undiscovered_neighbour_shows_a_grey_question_mark_and_a_tap_on_it_does_nothing()
+    public void AnUndiscoveredNeighbourShowsAGreyQuestionMarkAndATapOnItDoesNothing()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), returningUser: false, tutorialDone: true);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1), profile: UserProfile.TutorialSkipped);
         journey.Expect("helium's tile is a grey ?", () =>
         {
             Assert.Equal("- [H] ?", Strip());
@@ -325,7 +325,7 @@ public sealed class DiscoveryPaneJourneys
         });
         journey.Tap("the next element tile");
         journey.ExpectCounts(1, 0, 1);
-        journey.Step("helium is discovered elsewhere and the atom steps to it and back", () =>
+        journey.Run("helium is discovered elsewhere and the atom steps to it and back", () =>
         {
             PreferencesBase.SetBool(Names.Helium, true);
             journey.atom.Initialise(Get(Names.Helium));
@@ -341,7 +341,7 @@ public sealed class DiscoveryPaneJourneys
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(640, 400)]
-    public void The_strip_fits_the_window_beside_the_atom_in_either_orientation(int width, int height)
+    public void TheStripFitsTheWindowBesideTheAtomInEitherOrientation(int width, int height)
     {
         using var journey = new BuildScreenJourney(width, height, atom: new AtomicConstituents(6, 6, 6));
         bool portrait = height > width;
@@ -351,7 +351,7 @@ public sealed class DiscoveryPaneJourneys
             pane.previousElementVanishTransformTarget!, pane.previousElementTransformTarget!, pane.currentElementTransformTarget!,
             pane.nextElementTransformTarget!, pane.nextElementVanishTransformTarget!,
         ];
-        var rects = slots.Select(BuildScreenJourney.ScreenRectOf).ToArray();
+        var rects = slots.Select(ScreenRects.Of).ToArray();
         journey.Expect("every slot lies inside the window, clear of its top and of the tab bar", () =>
         {
             foreach (var rect in rects)

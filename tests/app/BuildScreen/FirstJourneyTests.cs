@@ -8,7 +8,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class FirstJourneyTests
 {
     [Fact]
-    public void From_hydrogen_one_to_helium_four_and_carbon_twelve_by_dragging()
+    public void FromHydrogenOneToHeliumFourAndCarbonTwelveByDragging()
     {
         using var journey = new BuildScreenJourney();
         var tile = MainUIController.sInstance!.elementButton!;
@@ -46,7 +46,7 @@ public sealed class FirstJourneyTests
             Assert.True(journey.atom.isDecaying);
             Assert.True(tile.radioactiveImage!.gameObject.activeSelf);
         });
-        journey.Step("wait for the decay", () => journey.host.StepSeconds(2.5f));
+        journey.Run("wait for the decay", () => journey.host.StepSeconds(2.5f));
         journey.ExpectIsotope("helium-4", electrons: 2);
 
         foreach (var (bucket, target) in new[]

@@ -16,7 +16,7 @@ public sealed class KeyboardJourneys
     [InlineData(Key.P, true, 2, 2, 2, 1, 2, 2, Clips.ParticlePickup)]
     [InlineData(Key.N, true, 1, 1, 1, 1, 0, 1, Clips.ParticlePickup)]
     [InlineData(Key.E, true, 1, 1, 1, 1, 1, 0, Clips.ParticlePickup)]
-    public void A_key_adds_or_with_shift_takes_away_one_particle(Key key, bool shift, int p0, int n0, int e0, int p1,
+    public void AKeyAddsOrWithShiftTakesAwayOneParticle(Key key, bool shift, int p0, int n0, int e0, int p1,
         int n1, int e1, Clips sound)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(p0, n0, e0));
@@ -35,7 +35,7 @@ public sealed class KeyboardJourneys
     [InlineData(Key.P, true, 1, 0, 1)]
     [InlineData(Key.E, false, 118, 176, 118)]
     [InlineData(Key.N, false, 118, 176, 118)]
-    public void A_change_the_atom_cannot_take_is_refused_with_a_shake_and_the_sound(Key key, bool shift, int protons,
+    public void AChangeTheAtomCannotTakeIsRefusedWithAShakeAndTheSound(Key key, bool shift, int protons,
         int neutrons, int electrons)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
@@ -49,10 +49,10 @@ public sealed class KeyboardJourneys
     }
 
     [Fact]
-    public void Keys_follow_the_locks_of_the_tutorial()
+    public void KeysFollowTheLocksOfTheTutorial()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
-        journey.Step("the tutorial highlights the neutron bucket and locks the atom", () =>
+        journey.Run("the tutorial highlights the neutron bucket and locks the atom", () =>
         {
             MainUIController.HighlightParticleBucket(Neutron);
             InterfaceController.sbInteractable = false;
@@ -66,10 +66,10 @@ public sealed class KeyboardJourneys
     }
 
     [Fact]
-    public void Building_carbon_twelve_from_helium_four_by_keys_shows_it_on_the_tile()
+    public void BuildingCarbonTwelveFromHeliumFourByKeysShowsItOnTheTile()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 2));
-        journey.Step("add a neutron, a proton and an electron, four times over", () =>
+        journey.Run("add a neutron, a proton and an electron, four times over", () =>
         {
             // Each step lands on an isotope the tables know (helium-5, lithium-6, ... boron-11, carbon-12),
             // quicker than the unstable ones among them decay.

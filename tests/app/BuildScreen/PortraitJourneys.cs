@@ -7,7 +7,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class PortraitJourneys
 {
     [Fact]
-    public void In_portrait_a_tap_and_a_drag_build_helium_three_from_hydrogen_one()
+    public void InPortraitATapAndADragBuildHeliumThreeFromHydrogenOne()
     {
         using var journey = new BuildScreenJourney(720, 1280);
         journey.Expect("the buckets run along the bottom, under the atom", () =>
@@ -28,11 +28,11 @@ public sealed class PortraitJourneys
     }
 
     [Fact]
-    public void Turning_the_window_swaps_the_layout_and_the_buckets_keep_working()
+    public void TurningTheWindowSwapsTheLayoutAndTheBucketsKeepWorking()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 1, 1));
         var landscapeScreen = MainUIController.sInstance;
-        journey.Step("the window is resized taller than wide", () =>
+        journey.Run("the window is resized taller than wide", () =>
         {
             journey.host.SetScreenSize(720, 1280);
             journey.host.Step(30);

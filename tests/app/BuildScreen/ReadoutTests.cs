@@ -12,7 +12,7 @@ public sealed class ReadoutTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_popup_opening_mid_fade_lets_the_tile_finish_its_cross_fade(bool towardsCaptions)
+    public void APopupOpeningMidFadeLetsTheTileFinishItsCrossFade(bool towardsCaptions)
     {
         using var journey = new BuildScreenJourney();
         var tile = MainUIController.sInstance!.elementButton!;
@@ -23,7 +23,7 @@ public sealed class ReadoutTests
             journey.Release();
         }
         journey.Frames(3);
-        journey.Step("a pop-up opens while the tile is fading", () =>
+        journey.Run("a pop-up opens while the tile is fading", () =>
         {
             Assert.InRange(tile.transition, 0.05f, 0.95f);
             UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK");
@@ -43,7 +43,7 @@ public sealed class ReadoutTests
     [InlineData(1, 0, 2, "H", "Hydrogen", "1", "1", "1-", false)]
     [InlineData(1, 2, 1, "H", "Hydrogen", "1", "3", "", true)]
     [InlineData(118, 176, 118, "Og", "Oganesson", "118", "294", "", true)]
-    public void The_tile_names_the_atom_with_its_numbers_charge_and_badge(int protons, int neutrons, int electrons,
+    public void TheTileNamesTheAtomWithItsNumbersChargeAndBadge(int protons, int neutrons, int electrons,
         string symbol, string name, string atomicNumber, string mass, string charge, bool radioactive)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
@@ -62,12 +62,12 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void The_badge_pulses_while_the_atom_counts_down()
+    public void TheBadgePulsesWhileTheAtomCountsDown()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 3, 1));
         var badge = MainUIController.sInstance!.elementButton!.radioactiveImage!;
         var scales = new List<float>();
-        journey.Step("watch the badge for half a second", () =>
+        journey.Run("watch the badge for half a second", () =>
         {
             for (int i = 0; i < 30; i++)
             {
@@ -85,9 +85,9 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void An_undiscovered_element_shows_a_question_mark_but_its_numbers_and_opens_its_description()
+    public void AnUndiscoveredElementShowsAQuestionMarkButItsNumbersAndOpensItsDescription()
     {
-        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), returningUser: false, tutorialDone: true);
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var tile = MainUIController.sInstance!.elementButton!;
         journey.Expect("the helium ion is not a discovery: ? and no name, but 2, 4 and 1+", () =>
         {
@@ -98,14 +98,7 @@ public sealed class ReadoutTests
             Assert.Equal("1+", tile.chargeText!.text);
             Assert.Equal(UIPalette.undiscoveredColorBlock, tile.button!.colors);
         });
-        journey.Step("press the tile", () =>
-        {
-            var rect = (RectTransform)tile.transform;
-            var corners = new System.Numerics.Vector3[4];
-            rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2f;
-            journey.host.Tap(new System.Numerics.Vector2(centre.X, Screen.height - centre.Y));
-        });
+        journey.Run("press the tile", () => journey.host.Tap(ScreenRects.CentreOf((RectTransform)tile.transform)));
         journey.Expect("the click sounds and helium's description opens", () =>
         {
             Assert.Equal(1, journey.Played(Clips.Click2));
@@ -115,7 +108,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void A_third_electron_opens_a_second_shell_and_the_labels_follow()
+    public void AThirdElectronOpensASecondShellAndTheLabelsFollow()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(3, 4, 2));
         var labels = journey.uiAtom.labels!;
@@ -142,7 +135,7 @@ public sealed class ReadoutTests
     }
 
     [Fact]
-    public void The_bands_line_up_with_the_orbits_and_the_labels_brighten_over_the_region_held()
+    public void TheBandsLineUpWithTheOrbitsAndTheLabelsBrightenOverTheRegionHeld()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
         journey.Expect("band i reaches half a shell step beyond orbit i; the nucleus fills the rest", () =>
@@ -174,7 +167,7 @@ public sealed class ReadoutTests
     [InlineData(1.00794, "1.0079")]
     [InlineData(294.0, "294")]
     [InlineData(0.5, ".5")]
-    public void Masses_show_at_most_four_decimals_without_trailing_zeros(double mass, string shown) =>
+    public void MassesShowAtMostFourDecimalsWithoutTrailingZeros(double mass, string shown) =>
         Assert.Equal(shown, ElementButton.FormatMass(mass));
 
     [Theory]
@@ -183,11 +176,11 @@ public sealed class ReadoutTests
     [InlineData(Period.Years10K_103M, 2f / 3f)]
     [InlineData(Period.Years700M, 1f / 3f)]
     [InlineData(Period.Impossible, 0f)]
-    public void The_badge_fades_with_the_half_life_class(Period period, float opacity) =>
+    public void TheBadgeFadesWithTheHalfLifeClass(Period period, float opacity) =>
         Assert.Equal(opacity, ElementButton.BadgeOpacity(period), 4);
 
     [Fact]
-    public void Category_colour_sets_brighten_when_pressed_and_turn_white_under_the_pointer()
+    public void CategoryColourSetsBrightenWhenPressedAndTurnWhiteUnderThePointer()
     {
         var colors = UIPalette.GetElementCategoryColorBlock(Protara.Elements.Categories.NobleGases);
         var family = UIPalette.GetElementCategoryColor(Protara.Elements.Categories.NobleGases);

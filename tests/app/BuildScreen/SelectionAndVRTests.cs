@@ -8,7 +8,7 @@ namespace Protara.Tests.BuildScreen;
 public sealed class SelectionAndVRTests
 {
     [Fact]
-    public void Without_a_headset_the_VR_input_and_the_VR_camera_rig_remove_themselves()
+    public void WithoutAHeadsetTheVRInputAndTheVRCameraRigRemoveThemselves()
     {
         using var journey = new BuildScreenJourney();
         Assert.Null(journey.host.scene.FindComponent<VRInputManager>(includeInactive: true));
@@ -20,7 +20,7 @@ public sealed class SelectionAndVRTests
     [InlineData(0.5f, false)]
     [InlineData(0.51f, true)]
     [InlineData(1f, true)]
-    public void With_a_headset_the_trigger_counts_as_held_above_one_half(float trigger, bool held)
+    public void WithAHeadsetTheTriggerCountsAsHeldAboveOneHalf(float trigger, bool held)
     {
         var source = new FakeHand { primaryIndexTrigger = trigger };
         using var host = new HeadlessHost(seed: 3);

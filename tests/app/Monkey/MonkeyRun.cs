@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Protara.Staging;
 using Protara.Tests.Screens;
 using Protara.UI;
 
@@ -61,7 +62,7 @@ internal sealed class MonkeyRun
     private readonly MonkeyInvariants mInvariants = new();
     private readonly string[] maRecent = new string[REMEMBERED_EVENTS];
     private readonly Queue<string> maRecentLog = new();
-    private ScreenStage? mStage;
+    private MainSceneStage? mStage;
     private long miEvents;
     private int miLogRead;
     private bool mbPointerDown;
@@ -97,7 +98,8 @@ internal sealed class MonkeyRun
     public void Run(long eventCount)
     {
         var (width, height) = saSizes[mRandom.Next(2)];
-        using var stage = new ScreenStage(width, height, returningUser: meProfile == MonkeyProfile.ReturningUser, seed: miSeed);
+        using var stage = new MainSceneStage(width, height,
+            profile: meProfile == MonkeyProfile.ReturningUser ? UserProfile.EverythingDiscovered : UserProfile.FirstLaunch, seed: miSeed);
         mStage = stage;
         Record($"start {meProfile} at {width}x{height}");
         Frames(1);
@@ -107,7 +109,7 @@ internal sealed class MonkeyRun
         }
     }
 
-    private ScreenStage stage => mStage!;
+    private MainSceneStage stage => mStage!;
 
     private HeadlessHost host => stage.host;
 

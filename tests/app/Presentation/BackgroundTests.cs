@@ -33,7 +33,7 @@ public class BackgroundTests
     [Fact]
     public void LatticesArePlacedOnceAroundTheViewAndWrapToTheFarLimit()
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage(startFrames: 0);
         stage.host.Step();
         var background = stage.Find<Background>();
         Assert.Equal(Background.BACKGROUND_OBJECT_COUNT, background.backgroundObjects.Count);
@@ -63,7 +63,7 @@ public class BackgroundTests
     [Fact]
     public void DistantExplosionsGoOffOnTheLatticesAndAreCleanedUp()
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage(startFrames: 0);
         var seen = new HashSet<ParticleExplosion>();
         var live = new List<ParticleExplosion>();
         for (int second = 0; second < 30; second++)
@@ -83,9 +83,9 @@ public class BackgroundTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void Distant_explosions_go_off_far_away_inside_the_frame_smaller_and_fainter_than_a_decay(int width, int height)
+    public void DistantExplosionsGoOffFarAwayInsideTheFrameSmallerAndFainterThanADecay(int width, int height)
     {
-        using var stage = new VisualsStage(width: width, height: height);
+        using var stage = new MainSceneStage(width, height, startFrames: 0);
         var camera = Camera.main!;
         var seen = new HashSet<ParticleExplosion>();
         var live = new List<ParticleExplosion>();

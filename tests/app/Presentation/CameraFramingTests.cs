@@ -43,7 +43,7 @@ public class CameraFramingTests
     [MemberData(nameof(AtomsAndScreens))]
     public void TheWholeCloudIsInFrame(int protons, int neutrons, int electrons, int width, int height)
     {
-        using var stage = new VisualsStage(new AtomicConstituents(protons, neutrons, electrons), width, height);
+        using var stage = new MainSceneStage(width, height, new AtomicConstituents(protons, neutrons, electrons), startFrames: 0);
         stage.host.Step(90);
         var camera = stage.scene.camera;
         var renderable = stage.atom.renderable!;
@@ -70,7 +70,7 @@ public class CameraFramingTests
     [Fact]
     public void AGrowingAtomZoomsOutOverHalfASecondAndARotationJumps()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(1, 0, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 0, 1), startFrames: 0);
         var camera = stage.scene.camera;
         var controller = camera.GetComponent<CameraController>()!;
         stage.host.Step(10);

@@ -57,9 +57,9 @@ public class EffectsTests
     [InlineData(-2)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_singly_or_doubly_charged_ion_glows_plainly_in_the_colour_of_its_sign(int charge)
+    public void ASinglyOrDoublyChargedIonGlowsPlainlyInTheColourOfItsSign(int charge)
     {
-        using var stage = new VisualsStage(new AtomicConstituents(8, 8, 8));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(8, 8, 8), startFrames: 0);
         stage.host.Step(2);
         var glowMaterial = stage.Find<Glow>().GetComponent<MeshRenderer>()!.material!;
         var neutral = Light(glowMaterial.color);
@@ -92,7 +92,7 @@ public class EffectsTests
     [Fact]
     public void TheSceneShowsTheChargeInTheGlowAndTheElectrons()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6), startFrames: 0);
         stage.host.Step(3);
         var glow = stage.Find<Glow>();
         var glowMaterial = glow.GetComponent<MeshRenderer>()!.material!;
@@ -139,7 +139,7 @@ public class EffectsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_explosions_sparks_swirl_round_its_attractors(bool distant)
+    public void AnExplosionsSparksSwirlRoundItsAttractors(bool distant)
     {
         using var rig = new PresentationRig();
         var explosion = ParticleBuilder.CreateExplosion(Vector3.Zero);
@@ -178,7 +178,7 @@ public class EffectsTests
     [Fact]
     public void ADecayFlashesAndExplodesAtTheAtom()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1), startFrames: 0);
         var flash = stage.atom.flash!;
         stage.host.Step(2);
         Assert.False(flash.gameObject.activeSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara.Staging;
 
 namespace Protara.Tests.Presentation;
 
@@ -9,7 +10,7 @@ public class ExplosionHostTests
     [Fact]
     public void DistantExplosionsGoOffOnAParticleOfTheFirstFourLatticesButNeverTheirLastParticle()
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage();
         var background = stage.Find<Background>();
         var seen = new HashSet<ParticleExplosion>();
         var hosts = new List<(int lattice, int particle)>();
@@ -94,7 +95,7 @@ public class ExplosionHostTests
     [Fact]
     public void ADecayExplodesAtTheAtomAndOnlyThere()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1));
         var background = stage.Find<Background>();
         var found = new List<ParticleExplosion>();
         var atomExplosions = new HashSet<ParticleExplosion>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara.Staging;
 using Protara.Audio;
 using Protara.UI;
 
@@ -68,7 +69,7 @@ public class MeasuredMotionTests
     [Fact]
     public void TheNucleusSpinsAt82_5DegreesASecondAboutXAndYAnd500AboutZ()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         stage.host.Step(5);
 
         var rates = MeasureNucleusRates(stage.host, stage.nucleus.transform, 120);
@@ -114,7 +115,7 @@ public class MeasuredMotionTests
     public void ADecaysSlowMotionSlowsTheCloudsTumbleAndTheNucleusToAQuarter()
     {
         // Hydrogen-4 decays after 2 s of its countdown.
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1));
         var cloud = stage.atom.electronsController!.transform;
         stage.host.Step(5);
         float tumble = AtomVisualsLook.electronCloudRotation.Length();
@@ -152,7 +153,7 @@ public class MeasuredMotionTests
     [Fact]
     public void ADecaySlowsTimeToAQuarterForTwoSecondsAndBringsItBackInAboutPoint92()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1));
         var samples = new List<(float real, float game, float scale)>();
         for (int frame = 0; frame < 60 * 8; frame++)
         {
@@ -186,7 +187,7 @@ public class MeasuredMotionTests
     [Fact]
     public void HeldSlowMotionFallsToATenthInPoint9SecondsHoldsThereAndComesBackAsFast()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         var cloud = stage.atom.electronsController!.transform;
         stage.host.Step(5);
         float tumble = AtomVisualsLook.electronCloudRotation.Length();
@@ -227,7 +228,7 @@ public class MeasuredMotionTests
     [Fact]
     public void ABucketsParticleCirclesItsPlaceAQuarterUnitOutAtTwoThousandDegreesASecond()
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage();
         stage.host.Step(5);
         var buckets = new List<ParticleBucketController>();
         stage.host.scene.FindComponents(buckets);

@@ -68,7 +68,7 @@ public class AtomJourneys
             Assert.Equal("Hydrogen-4", journey.atom.isotopeName);
             Assert.InRange(journey.atom.instability, 0.9f, 1f);
         });
-        journey.Step("wait until it decays", () =>
+        journey.Run("wait until it decays", () =>
         {
             for (int frame = 0; frame < 12 && journey.atom.constituents.neutrons == 3; frame++)
             {
@@ -84,7 +84,7 @@ public class AtomJourneys
         });
         journey.Expect("the game runs at a quarter of its speed", () => Assert.Equal(TimeManager.SLOW_MOTION_RATE, Time.timeScale));
         var scales = new List<float>();
-        journey.Step("watch the time scale until it is back to 1", () =>
+        journey.Run("watch the time scale until it is back to 1", () =>
         {
             while (Time.timeScale < 1f && scales.Count < 600)
             {
@@ -136,7 +136,7 @@ public class AtomJourneys
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
         journey.Show(protons, neutrons, protons);
-        journey.Step("clear the log", journey.host.log.Clear);
+        journey.Run("clear the log", journey.host.log.Clear);
         journey.WaitSeconds(2.1f);
         journey.Expect($"it decayed to {protonsAfter}p {neutronsAfter}n, electrons untouched", () =>
         {
@@ -187,10 +187,10 @@ public class AtomJourneys
             Assert.Equal(4, journey.atom.nucleus!.particleCount);
             Assert.Equal(2, journey.atom.nucleus.protonCount);
         });
-        journey.Step("press \"View atom\"", () =>
+        journey.Run("press \"View atom\" and let the build screen come back", () =>
         {
             UI.UIManager.ElementButtonPressed(ScreenRotationManager.currentOrientation, helium);
-            journey.host.Step(2);
+            journey.host.StepSeconds(0.5f);
         });
         journey.Drop(Electron);
         journey.Expect("the drawn nucleus still matches the counts", () =>
@@ -223,10 +223,10 @@ public class AtomJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("every element is known already", ElementManager.DiscoverTable);
+        journey.Run("every element is known already", ElementManager.DiscoverTable);
         journey.Show(1, 3, 1);
         journey.WaitSeconds(1f);
-        journey.Step("choose carbon", () =>
+        journey.Run("choose carbon", () =>
         {
             journey.atom.Initialise(ElementManager.GetElementFromName(Names.Carbon));
             journey.host.Step();
@@ -238,7 +238,7 @@ public class AtomJourneys
         });
         journey.Show(1, 3, 1);
         journey.WaitSeconds(1f);
-        journey.Step("choose astatine", () =>
+        journey.Run("choose astatine", () =>
         {
             journey.atom.Initialise(ElementManager.GetElementFromName(Names.Astatine));
             journey.host.Step();
@@ -259,7 +259,8 @@ public class AtomJourneys
         int createdBefore = PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver);
         journey.WaitSeconds(1f);
         journey.TakeOut(Electron);
-        journey.Expect("the countdown starts again from 2.0 s", () => Assert.InRange(journey.atom.timeUntilDecay, 1.98f, 2f));
+        // It had 1 s left; the countdown starts again when the electron is lifted, a drag's few frames ago.
+        journey.Expect("the countdown starts again from 2.0 s", () => Assert.InRange(journey.atom.timeUntilDecay, 1.8f, 2f));
         journey.Expect("and counts another unstable creation", () =>
             Assert.Equal(createdBefore + 1, PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver)));
     }
@@ -269,7 +270,7 @@ public class AtomJourneys
     {
         // Tellurium-109 exists but is boxed in: no antimony-108, no tellurium-108, and 58 neutrons is a gap.
         // Only a start with chosen counts (the desktop's --atom) puts it on the stage.
-        using var journey = AtomJourney.ReturningUser(new MainSceneSettings(new AtomicConstituents(52, 57, 52)));
+        using var journey = AtomJourney.ReturningUser(new AtomicConstituents(52, 57, 52));
         PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, false);
         journey.StartApp();
         journey.Expect("tellurium-109 counts down", () => Assert.True(journey.atom.isDecaying));
@@ -322,7 +323,7 @@ public class AtomJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("carbon is found, the tutorial done, several unstable isotopes made", () =>
+        journey.Run("carbon is found, the tutorial done, several unstable isotopes made", () =>
         {
             ElementManager.GetElementFromName(Names.Carbon).Discover();
             PreferencesBase.SetBool(Preferences.Names.TutorialCompleted, true);
@@ -330,7 +331,7 @@ public class AtomJourneys
             PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreatedEver, 5);
         });
         journey.Show(8, 8, 8);
-        journey.Step("reset all discoveries", () =>
+        journey.Run("reset all discoveries", () =>
         {
             StateManager.ResetElements();
             journey.host.Step();

@@ -15,7 +15,7 @@ public class AtomSoundJourneys
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
         float countdownStart = 0f;
-        journey.Step("build hydrogen-4 (a 2 s countdown)", () =>
+        journey.Run("build hydrogen-4 (a 2 s countdown)", () =>
         {
             journey.atom.Initialise(new AtomicConstituents(1, 3, 1));
             journey.host.Step();
@@ -56,8 +56,8 @@ public class AtomSoundJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("every element is known already", Elements.ElementManager.DiscoverTable);
-        journey.Step($"show an atom with {electrons} electrons", () =>
+        journey.Run("every element is known already", Elements.ElementManager.DiscoverTable);
+        journey.Run($"show an atom with {electrons} electrons", () =>
         {
             journey.atom.Initialise(Elements.ElementManager.GetElementWithAtomicNumber(electrons));
             journey.host.Step();
@@ -102,7 +102,7 @@ public class AtomSoundJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("slow the game to a quarter", () =>
+        journey.Run("slow the game to a quarter", () =>
         {
             TimeManager.SlowMotion(1f);
             journey.host.Step();
@@ -133,14 +133,14 @@ public class AtomSoundJourneys
         };
         foreach (var (clip, audio) in expected)
         {
-            journey.Step($"play {clip}", () =>
+            journey.Run($"play {clip}", () =>
             {
                 int before = journey.Played(audio);
                 UIAudioController.PlayClip(clip);
                 Assert.Equal(before + 1, journey.Played(audio));
             });
         }
-        journey.Step("a value outside the table plays nothing", () =>
+        journey.Run("a value outside the table plays nothing", () =>
         {
             int before = journey.host.audio.startedVoices.Count;
             UIAudioController.PlayClip((Clips)99);

@@ -16,7 +16,7 @@ public class CountdownFreezeJourneys
         journey.Show(1, 3, 1);
         journey.WaitSeconds(0.5f);
         float left = 0f;
-        journey.Step("go to the periodic table", () =>
+        journey.Run("go to the periodic table", () =>
         {
             StateManager.SwitchState(StateManager.States.PeriodicTable);
             journey.host.Step();
@@ -28,7 +28,7 @@ public class CountdownFreezeJourneys
             Assert.Equal(new AtomicConstituents(1, 3, 1), journey.atom.constituents);
             Assert.Equal(left, journey.atom.timeUntilDecay);
         });
-        journey.Step("go back to the build screen", () =>
+        journey.Run("go back to the build screen", () =>
         {
             StateManager.SwitchState(StateManager.States.Build);
             journey.host.Step();
@@ -43,8 +43,8 @@ public class CountdownFreezeJourneys
         using var journey = AtomJourney.ReturningUser();
         var astatine = ElementManager.GetElementFromName(Names.Astatine);
         journey.StartApp();
-        journey.Step("astatine is known", () => astatine.Discover());
-        journey.Step("open astatine's description", () =>
+        journey.Run("astatine is known", () => astatine.Discover());
+        journey.Run("open astatine's description", () =>
         {
             UI.UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, astatine, returnToTable: false);
             journey.host.Step(2);
@@ -77,7 +77,7 @@ public class CountdownFreezeJourneys
             Assert.NotNull(journey.atom.particleExplosion);
         });
         var explosion = journey.atom.particleExplosion!;
-        journey.Step("wait while the explosion plays", () =>
+        journey.Run("wait while the explosion plays", () =>
         {
             while (explosion.isAlive && !explosion.isDestroyed && journey.host.frameCount < 60 * 60)
             {

@@ -20,7 +20,7 @@ public class PopupJourneys
         journey.StartApp();
         BuildHydrogenFourAndLetItDecay(journey, expectPopups: true);
         BuildHydrogenFourAndLetItDecay(journey, expectPopups: false);
-        journey.Step("reset all discoveries", () =>
+        journey.Run("reset all discoveries", () =>
         {
             StateManager.ResetElements();
             journey.host.Step();
@@ -38,7 +38,7 @@ public class PopupJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("every element but carbon is found", () =>
+        journey.Run("every element but carbon is found", () =>
         {
             ElementManager.DiscoverTable();
             PreferencesBase.SetBool(Names.Carbon, false);
@@ -101,7 +101,7 @@ public class PopupJourneys
             journey.Expect("no pop-up this time", () => Assert.Empty(journey.OpenPopupTitles()));
         }
         journey.WaitSeconds(3.5f);
-        journey.Step("back to hydrogen-1", () =>
+        journey.Run("back to hydrogen-1", () =>
         {
             journey.atom.Initialise(ElementManager.GetElementFromName(Names.Hydrogen));
             journey.host.Step();

@@ -11,7 +11,7 @@ public class StateJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("ask for the periodic table, then the settings, in one frame", () =>
+        journey.Run("ask for the periodic table, then the settings, in one frame", () =>
         {
             StateManager.SwitchState(StateManager.States.PeriodicTable);
             StateManager.SwitchState(StateManager.States.Settings);
@@ -36,7 +36,7 @@ public class StateJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("ask for the build screen while on it", () =>
+        journey.Run("ask for the build screen while on it", () =>
         {
             StateManager.SwitchState(StateManager.States.Build);
             journey.host.Step(3);
@@ -49,12 +49,12 @@ public class StateJourneys
     {
         using var journey = AtomJourney.ReturningUser();
         journey.StartApp();
-        journey.Step("go to the periodic table", () =>
+        journey.Run("go to the periodic table", () =>
         {
             StateManager.SwitchState(StateManager.States.PeriodicTable);
             journey.host.Step();
         });
-        journey.Step("and back to the build screen", () =>
+        journey.Run("and back to the build screen", () =>
         {
             StateManager.SwitchState(StateManager.States.Build);
             journey.host.Step();

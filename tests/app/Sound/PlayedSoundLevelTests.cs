@@ -1,4 +1,5 @@
 using Engine;
+using Protara.Staging;
 using Protara.Audio;
 using Protara.Tests.Presentation;
 
@@ -11,7 +12,7 @@ public class PlayedSoundLevelTests
     public void ADecayBangsAtFullVolumeTheBackgroundsExplosionsAtAFifthEachAtItsOwnPitch()
     {
         // Hydrogen-4 clicks through its 2 s countdown and decays; the background goes off every 1 to 8 s.
-        using var stage = new VisualsStage(new AtomicConstituents(1, 3, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1));
         stage.host.StepSeconds(40f);
         var clips = stage.scene.clips;
         var voices = stage.host.audio.startedVoices;
@@ -46,7 +47,7 @@ public class PlayedSoundLevelTests
     [Fact]
     public void TheAmbientBedDropsInPitchWithSlowMotionAndComesBack()
     {
-        using var stage = new VisualsStage(new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         stage.host.Step(5);
         var ambient = stage.host.audio.startedVoices.Single(voice => voice.clip == stage.scene.clips.ambientLoop);
         float pitch()
@@ -74,7 +75,7 @@ public class PlayedSoundLevelTests
     [MemberData(nameof(InterfaceSounds))]
     public void EachInterfaceSoundPlaysItsOwnClipOnceAtTheInterfaceLevel(Clips sound)
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage();
         stage.host.Step(3);
         var clips = stage.scene.clips;
         var expected = sound switch
@@ -105,7 +106,7 @@ public class PlayedSoundLevelTests
     [Fact]
     public void ASoundOutsideTheTablePlaysNothing()
     {
-        using var stage = new VisualsStage();
+        using var stage = new MainSceneStage();
         stage.host.Step(3);
         int before = stage.host.audio.startedVoices.Count;
 

@@ -16,7 +16,7 @@ public sealed class RefusalSoundJourneys
     public void ADropAndItsRefusalFromTheKeyboardStayBelowFullScale(Key key, int protons, int neutrons, int electrons)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(protons, neutrons, electrons));
-        journey.Step("nothing played yet", journey.host.audio.Clear);
+        journey.Run("nothing played yet", journey.host.audio.Clear);
         journey.PressKey(key);
         ExpectDropAndRefusalBelowFullScale(journey);
     }
@@ -25,7 +25,7 @@ public sealed class RefusalSoundJourneys
     public void APickUpDropAndRefusalFromATapStayBelowFullScale()
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 0, 1));
-        journey.Step("nothing played yet", journey.host.audio.Clear);
+        journey.Run("nothing played yet", journey.host.audio.Clear);
         journey.Tap("the proton bucket");
         ExpectDropAndRefusalBelowFullScale(journey);
     }

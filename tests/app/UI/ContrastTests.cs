@@ -31,8 +31,9 @@ public sealed class ContrastTests
     {
         bool firstLaunch = screen is "table, first launch" or "tutorial, neutron stage";
         // A first launch's carbon would be a discovery: its description would stand in for the build screen.
-        using var stage = new ScreenStage(width, height, atom: firstLaunch ? null : new AtomicConstituents(6, 6, 6), returningUser: !firstLaunch,
-            tutorialDone: screen != "tutorial, neutron stage");
+        using var stage = new MainSceneStage(width, height, atom: firstLaunch ? null : new AtomicConstituents(6, 6, 6), 
+            profile: !firstLaunch ? UserProfile.EverythingDiscovered
+                : screen == "tutorial, neutron stage" ? UserProfile.FirstLaunch : UserProfile.TutorialSkipped);
         stage.Seconds(0.5f);
         Show(stage, screen);
         stage.Seconds(1f);
@@ -47,7 +48,7 @@ public sealed class ContrastTests
     [Fact]
     public void TheResetDialogsConfirmingButtonLooksDestructiveAndUnlikeCancel()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.SwitchTo(States.Settings);
         stage.Seconds(0.5f);
         stage.Click(stage.screen!.GetComponent<SettingsViewController>()!.resetElementsButton!);
@@ -61,7 +62,7 @@ public sealed class ContrastTests
         Assert.True(ColourScience.DeltaE2000(ok, cancel) >= UIPalette.MIN_CATEGORY_COLOR_DIFFERENCE, "OK and Cancel look alike");
     }
 
-    private static void Show(ScreenStage stage, string screen)
+    private static void Show(MainSceneStage stage, string screen)
     {
         switch (screen)
         {

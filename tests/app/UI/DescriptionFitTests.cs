@@ -33,7 +33,7 @@ public sealed class DescriptionFitTests
     [MemberData(nameof(saLanguagesAndWindows))]
     public void EveryDescriptionFitsOrScrollsInTheSmallestWindow(string language, int width, int height)
     {
-        using var stage = new ScreenStage(width, height, language: language);
+        using var stage = new MainSceneStage(width, height, language: language);
         var pane = ElementDescriptionTests.Open(stage, Names.Hydrogen);
         var scroll = pane.scrollView!;
         var problems = new List<string>();
@@ -73,7 +73,7 @@ public sealed class DescriptionFitTests
     [Fact]
     public void ALongDescriptionScrollsWithTheWheelAndTheArrowKeysAndStartsFromTheTop()
     {
-        using var stage = new ScreenStage(640, 400);
+        using var stage = new MainSceneStage(640, 400);
         var pane = ElementDescriptionTests.Open(stage, Names.Oganesson);
         var scroll = pane.scrollView!;
         Assert.True(scroll.isScrollable);

@@ -23,7 +23,7 @@ public sealed class DescriptionJourneys
     public void ClosingThePaneWithOkRestoresExactlyTheUsersAtom(int protons, int neutrons, int electrons)
     {
         var users = new AtomicConstituents(protons, neutrons, electrons);
-        using var stage = new ScreenStage(atom: users);
+        using var stage = new MainSceneStage(atom: users);
         stage.Seconds(0.1f);
 
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
@@ -51,7 +51,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void ADiscoveryPaneReturnsToThePeriodicTableAfterOk()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1));
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
         stage.Seconds(0.5f);
 
@@ -67,7 +67,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void ViewAtomFromThePeriodicTableGoesToTheBuildScreenWithTheDescribedAtom()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1));
         stage.SwitchTo(States.PeriodicTable);
         UIManager.ElementButtonPressed(ScreenRotationManager.currentOrientation, carbon);
         stage.Seconds(0.5f);
@@ -89,7 +89,7 @@ public sealed class DescriptionJourneys
     [InlineData(true)]
     public void WithTheTutorialRunningClosingAPaneLeavesTheTabBarOff(bool viewAtom)
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new MainSceneStage(profile: UserProfile.FirstLaunch);
         stage.Seconds(0.5f);
         Assert.True(TutorialManager.isActive);
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
@@ -116,7 +116,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void WhileTheTutorialRunsThePaneOffersNoViewAtom()
     {
-        using var stage = new ScreenStage(returningUser: false);
+        using var stage = new MainSceneStage(profile: UserProfile.FirstLaunch);
         stage.Seconds(0.5f);
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: true);
         stage.Seconds(0.5f);
@@ -133,7 +133,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void APaneOverAPaneKeepsTheUsersOwnAtomToRestore()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(3, 4, 2));
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, carbon, returnToTable: false);
         stage.Step();
         // Something opens another pane while the first is up (a discovery of the described atom).
@@ -154,7 +154,7 @@ public sealed class DescriptionJourneys
     [Fact]
     public void TheDiscoveryTitleShowsUntilTheTableHasShownTheElementThenItsName()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 5), returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 5), profile: UserProfile.TutorialSkipped);
         Common.Preferences.PreferencesBase.SetBool(Names.Carbon, false);
         stage.atom.AddParticlesSafely(SubatomicParticle.Types.Electron, 1);
         stage.Seconds(0.5f);
@@ -170,7 +170,7 @@ public sealed class DescriptionJourneys
         Assert.Equal("Carbon", UIManager.elementDescriptionController!.titleText!.text);
     }
 
-    private static void Dismiss(ScreenStage stage)
+    private static void Dismiss(MainSceneStage stage)
     {
         // The pop-up of the first unstable or discovered atom may stand over the pane.
         foreach (var popup in stage.OpenPopups())

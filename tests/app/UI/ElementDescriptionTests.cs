@@ -28,7 +28,7 @@ public sealed class ElementDescriptionTests
     public void ThePaneShowsTheElementsData(Names name, string category, string shells, string melting, string boiling,
         string state)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var pane = Open(stage, name);
 
         Assert.Equal(name.ToString(), pane.titleText!.text);
@@ -78,7 +78,7 @@ public sealed class ElementDescriptionTests
     [Fact]
     public void TheTileShowsTheElementAloneAndPressingItViewsTheAtom()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(3, 4, 2));
         var pane = Open(stage, Names.Neon);
         var tile = pane.elementButton!;
 
@@ -98,7 +98,7 @@ public sealed class ElementDescriptionTests
     [Fact]
     public void OkPlaysTheSecondClick()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var pane = Open(stage, Names.Carbon);
         int before = Played(stage);
 
@@ -114,7 +114,7 @@ public sealed class ElementDescriptionTests
     [InlineData(720, 1280)]
     public void TheDescribedAtomStandsInThePartOfTheScreenTheCardLeavesFree(int width, int height)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var card = (Engine.RectTransform)Open(stage, Names.Mercury).transform.Find("Card")!;
         stage.Seconds(1f);
 
@@ -123,16 +123,15 @@ public sealed class ElementDescriptionTests
         float radius = stage.atom.renderable!.diameter / 2f;
         var top = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(0f, radius, 0f));
         var right = stage.scene.camera.WorldToScreenPoint(stage.atom.transform.position + new System.Numerics.Vector3(radius, 0f, 0f));
-        var cardCorners = new System.Numerics.Vector3[4];
-        card.GetWorldCorners(cardCorners); // pixels, y up
+        var cardRect = stage.ScreenRectOf(card); // pixels, y down
         if (width > height)
         {
-            Assert.InRange(atom.X, width * 0.1f, cardCorners[0].X - 100f);
-            Assert.True(right.X < cardCorners[0].X, $"the cloud reaches {right.X}, the card starts at {cardCorners[0].X}");
+            Assert.InRange(atom.X, width * 0.1f, cardRect.xMin - 100f);
+            Assert.True(right.X < cardRect.xMin, $"the cloud reaches {right.X}, the card starts at {cardRect.xMin}");
         }
         else
         {
-            Assert.InRange(atom.Y, height * 0.1f, height - cardCorners[1].Y - 100f);
+            Assert.InRange(atom.Y, height * 0.1f, cardRect.yMin - 100f);
             Assert.True(top.Y > height * 0.05f, $"the cloud's top is at {top.Y}, too near the window's edge");
         }
 
@@ -142,10 +141,10 @@ public sealed class ElementDescriptionTests
         Assert.InRange(centred.X, width * 0.45f, width * 0.55f);
     }
 
-    private static int Played(ScreenStage stage) =>
+    private static int Played(MainSceneStage stage) =>
         stage.host.playedClips.Count(clip => clip == stage.scene.clips.click2);
 
-    internal static ElementDescriptionController Open(ScreenStage stage, Names name)
+    internal static ElementDescriptionController Open(MainSceneStage stage, Names name)
     {
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, ElementManager.GetElementFromName(name),
             returnToTable: false);

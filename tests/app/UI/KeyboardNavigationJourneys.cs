@@ -15,7 +15,7 @@ public sealed class KeyboardNavigationJourneys
     private static Selectable? focused => EventSystem.current?.currentSelected;
 
     /// <summary>Presses Tab until the focus is on a control <paramref name="wanted"/> accepts; fails after a round of the screen.</summary>
-    private static T TabTo<T>(ScreenStage stage, Func<Selectable, T?> wanted) where T : class
+    private static T TabTo<T>(MainSceneStage stage, Func<Selectable, T?> wanted) where T : class
     {
         for (int i = 0; i < TAB_PRESSES_MAX; i++)
         {
@@ -29,7 +29,7 @@ public sealed class KeyboardNavigationJourneys
         throw new Xunit.Sdk.XunitException("Tab never reached the control");
     }
 
-    private static void PressKeys(ScreenStage stage, params Key[] keys)
+    private static void PressKeys(MainSceneStage stage, params Key[] keys)
     {
         foreach (var key in keys)
         {
@@ -38,9 +38,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_reaches_the_proton_bucket_and_Enter_adds_a_proton_as_a_tap_does()
+    public void TabReachesTheProtonBucketAndEnterAddsAProtonAsATapDoes()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(1, 1, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         TabTo(stage, selectable => selectable is ParticleBucketButton bucket &&
             bucket.GetComponent<ParticleBucketController>()!.particleType == SubatomicParticle.Types.Proton ? bucket : null);
 
@@ -51,9 +51,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Enter_on_a_locked_bucket_does_nothing()
+    public void EnterOnALockedBucketDoesNothing()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(1, 1, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         var proton = TabTo(stage, selectable => selectable as ParticleBucketButton);
         proton.GetComponent<ParticleBucketController>()!.interactable = false;
         proton.OnSubmit();
@@ -62,9 +62,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_cancels_the_reset_dialog_and_keeps_every_element()
+    public void EscapeCancelsTheResetDialogAndKeepsEveryElement()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         stage.SwitchTo(States.Settings);
         var settings = stage.screen!.GetComponent<SettingsViewController>()!;
         stage.Click(settings.resetElementsButton!);
@@ -81,9 +81,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_stays_inside_an_open_dialog()
+    public void TabStaysInsideAnOpenDialog()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.SwitchTo(States.Settings);
         stage.Click(stage.screen!.GetComponent<SettingsViewController>()!.resetElementsButton!);
         stage.Seconds(0.5f);
@@ -96,9 +96,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_on_an_OK_only_pop_up_is_OK()
+    public void EscapeOnAnOKOnlyPopUpIsOK()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         bool answered = false;
         UIManager.ShowPopup("Reset All Elements", "Reset cannot be undone", "OK", () => answered = true);
         stage.Seconds(0.5f);
@@ -111,9 +111,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Escape_closes_a_description_as_OK_and_the_users_atom_comes_back()
+    public void EscapeClosesADescriptionAsOKAndTheUsersAtomComesBack()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(3, 4, 2));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(3, 4, 2));
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
             ElementManager.GetElementFromName(Names.Carbon), returnToTable: false);
         stage.Seconds(0.5f);
@@ -128,9 +128,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Two_opens_the_table_and_the_arrows_and_Enter_open_a_discovered_element()
+    public void TwoOpensTheTableAndTheArrowsAndEnterOpenADiscoveredElement()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.host.PressKey(Key.Alpha2);
         stage.Seconds(0.5f);
         Assert.Equal(States.PeriodicTable, StateManager.state);
@@ -146,10 +146,10 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void The_arrows_pass_over_undiscovered_cells()
+    public void TheArrowsPassOverUndiscoveredCells()
     {
         // A first launch past the tutorial: hydrogen alone is discovered.
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         stage.SwitchTo(States.PeriodicTable);
         TabTo(stage, selectable => selectable.GetComponent<PeriodicTableButton>() is { element.atomicNumber: 1 } cell ? cell : null);
 
@@ -167,9 +167,9 @@ public sealed class KeyboardNavigationJourneys
 
     [Theory]
     [MemberData(nameof(saTabKeys))]
-    public void Number_keys_press_the_tabs(Key[] keys, States shown)
+    public void NumberKeysPressTheTabs(Key[] keys, States shown)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         foreach (var key in keys)
         {
             stage.host.PressKey(key);
@@ -181,9 +181,9 @@ public sealed class KeyboardNavigationJourneys
     [Theory]
     [InlineData(false, States.PeriodicTable)]
     [InlineData(true, States.Settings)]
-    public void Ctrl_Tab_presses_the_next_tab_and_with_Shift_the_previous_one(bool shift, States shown)
+    public void CtrlTabPressesTheNextTabAndWithShiftThePreviousOne(bool shift, States shown)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.host.KeyDown(Key.LeftControl);
         if (shift)
         {
@@ -196,9 +196,9 @@ public sealed class KeyboardNavigationJourneys
     }
 
     [Fact]
-    public void Tab_keys_obey_the_tutorials_lock_and_press_only_the_highlighted_tab()
+    public void TabKeysObeyTheTutorialsLockAndPressOnlyTheHighlightedTab()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.tabBar.interactable = false;
         stage.Step();
         stage.tabBar.SetHighlightedByState(States.PeriodicTable);
@@ -223,9 +223,9 @@ public sealed class KeyboardNavigationJourneys
     [InlineData(Key.N)]
     [InlineData(Key.E)]
     [InlineData(Key.RightArrow)]
-    public void Keys_pressed_while_the_build_screen_slides_out_leave_the_atom_alone(Key key)
+    public void KeysPressedWhileTheBuildScreenSlidesOutLeaveTheAtomAlone(Key key)
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(1, 1, 1));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 1, 1));
         stage.Click(stage.tabBar.tabBarButtons[(int)States.Settings].GetComponent<Button>()!);
         stage.host.PressKey(key);
         stage.host.PressKey(key);

@@ -13,7 +13,7 @@ public sealed class LanguageChoiceJourneys
     [Fact]
     public void TheButtonOpensTheListOfEveryLanguageInItsOwnNameWithTheOneInUseMarked()
     {
-        using var stage = new ScreenStage(language: "ru-RU");
+        using var stage = new MainSceneStage(language: "ru-RU");
         var settings = SettingsJourneys.OpenSettings(stage);
         Assert.Equal("Русский", settings.languageText!.text);
 
@@ -32,7 +32,7 @@ public sealed class LanguageChoiceJourneys
     [Fact]
     public void ClickingALanguageSwitchesToItAndClosesTheListAndClickingBesideItChangesNothing()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var settings = SettingsJourneys.OpenSettings(stage);
         var list = settings.languageList!;
 
@@ -59,7 +59,7 @@ public sealed class LanguageChoiceJourneys
     [InlineData("DownArrow", "en", true)]
     public void TheKeyboardOpensTheListMovesTheHighlightAndChooses(string keys, string language, bool stillOpen)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var settings = SettingsJourneys.OpenSettings(stage);
         var list = settings.languageList!;
 
@@ -78,7 +78,7 @@ public sealed class LanguageChoiceJourneys
     [Fact]
     public void TheKeysLeaveTheListAloneOnOtherScreensAndUnderADialog()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var settings = SettingsJourneys.OpenSettings(stage);
         var list = settings.languageList!;
         stage.Click(settings.resetElementsButton!);
@@ -101,14 +101,14 @@ public sealed class LanguageChoiceJourneys
         string file = Path.Combine(Path.GetTempPath(), "protara-tests-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            using (var first = new ScreenStage(store: KeyValueStore.Open(file)))
+            using (var first = new MainSceneStage(store: KeyValueStore.Open(file)))
             {
                 var settings = SettingsJourneys.OpenSettings(first);
                 first.Click(settings.languageButton!);
                 first.Click(settings.languageList!.rows[7]); // 한국어
             }
 
-            using var second = new ScreenStage(store: KeyValueStore.Open(file));
+            using var second = new MainSceneStage(store: KeyValueStore.Open(file));
 
             Assert.Equal("설정", second.tabBar.tabBarButtons[(int)States.Settings].text!.text);
             Assert.Equal("한국어", SettingsJourneys.OpenSettings(second).languageText!.text);
@@ -130,7 +130,7 @@ public sealed class LanguageChoiceJourneys
         var store = KeyValueStore.InMemory();
         store.SetString(nameof(Preferences.Names.Language), stored);
 
-        using (var stage = new ScreenStage(store: store, languageOverride: languageOverride))
+        using (var stage = new MainSceneStage(store: store, languageOverride: languageOverride))
         {
             Assert.Equal(id, Common.Localisation.LocalisationManager.GetLanguageID());
             Assert.Equal(settingsTab, stage.tabBar.tabBarButtons[(int)States.Settings].text!.text);

@@ -15,7 +15,7 @@ public sealed class LanguageFitJourneys
     [InlineData(400, 640)]
     public void InEveryLanguageTheTabLabelsStayOnOneLineAndTheSettingsTextsFit(int width, int height)
     {
-        using var stage = new ScreenStage(width, height, companionStoreUrl: SettingsJourneys.STORE_PAGE);
+        using var stage = new MainSceneStage(width, height, companionStoreUrl: SettingsJourneys.STORE_PAGE);
         // Measured as the window will draw them: the approximate measurer is kinder to Latin and Cyrillic.
         TextMeasurer.current = new ShippedFontMeasurer();
         try
@@ -28,7 +28,7 @@ public sealed class LanguageFitJourneys
         }
     }
 
-    private static void CheckEveryLanguage(ScreenStage stage)
+    private static void CheckEveryLanguage(MainSceneStage stage)
     {
         var settings = SettingsJourneys.OpenSettings(stage);
         foreach (var language in LanguageOption.saLanguages)

@@ -20,7 +20,7 @@ public sealed class LanguageSwitchJourneys
     [InlineData(States.Settings, 720, 1280, "zh-TW", "設定")]
     public void EveryTextOfTheScreenAndTheTabsFollowsTheChoiceAtOnce(States state, int width, int height, string code, string settingsTab)
     {
-        using var stage = new ScreenStage(width, height, companionStoreUrl: SettingsJourneys.STORE_PAGE);
+        using var stage = new MainSceneStage(width, height, companionStoreUrl: SettingsJourneys.STORE_PAGE);
         if (state != States.Build)
         {
             stage.SwitchTo(state);
@@ -39,7 +39,7 @@ public sealed class LanguageSwitchJourneys
     [Fact]
     public void TheBuildScreensCaptionsTileAndAtomLabelsFollow()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         var screen = stage.screen!.GetComponent<MainUIController>()!;
         var labels = stage.Find<UIAtomLabels>();
 
@@ -56,7 +56,7 @@ public sealed class LanguageSwitchJourneys
     public void AnOpenDescriptionFollowsWithItsHeadingsValuesAndText()
     {
         var unknown = ElementManager.saElements.First(element => double.IsNaN(element.meltingPoint));
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, unknown, returnToTable: false);
         stage.Seconds(0.5f);
         var pane = UIManager.elementDescriptionController!;
@@ -77,7 +77,7 @@ public sealed class LanguageSwitchJourneys
     [Fact]
     public void AnOpenDialogFollowsWithItsTitleMessageAndButtons()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var settings = SettingsJourneys.OpenSettings(stage);
         stage.Click(settings.resetElementsButton!);
         stage.Seconds(0.5f);
@@ -97,7 +97,7 @@ public sealed class LanguageSwitchJourneys
     [Fact]
     public void AScreenMadeAfterTheChoiceIsInTheNewLanguageToo()
     {
-        using var stage = new ScreenStage(720, 1280);
+        using var stage = new MainSceneStage(720, 1280);
         SettingsJourneys.OpenSettings(stage);
         Choose("da");
 

@@ -1,4 +1,5 @@
 using Engine;
+using Protara.Staging;
 using Protara.UI;
 using States = Protara.StateManager.States;
 
@@ -10,7 +11,7 @@ public sealed class LeavingScreenJourneys
     [Fact]
     public void ACellOfThePeriodicTableSlidingAwayOpensNoDescription()
     {
-        using var stage = new ScreenStage(1024, 768);
+        using var stage = new MainSceneStage(1024, 768);
         stage.SwitchTo(States.PeriodicTable);
         var cell = stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(26)!;
         stage.host.PressKey(Key.Alpha3);
@@ -31,7 +32,7 @@ public sealed class LeavingScreenJourneys
     [InlineData(States.PeriodicTable)]
     public void ViewAtomFromADescriptionOverAnotherScreenGoesToTheBuildScreenAndItsTab(States under)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.SwitchTo(under);
         var iron = Elements.ElementManager.GetElementWithAtomicNumber(26);
         UIManager.ShowElementDescription(Common.UI.ScreenRotationManager.currentOrientation, iron, returnToTable: false);

@@ -13,7 +13,7 @@ public sealed class OrientationSwapJourneys
     public void ResizingTheWindowAcrossTheBoundarySwapsTheBuildScreenAndKeepsTheAtom()
     {
         var atom = new AtomicConstituents(6, 7, 5);
-        using var stage = new ScreenStage(1280, 720, atom);
+        using var stage = new MainSceneStage(1280, 720, atom);
         stage.Seconds(0.5f);
         var landscape = stage.screen!;
         var buckets = UIManager.currentBucketUI;
@@ -47,7 +47,7 @@ public sealed class OrientationSwapJourneys
     [Fact]
     public void AStateWithoutALandscapeLayoutKeepsItsOneLayout()
     {
-        using var stage = new ScreenStage(1280, 720);
+        using var stage = new MainSceneStage(1280, 720);
         stage.Find<UIManager>().userInterfaceLandscapePrefabs[(int)States.Settings] = null; // every app screen has both layouts
         stage.SwitchTo(States.Settings);
         var settings = stage.screen!;
@@ -62,7 +62,7 @@ public sealed class OrientationSwapJourneys
     [Fact]
     public void AScreenOnItsWayOutIsNotBroughtBackByASwap()
     {
-        using var stage = new ScreenStage(1280, 720);
+        using var stage = new MainSceneStage(1280, 720);
         stage.Seconds(0.5f);
         StateManager.SwitchState(States.PeriodicTable);
         stage.Step(3); // the build screen is sliding out
@@ -78,7 +78,7 @@ public sealed class OrientationSwapJourneys
     [Fact]
     public void TurningWhileAPaneIsOpenRebuildsItWithTheSameElementAndReturnTarget()
     {
-        using var stage = new ScreenStage(720, 1280, new AtomicConstituents(3, 4, 3));
+        using var stage = new MainSceneStage(720, 1280, new AtomicConstituents(3, 4, 3));
         var neon = ElementManager.GetElementFromName(Names.Neon);
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, neon, returnToTable: true);
         stage.Seconds(0.5f);

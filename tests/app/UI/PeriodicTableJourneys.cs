@@ -13,7 +13,7 @@ public sealed class PeriodicTableJourneys
 {
     private static Element Get(Names name) => ElementManager.GetElementFromName(name);
 
-    private static PeriodicTableController OpenTable(ScreenStage stage)
+    private static PeriodicTableController OpenTable(MainSceneStage stage)
     {
         stage.SwitchTo(States.PeriodicTable);
         return UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
@@ -24,7 +24,7 @@ public sealed class PeriodicTableJourneys
     [InlineData(720, 1280, "Periodic Table (Portrait)", true)]
     public void TheTableFitsTheScreenInEitherOrientation(int width, int height, string template, bool keyShown)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var table = OpenTable(stage);
         Assert.Equal(template, table.gameObject.name);
         Assert.False(table.needsLayout);
@@ -71,7 +71,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void DiscoveredCellsShowTheirSymbolInTheCategoryColourAndUndiscoveredOnesAGreyQuestionMark()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         PreferencesBase.SetBool(Names.Carbon, true);
         PreferencesBase.SetBool(Names.Neon, false);
         var table = OpenTable(stage);
@@ -94,7 +94,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingADiscoveredCellOpensItsDescriptionAndOkComesBackToTheTable()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var table = OpenTable(stage);
 
         stage.Click(table.GetButton(26)!.button!); // iron
@@ -111,7 +111,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingAnUndiscoveredCellDoesNothing()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         PreferencesBase.SetBool(Names.Iron, false);
         var table = OpenTable(stage);
 
@@ -125,7 +125,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void TheNewlyDiscoveredCellPulsesOnTopOnTheFirstVisitOnly()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         var carbon = Get(Names.Carbon);
         PreferencesBase.SetBool(Names.Carbon, false);
         carbon.Discover();
@@ -156,7 +156,7 @@ public sealed class PeriodicTableJourneys
     [Fact]
     public void PressingThePulsingCellStopsThePulse()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var neon = Get(Names.Neon);
         neon.isNewlyDiscovered = true;
         var table = OpenTable(stage);
@@ -175,7 +175,7 @@ public sealed class PeriodicTableJourneys
     public void WhileTheTutorialRunsNoCellCanBePressedAndNeitherTitleNorKeyShows()
     {
         // A first launch, with every element found, so that only the tutorial can lock the cells.
-        using var stage = new ScreenStage(720, 1280, returningUser: false);
+        using var stage = new MainSceneStage(720, 1280, profile: UserProfile.FirstLaunch);
         ElementManager.DiscoverTable();
         stage.Seconds(0.5f);
         Assert.True(TutorialManager.isActive);

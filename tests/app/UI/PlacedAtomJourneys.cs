@@ -12,7 +12,7 @@ public sealed class PlacedAtomJourneys
     [Fact]
     public void AnAtomPutOnTheStageNeverInheritsTheOldAtomsCountdown()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(1, 3, 1)); // hydrogen-4 counts down
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 3, 1)); // hydrogen-4 counts down
         stage.Step();
         Assert.True(stage.atom.isDecaying);
         while (stage.atom.timeUntilDecay > stage.host.timeStep * 1.5f)
@@ -33,7 +33,7 @@ public sealed class PlacedAtomJourneys
     [Fact]
     public void TheAtomOfAnUndiscoveredElementsDescriptionDiscoversNothing()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(2, 2, 1), returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var helium = ElementManager.GetElementFromName(Names.Helium);
         Assert.False(helium.isDiscovered);
         var tile = stage.screen!.GetComponent<MainUIController>()!.elementButton!;
@@ -62,7 +62,7 @@ public sealed class PlacedAtomJourneys
     [InlineData(1280, 720, false)]
     public void ALargeWindowsPeriodicTableShowsAtomicNumbersAndMasses(int width, int height, bool shown)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         stage.SwitchTo(States.PeriodicTable);
         stage.Seconds(0.5f);
 
@@ -76,7 +76,7 @@ public sealed class PlacedAtomJourneys
     [Fact]
     public void ResizingTheWindowWithinItsOrientationLaysTheTableOutAgain()
     {
-        using var stage = new ScreenStage(1280, 720);
+        using var stage = new MainSceneStage(1280, 720);
         stage.SwitchTo(States.PeriodicTable);
         stage.Seconds(0.5f);
         var iron = stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(26)!;

@@ -10,7 +10,7 @@ public sealed class PopupPauseJourneys
     [Fact]
     public void APopupDimsAndStopsGameTimeOverAQuarterSecondAndDismissingBringsItBack()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         float start = Time.realtimeSinceStartup;
 
         UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK");
@@ -46,7 +46,7 @@ public sealed class PopupPauseJourneys
     [Fact]
     public void ADialogOffersCancelFirstAndOnlyOkRunsTheActionOnce()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         int confirmed = 0;
         UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", () => confirmed++);
         stage.Seconds(0.5f);
@@ -72,7 +72,7 @@ public sealed class PopupPauseJourneys
     [Fact]
     public void APopupOpenedByAnotherOnesOkKeepsTheGamePausedUntilItIsDismissedToo()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         UIManager.ShowPopup("Congratulations!", "You've discovered all the Elements!", "OK",
             () => UIManager.ShowPopup("Radioactive Decay", "This atom decayed because it contained too many Protons", "OK"));
         stage.Seconds(0.5f);
@@ -94,7 +94,7 @@ public sealed class PopupPauseJourneys
     [Fact]
     public void APopupWithAnUnknownKeyIsAnErrorAndLeavesNothingBehind()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         Assert.Throws<Common.Localisation.MissingLocalisationKeyException>(() =>
             UIManager.ShowPopup("No such title", "You've created an unstable isotope!", "OK"));
         stage.Step();

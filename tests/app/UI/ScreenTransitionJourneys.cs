@@ -12,7 +12,7 @@ public sealed class ScreenTransitionJourneys
     [InlineData(720, 1280, "Build Screen (Portrait)")]
     public void TheAppStartsOnTheBuildScreenOfTheWindowsOrientation(int width, int height, string layout)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
 
         Assert.Equal(layout, stage.screen!.name);
         Assert.Same(stage.screen.GetComponent<MainUIController>(), MainUIController.sInstance);
@@ -32,7 +32,7 @@ public sealed class ScreenTransitionJourneys
     [InlineData(States.Settings, States.PeriodicTable, "Right", "Left")]
     public void ScreensSlideInTheDirectionOfTheTabMovedTo(States from, States to, string outTo, string inFrom)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         if (from != States.Build)
         {
             stage.SwitchTo(from);
@@ -69,7 +69,7 @@ public sealed class ScreenTransitionJourneys
     [Fact]
     public void RebuildingTheSameStateChangesNoSlideDirection()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.log.Clear();
 
         UIManager.BuildUIForState(States.Build, States.Build);
@@ -84,7 +84,7 @@ public sealed class ScreenTransitionJourneys
     [Fact]
     public void ASwitchWithinOneFrameBuildsOnlyTheLastStateFromThePreviousFramesState()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.log.Clear();
 
         StateManager.SwitchState(States.PeriodicTable);
@@ -97,7 +97,7 @@ public sealed class ScreenTransitionJourneys
         Assert.Single(SceneScreens(stage));
     }
 
-    private static List<Common.UI.ViewController> SceneScreens(ScreenStage stage)
+    private static List<Common.UI.ViewController> SceneScreens(MainSceneStage stage)
     {
         var screens = new List<Common.UI.ViewController>();
         stage.Find<UIManager>().screenUIPanelTransform!.gameObject.GetComponentsInChildren(screens);

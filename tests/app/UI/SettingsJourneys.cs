@@ -16,7 +16,7 @@ public sealed class SettingsJourneys
     [InlineData(720, 1280, "Settings (Portrait)")]
     public void TheSettingsScreenShowsItsLocalisedTextsInTheWindowsOrientation(int width, int height, string layout)
     {
-        using var stage = new ScreenStage(width, height, companionStoreUrl: STORE_PAGE);
+        using var stage = new MainSceneStage(width, height, companionStoreUrl: STORE_PAGE);
         var settings = OpenSettings(stage);
 
         Assert.Equal(layout, stage.screen!.name);
@@ -45,7 +45,7 @@ public sealed class SettingsJourneys
     [Fact]
     public void TurningTheWindowSwapsTheSettingsLayout()
     {
-        using var stage = new ScreenStage(1280, 720);
+        using var stage = new MainSceneStage(1280, 720);
         OpenSettings(stage);
         stage.host.SetScreenSize(720, 1280);
         stage.Seconds(0.5f);
@@ -59,7 +59,7 @@ public sealed class SettingsJourneys
     [InlineData(false, false, true)] // only hydrogen: nothing to reset
     public void TheButtonsFollowTheDiscoveriesOnEveryVisit(bool allFound, bool resetInteractable, bool discoverAllInteractable)
     {
-        using var stage = new ScreenStage(returningUser: allFound, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: allFound ? UserProfile.EverythingDiscovered : UserProfile.TutorialSkipped);
         var settings = OpenSettings(stage);
 
         Assert.Equal(resetInteractable, settings.resetElementsButton!.interactable);
@@ -70,7 +70,7 @@ public sealed class SettingsJourneys
     [Fact]
     public void ResetAsksFirstCancelChangesNothingAndOkLeavesOnlyHydrogen()
     {
-        using var stage = new ScreenStage(atom: new AtomicConstituents(6, 6, 6));
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
         var settings = OpenSettings(stage);
 
         stage.Click(settings.resetElementsButton!);
@@ -102,7 +102,7 @@ public sealed class SettingsJourneys
     [Fact]
     public void DiscoverAllFindsEveryElementWithoutAnnouncingAny()
     {
-        using var stage = new ScreenStage(returningUser: false, tutorialDone: true);
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         var settings = OpenSettings(stage);
 
         stage.Click(settings.discoverAllButton!);
@@ -121,7 +121,7 @@ public sealed class SettingsJourneys
     [InlineData(720, 1280)]
     public void InABuildWithAStorePageThePromotionPanelOpensIt(int width, int height)
     {
-        using var stage = new ScreenStage(width, height, companionStoreUrl: STORE_PAGE);
+        using var stage = new MainSceneStage(width, height, companionStoreUrl: STORE_PAGE);
         var settings = OpenSettings(stage);
 
         stage.Click(settings.promotionButton!);
@@ -136,7 +136,7 @@ public sealed class SettingsJourneys
     [InlineData("javascript:alert(1)", true)]
     public void WithoutAnOpenableStorePageThereIsNoPromotionAndTheAppsCardStandsInTheMiddle(string storePage, bool warned)
     {
-        using var stage = new ScreenStage(companionStoreUrl: storePage);
+        using var stage = new MainSceneStage(companionStoreUrl: storePage);
         var settings = OpenSettings(stage);
 
         Assert.Null(settings.promotionButton);
@@ -162,7 +162,7 @@ public sealed class SettingsJourneys
     [InlineData(400, 640, false)]
     public void TheCardsAndTheLanguageListFitTheScreenWithOrWithoutThePromotion(int width, int height, bool withStorePage)
     {
-        using var stage = new ScreenStage(width, height, companionStoreUrl: withStorePage ? STORE_PAGE : "");
+        using var stage = new MainSceneStage(width, height, companionStoreUrl: withStorePage ? STORE_PAGE : "");
         var settings = OpenSettings(stage);
         var panel = stage.ScreenRectOf(stage.screenPanel);
 
@@ -191,7 +191,7 @@ public sealed class SettingsJourneys
     [Fact]
     public void ReplayTutorialClicksAndGoesToTheBuildScreen()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var settings = OpenSettings(stage);
         int clicks2 = Played(stage, stage.scene.clips.click2);
 
@@ -219,15 +219,15 @@ public sealed class SettingsJourneys
         Assert.All(texts, text => Assert.False(text.overflows, $"'{text.text}' ({text.gameObject.name}) overflows its box"));
     }
 
-    internal static Text LanguageCaption(ScreenStage stage) =>
+    internal static Text LanguageCaption(MainSceneStage stage) =>
         stage.screen!.transform.Find("Actions Card/Language Caption")!.gameObject.GetComponent<Text>()!;
 
-    internal static SettingsViewController OpenSettings(ScreenStage stage)
+    internal static SettingsViewController OpenSettings(MainSceneStage stage)
     {
         stage.Click(stage.tabBar.tabBarButtons[(int)States.Settings].GetComponent<Button>()!);
         stage.Seconds(0.5f);
         return stage.screen!.GetComponent<SettingsViewController>()!;
     }
 
-    private static int Played(ScreenStage stage, AudioClip clip) => stage.host.playedClips.Count(played => played == clip);
+    private static int Played(MainSceneStage stage, AudioClip clip) => stage.host.playedClips.Count(played => played == clip);
 }

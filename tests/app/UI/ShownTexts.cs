@@ -21,7 +21,7 @@ internal sealed class ShownTexts
     public IEnumerable<Text> texts => maTexts.Select(entry => entry.text);
 
     /// <summary>Every text on an active object of the scene whose content is a text of the current table.</summary>
-    public static ShownTexts Collect(ScreenStage stage)
+    public static ShownTexts Collect(MainSceneStage stage)
     {
         var keysByText = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var (key, value) in CurrentTable())

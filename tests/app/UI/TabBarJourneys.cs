@@ -13,7 +13,7 @@ public sealed class TabBarJourneys
     [InlineData(States.Settings, States.PeriodicTable)]
     public void ATabSwitchesToItsStateWithAClick(States from, States to)
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         if (from != States.Build)
         {
             stage.SwitchTo(from);
@@ -40,7 +40,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void TheTabsAreInStateOrderWithLocalisedLabels()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var labels = stage.tabBar.tabBarButtons.Select(tab => (tab.stateType, tab.text!.text)).ToArray();
         Assert.Equal([(States.Build, "Build"), (States.PeriodicTable, "Periodic Table"), (States.Settings, "Settings")], labels);
     }
@@ -48,7 +48,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void PressingTheActiveTabClicksButRebuildsNothing()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         var screen = stage.screen;
         int clicks = Clicks(stage);
         stage.log.Clear();
@@ -64,7 +64,7 @@ public sealed class TabBarJourneys
     [Fact]
     public void ALockedBarLetsOnlyTheHighlightedTabReactUntilTheLockChanges()
     {
-        using var stage = new ScreenStage();
+        using var stage = new MainSceneStage();
         stage.SwitchTo(States.Settings);
         var bar = stage.tabBar;
         bar.interactable = false;
@@ -111,7 +111,7 @@ public sealed class TabBarJourneys
     [InlineData(720, 1280)]
     public void TheMainPanelsFillTheHeightAboveTheBar(int width, int height)
     {
-        using var stage = new ScreenStage(width, height);
+        using var stage = new MainSceneStage(width, height);
         var manager = stage.Find<Protara.UI.UIManager>();
         var canvas = manager.screenCanvasTransform!;
         float bar = ((RectTransform)stage.tabBar.transform).rect.height;
@@ -122,7 +122,7 @@ public sealed class TabBarJourneys
 
     private static Button Button(TabBarButton tab) => tab.GetComponent<Button>()!;
 
-    private static void PressAndRelease(ScreenStage stage, TabBarButton tab)
+    private static void PressAndRelease(MainSceneStage stage, TabBarButton tab)
     {
         var point = stage.ScreenPointOf((RectTransform)tab.transform);
         stage.host.PointerDown(point);
@@ -131,5 +131,5 @@ public sealed class TabBarJourneys
         stage.Step();
     }
 
-    private static int Clicks(ScreenStage stage) => stage.host.playedClips.Count(clip => clip == stage.scene.clips.click);
+    private static int Clicks(MainSceneStage stage) => stage.host.playedClips.Count(clip => clip == stage.scene.clips.click);
 }

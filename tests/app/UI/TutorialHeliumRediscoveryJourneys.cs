@@ -1,5 +1,7 @@
+using Common.Preferences;
 using Protara.Audio;
 using Protara.Elements;
+using Protara.Storage;
 using Protara.UI;
 using static Protara.SubatomicParticle.Types;
 
@@ -12,7 +14,17 @@ namespace Protara.Tests.Screens;
 public class TutorialHeliumRediscoveryJourneys
 {
     /// <summary>A user who has found every element and not yet seen the tutorial, which starts at once.</summary>
-    private static TutorialJourney EverythingFound() => new(returningUser: true, tutorialDone: false);
+    private static TutorialJourney EverythingFound()
+    {
+        var tutorial = new TutorialJourney();
+        tutorial.Run("the user has found every element and seen the first-time pop-ups", () =>
+        {
+            PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 1);
+            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
+            ElementManager.DiscoverTable();
+        });
+        return tutorial;
+    }
 
     private static void ExpectNoDiscovery(TutorialJourney tutorial, string what) => tutorial.Expect(what, () =>
     {
@@ -36,7 +48,7 @@ public class TutorialHeliumRediscoveryJourneys
         tutorial.AdvanceTo(stage);
         tutorial.Expect("the atom is a helium-3 ion", () => Assert.Equal(new AtomicConstituents(2, 1, 1), tutorial.atom.constituents));
 
-        tutorial.Step("an electron joins the atom", () => Assert.True(tutorial.atom.AddParticlesSafely(Electron, 1)));
+        tutorial.Run("an electron joins the atom", () => Assert.True(tutorial.atom.AddParticlesSafely(Electron, 1)));
         tutorial.Settle();
 
         if (announced)
@@ -63,7 +75,7 @@ public class TutorialHeliumRediscoveryJourneys
         using var tutorial = EverythingFound();
         tutorial.AdvanceTo(TutorialManager.ELECTRON_STAGE);
 
-        tutorial.Step("in one frame the helium-3 ion becomes a neutral lithium-7", () =>
+        tutorial.Run("in one frame the helium-3 ion becomes a neutral lithium-7", () =>
         {
             Assert.True(tutorial.atom.AddParticles(Proton, 1));
             Assert.True(tutorial.atom.AddParticles(Neutron, 3));

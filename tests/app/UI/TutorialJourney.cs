@@ -1,4 +1,3 @@
-using System.Numerics;
 using Common.Localisation;
 using Engine;
 using Protara.Tests.BuildScreen;
@@ -17,10 +16,9 @@ public sealed class TutorialJourney : IDisposable
     /// <summary>Frames given to a step: the panel's dip (0.25 s) and a screen's slide (0.25 s) are over well before.</summary>
     public const int SETTLE_FRAMES = 40;
 
-    public TutorialJourney(int width = 1280, int height = 720, bool returningUser = false, bool? tutorialDone = null,
-        KeyValueStore? store = null)
+    public TutorialJourney(int width = 1280, int height = 720, UserProfile profile = UserProfile.FirstLaunch, KeyValueStore? store = null)
     {
-        journey = new BuildScreenJourney(width, height, returningUser: returningUser, tutorialDone: tutorialDone, store: store);
+        journey = new BuildScreenJourney(width, height, profile: profile, store: store);
     }
 
     public BuildScreenJourney journey { get; }
@@ -41,16 +39,16 @@ public sealed class TutorialJourney : IDisposable
 
     public static string StageText(int stage) => Text("Tutorial_" + stage);
 
-    public void Step(string description, Action action) => journey.Step(description, action);
+    public void Run(string description, Action action) => journey.Run(description, action);
 
-    public void Expect(string description, Action check) => journey.Step(description, check);
+    public void Expect(string description, Action check) => journey.Run(description, check);
 
     public void Settle() => host.Step(SETTLE_FRAMES);
 
     /// <summary>A click on a button of the screen canvas, and time for what it starts.</summary>
-    public void Click(string name, Button button) => Step("press " + name, () =>
+    public void Click(string name, Button button) => Run("press " + name, () =>
     {
-        var centre = BuildScreenJourney.ScreenRectOf((RectTransform)button.transform).center;
+        var centre = ScreenRects.CentreOf((RectTransform)button.transform);
         host.PointerMove(centre);
         host.Step();
         host.Tap(centre);
@@ -68,7 +66,7 @@ public sealed class TutorialJourney : IDisposable
     /// <summary>Drags the particle of the bucket onto the atom's nucleus.</summary>
     public void DragOntoAtom(SubatomicParticle.Types type)
     {
-        journey.Drag("the " + type.ToString().ToLowerInvariant() + " bucket", "the nucleus");
+        journey.stage.DropOnAtom(type);
         Settle();
     }
 
@@ -107,17 +105,6 @@ public sealed class TutorialJourney : IDisposable
             }
             Expect($"the tutorial moved on from stage {before}", () => Assert.Equal(before + 1, stage));
         }
-    }
-
-    /// <summary>Where a rectangle of the camera canvas (the buckets) is on screen, in input pixels.</summary>
-    public static Rect ScreenRectOfCameraRect(RectTransform rect)
-    {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var camera = Camera.main!;
-        var low = camera.WorldToScreenPoint(corners[0]);
-        var high = camera.WorldToScreenPoint(corners[2]);
-        return Rect.MinMaxRect(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), Math.Max(low.X, high.X), Math.Max(low.Y, high.Y));
     }
 
     public void Dispose() => journey.Dispose();

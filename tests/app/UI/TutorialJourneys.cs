@@ -74,7 +74,7 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public void A_first_launch_plays_the_whole_tutorial_from_hydrogen_to_the_completion_panel()
+    public void AFirstLaunchPlaysTheWholeTutorialFromHydrogenToTheCompletionPanel()
     {
         using var tutorial = new TutorialJourney();
         tutorial.Expect("the tutorial greets the user over a locked build screen", () =>
@@ -232,7 +232,7 @@ public sealed class TutorialJourneys
 
     [Theory]
     [MemberData(nameof(EveryStage))]
-    public void Skipping_at_any_stage_releases_every_lock_and_the_next_launch_does_not_start_it(int stage)
+    public void SkippingAtAnyStageReleasesEveryLockAndTheNextLaunchDoesNotStartIt(int stage)
     {
         KeyValueStore store;
         using (var tutorial = new TutorialJourney())
@@ -247,7 +247,7 @@ public sealed class TutorialJourneys
             }
             else
             {
-                tutorial.Step("skip", () =>
+                tutorial.Run("skip", () =>
                 {
                     TutorialManager.Skip();
                     tutorial.Settle();
@@ -272,7 +272,7 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public void Stage_five_reacts_only_to_the_neutron_bucket_and_only_to_a_neutron_on_the_atom()
+    public void StageFiveReactsOnlyToTheNeutronBucketAndOnlyToANeutronOnTheAtom()
     {
         using var tutorial = new TutorialJourney();
         tutorial.AdvanceTo(TutorialManager.NEUTRON_STAGE);
@@ -312,13 +312,13 @@ public sealed class TutorialJourneys
 
     [Theory]
     [MemberData(nameof(saReplays))]
-    public void Replaying_from_the_settings_runs_from_hydrogen_and_opens_the_found_heliums_description_again(bool allFound,
+    public void ReplayingFromTheSettingsRunsFromHydrogenAndOpensTheFoundHeliumsDescriptionAgain(bool allFound,
         bool electronByKey)
     {
-        using var tutorial = new TutorialJourney(returningUser: allFound, tutorialDone: true);
+        using var tutorial = new TutorialJourney(profile: allFound ? UserProfile.EverythingDiscovered : UserProfile.TutorialSkipped);
         if (!allFound)
         {
-            tutorial.Step("helium was found before", () => PreferencesBase.SetBool(Names.Helium, true));
+            tutorial.Run("helium was found before", () => PreferencesBase.SetBool(Names.Helium, true));
         }
         tutorial.journey.Tap("the proton bucket");
         tutorial.Expect("no tutorial on this launch", () => Assert.False(TutorialManager.isActive));
@@ -359,7 +359,7 @@ public sealed class TutorialJourneys
     [Theory]
     [InlineData(13)]
     [InlineData(14)]
-    public void Skipping_over_the_periodic_table_frees_the_tabs_at_once_and_the_cells_when_the_table_is_next_built(int stage)
+    public void SkippingOverThePeriodicTableFreesTheTabsAtOnceAndTheCellsWhenTheTableIsNextBuilt(int stage)
     {
         using var tutorial = new TutorialJourney(720, 1280);
         tutorial.AdvanceTo(stage);
@@ -390,9 +390,9 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public void A_headset_never_starts_it()
+    public void AHeadsetNeverStartsIt()
     {
-        using var stage = new ScreenStage(returningUser: false, headset: true);
+        using var stage = new MainSceneStage(profile: UserProfile.FirstLaunch, headset: true);
         stage.Seconds(1f);
         Assert.False(TutorialManager.isActive);
         Assert.False(TutorialManager.isStartPending);

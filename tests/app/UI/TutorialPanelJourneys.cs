@@ -21,7 +21,7 @@ public sealed class TutorialPanelJourneys
         inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     [Fact]
-    public void A_new_stage_dips_the_card_and_switches_its_text_at_the_lowest_point()
+    public void ANewStageDipsTheCardAndSwitchesItsTextAtTheLowestPoint()
     {
         using var tutorial = new TutorialJourney();
         var panel = tutorial.panel;
@@ -29,7 +29,7 @@ public sealed class TutorialPanelJourneys
         string first = TutorialJourney.StageText(0);
         string second = TutorialJourney.StageText(1);
         var frames = new List<DipFrame>();
-        tutorial.Step("Next, then watch the card frame by frame", () =>
+        tutorial.Run("Next, then watch the card frame by frame", () =>
         {
             TutorialManager.Next();
             for (int i = 0; i < 20; i++)
@@ -70,7 +70,7 @@ public sealed class TutorialPanelJourneys
     [InlineData(Key.Enter)]
     [InlineData(Key.KeypadEnter)]
     [InlineData(Key.Space)]
-    public void Enter_or_Space_presses_Next_only_while_it_can_be_pressed(Key key)
+    public void EnterOrSpacePressesNextOnlyWhileItCanBePressed(Key key)
     {
         using var tutorial = new TutorialJourney();
         tutorial.PressKey(key);
@@ -86,7 +86,7 @@ public sealed class TutorialPanelJourneys
         tutorial.Expect("not while the stage waits for a neutron", () => Assert.Equal(TutorialManager.NEUTRON_STAGE, tutorial.stage));
 
         tutorial.DragOntoAtom(Neutron);
-        tutorial.Step("a pop-up comes up", () =>
+        tutorial.Run("a pop-up comes up", () =>
         {
             UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK");
             tutorial.Settle();
@@ -97,7 +97,7 @@ public sealed class TutorialPanelJourneys
             Assert.Equal(TutorialManager.NEUTRON_STAGE + 1, tutorial.stage);
             Assert.Null(UIManager.topmostOpenPopup);
         });
-        tutorial.Step("the pop-up fades out", () => tutorial.Settle());
+        tutorial.Run("the pop-up fades out", () => tutorial.Settle());
 
         tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES);
         tutorial.PressKey(key);
@@ -109,11 +109,11 @@ public sealed class TutorialPanelJourneys
     }
 
     [Fact]
-    public void The_panel_reads_its_texts_again_when_the_language_changes_also_while_it_is_hidden()
+    public void ThePanelReadsItsTextsAgainWhenTheLanguageChangesAlsoWhileItIsHidden()
     {
         using var tutorial = new TutorialJourney();
         tutorial.AdvanceTo(2);
-        tutorial.Step("switch to German", () =>
+        tutorial.Run("switch to German", () =>
         {
             LocalisationManager.sInstance!.SetLanguage(SystemLanguage.German);
             tutorial.host.Step();
@@ -127,7 +127,7 @@ public sealed class TutorialPanelJourneys
         });
 
         tutorial.AdvanceTo(TutorialManager.DISCOVERY_STAGE);
-        tutorial.Step("switch to Japanese behind helium's description", () =>
+        tutorial.Run("switch to Japanese behind helium's description", () =>
         {
             LocalisationManager.sInstance!.SetLanguage(SystemLanguage.Japanese);
             tutorial.host.Step();
@@ -149,7 +149,7 @@ public sealed class TutorialPanelJourneys
             Assert.NotEqual("Tutorial Complete", tutorial.panel.titleText.text);
             Assert.NotEqual("Anleitung abgeschlossen", tutorial.panel.titleText.text);
         });
-        tutorial.Step("back to English", () =>
+        tutorial.Run("back to English", () =>
         {
             LocalisationManager.sInstance!.SetLanguage(SystemLanguage.English);
             tutorial.host.Step();
@@ -173,17 +173,17 @@ public sealed class TutorialPanelJourneys
 
     [Theory]
     [MemberData(nameof(saLayouts))]
-    public void Every_stage_fits_its_card_beside_the_buckets_and_the_atom(int width, int height, SystemLanguage language)
+    public void EveryStageFitsItsCardBesideTheBucketsAndTheAtom(int width, int height, SystemLanguage language)
     {
         using var tutorial = new TutorialJourney(width, height);
-        tutorial.Step("switch the language", () =>
+        tutorial.Run("switch the language", () =>
         {
             LocalisationManager.sInstance!.SetLanguage(language);
             tutorial.host.Step();
         });
         var screen = new Rect(0f, 0f, width, height);
         var buckets = new[] { Proton, Neutron, Electron }
-            .Select(type => TutorialJourney.ScreenRectOfCameraRect((RectTransform)MainUIController.GetParticleBucket(type)!.transform))
+            .Select(type => ScreenRects.Of((RectTransform)MainUIController.GetParticleBucket(type)!.transform))
             .ToArray();
         // The atom on screen: the electron's orbit, and the bright middle of the electron's glow.
         var camera = Camera.main!;
@@ -212,7 +212,7 @@ public sealed class TutorialPanelJourneys
                         Assert.True(label.fontSizeUsed >= 18, $"'{label.text}' shrank to {label.fontSizeUsed}");
                     }
                 });
-                var card = BuildScreenJourney.ScreenRectOf((RectTransform)tutorial.panel.cardTransform!);
+                var card = ScreenRects.Of((RectTransform)tutorial.panel.cardTransform!);
                 Assert.True(Inside(card, screen), $"{card} leaves the screen");
                 Assert.All(buckets, bucket => Assert.False(Overlaps(card, bucket), $"{card} covers a bucket at {bucket}"));
                 float nearestX = Math.Clamp(centre.X, card.xMin, card.xMax);
@@ -220,7 +220,7 @@ public sealed class TutorialPanelJourneys
                 float distance = new Vector2(nearestX - centre.X, nearestY - centre.Y).Length();
                 Assert.True(distance > atomRadius, $"{card} comes within {distance} of the atom (radius {atomRadius})");
             });
-            tutorial.Step("next stage", () =>
+            tutorial.Run("next stage", () =>
             {
                 TutorialManager.Next();
                 tutorial.Settle();
@@ -238,18 +238,18 @@ public sealed class TutorialPanelJourneys
     [InlineData(360, 640, true)]
     [InlineData(1280, 720, false)]
     [InlineData(640, 400, false)]
-    public void Over_the_periodic_table_the_card_keeps_clear_of_the_cells_that_matter(int width, int height, bool everyCell)
+    public void OverThePeriodicTableTheCardKeepsClearOfTheCellsThatMatter(int width, int height, bool everyCell)
     {
         using var tutorial = new TutorialJourney(width, height);
         tutorial.AdvanceTo(13);
         tutorial.Expect(everyCell ? "the card is below the table" : "hydrogen and helium stay in view", () =>
         {
             Assert.Equal(States.PeriodicTable, StateManager.state);
-            var card = BuildScreenJourney.ScreenRectOf((RectTransform)tutorial.panel.cardTransform!);
+            var card = ScreenRects.Of((RectTransform)tutorial.panel.cardTransform!);
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
             var cells = everyCell ? table.elementButtons.ToArray() : new[] { table.GetButton(1), table.GetButton(2) };
             Assert.All(cells, cell =>
-                Assert.False(Overlaps(card, BuildScreenJourney.ScreenRectOf((RectTransform)cell!.transform)), $"{card} covers {cell!.name}"));
+                Assert.False(Overlaps(card, ScreenRects.Of((RectTransform)cell!.transform)), $"{card} covers {cell!.name}"));
             Assert.False(tutorial.panel.bodyText!.overflows);
         });
     }
