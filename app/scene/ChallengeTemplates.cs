@@ -13,21 +13,14 @@ namespace Protara;
 /// </summary>
 public static class ChallengeTemplates
 {
-    public const float CARD_WIDTH_LANDSCAPE = 470f;
-    public const float CARD_HEIGHT_PORTRAIT = 600f;
-    public const float PADDING = 20f;
-    public const float ROW_GAP = 8f;
-
-    public const float HEADER_HEIGHT = 36f;
-    public const float PROMPT_HEIGHT = 84f;
-    public const float SYMBOL_HEIGHT = 100f;
+    // The card's rows; the card's layout moves them for the orientation.
+    public const float PADDING = ChallengeCardLayout.PADDING;
+    public const float ROW_GAP = ChallengeCardLayout.GAP;
+    public const float HEADER_HEIGHT = ChallengeCardLayout.HEADER_HEIGHT;
+    public const float FEEDBACK_HEIGHT = ChallengeCardLayout.LINE_HEIGHT;
     public const float FIELD_CAPTION_HEIGHT = 28f;
     public const float FIELD_HEIGHT = 56f;
     public const float STEP_BUTTON_SIZE = 40f;
-    public const float CHOICE_HEIGHT = 44f;
-    public const float FEEDBACK_HEIGHT = 36f;
-    public const float LEVEL_BUTTON_HEIGHT = 80f;
-    public const float MENU_BUTTON_WIDTH = 300f;
     public const float STAR_SIZE = 16f;
     public const float SUMMARY_STAR_SIZE = 40f;
 
@@ -69,19 +62,30 @@ public static class ChallengeTemplates
         pressArea.gameObject.AddComponent<InterfaceController>();
         screen.atomPressArea = pressArea.gameObject;
 
-        var card = Rect("Challenge Card", root.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(CARD_WIDTH_LANDSCAPE, 0f));
+        var card = Rect("Challenge Card", root.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero,
+            new Vector2(ChallengeCardLayout.LANDSCAPE_WIDTH, 0f));
         Card(card);
+        screen.menuPanel = CreateMenu(card, screen);
+        screen.questionPanel = CreateQuestion(card, screen);
+        screen.summaryPanel = CreateSummary(card, screen);
+
         var layout = root.AddComponent<ChallengeCardLayout>();
         layout.card = card;
         layout.pressArea = pressArea;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
-        layout.landscapeWidth = CARD_WIDTH_LANDSCAPE;
-        layout.portraitHeight = CARD_HEIGHT_PORTRAIT;
         layout.bucketBand = BuildScreenStyle.BUCKET_BAND;
-
-        screen.menuPanel = CreateMenu(card, screen);
-        screen.questionPanel = CreateQuestion(card, screen);
-        screen.summaryPanel = CreateSummary(card, screen);
+        layout.levelButtons = screen.levelButtons.Select(button => (RectTransform)button.transform).ToArray();
+        layout.prompt = (RectTransform)screen.promptText!.transform;
+        layout.symbol = (RectTransform)screen.questionSymbol!.transform;
+        layout.fieldsRow = (RectTransform)screen.fieldsRow!.transform;
+        layout.choicesColumn = (RectTransform)screen.choicesColumn!.transform;
+        layout.choices = screen.choices.Select(choice => (RectTransform)choice.transform).ToArray();
+        layout.feedback = (RectTransform)screen.feedbackText!.transform;
+        layout.summaryButtons =
+        [
+            (RectTransform)screen.playAgainButton!.transform, (RectTransform)screen.nextLevelButton!.transform,
+            (RectTransform)screen.levelsButton!.transform,
+        ];
         return root;
     }
 
@@ -105,7 +109,7 @@ public static class ChallengeTemplates
         screen.levelStars = new StarRow[levels];
         for (int i = 0; i < levels; i++)
         {
-            var rect = Row(panel, ChallengeScreen.saLevelKeys[i] + " Level Button", ref top, LEVEL_BUTTON_HEIGHT);
+            var rect = Row(panel, ChallengeScreen.saLevelKeys[i] + " Level Button", ref top, ChallengeCardLayout.LEVEL_BUTTON_HEIGHT);
             var button = PlateButton(rect, UISceneStyle.secondaryButtonColor);
             screen.levelButtons[i] = button;
             var name = Label(Rect("Name", rect, new Vector2(0f, 0.5f), new Vector2(0.62f, 1f), new Vector2(16f, 0f), new Vector2(0f, -6f)),
@@ -123,7 +127,7 @@ public static class ChallengeTemplates
         }
 
         screen.timerButton = Button("Timer Button", panel, "", UISceneStyle.secondaryButtonColor, localised: false);
-        BottomCentre(screen.timerButton, MENU_BUTTON_WIDTH, 0);
+        BottomCentre(screen.timerButton, ChallengeCardLayout.MENU_BUTTON_WIDTH, 0);
         screen.timerText = screen.timerButton.GetComponentInChildren<Text>();
         return panel.gameObject;
     }
@@ -139,16 +143,17 @@ public static class ChallengeTemplates
         screen.scoreText = HeaderText(header, "Score", 0.8f, 1f, TextAnchor.MiddleRight);
         screen.clockText.color = starColor;
 
-        var prompt = Label(Row(panel, "Prompt", ref top, PROMPT_HEIGHT), "", PROMPT_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
+        var prompt = Label(Row(panel, "Prompt", ref top, ChallengeCardLayout.LANDSCAPE_PROMPT_HEIGHT), "", PROMPT_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         prompt.resizeTextForBestFit = true;
         prompt.resizeTextMinSize = SMALL_TEXT_SIZE - 2;
         prompt.resizeTextMaxSize = PROMPT_TEXT_SIZE;
         screen.promptText = prompt;
 
-        screen.questionSymbol = Nuclide(Row(panel, "Nuclide Symbol", ref top, SYMBOL_HEIGHT), SYMBOL_TEXT_SIZE, SYMBOL_SIDE_TEXT_SIZE);
+        screen.questionSymbol = Nuclide(Row(panel, "Nuclide Symbol", ref top, ChallengeCardLayout.LANDSCAPE_SYMBOL_HEIGHT), SYMBOL_TEXT_SIZE,
+            SYMBOL_SIDE_TEXT_SIZE);
 
         float answerTop = top;
-        var fieldsRow = Row(panel, "Count Fields", ref top, FIELD_CAPTION_HEIGHT + ROW_GAP + FIELD_HEIGHT);
+        var fieldsRow = Row(panel, "Count Fields", ref top, ChallengeCardLayout.FIELDS_HEIGHT);
         screen.fieldsRow = fieldsRow.gameObject;
         screen.fields = new NumberField[ChallengeScreen.saFieldTypes.Length];
         string[] captions = ["Protons", "Neutrons", "Electrons"];
@@ -158,16 +163,16 @@ public static class ChallengeTemplates
         }
 
         top = answerTop;
-        var choicesColumn = Row(panel, "Choices", ref top, ChallengeGeneratorChoices() * (CHOICE_HEIGHT + ROW_GAP) - ROW_GAP);
+        var choicesColumn = Row(panel, "Choices", ref top, ChallengeGeneratorChoices() * (ChallengeCardLayout.CHOICE_HEIGHT + ROW_GAP) - ROW_GAP);
         screen.choicesColumn = choicesColumn.gameObject;
         screen.choices = new ChallengeChoice[ChallengeGeneratorChoices()];
         float choiceTop = 0f;
         for (int i = 0; i < screen.choices.Length; i++)
         {
-            screen.choices[i] = Choice(Row(choicesColumn, "Choice " + (i + 1), ref choiceTop, CHOICE_HEIGHT, inset: 0f), i);
+            screen.choices[i] = Choice(Row(choicesColumn, "Choice " + (i + 1), ref choiceTop, ChallengeCardLayout.CHOICE_HEIGHT, inset: 0f), i);
         }
 
-        top = answerTop + ChallengeGeneratorChoices() * (CHOICE_HEIGHT + ROW_GAP);
+        top = answerTop + ChallengeGeneratorChoices() * (ChallengeCardLayout.CHOICE_HEIGHT + ROW_GAP);
         screen.feedbackText = Label(Row(panel, "Feedback", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.feedbackText);
@@ -199,12 +204,10 @@ public static class ChallengeTemplates
         screen.summaryTimeText = Label(Row(panel, "Time", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.BODY_SIZE, UISceneStyle.bodyColor,
             TextAnchor.MiddleCenter, localised: false);
 
-        screen.levelsButton = Button("Levels Button", panel, "All levels", UISceneStyle.secondaryButtonColor);
-        BottomCentre(screen.levelsButton, MENU_BUTTON_WIDTH, 0);
-        screen.nextLevelButton = Button("Next Level Button", panel, "Next level", UISceneStyle.secondaryButtonColor);
-        BottomCentre(screen.nextLevelButton, MENU_BUTTON_WIDTH, 1);
+        // Placed by the card's layout, the main one first.
         screen.playAgainButton = Button("Play Again Button", panel, "Play again", UISceneStyle.accentColor);
-        BottomCentre(screen.playAgainButton, MENU_BUTTON_WIDTH, 2);
+        screen.nextLevelButton = Button("Next Level Button", panel, "Next level", UISceneStyle.secondaryButtonColor);
+        screen.levelsButton = Button("Levels Button", panel, "All levels", UISceneStyle.secondaryButtonColor);
         return panel.gameObject;
     }
 
@@ -279,6 +282,7 @@ public static class ChallengeTemplates
         // The keys reach the fields directly; Tab passes them by for the buttons.
         field.fieldButton.focusable = false;
         field.valueText = Label(Fill("Value", box), "", FIELD_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
+        field.valueText.wrap = false;
         field.minusButton = StepButton(column, "\u2212", 0f);
         field.plusButton = StepButton(column, "+", 1f);
         return field;

@@ -370,6 +370,7 @@ public sealed class ChallengeScreen : ViewController
         }
         mbHasSavedAtom = false;
         atom.countdownHeld = false;
+        FreeParticles.sInstance?.SetVisible(true);
         atom.Initialise(mSavedAtom);
         Log.Message("Challenge over, restoring " + mSavedAtom);
     }
@@ -697,6 +698,7 @@ public sealed class ChallengeScreen : ViewController
     private void SetStage(bool buckets)
     {
         UIManager.currentBucketUI?.SetActive(buckets);
+        FreeParticles.sInstance?.SetVisible(buckets);
         atomPressArea?.SetActive(buckets);
         var keys = GetComponent<KeyboardParticleInput>();
         if (keys != null)
