@@ -13,9 +13,11 @@ namespace Protara.Tests.Challenges;
 /// </summary>
 internal sealed class ChallengeJourney : IDisposable
 {
-    public ChallengeJourney(int width = 1280, int height = 720, KeyValueStore? store = null)
+    /// <param name="returningUser">False: a first launch, nothing found, the tutorial running unless <paramref name="tutorialDone"/>.</param>
+    public ChallengeJourney(int width = 1280, int height = 720, KeyValueStore? store = null, bool returningUser = true, bool? tutorialDone = null,
+        AtomicConstituents? atom = null)
     {
-        build = new BuildScreenJourney(width, height, store: store);
+        build = new BuildScreenJourney(width, height, atom: atom, store: store, returningUser: returningUser, tutorialDone: tutorialDone);
     }
 
     public BuildScreenJourney build { get; }
