@@ -84,7 +84,7 @@ public static class LocalisationKeys
         ChallengeScreen.TIMER_ON_KEY, ChallengeScreen.TIMER_OFF_KEY, ChallengeScreen.BEST_KEY, ChallengeScreen.NOT_PLAYED_KEY,
         ChallengeScreen.QUESTION_KEY, ChallengeScreen.SCORE_KEY, ChallengeScreen.TIME_KEY,
         ChallengeScreen.COUNT_PROMPT_KEY, ChallengeScreen.ELEMENT_PROMPT_KEY, ChallengeScreen.BUILD_NEUTRAL_KEY, ChallengeScreen.BUILD_ION_KEY,
-        ChallengeScreen.SYMBOL_PROMPT_KEY, ChallengeScreen.DECAY_PROMPT_KEY,
+        ChallengeScreen.SYMBOL_PROMPT_KEY, ChallengeScreen.SYMBOL_BUILD_HINT_KEY, ChallengeScreen.DECAY_PROMPT_KEY,
         ChallengeScreen.RIGHT_KEY, ChallengeScreen.TRY_AGAIN_KEY, ChallengeScreen.ANSWER_SHOWN_KEY,
         ChallengeScreen.BETA_MINUS_KEY, ChallengeScreen.BETA_PLUS_KEY,
         "Check", ChallengeScreen.LEVEL_COMPLETE_KEY, ChallengeScreen.NEW_BEST_KEY, "Play again", "Next level", "All levels",

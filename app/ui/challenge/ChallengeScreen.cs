@@ -12,7 +12,8 @@ namespace Protara.UI;
 /// The challenge state's screen: a card that shows the choice of level (with each level's best
 /// result and the timer switch), then the level's five questions, then its summary. The atom on
 /// the stage and the buckets are the build screen's own: counting puts the asked atom on the
-/// stage, building lets the pupil build with the buckets, a symbol is read from the card, and a
+/// stage, building lets the pupil build with the buckets, a symbol is read from the card and
+/// answered with counts or by building its atom, and a
 /// decay question shows the unstable isotope and, once answered, lets it decay. The atom's
 /// countdown is held while a question waits for its answer. The user's own atom comes back when
 /// the screen goes.
@@ -33,6 +34,7 @@ public sealed class ChallengeScreen : ViewController
     public const string BUILD_NEUTRAL_KEY = "Build a neutral atom of {0}.";
     public const string BUILD_ION_KEY = "Build an ion of {0} with charge {1}.";
     public const string SYMBOL_PROMPT_KEY = "How many protons, neutrons and electrons does this symbol stand for?";
+    public const string SYMBOL_BUILD_HINT_KEY = "Or build the atom.";
     public const string DECAY_PROMPT_KEY = "How does this isotope decay, and what does it become?";
     public const string RIGHT_KEY = "Right!";
     public const string TRY_AGAIN_KEY = "Not quite. Try again.";
@@ -119,7 +121,8 @@ public sealed class ChallengeScreen : ViewController
     public bool asksChoice => mRun is { isFinished: false } current &&
                               (current.level == ChallengeLevel.Decay || (current.level == ChallengeLevel.Count && current.step == 1));
 
-    public bool asksBuild => mRun is { isFinished: false, level: ChallengeLevel.Build };
+    /// <summary>Whether the buckets are there to answer with: building, and reading a symbol (its atom may be built instead of typed).</summary>
+    public bool asksBuild => mRun is { isFinished: false, level: ChallengeLevel.Build or ChallengeLevel.Symbol };
 
     public int activeField => miActiveField;
 
@@ -185,7 +188,12 @@ public sealed class ChallengeScreen : ViewController
             return;
         }
         bool right;
-        if (asksCounts)
+        if (current.level == ChallengeLevel.Symbol && !AnyFieldFilled())
+        {
+            // No count typed: the atom built on the stage is the answer.
+            right = StageAtom()?.constituents == current.current.atom;
+        }
+        else if (asksCounts)
         {
             if (!AllFieldsFilled())
             {
@@ -429,14 +437,11 @@ public sealed class ChallengeScreen : ViewController
                 SetStage(buckets: false);
                 break;
             case ChallengeLevel.Build:
+            case ChallengeLevel.Symbol:
+                // The pupil's building starts from the app's starting atom.
                 atom.gameObject.SetActive(true);
                 atom.Initialise(ElementManager.GetElementFromName(StateManager.STARTING_ELEMENT));
                 SetStage(buckets: true);
-                break;
-            case ChallengeLevel.Symbol:
-                // The atom would give the counts away: it comes on only with the answer.
-                atom.gameObject.SetActive(false);
-                SetStage(buckets: false);
                 break;
         }
     }
@@ -490,7 +495,7 @@ public sealed class ChallengeScreen : ViewController
                 maFormatArguments[1] = NuclideSymbol.ChargeText(atom.charge);
                 return LocalisedText.Format(Localised(atom.charge == 0 ? BUILD_NEUTRAL_KEY : BUILD_ION_KEY), maFormatArguments);
             case ChallengeLevel.Symbol:
-                return Localised(SYMBOL_PROMPT_KEY);
+                return Localised(SYMBOL_PROMPT_KEY) + LocalisedText.LINE_SEPARATOR + Localised(SYMBOL_BUILD_HINT_KEY);
             default:
                 return Localised(DECAY_PROMPT_KEY);
         }
@@ -522,6 +527,18 @@ public sealed class ChallengeScreen : ViewController
     private static int RightChoice(ChallengeRun current) =>
         current.level == ChallengeLevel.Count ? current.current.elementAnswer : current.current.decayAnswer;
 
+    private bool AnyFieldFilled()
+    {
+        foreach (var field in fields)
+        {
+            if (field.hasValue)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private bool AllFieldsFilled()
     {
         foreach (var field in fields)
@@ -536,7 +553,7 @@ public sealed class ChallengeScreen : ViewController
 
     private void MarkWrongTry(ChallengeRun current)
     {
-        if (asksCounts)
+        if (asksCounts && AnyFieldFilled())
         {
             var asked = current.current.atom;
             for (int i = 0; i < fields.Length; i++)
@@ -592,8 +609,8 @@ public sealed class ChallengeScreen : ViewController
                 SetStage(buckets: false);
                 break;
             case ChallengeLevel.Symbol:
-                atom.gameObject.SetActive(true);
                 atom.Initialise(asked);
+                SetStage(buckets: false);
                 break;
             case ChallengeLevel.Decay:
                 atom.countdownHeld = false;

@@ -127,6 +127,22 @@ internal sealed class ChallengeJourney : IDisposable
         host.PressKey(Key.Enter);
     });
 
+    /// <summary>Builds the atom asked about with the buckets (by keys or by dragging) and checks it.</summary>
+    public void AnswerByBuilding(bool byKeys) => Step("build the atom asked about " + (byKeys ? "by keys" : "by pointer") + " and check", () =>
+    {
+        var target = run.current.atom;
+        if (byKeys)
+        {
+            BuildByKeys(target);
+            host.PressKey(Key.Enter);
+        }
+        else
+        {
+            BuildByPointer(target);
+            Click(screen.checkButton!);
+        }
+    });
+
     public void NextByPointer() => Step("click Next", () => Click(screen.nextButton!));
 
     public void NextByKey() => Step("press Enter for Next", () => host.PressKey(Key.Enter));

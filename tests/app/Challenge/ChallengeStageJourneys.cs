@@ -71,6 +71,31 @@ public sealed class ChallengeStageJourneys
         journey.Step("the buckets still build", () => Assert.Equal(new AtomicConstituents(1, 1, 1), journey.atom.constituents));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASymbolCanBeAnsweredByBuildingItsAtom(bool byKeys)
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByPointer();
+        journey.StartByPointer(ChallengeLevel.Symbol);
+        journey.AnswerByBuilding(byKeys);
+        journey.Step("right at the first try, the counts shown", () =>
+        {
+            Assert.True(journey.run.isStepAnswered);
+            Assert.Equal(0, journey.run.misses);
+            var asked = journey.run.current.atom;
+            Assert.Equal([asked.protons, asked.neutrons, asked.electrons], journey.screen.fields.Select(field => field.value));
+        });
+        journey.NextByKey();
+        journey.Step("the starting atom, untouched, is a wrong answer unless it is the one asked about", () =>
+        {
+            bool asksTheStartingAtom = journey.run.current.atom == journey.atom.constituents;
+            journey.host.PressKey(Key.Enter);
+            Assert.Equal(asksTheStartingAtom ? 0 : 1, journey.run.misses);
+        });
+    }
+
     [Fact]
     public void ABuiltAtomOfANewElementIsNotDiscoveredInTheChallenge()
     {
