@@ -53,7 +53,7 @@ public sealed class NumberField : Component
         int typed = mbHasValue ? miValue * 10 + digit : digit;
         miValue = typed > MAX_VALUE ? digit : typed;
         mbHasValue = true;
-        Show();
+        Edited();
     }
 
     public void Backspace()
@@ -71,7 +71,7 @@ public sealed class NumberField : Component
         {
             miValue /= 10;
         }
-        Show();
+        Edited();
     }
 
     public void Step(int delta)
@@ -82,7 +82,7 @@ public sealed class NumberField : Component
         }
         miValue = Math.Clamp(value + delta, 0, MAX_VALUE);
         mbHasValue = true;
-        Show();
+        Edited();
     }
 
     /// <summary>Shows a checked value, right or wrong, and stops taking input when it is final.</summary>
@@ -133,6 +133,16 @@ public sealed class NumberField : Component
         {
             plusButton.interactable = interactable;
         }
+    }
+
+    /// <summary>An edit is made in the active field, and takes away the mark of the last check.</summary>
+    private void Edited()
+    {
+        if (frame != null)
+        {
+            frame.color = activeFrameColor;
+        }
+        Show();
     }
 
     private void Show()
