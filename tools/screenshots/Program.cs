@@ -171,6 +171,8 @@ public static class Program
                 yield return new Shot($"challenge-{level}-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
                     language: language, challenge: level);
             }
+            yield return new Shot($"challenge-Symbol-ion-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
+                language: language, challenge: Protara.Challenges.ChallengeLevel.Symbol, ion: true);
             yield return new Shot($"challenge-Decay-answered-{language}", new AtomicConstituents(1, 0, 1), width, height, 40,
                 language: language, challenge: Protara.Challenges.ChallengeLevel.Decay, answered: 1);
             yield return new Shot($"challenge-summary-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
@@ -223,6 +225,11 @@ public static class Program
                 if (shot.challenge is { } level)
                 {
                     screen.StartLevel(level);
+                    for (int i = 1; shot.ion && screen.run!.current.atom.charge == 0 && i < Protara.Challenges.ChallengeGenerator.CHALLENGES_PER_LEVEL; i++)
+                    {
+                        ChallengeSteps.AnswerRight(host, screen, built!.atom);
+                        screen.Next();
+                    }
                     for (int i = 0; i < shot.answered; i++)
                     {
                         host.Run(SETTLE_FRAMES);
