@@ -16,6 +16,7 @@ namespace Bench;
 /// --scene sounds times the synthesis of every clip and prints their figures, and with --wav DIR
 /// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
+/// --scene challenge measures a timed counting question of the challenge (<see cref="ChallengeBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
 /// </summary>
@@ -31,6 +32,7 @@ public static class Program
         bool buildScreen = false;
         bool description = false;
         bool tutorial = false;
+        bool challenge = false;
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
@@ -69,11 +71,15 @@ public static class Program
                     tutorial = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "challenge":
+                    challenge = true;
+                    i++;
+                    break;
                 case "--window":
                     window = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window");
                     return 2;
             }
         }
@@ -88,6 +94,10 @@ public static class Program
         if (tutorial)
         {
             return TutorialBench.RunHeadless(frames, warmup, failOnAllocation);
+        }
+        if (challenge)
+        {
+            return ChallengeBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (description)
         {

@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of every screen, the build screen, the periodic table, the element description, the settings screen and the tutorial, as the help text lists them beside the options.</summary>
+/// <summary>The keys of every screen, the build screen, the periodic table, the element description, the settings screen, the challenge and the tutorial, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -8,7 +8,8 @@ internal static class KeysHelp
         "  Tab, Shift+Tab             move the focus to the next or previous control\n" +
         "  Enter, Space               press the focused control (a bucket adds its particle)\n" +
         "  Escape                     answer a dialog with Cancel (OK where it has only OK), close a description\n" +
-        "  1, 2, 3                    show Build, Periodic Table or Settings, as the tabs do\n" +
+        "  1, 2, 3, 4                 show Build, Periodic Table, Settings or Challenge, as the tabs do\n" +
+        "                             (not in the challenge, where the digits answer)\n" +
         "  Ctrl+Tab, Ctrl+Shift+Tab   show the next or the previous tab\n" +
         "  F11                        full screen on and off (kept for the next runs)\n" +
         "Keys do only what the mouse could at that moment: a tab or bucket the tutorial locks does not react.\n\n" +
@@ -33,6 +34,15 @@ internal static class KeysHelp
         "  Up and Down arrows         move through the list (Home, End: to its first or last language)\n" +
         "  Enter                      switch to the highlighted language (kept for the next runs)\n" +
         "  Escape                     close the list as it was\n\n" +
+        "Keys in the challenge:\n" +
+        "  1, 2, 3, 4                 on the level menu: start that level\n" +
+        "  T                          on the level menu: timer on and off\n" +
+        "  0 to 9, Backspace          type into the active count field, take its last digit away\n" +
+        "  Up and Down arrows         step the count by one; on a choice, move the pick\n" +
+        "  Left and Right arrows      move to the previous or next count field; on a choice, move the pick\n" +
+        "  1, 2, 3, 4                 on a choice: pick that answer\n" +
+        "  P, N, E, Shift+P/N/E       build the atom asked for, as on the build screen\n" +
+        "  Enter                      check the answer; once answered, go on\n\n" +
         "Keys on the tutorial's panel:\n" +
         "  Enter, keypad Enter, Space press Next (OK on the last panel), when the stage lets it be pressed\n" +
         "                             and no control has the focus (then the key presses that control)";

@@ -59,6 +59,7 @@ public sealed class Atom : Component
     // The counts were put on the stage by the app (a description's atom, "View atom", a
     // neighbour tile), not built by the user; such an atom discovers nothing.
     private bool mbPlacedByApp;
+    private bool mbCountdownHeld;
     private float mfTotalDecayTime;
     private float mfTimeUntilDecay;
     private Element? mElement;
@@ -291,9 +292,31 @@ public sealed class Atom : Component
         mConstituentsCache = refreshed;
     }
 
+    /// <summary>
+    /// Holds a running countdown in the challenge state, where the atom waits for the pupil's
+    /// answer; the build state ignores it.
+    /// </summary>
+    public bool countdownHeld
+    {
+        get => mbCountdownHeld;
+        set => mbCountdownHeld = value;
+    }
+
+    /// <summary>Ends a running countdown, so the atom decays on its next frame (a challenge shows the decay it asked about).</summary>
+    public void DecayNow()
+    {
+        if (mbIsDecaying)
+        {
+            mfTimeUntilDecay = 0f;
+        }
+    }
+
+    private bool CountsDown() =>
+        StateManager.state == StateManager.States.Build || (StateManager.state == StateManager.States.Challenge && !mbCountdownHeld);
+
     private void AdvanceCountdown()
     {
-        if (!mbIsDecaying || StateManager.state != StateManager.States.Build)
+        if (!mbIsDecaying || !CountsDown())
         {
             return;
         }
@@ -339,7 +362,9 @@ public sealed class Atom : Component
                            || mConstituents.neutrons == mElement.mostStableIsotopeNeutronCount;
         if (isLongLived)
         {
-            if (mConstituents.protons == mConstituents.electrons && !mbPlacedByApp && ShouldAnnounceDiscovery(mElement))
+            // A challenge's atoms are the questions' and discover nothing: the pop-up would leave the challenge.
+            if (mConstituents.protons == mConstituents.electrons && !mbPlacedByApp && StateManager.state != StateManager.States.Challenge
+                && ShouldAnnounceDiscovery(mElement))
             {
                 StateManager.DiscoverElement();
             }

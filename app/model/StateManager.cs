@@ -19,6 +19,7 @@ public sealed class StateManager : Component
         Build = 0,
         PeriodicTable = 1,
         Settings = 2,
+        Challenge = 3,
     }
 
     public const Names STARTING_ELEMENT = Names.Hydrogen;

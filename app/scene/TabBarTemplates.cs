@@ -6,7 +6,7 @@ using static Protara.UISceneWidgets;
 namespace Protara;
 
 /// <summary>
-/// The tab bar along the bottom of the screen canvas: three equal tabs in state order, each a
+/// The tab bar along the bottom of the screen canvas: one equal tab per state, in state order, each a
 /// faint rounded plate tinted with the tab's colour under its label, with a glow behind the label
 /// and an arrow above the tab that the tutorial can show.
 /// </summary>

@@ -8,7 +8,7 @@ using static Protara.UISceneWidgets;
 namespace Protara;
 
 /// <summary>
-/// The screen UI templates of the three states, portrait and landscape. Screens slide and fade in
+/// The screen UI templates of the four states, portrait and landscape. Screens slide and fade in
 /// the direction of the tab the user moved to. The build screen is transparent over the atom;
 /// the periodic table is a card over the whole screen panel; the settings screen comes from
 /// <see cref="SettingsTemplates"/>.
@@ -21,14 +21,16 @@ public static class UISceneScreens
         BuildScreenTemplates.CreateBuildScreen(portrait: true),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: true),
         SettingsTemplates.CreateSettings(portrait: true, companionStoreUrl),
+        ChallengeTemplates.CreateChallengeScreen(),
     ];
 
-    /// <summary>The landscape templates, indexed by state.</summary>
+    /// <summary>The landscape templates, indexed by state; the challenge screen lays itself out for both.</summary>
     public static GameObject?[] CreateLandscapeTemplates(string companionStoreUrl) =>
     [
         BuildScreenTemplates.CreateBuildScreen(portrait: false),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: false),
         SettingsTemplates.CreateSettings(portrait: false, companionStoreUrl),
+        null,
     ];
 
     /// <summary>Slides in from the side of the tab moved to, fading; the directions are set when built.</summary>

@@ -1,4 +1,5 @@
 using Common.Preferences;
+using Protara.Challenges;
 using ElementNames = Protara.Elements.Names;
 
 namespace Protara.Storage;
@@ -25,6 +26,20 @@ public sealed class Preferences : PreferencesBase
 
         /// <summary>The desktop window's last place, size and full-screen state, as text; empty: centred.</summary>
         WindowPlacement = 7,
+
+        // The best result of each challenge level: score (-1: never played), stars, and seconds (0: not timed).
+        ChallengeCountBestScore = 8,
+        ChallengeCountBestStars = 9,
+        ChallengeCountBestTime = 10,
+        ChallengeBuildBestScore = 11,
+        ChallengeBuildBestStars = 12,
+        ChallengeBuildBestTime = 13,
+        ChallengeSymbolBestScore = 14,
+        ChallengeSymbolBestStars = 15,
+        ChallengeSymbolBestTime = 16,
+        ChallengeDecayBestScore = 17,
+        ChallengeDecayBestStars = 18,
+        ChallengeDecayBestTime = 19,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -38,6 +53,19 @@ public sealed class Preferences : PreferencesBase
         new PreferenceString(Names.Language),
         // The desktop window's last bounds and full-screen state, as text the window reads back before the scene exists.
         new PreferenceString(Names.WindowPlacement),
+        // The challenge levels' best results, kept when the discoveries are reset.
+        new PreferenceInt(Names.ChallengeCountBestScore, ChallengeRecords.NOT_PLAYED),
+        new PreferenceInt(Names.ChallengeCountBestStars, 0),
+        new PreferenceFloat(Names.ChallengeCountBestTime, 0f),
+        new PreferenceInt(Names.ChallengeBuildBestScore, ChallengeRecords.NOT_PLAYED),
+        new PreferenceInt(Names.ChallengeBuildBestStars, 0),
+        new PreferenceFloat(Names.ChallengeBuildBestTime, 0f),
+        new PreferenceInt(Names.ChallengeSymbolBestScore, ChallengeRecords.NOT_PLAYED),
+        new PreferenceInt(Names.ChallengeSymbolBestStars, 0),
+        new PreferenceFloat(Names.ChallengeSymbolBestTime, 0f),
+        new PreferenceInt(Names.ChallengeDecayBestScore, ChallengeRecords.NOT_PLAYED),
+        new PreferenceInt(Names.ChallengeDecayBestStars, 0),
+        new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

@@ -4,7 +4,7 @@ using Protara.UI;
 namespace Protara;
 
 /// <summary>
-/// The tab bar's keys: 1, 2 and 3 press the first, second and third tab; Ctrl+Tab the next one
+/// The tab bar's keys: 1 to 4 press the first to fourth tab (not in the challenge, whose digits answer); Ctrl+Tab the next one
 /// and Ctrl+Shift+Tab the previous one, wrapping around. A key presses its tab exactly as a
 /// click does, and only where a click could: a tab the bar or the tutorial locks, or any tab
 /// while a pop-up is up, does not react.
@@ -13,7 +13,7 @@ public sealed class KeyboardTabInput : Component
 {
     public const Key NEXT_TAB_KEY = Key.Tab;
 
-    private static readonly Key[] saTabKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3 };
+    private static readonly Key[] saTabKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4 };
 
     private TabBar? mTabBar;
 
@@ -26,7 +26,8 @@ public sealed class KeyboardTabInput : Component
             return;
         }
         var tabs = mTabBar.tabBarButtons;
-        for (int i = 0; i < saTabKeys.Length && i < tabs.Length; i++)
+        // In the challenge the digits answer questions; Ctrl+Tab still switches tabs there.
+        for (int i = 0; StateManager.state != StateManager.States.Challenge && i < saTabKeys.Length && i < tabs.Length; i++)
         {
             if (Input.GetKeyDown(saTabKeys[i]))
             {

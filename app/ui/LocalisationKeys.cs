@@ -54,7 +54,7 @@ public static class LocalisationKeys
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>
-    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings"];
+    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings", "Challenge"];
 
     /// <summary>The pop-ups' titles, messages and buttons.</summary>
     public static readonly IReadOnlyList<string> saPopups =
@@ -76,6 +76,20 @@ public static class LocalisationKeys
     /// <summary>The bucket captions of the build screen not already among its keys.</summary>
     public static readonly IReadOnlyList<string> saBuildScreenBuckets = ["Electrons"];
 
+    /// <summary>The challenge mode's texts not already among the keys above.</summary>
+    public static readonly IReadOnlyList<string> saChallenge =
+    [
+        ChallengeScreen.CHOOSE_LEVEL_KEY, "Count", "Symbol", "Decay",
+        .. ChallengeScreen.saLevelDescriptionKeys,
+        ChallengeScreen.TIMER_ON_KEY, ChallengeScreen.TIMER_OFF_KEY, ChallengeScreen.BEST_KEY, ChallengeScreen.NOT_PLAYED_KEY,
+        ChallengeScreen.QUESTION_KEY, ChallengeScreen.SCORE_KEY, ChallengeScreen.TIME_KEY,
+        ChallengeScreen.COUNT_PROMPT_KEY, ChallengeScreen.ELEMENT_PROMPT_KEY, ChallengeScreen.BUILD_NEUTRAL_KEY, ChallengeScreen.BUILD_ION_KEY,
+        ChallengeScreen.SYMBOL_PROMPT_KEY, ChallengeScreen.SYMBOL_BUILD_HINT_KEY, ChallengeScreen.DECAY_PROMPT_KEY,
+        ChallengeScreen.RIGHT_KEY, ChallengeScreen.TRY_AGAIN_KEY, ChallengeScreen.ANSWER_SHOWN_KEY,
+        ChallengeScreen.BETA_MINUS_KEY, ChallengeScreen.BETA_PLUS_KEY,
+        "Check", ChallengeScreen.LEVEL_COMPLETE_KEY, ChallengeScreen.NEW_BEST_KEY, "Play again", "Next level", "All levels",
+    ];
+
     /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>
     public static readonly IReadOnlyList<string> saDescriptions =
         ElementManager.saElements.Select(element => DESCRIPTION_PREFIX + element.symbol).ToArray();
@@ -94,6 +108,7 @@ public static class LocalisationKeys
             .Concat(saCategories)
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
+            .Concat(saChallenge)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();

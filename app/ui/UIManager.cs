@@ -196,13 +196,14 @@ public sealed class UIManager : Component
         }
         mCurrentScreenUI = instance;
 
-        if (state == StateManager.States.Build)
+        // The challenge asks about the same atom with the same buckets as the build screen.
+        if (state == StateManager.States.Build || state == StateManager.States.Challenge)
         {
             if (particleBucketsUIPrefab != null)
             {
                 mCurrentBucketUI = GameObject.Instantiate(particleBucketsUIPrefab, cameraUIPanelTransform);
             }
-            if (TutorialManager.isActive)
+            if (state == StateManager.States.Build && TutorialManager.isActive)
             {
                 HideDiscoveryPane(instance);
                 TutorialManager.Next();

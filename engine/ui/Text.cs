@@ -327,7 +327,12 @@ public class Text : Graphic
     {
         into.Clear();
         mbSplitWord = false;
-        EnsureBreaks();
+        // Break opportunities matter only when lines wrap; finding them costs an allocation, so a
+        // text that runs on one line (a clock, a counter) changes without one.
+        if (maxWidth > 0f)
+        {
+            EnsureBreaks();
+        }
         int start = 0;
         while (true)
         {

@@ -15,7 +15,8 @@ namespace Screenshots;
 /// Xvfb on a machine without a display (-noreset: each picture opens a new window right after the
 /// last one closed, which a resetting server would refuse):
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed N]
-/// --descriptions takes the set of element descriptions instead; --tutorial the stages of the tutorial
+/// --descriptions takes the set of element descriptions instead; --challenge the challenge screen (its
+/// menu, a question of each level, a decay after its answer and a summary, in English and Japanese); --tutorial the stages of the tutorial
 /// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
 /// (repeatable) takes the pictures at that window size instead of the two default ones; --lang
 /// (repeatable, a language ID such as ko-KR) takes the descriptions in that language instead of the four default ones.
@@ -42,6 +43,7 @@ public static class Program
         int seed = MainSceneStage.SEED;
         bool descriptions = false;
         bool tutorial = false;
+        bool challenges = false;
         var sizes = new List<(int width, int height)>();
         var languages = new List<string>();
         for (int i = 0; i < args.Length; i++)
@@ -60,6 +62,9 @@ public static class Program
                 case "--tutorial":
                     tutorial = true;
                     break;
+                case "--challenge":
+                    challenges = true;
+                    break;
                 case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out var size):
                     sizes.Add(size);
                     i++;
@@ -68,7 +73,7 @@ public static class Program
                     languages.Add(args[++i]);
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --size WIDTHxHEIGHT (repeatable), --lang ID (repeatable)");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --challenge, --size WIDTHxHEIGHT (repeatable), --lang ID (repeatable)");
                     return 2;
             }
         }
@@ -85,7 +90,7 @@ public static class Program
         }
         foreach (var (width, height) in sizes)
         {
-            var shots = tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
+            var shots = challenges ? ChallengeShots(width, height) : tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
             foreach (var shot in shots)
             {
                 string path = Path.Combine(folder, shot.fileName);
@@ -158,6 +163,27 @@ public static class Program
         }
     }
 
+    /// <summary>The challenge's menu, the first question of each level, a decay just answered and a level's summary.</summary>
+    private static IEnumerable<Shot> ChallengeShots(int width, int height)
+    {
+        foreach (string language in new[] { "en-US", "ja-JP" })
+        {
+            yield return new Shot($"challenge-menu-{language}", new AtomicConstituents(6, 6, 6), width, height, SETTLE_FRAMES, language: language,
+                challenge: null, answered: -1);
+            foreach (var level in Enum.GetValues<Protara.Challenges.ChallengeLevel>())
+            {
+                yield return new Shot($"challenge-{level}-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
+                    language: language, challenge: level);
+            }
+            yield return new Shot($"challenge-Symbol-ion-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
+                language: language, challenge: Protara.Challenges.ChallengeLevel.Symbol, ion: true);
+            yield return new Shot($"challenge-Decay-answered-{language}", new AtomicConstituents(1, 0, 1), width, height, 40,
+                language: language, challenge: Protara.Challenges.ChallengeLevel.Decay, answered: 1);
+            yield return new Shot($"challenge-summary-{language}", new AtomicConstituents(1, 0, 1), width, height, SETTLE_FRAMES,
+                language: language, challenge: Protara.Challenges.ChallengeLevel.Symbol, answered: Protara.Challenges.ChallengeGenerator.CHALLENGES_PER_LEVEL);
+        }
+    }
+
     private static Shot TutorialShot(int stage, int width, int height, string language) =>
         new($"tutorial-{stage:00}-{language}", new AtomicConstituents(1, 0, 1), width, height, TUTORIAL_SETTLE_FRAMES,
             language: language, tutorialStage: stage);
@@ -188,7 +214,31 @@ public static class Program
         {
             HideAllButTheBackground(host.scene, stage.scene);
         }
-        if (shot.description is { } described)
+        if (shot.challenge != null || shot.answered < 0)
+        {
+            host.Run(SETTLE_FRAMES);
+            var screen = ChallengeSteps.Open(host);
+            if (shot.challenge is { } level)
+            {
+                screen.StartLevel(level);
+                for (int i = 1; shot.ion && screen.run!.current.atom.charge == 0 && i < Protara.Challenges.ChallengeGenerator.CHALLENGES_PER_LEVEL; i++)
+                {
+                    ChallengeSteps.AnswerRight(host, screen, stage.atom);
+                    screen.Next();
+                }
+                for (int i = 0; i < shot.answered; i++)
+                {
+                    host.Run(SETTLE_FRAMES);
+                    ChallengeSteps.AnswerRight(host, screen, stage.atom);
+                    if (i < shot.answered - 1 || shot.answered == Protara.Challenges.ChallengeGenerator.CHALLENGES_PER_LEVEL)
+                    {
+                        screen.Next();
+                    }
+                }
+            }
+            host.Run(shot.frames, path);
+        }
+        else if (shot.description is { } described)
         {
             host.Run(SETTLE_FRAMES);
             UIManager.ShowElementDescription(Common.UI.ScreenRotationManager.currentOrientation,

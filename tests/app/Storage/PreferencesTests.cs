@@ -31,7 +31,11 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(ELEMENT_KEYS.Split(' '), Enum.GetValues<ElementNames>().Select(name => new PreferenceBool(name).key));
         Assert.Equal(
             ["RunCount", "UnstableElementsCreated", "UnstableElementsCreatedEver", "TutorialCompleted", "DecayAlertDisplayed", "BohrMode",
-                "Language", "WindowPlacement"],
+                "Language", "WindowPlacement",
+                "ChallengeCountBestScore", "ChallengeCountBestStars", "ChallengeCountBestTime",
+                "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
+                "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
+                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 

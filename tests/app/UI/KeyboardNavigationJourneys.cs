@@ -163,6 +163,9 @@ public sealed class KeyboardNavigationJourneys
         { [Key.Alpha2], States.PeriodicTable },
         { [Key.Alpha3], States.Settings },
         { [Key.Alpha3, Key.Alpha1], States.Build },
+        { [Key.Alpha4], States.Challenge },
+        // In the challenge the digits pick levels and answers, not tabs.
+        { [Key.Alpha4, Key.Alpha1], States.Challenge },
     };
 
     [Theory]
@@ -180,7 +183,7 @@ public sealed class KeyboardNavigationJourneys
 
     [Theory]
     [InlineData(false, States.PeriodicTable)]
-    [InlineData(true, States.Settings)]
+    [InlineData(true, States.Challenge)]
     public void CtrlTabPressesTheNextTabAndWithShiftThePreviousOne(bool shift, States shown)
     {
         using var stage = new MainSceneStage();

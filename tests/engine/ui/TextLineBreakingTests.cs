@@ -149,6 +149,33 @@ public class TextLineBreakingTests
         Assert.Equal(overflows, text.overflows);
     }
 
+    [Fact]
+    public void AOneLineTextChangesWithoutAllocatingAndAWrappingOneStillWraps()
+    {
+        using var ui = new UIScene();
+        string[] clock = ["0:58", "0:59", "1:00", "1:01"];
+        var oneLine = Label(ui, clock[0], 20f, 20f);
+        oneLine.wrap = false;
+        _ = oneLine.lineCount;
+
+        var lineCounts = new int[clock.Length];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < clock.Length; i++)
+        {
+            oneLine.text = clock[i];
+            lineCounts[i] = oneLine.lineCount;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(lineCounts, count => Assert.Equal(1, count));
+
+        // Once it wraps, the same text looks for its breaks again.
+        oneLine.text = "Hydrogen is the lightest element";
+        oneLine.wrap = true;
+        ((RectTransform)oneLine.transform).sizeDelta = new System.Numerics.Vector2(100f, 500f);
+        Assert.Equal(["Hydrogen is the", "lightest element"], LinesOf(oneLine));
+    }
+
     private static Text Label(UIScene ui, string content, float width, float height)
     {
         var text = ui.Rect("label", 0f, 0f, width, height).gameObject.AddComponent<Text>();

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Common.UI;
+using Engine;
+
+namespace Protara.UI;
+
+/// <summary>
+/// Lays out the challenge card for the orientation, as it changes: where the build screen keeps
+/// its element strip, a column on the left in landscape and a band along the top in portrait,
+/// leaving the atom in the middle and the buckets their band. The portrait band is kept low so
+/// the atom stays in view: there the choices and the level buttons stand two by two and the
+/// summary's buttons side by side. Rows are measured from the card's top.
+/// </summary>
+public sealed class ChallengeCardLayout : Component
+{
+    public const float PADDING = 20f;
+    public const float GAP = 8f;
+    public const float HEADER_HEIGHT = 36f;
+    public const float TITLE_HEIGHT = 52f;
+    public const float CAPTION_HEIGHT = 36f;
+    public const float LINE_HEIGHT = 36f;
+    public const float LEVEL_BUTTON_HEIGHT = 80f;
+    public const float CHOICE_HEIGHT = 44f;
+    public const float FIELDS_HEIGHT = 92f;
+    public const float BUTTON_HEIGHT = 56f;
+    public const float MENU_BUTTON_WIDTH = 300f;
+
+    public const float LANDSCAPE_WIDTH = 470f;
+    public const float LANDSCAPE_PROMPT_HEIGHT = 84f;
+    public const float LANDSCAPE_SYMBOL_HEIGHT = 100f;
+    public const float PORTRAIT_HEIGHT = 470f;
+    public const float PORTRAIT_PROMPT_HEIGHT = 60f;
+    public const float PORTRAIT_SYMBOL_HEIGHT = 88f;
+
+    // Set in the scene.
+    public RectTransform? card;
+    public RectTransform? pressArea;
+    public float margin;
+    public float bucketBand;
+    public RectTransform[] levelButtons = Array.Empty<RectTransform>();
+    public RectTransform? prompt;
+    public RectTransform? symbol;
+    public RectTransform? fieldsRow;
+    public RectTransform? choicesColumn;
+    public RectTransform[] choices = Array.Empty<RectTransform>();
+    public RectTransform? feedback;
+    public RectTransform[] summaryButtons = Array.Empty<RectTransform>();
+
+    private bool mbPlaced;
+    private bool mbPortrait;
+
+    /// <summary>Whether the card is laid out for portrait.</summary>
+    public bool isPortrait => mbPortrait;
+
+    /// <summary>The first row below the header: where a question's prompt starts.</summary>
+    public const float QUESTION_TOP = PADDING + HEADER_HEIGHT + GAP;
+
+    /// <summary>The first row below the menu's title and caption: where the level buttons start.</summary>
+    public const float MENU_TOP = PADDING + TITLE_HEIGHT + GAP + CAPTION_HEIGHT + GAP;
+
+    /// <summary>Places <paramref name="rect"/> as a row of its parent's width (less the padding), <paramref name="top"/> below its top.</summary>
+    public static void PlaceRow(RectTransform rect, float top, float height, float inset = PADDING) =>
+        PlaceCell(rect, top, height, 0, 1, inset);
+
+    /// <summary>As <see cref="PlaceRow"/>, in column <paramref name="column"/> of <paramref name="columns"/>, with a gap between columns.</summary>
+    public static void PlaceCell(RectTransform rect, float top, float height, int column, int columns, float inset = PADDING)
+    {
+        rect.anchorMin = new Vector2(column / (float)columns, 1f);
+        rect.anchorMax = new Vector2((column + 1) / (float)columns, 1f);
+        float left = column == 0 ? inset : GAP / 2f;
+        float right = column == columns - 1 ? inset : GAP / 2f;
+        rect.offsetMin = new Vector2(left, -top - height);
+        rect.offsetMax = new Vector2(-right, -top);
+    }
+
+    protected override void Start() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        bool portrait = !ScreenRotationManager.IsLandscape(ScreenRotationManager.currentOrientation);
+        if (card == null || (mbPlaced && portrait == mbPortrait))
+        {
+            return;
+        }
+        mbPlaced = true;
+        mbPortrait = portrait;
+        if (portrait)
+        {
+            card.anchorMin = new Vector2(0f, 1f);
+            card.anchorMax = Vector2.One;
+            card.offsetMin = new Vector2(margin, -margin - PORTRAIT_HEIGHT);
+            card.offsetMax = new Vector2(-margin, -margin);
+            SetPressArea(new Vector2(0f, bucketBand), Vector2.Zero);
+        }
+        else
+        {
+            card.anchorMin = Vector2.Zero;
+            card.anchorMax = new Vector2(0f, 1f);
+            card.offsetMin = new Vector2(margin, margin);
+            card.offsetMax = new Vector2(margin + LANDSCAPE_WIDTH, -margin);
+            SetPressArea(Vector2.Zero, new Vector2(-bucketBand, 0f));
+        }
+        ArrangeMenu(portrait);
+        ArrangeQuestion(portrait);
+        ArrangeSummary(portrait);
+    }
+
+    private void ArrangeMenu(bool portrait)
+    {
+        int columns = portrait ? 2 : 1;
+        for (int i = 0; i < levelButtons.Length; i++)
+        {
+            PlaceCell(levelButtons[i], MENU_TOP + (i / columns) * (LEVEL_BUTTON_HEIGHT + GAP), LEVEL_BUTTON_HEIGHT, i % columns, columns);
+        }
+    }
+
+    private void ArrangeQuestion(bool portrait)
+    {
+        float promptHeight = portrait ? PORTRAIT_PROMPT_HEIGHT : LANDSCAPE_PROMPT_HEIGHT;
+        float symbolHeight = portrait ? PORTRAIT_SYMBOL_HEIGHT : LANDSCAPE_SYMBOL_HEIGHT;
+        int columns = portrait ? 2 : 1;
+        float top = QUESTION_TOP;
+        Row(prompt, ref top, promptHeight);
+        Row(symbol, ref top, symbolHeight);
+        float answerTop = top;
+        int rows = (choices.Length + columns - 1) / columns;
+        float choicesHeight = rows * (CHOICE_HEIGHT + GAP) - GAP;
+        Row(fieldsRow, ref top, FIELDS_HEIGHT);
+        top = answerTop;
+        Row(choicesColumn, ref top, choicesHeight);
+        for (int i = 0; i < choices.Length; i++)
+        {
+            PlaceCell(choices[i], (i / columns) * (CHOICE_HEIGHT + GAP), CHOICE_HEIGHT, i % columns, columns, inset: 0f);
+        }
+        top = answerTop + Math.Max(FIELDS_HEIGHT, choicesHeight) + GAP;
+        Row(feedback, ref top, LINE_HEIGHT);
+    }
+
+    /// <summary>The summary's buttons, first the main one: stacked up from the bottom in landscape, side by side in portrait.</summary>
+    private void ArrangeSummary(bool portrait)
+    {
+        int count = summaryButtons.Length;
+        for (int i = 0; i < count; i++)
+        {
+            var rect = summaryButtons[i];
+            if (portrait)
+            {
+                rect.anchorMin = new Vector2(i / (float)count, 0f);
+                rect.anchorMax = new Vector2((i + 1) / (float)count, 0f);
+                rect.offsetMin = new Vector2(i == 0 ? PADDING : GAP / 2f, PADDING);
+                rect.offsetMax = new Vector2(i == count - 1 ? -PADDING : -GAP / 2f, PADDING + BUTTON_HEIGHT);
+            }
+            else
+            {
+                rect.anchorMin = new Vector2(0.5f, 0f);
+                rect.anchorMax = new Vector2(0.5f, 0f);
+                rect.sizeDelta = new Vector2(MENU_BUTTON_WIDTH, BUTTON_HEIGHT);
+                rect.anchoredPosition = new Vector2(0f, PADDING + BUTTON_HEIGHT / 2f + (count - 1 - i) * (BUTTON_HEIGHT + GAP));
+            }
+        }
+    }
+
+    private static void Row(RectTransform? rect, ref float top, float height)
+    {
+        if (rect != null)
+        {
+            PlaceRow(rect, top, height);
+        }
+        top += height + GAP;
+    }
+
+    /// <summary>The press area over the atom leaves the buckets' band free: the buckets lie behind this canvas.</summary>
+    private void SetPressArea(Vector2 offsetMin, Vector2 offsetMax)
+    {
+        if (pressArea == null)
+        {
+            return;
+        }
+        pressArea.offsetMin = offsetMin;
+        pressArea.offsetMax = offsetMax;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Protara.UI;
+
+/// <summary>
+/// One of the four answers of a choice: its number (the key that picks it), its text and, for a
+/// decay, the nuclide it leaves. Its plate shows whether it is picked, and after a check whether
+/// it was right or wrong.
+/// </summary>
+public sealed class ChallengeChoice : Component
+{
+    public enum Marks
+    {
+        None = 0,
+        Picked = 1,
+        Right = 2,
+        Wrong = 3,
+    }
+
+    // Set in the scene.
+    public Button? button;
+    public Image? plate;
+    public Text? labelText;
+    public NuclideSymbol? nuclide;
+    public Color normalColor;
+    public Color pickedColor;
+    public Color rightColor;
+    public Color wrongColor;
+
+    public int index;
+
+    private Marks meMark;
+
+    /// <summary>Raised when the choice is clicked.</summary>
+    public event Action<int>? Picked;
+
+    public Marks mark => meMark;
+
+    public void SetMark(Marks mark)
+    {
+        meMark = mark;
+        if (plate != null)
+        {
+            plate.color = mark switch
+            {
+                Marks.Picked => pickedColor,
+                Marks.Right => rightColor,
+                Marks.Wrong => wrongColor,
+                _ => normalColor,
+            };
+        }
+    }
+
+    protected override void Awake() => button?.onClick.AddListener(() => Picked?.Invoke(index));
+}
