@@ -17,7 +17,11 @@ namespace Bench;
 /// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
-/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
+/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>);
+/// --startup (needs a display) prints the time to the first frame and the peak memory of the app
+/// in a window, of an empty window and of the app headless, each a fresh process, at --size
+/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5) (<see cref="StartupBench"/>);
+/// --empty-window opens that bare window for --frames N frames (the bench's own child process).
 /// </summary>
 public static class Program
 {
@@ -34,11 +38,21 @@ public static class Program
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
+        bool startup = false;
+        bool emptyWindow = false;
+        bool framesGiven = false;
+        int width = WindowBench.WIDTH;
+        int height = WindowBench.HEIGHT;
+        int runs = StartupBench.DEFAULT_RUNS;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0:
+                    framesGiven = true;
+                    i++;
+                    break;
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0:
                 case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out warmup) && warmup >= 0:
                 case "--objects" when i + 1 < args.Length && int.TryParse(args[i + 1], out objects) && objects >= 0:
                     i++;
@@ -72,10 +86,27 @@ public static class Program
                 case "--window":
                     window = true;
                     break;
+                case "--startup":
+                    startup = true;
+                    break;
+                case "--empty-window":
+                    emptyWindow = true;
+                    break;
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window, --startup, --runs N, --size WxH, --empty-window");
                     return 2;
             }
+        }
+        if (emptyWindow)
+        {
+            return EmptyWindow.Run(width, height, framesGiven ? frames : StartupBench.FRAMES);
+        }
+        if (startup)
+        {
+            return StartupBench.Run(width, height, runs);
         }
         if (sounds)
         {
@@ -145,6 +176,14 @@ public static class Program
             return 1;
         }
         return failOnAllocation && allocated ? 1 : 0;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
     }
 
     internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -125,9 +125,11 @@ internal static class Program
         bool stop = false;
         using var interrupt = new InterruptHandler(() => stop = true);
         Stage.Build(host, options);
+        host.Step();
+        Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)
         {
-            host.Step(count);
+            host.Step(count - 1);
         }
         else
         {

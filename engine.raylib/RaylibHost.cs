@@ -167,6 +167,10 @@ public sealed class RaylibHost : EngineHost
             Raylib.EndDrawing();
         }
         frameCount++;
+        if (frameCount == 1)
+        {
+            Log.Message(ProcessClock.FirstFrameLine());
+        }
     }
 
     protected override void Render()
