@@ -9,6 +9,8 @@ namespace Engine;
 /// or above it (scaled down a little, so it stays sharp) and measured with the same metrics.
 /// Every character the font maps goes into the atlases (the app's font is a subset holding the
 /// characters of its twelve languages); a large system font keeps to Latin, Greek and Cyrillic.
+/// The Chinese, Japanese and Korean characters, nine tenths of the app's font, join the atlases
+/// the first time a text holds one, so a start in another language does not pay for them.
 /// Sizes are framebuffer pixels, so text stays crisp on a high-density display.
 /// Measuring and drawing walk the string's code points and allocate nothing.
 /// </summary>
@@ -35,7 +37,18 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193), (0x2212, 0x2212), (0x2264, 0x2265),
     };
 
-    private readonly Face[] maFaces;
+    // The characters of Chinese, Japanese and Korean: most of the app's font, and needed only
+    // once one of those languages is shown, so their glyphs join the atlases then.
+    private static readonly (int first, int last)[] saDeferredRanges =
+    {
+        (0x1100, 0x11FF), (0x2E80, 0xA4CF), (0xA960, 0xA97F), (0xAC00, 0xD7FF), (0xF900, 0xFAFF), (0xFE30, 0xFE4F),
+        (0xFF00, 0xFFEF), (0x20000, 0x3FFFF),
+    };
+
+    private readonly int[] maCodepoints;
+    private readonly int[] maSizes;
+    private Face[] maFaces;
+    private bool mbDeferredLoaded;
 
     /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/>; needs the open window.</summary>
     public RaylibFonts(string fontPath, IReadOnlyList<int>? sizes = null)
@@ -46,40 +59,22 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
         }
         this.fontPath = fontPath;
-        var codepoints = Codepoints(fontPath);
-        codepointCount = codepoints.Length;
-        var wanted = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
-        if (wanted.Length == 0)
+        maCodepoints = Codepoints(fontPath);
+        codepointCount = maCodepoints.Length;
+        maSizes = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
+        if (maSizes.Length == 0)
         {
             throw new ArgumentException("at least one font size is needed", nameof(sizes));
         }
-        maFaces = new Face[wanted.Length];
-        uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
-        for (int i = 0; i < wanted.Length; i++)
-        {
-            RlFont font;
-            fixed (int* points = codepoints)
-            {
-                using var path = new Utf8Buffer(fontPath);
-                font = Raylib.LoadFontEx(path.AsPointer(), wanted[i], points, codepoints.Length);
-            }
-            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == defaultTexture)
-            {
-                for (int j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(maFaces[j].font);
-                }
-                throw new InvalidDataException($"Font file '{fontPath}' could not be read as a TrueType or OpenType font.");
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            maFaces[i] = new Face(font);
-        }
+        var first = maCodepoints.Where(codepoint => !IsDeferred(codepoint)).ToArray();
+        mbDeferredLoaded = first.Length == maCodepoints.Length;
+        maFaces = LoadFaces(first.Length > 0 ? first : maCodepoints);
     }
 
     /// <summary>The font file in use.</summary>
     public string fontPath { get; }
 
-    /// <summary>How many characters the atlases hold.</summary>
+    /// <summary>How many characters the font draws (the atlases hold them all once text has needed them).</summary>
     public int codepointCount { get; }
 
     /// <summary>The font the app ships, beside the executable; the system's font where it is missing.</summary>
@@ -109,8 +104,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Whether the atlases hold a glyph of their own for <paramref name="codepoint"/> (not the fallback).</summary>
-    public bool HasGlyph(int codepoint) => maFaces[^1].Contains(codepoint);
+    /// <summary>
+    /// Whether <paramref name="codepoint"/> is drawn with a glyph of its own (not the fallback):
+    /// in the atlases now, or among the characters rasterised when text first needs them.
+    /// </summary>
+    public bool HasGlyph(int codepoint) => maFaces[^1].Contains(codepoint) || Array.BinarySearch(maCodepoints, codepoint) >= 0;
+
+    /// <summary>Whether the Chinese, Japanese and Korean glyphs are in the atlases yet (they join when text needs them).</summary>
+    public bool hasEveryGlyph => mbDeferredLoaded;
 
     /// <summary>Baseline to baseline at <paramref name="size"/>: the glyphs' em box plus the font's usual gap.</summary>
     public const float LINE_HEIGHT_PER_SIZE = 1.15f;
@@ -130,6 +131,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             return 0f;
         }
+        EnsureGlyphs(text);
         var metrics = maFaces[^1];
         float scale = size / metrics.font.BaseSize;
         float width = 0f;
@@ -152,6 +154,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             return;
         }
+        EnsureGlyphs(text);
         var face = FaceFor(size);
         var font = face.font;
         float scale = size / font.BaseSize;
@@ -191,6 +194,90 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             Raylib.UnloadFont(face.font);
         }
+    }
+
+    /// <summary>Rasterises <paramref name="codepoints"/> at every size; throws when the file is not a font raylib can read.</summary>
+    private Face[] LoadFaces(int[] codepoints)
+    {
+        var faces = new Face[maSizes.Length];
+        uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        for (int i = 0; i < maSizes.Length; i++)
+        {
+            RlFont font;
+            fixed (int* points = codepoints)
+            {
+                using var path = new Utf8Buffer(fontPath);
+                font = Raylib.LoadFontEx(path.AsPointer(), maSizes[i], points, codepoints.Length);
+            }
+            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == defaultTexture)
+            {
+                for (int j = 0; j < i; j++)
+                {
+                    Raylib.UnloadFont(faces[j].font);
+                }
+                throw new InvalidDataException($"Font file '{fontPath}' could not be read as a TrueType or OpenType font.");
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Text is drawn from the atlas texture alone: the glyphs' own bitmaps would only hold memory.
+            for (int g = 0; g < font.GlyphCount; g++)
+            {
+                Raylib.UnloadImage(font.Glyphs[g].Image);
+                font.Glyphs[g].Image = default;
+            }
+            faces[i] = new Face(font);
+        }
+        return faces;
+    }
+
+    /// <summary>
+    /// Before <paramref name="text"/> is measured or drawn: if it holds a character whose glyphs
+    /// were left for later, every size is rasterised again with all the font's characters. The
+    /// glyphs already there keep their metrics, so what was measured stays right.
+    /// </summary>
+    private void EnsureGlyphs(ReadOnlySpan<char> text)
+    {
+        if (mbDeferredLoaded || !NeedsDeferred(text))
+        {
+            return;
+        }
+        mbDeferredLoaded = true;
+        var faces = LoadFaces(maCodepoints);
+        foreach (var face in maFaces)
+        {
+            Raylib.UnloadFont(face.font);
+        }
+        maFaces = faces;
+        Log.Message($"Font: the Chinese, Japanese and Korean characters are rasterised now ({maCodepoints.Length} characters in the atlases).");
+    }
+
+    private bool NeedsDeferred(ReadOnlySpan<char> text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            // Every deferred range lies above U+10FF (a surrogate pair counts as one code point there).
+            if (text[i] < 0x1100)
+            {
+                continue;
+            }
+            Rune.DecodeFromUtf16(text[i..], out var rune, out _);
+            if (IsDeferred(rune.Value) && Array.BinarySearch(maCodepoints, rune.Value) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsDeferred(int codepoint)
+    {
+        foreach (var (first, last) in saDeferredRanges)
+        {
+            if (codepoint >= first && codepoint <= last)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Face FaceFor(float size)
