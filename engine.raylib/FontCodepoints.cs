@@ -38,6 +38,48 @@ internal static class FontCodepoints
         }
     }
 
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> has the tables a TrueType font needs, each
+    /// wholly inside the file. The rasteriser trusts a font's offsets, so a cut-off or overwritten
+    /// file is turned away here rather than read out of bounds.
+    /// </summary>
+    public static bool IsComplete(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        if (data.Length < 12)
+        {
+            return false;
+        }
+        int tables = U16(data, 4);
+        if (tables == 0 || 12 + 16 * tables > data.Length)
+        {
+            return false;
+        }
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            long offset = U32(data, record + 8);
+            long length = U32(data, record + 12);
+            if (offset + length > data.Length)
+            {
+                return false;
+            }
+            found.Add(Encoding.ASCII.GetString(data, record, 4));
+        }
+        return saRequiredTables.All(found.Contains) && (found.Contains("glyf") && found.Contains("loca") || found.Contains("CFF "));
+    }
+
+    private static readonly string[] saRequiredTables = { "cmap", "head", "hhea", "hmtx", "maxp" };
+
     private static bool IsDrawable(int codepoint)
     {
         if (codepoint < 0x20 || !Rune.IsValid(codepoint))

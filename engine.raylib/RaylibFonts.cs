@@ -58,6 +58,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             throw new FileNotFoundException(
                 $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
         }
+        if (!FontCodepoints.IsComplete(fontPath))
+        {
+            throw new InvalidDataException($"Font file '{fontPath}' is damaged: it is not a complete TrueType or OpenType font.");
+        }
         this.fontPath = fontPath;
         maCodepoints = Codepoints(fontPath);
         codepointCount = maCodepoints.Length;
@@ -77,15 +81,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>How many characters the font draws (the atlases hold them all once text has needed them).</summary>
     public int codepointCount { get; }
 
-    /// <summary>The font the app ships, beside the executable; the system's font where it is missing.</summary>
-    public static string defaultFontPath
-    {
-        get
-        {
-            string shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", SHIPPED_FONT_FILE);
-            return File.Exists(shipped) ? shipped : systemFontPath;
-        }
-    }
+    /// <summary>The font the app ships, beside the executable (the host falls back to <see cref="systemFontPath"/> without it).</summary>
+    public static string defaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", SHIPPED_FONT_FILE);
 
     /// <summary>A system font for this operating system, for text without the app's font.</summary>
     public static string systemFontPath
