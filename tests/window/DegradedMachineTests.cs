@@ -89,6 +89,7 @@ public sealed class DegradedMachineTests
         Assert.Contains("Window size 200x200 asked, 640x400", run.output);
         var shot = Screenshot.Load(app.PathFor(SHOT));
         Assert.Equal((640, 400), (shot.width, shot.height));
+        AssertTextDrawn(shot, 20, 105, 150, 75, 150);
     }
 
     [WindowFact]
@@ -122,10 +123,11 @@ public sealed class DegradedMachineTests
     }
 
     /// <summary>The first launch's tutorial panel at 1280x720: its title and text, light on the dark panel.</summary>
-    private static void AssertTutorialTextDrawn(string path)
+    private static void AssertTutorialTextDrawn(string path) => AssertTextDrawn(Screenshot.Load(path), 40, 190, 330, 140, 400);
+
+    private static void AssertTextDrawn(Screenshot shot, int x, int y, int width, int height, int atLeast)
     {
-        var shot = Screenshot.Load(path);
-        int light = shot.Count(40, 190, 330, 140, pixel => pixel.R > 180 && pixel.G > 180 && pixel.B > 180);
-        Assert.True(light > 400, $"only {light} light pixels of text in the tutorial panel of {path}");
+        int light = shot.Count(x, y, width, height, pixel => pixel.R > 180 && pixel.G > 180 && pixel.B > 180);
+        Assert.True(light >= atLeast, $"only {light} light pixels of text in the tutorial panel");
     }
 }
