@@ -6,7 +6,8 @@ namespace Bench;
 /// <summary>
 /// Start-up time and peak memory, side by side: the app in its window, a bare raylib window of
 /// the same size (<see cref="EmptyWindow"/>) and the app headless, each started as a fresh process
-/// with an empty configuration folder, several times in turn. Times run from starting the process
+/// with an empty configuration folder (a first launch, tutorial and all) but the user's usual
+/// cache folder, several times in turn after one unmeasured round. Times run from starting the process
 /// to the line its host logs when the window is open and when the first frame is done; the peak
 /// is the process's resident high-water mark (VmHWM in /proc/PID/status) over its frames. Needs a
 /// display (under Xvfb use -noreset, as for <see cref="WindowBench"/>) and Linux for the memory.
@@ -40,6 +41,12 @@ internal static class StartupBench
             ("app, headless", app, $"--headless --size {size} --frames {FRAMES}"),
         };
         var samples = cases.Select(_ => new List<Sample>()).ToArray();
+        // One round unmeasured: the files are read from disk once, and the app records the
+        // start-up profile in its cache folder that its later launches compile ahead from.
+        foreach (var (_, file, arguments) in cases)
+        {
+            Measure(file, arguments);
+        }
         for (int run = 0; run < runs; run++)
         {
             for (int c = 0; c < cases.Length; c++)

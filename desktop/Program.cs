@@ -19,6 +19,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        StartupProfile.Start(headless: args.Contains("--headless"));
         var result = CommandLine.Create().Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -39,6 +40,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        var clips = Stage.PrepareClips();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
@@ -54,7 +56,7 @@ internal static class Program
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
             var store = KeyValueStore.Open(preferencesPath);
-            return options.headless ? RunHeadless(options, store) : RunWindow(options, store);
+            return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
         }
         catch (DisplayUnavailableException exception)
         {
@@ -87,7 +89,7 @@ internal static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, KeyValueStore store)
+    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
         var settings = new RaylibHostSettings
         {
@@ -107,13 +109,13 @@ internal static class Program
             GameRandom.InitState(seed);
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
-        Stage.Build(host, options);
+        Stage.Build(host, options, clips);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;
     }
 
-    private static int RunHeadless(DesktopOptions options, KeyValueStore store)
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
         var size = options.size ?? WindowSize.defaultSize;
         using var host = new HeadlessHost(seed: options.seed ?? Environment.TickCount, screenWidth: size.width,
@@ -124,7 +126,7 @@ internal static class Program
         };
         bool stop = false;
         using var interrupt = new InterruptHandler(() => stop = true);
-        Stage.Build(host, options);
+        Stage.Build(host, options, clips);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)

@@ -7,7 +7,12 @@ namespace Protara;
 /// one (the stored choice stays as it is); null for none.
 /// </param>
 /// <param name="companionStoreUrl">The companion app's store page; empty for a build without the promotion panel.</param>
+/// <param name="preparedClips">
+/// The scene's clips, already being synthesised (a host starts them while its window opens, so
+/// start-up does not wait for them); null: they are made while the scene is built.
+/// </param>
 public sealed record MainSceneSettings(
     AtomicConstituents? startingConstituents = null,
     string? languageOverride = null,
-    string companionStoreUrl = CompanionApp.STORE_URL);
+    string companionStoreUrl = CompanionApp.STORE_URL,
+    Task<SceneAudioClips>? preparedClips = null);

@@ -92,6 +92,7 @@ internal sealed class AppProcess : IDisposable
         start.UseShellExecute = false;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(msHome, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(msHome, "state");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(msHome, "cache");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
