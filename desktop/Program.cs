@@ -99,7 +99,7 @@ internal static class Program
             minimumWidth = WindowSize.minimumSize.width,
             minimumHeight = WindowSize.minimumSize.height,
             placementKey = nameof(Preferences.Names.WindowPlacement),
-            icons = AppIcon.Create(),
+            icons = new BackgroundIcons(AppIcon.Create),
             // A seeded run steps a fixed 1/60 s per frame, so its frames do not depend on the machine's speed.
             fixedFrameSeconds = options.seed.HasValue ? SEEDED_FRAME_SECONDS : null,
         };
