@@ -12,20 +12,11 @@ namespace Engine;
 internal static class FontCodepoints
 {
     /// <summary>
-    /// The drawable code points of the font at <paramref name="path"/>, sorted: mapped to a glyph,
+    /// The drawable code points of the font file <paramref name="data"/>, sorted: mapped to a glyph,
     /// not control characters, not combining marks (they have no cell of their own to rasterise).
     /// </summary>
-    public static int[]? Read(string path)
+    public static int[]? Read(byte[] data)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
         try
         {
             var mapped = Mapped(data);
@@ -39,21 +30,12 @@ internal static class FontCodepoints
     }
 
     /// <summary>
-    /// Whether the file at <paramref name="path"/> has the tables a TrueType font needs, each
+    /// Whether the font file <paramref name="data"/> has the tables a TrueType font needs, each
     /// wholly inside the file. The rasteriser trusts a font's offsets, so a cut-off or overwritten
     /// file is turned away here rather than read out of bounds.
     /// </summary>
-    public static bool IsComplete(string path)
+    public static bool IsComplete(byte[] data)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
         if (data.Length < 12)
         {
             return false;

@@ -47,32 +47,42 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
     private readonly int[] maCodepoints;
     private readonly int[] maSizes;
+    private readonly byte[] maFontBytes;
     private Face[] maFaces;
     private bool mbDeferredLoaded;
 
     /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/>; needs the open window.</summary>
     public RaylibFonts(string fontPath, IReadOnlyList<int>? sizes = null)
+        : this(Prepare(fontPath, sizes))
     {
-        if (!File.Exists(fontPath))
-        {
-            throw new FileNotFoundException(
-                $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
-        }
-        if (!FontCodepoints.IsComplete(fontPath))
-        {
-            throw new InvalidDataException($"Font file '{fontPath}' is damaged: it is not a complete TrueType or OpenType font.");
-        }
-        this.fontPath = fontPath;
-        maCodepoints = Codepoints(fontPath);
+    }
+
+    /// <summary>Uploads what <see cref="Prepare"/> rasterised; needs the open window. Throws the file's problems.</summary>
+    internal RaylibFonts(FontRasterisation prepared)
+    {
+        var (plan, atlases) = prepared.Take();
+        fontPath = prepared.fontPath;
+        maFontBytes = plan.bytes;
+        maCodepoints = plan.codepoints;
+        maSizes = plan.sizes;
         codepointCount = maCodepoints.Length;
-        maSizes = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
-        if (maSizes.Length == 0)
+        mbDeferredLoaded = plan.first.Length == maCodepoints.Length;
+        maFaces = Upload(atlases);
+    }
+
+    /// <summary>
+    /// Starts reading and rasterising <paramref name="fontPath"/> on worker threads, before the
+    /// window is open; the constructor that takes the result uploads it. A missing or damaged file
+    /// is reported by that constructor.
+    /// </summary>
+    internal static FontRasterisation Prepare(string fontPath, IReadOnlyList<int>? sizes)
+    {
+        var wanted = (sizes ?? defaultSizes).Where(size => size > 0).Distinct().Order().ToArray();
+        if (wanted.Length == 0)
         {
             throw new ArgumentException("at least one font size is needed", nameof(sizes));
         }
-        var first = maCodepoints.Where(codepoint => !IsDeferred(codepoint)).ToArray();
-        mbDeferredLoaded = first.Length == maCodepoints.Length;
-        maFaces = LoadFaces(first.Length > 0 ? first : maCodepoints);
+        return FontRasterisation.Start(fontPath, () => Plan(fontPath, wanted));
     }
 
     /// <summary>The font file in use.</summary>
@@ -193,34 +203,49 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Rasterises <paramref name="codepoints"/> at every size; throws when the file is not a font raylib can read.</summary>
-    private Face[] LoadFaces(int[] codepoints)
+    /// <summary>The file read, checked and its characters chosen: the first atlases leave the deferred ones out.</summary>
+    private static FontRasterisation.FontPlan Plan(string fontPath, int[] sizes)
     {
-        var faces = new Face[maSizes.Length];
-        uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
-        for (int i = 0; i < maSizes.Length; i++)
+        if (!File.Exists(fontPath))
         {
-            RlFont font;
-            fixed (int* points = codepoints)
+            throw new FileNotFoundException(
+                $"Font file not found: '{fontPath}'. Install it (on Debian: the fonts-dejavu-core package) or set another font file.", fontPath);
+        }
+        byte[] bytes = File.ReadAllBytes(fontPath);
+        if (!FontCodepoints.IsComplete(bytes))
+        {
+            throw new InvalidDataException($"Font file '{fontPath}' is damaged: it is not a complete TrueType or OpenType font.");
+        }
+        var codepoints = Codepoints(bytes);
+        if (codepoints.Length == 0)
+        {
+            throw new InvalidDataException($"Font file '{fontPath}' maps none of the characters the app draws.");
+        }
+        var first = codepoints.Where(codepoint => !IsDeferred(codepoint)).ToArray();
+        return new FontRasterisation.FontPlan(bytes, codepoints, first.Length > 0 ? first : codepoints, sizes);
+    }
+
+    /// <summary>Uploads each size's atlas and makes its face; frees them all and throws when one cannot be uploaded.</summary>
+    private static Face[] Upload(FontRasterisation.Atlas[] atlases)
+    {
+        var faces = new Face[atlases.Length];
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            var font = atlases[i].Upload();
+            if (font.Texture.Id == 0)
             {
-                using var path = new Utf8Buffer(fontPath);
-                font = Raylib.LoadFontEx(path.AsPointer(), maSizes[i], points, codepoints.Length);
-            }
-            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == defaultTexture)
-            {
+                Raylib.UnloadFont(font);
                 for (int j = 0; j < i; j++)
                 {
                     Raylib.UnloadFont(faces[j].font);
                 }
-                throw new InvalidDataException($"Font file '{fontPath}' could not be read as a TrueType or OpenType font.");
+                for (int j = i + 1; j < atlases.Length; j++)
+                {
+                    atlases[j].Free();
+                }
+                throw new InvalidDataException($"The glyph atlas of {atlases[i].size} pixels could not be uploaded.");
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            // Text is drawn from the atlas texture alone: the glyphs' own bitmaps would only hold memory.
-            for (int g = 0; g < font.GlyphCount; g++)
-            {
-                Raylib.UnloadImage(font.Glyphs[g].Image);
-                font.Glyphs[g].Image = default;
-            }
             faces[i] = new Face(font);
         }
         return faces;
@@ -238,7 +263,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             return;
         }
         mbDeferredLoaded = true;
-        var faces = LoadFaces(maCodepoints);
+        var faces = Upload(FontRasterisation.Rasterise(fontPath, maFontBytes, maCodepoints, maSizes));
+        // Glyphs batched earlier in this frame still point at the old atlases: draw them before those go.
+        RlglQuads.Flush();
         foreach (var face in maFaces)
         {
             Raylib.UnloadFont(face.font);
@@ -290,9 +317,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>Every drawable character the font maps; the fixed ranges for a large font or one whose map cannot be read.</summary>
-    private static int[] Codepoints(string fontPath)
+    private static int[] Codepoints(byte[] fontBytes)
     {
-        var mapped = FontCodepoints.Read(fontPath);
+        var mapped = FontCodepoints.Read(fontBytes);
         if (mapped != null && mapped.Length > 0 && mapped.Length <= MAX_ATLAS_CODEPOINTS)
         {
             return mapped;

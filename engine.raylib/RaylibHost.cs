@@ -51,9 +51,20 @@ public sealed class RaylibHost : EngineHost
         settings ??= new RaylibHostSettings();
         mfFixedFrameSeconds = settings.fixedFrameSeconds is > 0f and < float.PositiveInfinity ? settings.fixedFrameSeconds : null;
         RaylibTrace.Install();
-        mWindow = RaylibWindow.Open(settings, this.store);
+        // Read and rasterised on worker threads while the window opens; only the upload needs it.
+        var fonts = RaylibFonts.Prepare(settings.fontPath, settings.fontSizes);
+        try
+        {
+            mWindow = RaylibWindow.Open(settings, this.store);
+        }
+        catch
+        {
+            fonts.Discard();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
+            fonts.Discard();
             throw new DisplayUnavailableException("the window could not be opened (no OpenGL 3.3 context on this display)");
         }
         mbWindowOpen = true;
@@ -67,13 +78,14 @@ public sealed class RaylibHost : EngineHost
             int fps = settings.maxFramesPerSecond ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60);
             mShaders = new ShaderLibrary();
-            mFonts = OpenFonts(settings);
+            mFonts = OpenFonts(settings, fonts);
             mSprites = new SpriteTextures(settings.spriteFolders);
             mRenderer = new SceneRenderer(mShaders, mFonts, mSprites);
             mWindow.Show();
         }
         catch
         {
+            fonts.Discard();
             ReleaseWindow();
             throw;
         }
@@ -230,11 +242,11 @@ public sealed class RaylibHost : EngineHost
     }
 
     /// <summary>The font of the settings; without it (missing or damaged) the fallback font, with one warning.</summary>
-    private static RaylibFonts OpenFonts(RaylibHostSettings settings)
+    private static RaylibFonts OpenFonts(RaylibHostSettings settings, FontRasterisation prepared)
     {
         try
         {
-            return new RaylibFonts(settings.fontPath, settings.fontSizes);
+            return new RaylibFonts(prepared);
         }
         catch (Exception problem) when (problem is FileNotFoundException or InvalidDataException &&
                                         settings.fallbackFontPath is { } fallback && fallback != settings.fontPath &&
