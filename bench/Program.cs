@@ -20,7 +20,8 @@ namespace Bench;
 /// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
-/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5) (<see cref="StartupBench"/>);
+/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
+/// bench or of the executable --app PATH (a published build, an older build) (<see cref="StartupBench"/>);
 /// --empty-window opens that bare window for --frames N frames (the bench's own child process).
 /// </summary>
 public static class Program
@@ -44,6 +45,7 @@ public static class Program
         int width = WindowBench.WIDTH;
         int height = WindowBench.HEIGHT;
         int runs = StartupBench.DEFAULT_RUNS;
+        string? appPath = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -89,6 +91,9 @@ public static class Program
                 case "--startup":
                     startup = true;
                     break;
+                case "--app" when i + 1 < args.Length:
+                    appPath = Path.GetFullPath(args[++i]);
+                    break;
                 case "--empty-window":
                     emptyWindow = true;
                     break;
@@ -96,7 +101,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window, --startup, --runs N, --size WxH, --empty-window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --window, --startup, --runs N, --size WxH, --app PATH, --empty-window");
                     return 2;
             }
         }
@@ -106,7 +111,7 @@ public static class Program
         }
         if (startup)
         {
-            return StartupBench.Run(width, height, runs);
+            return StartupBench.Run(width, height, runs, appPath);
         }
         if (sounds)
         {

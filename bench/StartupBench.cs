@@ -24,12 +24,13 @@ internal static class StartupBench
     private const string WINDOW_LINE = "Window open:";
     private const string FIRST_FRAME_LINE = "First frame done";
 
-    public static int Run(int width, int height, int runs)
+    /// <summary>Measures <paramref name="appPath"/> (null: the app built beside the bench, e.g. a published build otherwise).</summary>
+    public static int Run(int width, int height, int runs, string? appPath = null)
     {
-        string? app = FindApp();
-        if (app == null)
+        string? app = appPath ?? FindApp();
+        if (app == null || !File.Exists(app))
         {
-            Console.Error.WriteLine("the app's executable (protara) is not beside the bench; build the bench project, which builds it");
+            Console.Error.WriteLine($"no app executable at '{app ?? "protara beside the bench"}'; build the bench project, which builds it, or give --app PATH");
             return 1;
         }
         string size = $"{width}x{height}";
@@ -62,7 +63,7 @@ internal static class StartupBench
         }
         var medians = samples.Select(Median).ToArray();
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"start-up at {size}, median of {runs} fresh processes each ({FRAMES} frames per run)");
+        Console.WriteLine($"start-up at {size}, median of {runs} fresh processes each ({FRAMES} frames per run); app: {app}");
         Console.WriteLine($"{"",-16}{"window up",12}{"first frame",14}{"peak memory",14}");
         for (int c = 0; c < cases.Length; c++)
         {
