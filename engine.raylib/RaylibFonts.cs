@@ -71,7 +71,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Starts reading and rasterising <paramref name="fontPath"/> on worker threads, before the
+    /// Starts reading and rasterising <paramref name="fontPath"/> on a worker thread, before the
     /// window is open; the constructor that takes the result uploads it. A missing or damaged file
     /// is reported by that constructor.
     /// </summary>

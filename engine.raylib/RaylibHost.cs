@@ -51,7 +51,7 @@ public sealed class RaylibHost : EngineHost
         settings ??= new RaylibHostSettings();
         mfFixedFrameSeconds = settings.fixedFrameSeconds is > 0f and < float.PositiveInfinity ? settings.fixedFrameSeconds : null;
         RaylibTrace.Install();
-        // Read and rasterised on worker threads while the window opens; only the upload needs it.
+        // Read and rasterised on a worker thread while the window opens; only the upload needs the window.
         var fonts = RaylibFonts.Prepare(settings.fontPath, settings.fontSizes);
         try
         {
