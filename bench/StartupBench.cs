@@ -62,19 +62,24 @@ internal static class StartupBench
             }
         }
         var medians = samples.Select(Median).ToArray();
+        // The fastest run is the one least disturbed by other work on the machine.
+        var fastest = samples.Select(list => list.Min(sample => sample.firstFrameSeconds)).ToArray();
         var culture = CultureInfo.InvariantCulture;
         Console.WriteLine($"start-up at {size}, median of {runs} fresh processes each ({FRAMES} frames per run); app: {app}");
-        Console.WriteLine($"{"",-16}{"window up",12}{"first frame",14}{"peak memory",14}");
+        Console.WriteLine($"{"",-16}{"window up",12}{"first frame",14}{"fastest",10}{"peak memory",14}");
         for (int c = 0; c < cases.Length; c++)
         {
             var m = medians[c];
             string up = double.IsNaN(m.windowSeconds) ? "-" : string.Create(culture, $"{m.windowSeconds:F3} s");
-            Console.WriteLine(string.Create(culture, $"{cases[c].name,-16}{up,12}{m.firstFrameSeconds,12:F3} s{m.peakMiB,10:F0} MiB"));
+            Console.WriteLine(string.Create(culture,
+                $"{cases[c].name,-16}{up,12}{m.firstFrameSeconds,12:F3} s{fastest[c],8:F3} s{m.peakMiB,10:F0} MiB"));
         }
         double behind = medians[1].firstFrameSeconds - medians[0].firstFrameSeconds;
+        double behindFastest = fastest[1] - fastest[0];
         double above = medians[1].peakMiB - medians[0].peakMiB;
         Console.WriteLine(string.Create(culture,
-            $"app behind the empty window: first frame {behind:+0.000;-0.000} s (goal at most {FIRST_FRAME_MARGIN_SECONDS:F2} s), " +
+            $"app behind the empty window: first frame {behind:+0.000;-0.000} s, fastest {behindFastest:+0.000;-0.000} s " +
+            $"(goal at most {FIRST_FRAME_MARGIN_SECONDS:F2} s), " +
             $"peak {above:+0;-0} MiB (goal at most {PEAK_MARGIN_MIB:F0} MiB)"));
         return 0;
     }
