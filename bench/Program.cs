@@ -18,7 +18,12 @@ namespace Bench;
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
 /// --scene challenge measures a timed counting question of the challenge (<see cref="ChallengeBench"/>);
 /// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
-/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>).
+/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>);
+/// --startup (needs a display) prints the time to the first frame and the peak memory of the app
+/// in a window, of an empty window and of the app headless, each a fresh process, at --size
+/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
+/// bench or of the executable --app PATH (a published build, an older build) (<see cref="StartupBench"/>);
+/// --empty-window opens that bare window for --frames N frames (the bench's own child process).
 /// </summary>
 public static class Program
 {
@@ -36,11 +41,22 @@ public static class Program
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
+        bool startup = false;
+        bool emptyWindow = false;
+        bool framesGiven = false;
+        int width = WindowBench.WIDTH;
+        int height = WindowBench.HEIGHT;
+        int runs = StartupBench.DEFAULT_RUNS;
+        string? appPath = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0:
+                    framesGiven = true;
+                    i++;
+                    break;
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0:
                 case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out warmup) && warmup >= 0:
                 case "--objects" when i + 1 < args.Length && int.TryParse(args[i + 1], out objects) && objects >= 0:
                     i++;
@@ -78,10 +94,30 @@ public static class Program
                 case "--window":
                     window = true;
                     break;
+                case "--startup":
+                    startup = true;
+                    break;
+                case "--app" when i + 1 < args.Length:
+                    appPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--empty-window":
+                    emptyWindow = true;
+                    break;
+                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window, --startup, --runs N, --size WxH, --app PATH, --empty-window");
                     return 2;
             }
+        }
+        if (emptyWindow)
+        {
+            return EmptyWindow.Run(width, height, framesGiven ? frames : StartupBench.FRAMES);
+        }
+        if (startup)
+        {
+            return StartupBench.Run(width, height, runs, appPath);
         }
         if (sounds)
         {
@@ -155,6 +191,14 @@ public static class Program
             return 1;
         }
         return failOnAllocation && allocated ? 1 : 0;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
     }
 
     internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

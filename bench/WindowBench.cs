@@ -50,7 +50,7 @@ internal static class WindowBench
         described = "";
         var settings = new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = WIDTH,
             height = HEIGHT,
             audio = false,

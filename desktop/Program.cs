@@ -22,6 +22,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        StartupProfile.Start(headless: args.Contains("--headless"));
         var result = CommandLine.Parse(args);
         var errors = CommandLine.ErrorsOf(result, args);
         if (errors.Count > 0)
@@ -43,6 +44,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        var clips = Stage.PrepareClips();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
@@ -58,7 +60,7 @@ internal static class Program
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
             var store = KeyValueStore.Open(preferencesPath, PREFERENCES_NAME);
-            return options.headless ? RunHeadless(options, store) : RunWindow(options, store);
+            return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
         }
         catch (DisplayUnavailableException exception)
         {
@@ -91,19 +93,19 @@ internal static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, KeyValueStore store)
+    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
         var settings = new RaylibHostSettings
         {
             title = APP_NAME,
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             // Without --size, the size and place the window had when it last closed.
             width = options.size?.width,
             height = options.size?.height,
             minimumWidth = WindowSize.minimumSize.width,
             minimumHeight = WindowSize.minimumSize.height,
             placementKey = nameof(Preferences.Names.WindowPlacement),
-            icons = AppIcon.Create(),
+            icons = new BackgroundIcons(AppIcon.Create),
             // A seeded run steps a fixed 1/60 s per frame, so its frames do not depend on the machine's speed.
             fixedFrameSeconds = options.seed.HasValue ? SEEDED_FRAME_SECONDS : null,
         };
@@ -113,13 +115,13 @@ internal static class Program
             GameRandom.InitState(seed);
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
-        Stage.Build(host, options);
+        Stage.Build(host, options, clips);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;
     }
 
-    private static int RunHeadless(DesktopOptions options, KeyValueStore store)
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
         var size = options.size ?? WindowSize.defaultSize;
         using var stop = new CancellationTokenSource();
@@ -131,10 +133,12 @@ internal static class Program
         };
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
-        Stage.Build(host, options);
+        Stage.Build(host, options, clips);
+        host.Step();
+        Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)
         {
-            for (int frame = 0; frame < count && !stop.IsCancellationRequested && !Application.isQuitRequested; frame++)
+            for (int frame = 1; frame < count && !stop.IsCancellationRequested && !Application.isQuitRequested; frame++)
             {
                 host.Step();
             }

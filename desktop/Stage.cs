@@ -10,11 +10,17 @@ internal static class Stage
 {
     public const string ASSETS_FOLDER = "assets";
 
-    public static void Build(EngineHost host, DesktopOptions options)
+    /// <summary>
+    /// Starts synthesising the scene's sounds on worker threads; called before the window opens,
+    /// so that the clips are ready by the time the scene is built instead of holding it up.
+    /// </summary>
+    public static Task<SceneAudioClips> PrepareClips() => Task.Run(SceneAudio.CreateClips);
+
+    public static void Build(EngineHost host, DesktopOptions options, Task<SceneAudioClips>? clips = null)
     {
         Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
         // --lang wins over the language chosen in the settings for this run only.
-        var settings = new MainSceneSettings(options.atom, languageOverride: options.language);
+        var settings = new MainSceneSettings(options.atom, languageOverride: options.language, preparedClips: clips);
         host.Load(() => MainScene.Build(settings));
     }
 }

@@ -12,20 +12,11 @@ namespace Engine;
 internal static class FontCodepoints
 {
     /// <summary>
-    /// The drawable code points of the font at <paramref name="path"/>, sorted: mapped to a glyph,
+    /// The drawable code points of the font file <paramref name="data"/>, sorted: mapped to a glyph,
     /// not control characters, not combining marks (they have no cell of their own to rasterise).
     /// </summary>
-    public static int[]? Read(string path)
+    public static int[]? Read(byte[] data)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
         try
         {
             var mapped = Mapped(data);
@@ -37,6 +28,39 @@ internal static class FontCodepoints
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether the font file <paramref name="data"/> has the tables a TrueType font needs, each
+    /// wholly inside the file. The rasteriser trusts a font's offsets, so a cut-off or overwritten
+    /// file is turned away here rather than read out of bounds.
+    /// </summary>
+    public static bool IsComplete(byte[] data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+        int tables = U16(data, 4);
+        if (tables == 0 || 12 + 16 * tables > data.Length)
+        {
+            return false;
+        }
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            long offset = U32(data, record + 8);
+            long length = U32(data, record + 12);
+            if (offset + length > data.Length)
+            {
+                return false;
+            }
+            found.Add(Encoding.ASCII.GetString(data, record, 4));
+        }
+        return saRequiredTables.All(found.Contains) && (found.Contains("glyf") && found.Contains("loca") || found.Contains("CFF "));
+    }
+
+    private static readonly string[] saRequiredTables = { "cmap", "head", "hhea", "hmtx", "maxp" };
 
     private static bool IsDrawable(int codepoint)
     {

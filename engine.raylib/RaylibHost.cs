@@ -48,7 +48,8 @@ public sealed class RaylibHost : EngineHost
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> when there is no display
-    /// or no OpenGL 3.3, and <see cref="FileNotFoundException"/> when the font file is missing.
+    /// or no OpenGL 3.3, and <see cref="FileNotFoundException"/> or <see cref="InvalidDataException"/>
+    /// when neither the font file nor the fallback font can be used.
     /// </summary>
     public RaylibHost(RaylibHostSettings? settings = null, KeyValueStore? store = null)
         : base(CheckDisplay(store))
@@ -58,9 +59,20 @@ public sealed class RaylibHost : EngineHost
         RaylibTrace.Install();
         msPicturesFolder = settings.picturesFolder ?? UserFolders.PicturesFolder();
         ScreenCapture.Install(msPicturesFolder);
-        mWindow = RaylibWindow.Open(settings, this.store);
+        // Read and rasterised on a worker thread while the window opens; only the upload needs the window.
+        var fonts = RaylibFonts.Prepare(settings.fontPath, settings.fontSizes);
+        try
+        {
+            mWindow = RaylibWindow.Open(settings, this.store);
+        }
+        catch
+        {
+            fonts.Discard();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
+            fonts.Discard();
             throw new DisplayUnavailableException("the window could not be opened (no OpenGL 3.3 context on this display)");
         }
         mbWindowOpen = true;
@@ -74,13 +86,14 @@ public sealed class RaylibHost : EngineHost
             int fps = settings.maxFramesPerSecond ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60);
             mShaders = new ShaderLibrary();
-            mFonts = new RaylibFonts(settings.fontPath, settings.fontSizes);
+            mFonts = OpenFonts(settings, fonts);
             mSprites = new SpriteTextures(settings.spriteFolders);
             mRenderer = new SceneRenderer(mShaders, mFonts, mSprites);
             mWindow.Show();
         }
         catch
         {
+            fonts.Discard();
             ReleaseWindow();
             throw;
         }
@@ -175,6 +188,10 @@ public sealed class RaylibHost : EngineHost
             Raylib.EndDrawing();
         }
         frameCount++;
+        if (frameCount == 1)
+        {
+            Log.Message(ProcessClock.FirstFrameLine());
+        }
     }
 
     protected override void Render()
@@ -237,6 +254,24 @@ public sealed class RaylibHost : EngineHost
         mFonts?.Dispose();
         mShaders?.Dispose();
         mWindow.Close();
+    }
+
+    /// <summary>The font of the settings; without it (missing or damaged) the fallback font, with one warning.</summary>
+    private static RaylibFonts OpenFonts(RaylibHostSettings settings, FontRasterisation prepared)
+    {
+        try
+        {
+            return new RaylibFonts(prepared);
+        }
+        catch (Exception problem) when (problem is FileNotFoundException or InvalidDataException &&
+                                        settings.fallbackFontPath is { } fallback && fallback != settings.fontPath &&
+                                        File.Exists(fallback))
+        {
+            string what = problem is FileNotFoundException ? "is missing" : "is damaged (not a complete TrueType or OpenType font)";
+            Log.Warning($"The font file '{settings.fontPath}' {what}; texts are drawn with the system font '{fallback}' " +
+                        "instead, and characters it lacks show as '?'.");
+            return new RaylibFonts(fallback, settings.fontSizes);
+        }
     }
 
     private static KeyValueStore? CheckDisplay(KeyValueStore? store)

@@ -43,6 +43,9 @@ public sealed class RaylibHostSettings
     /// <summary>The one font file every text is drawn with; the system's font unless the app gives its own.</summary>
     public string fontPath { get; init; } = RaylibFonts.systemFontPath;
 
+    /// <summary>The font used, with one warning, when <see cref="fontPath"/> is missing or damaged (null: none, the host fails).</summary>
+    public string? fallbackFontPath { get; init; } = RaylibFonts.systemFontPath;
+
     /// <summary>Pixel sizes the font is rasterised at; texts of other sizes scale the nearest larger one.</summary>
     public IReadOnlyList<int> fontSizes { get; init; } = RaylibFonts.defaultSizes;
 

@@ -33,7 +33,7 @@ public static class MainScene
         string? languageOverride = settings.languageOverride;
         localisation.systemLanguageSource = () => LanguageChoice.StartingCultureName(languageOverride);
 
-        var clips = SceneAudio.CreateClips();
+        var clips = settings.preparedClips?.GetAwaiter().GetResult() ?? SceneAudio.CreateClips();
 
         var stateObject = new GameObject("State Manager");
         var stateManager = stateObject.AddComponent<StateManager>();

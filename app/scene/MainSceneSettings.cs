@@ -8,8 +8,13 @@ namespace Protara;
 /// </param>
 /// <param name="companionStoreUrl">The companion app's store page; empty for a build without the promotion panel.</param>
 /// <param name="vrInputSource">The headset SDK's input, where there is one; the desktop has none.</param>
+/// <param name="preparedClips">
+/// The scene's clips, already being synthesised (a host starts them while its window opens, so
+/// start-up does not wait for them); null: they are made while the scene is built.
+/// </param>
 public sealed record MainSceneSettings(
     AtomicConstituents? startingConstituents = null,
     string? languageOverride = null,
     string companionStoreUrl = CompanionApp.STORE_URL,
-    IVRInputSource? vrInputSource = null);
+    IVRInputSource? vrInputSource = null,
+    Task<SceneAudioClips>? preparedClips = null);

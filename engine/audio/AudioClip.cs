@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A sound as 32-bit float PCM samples in [−1, 1], channels interleaved. Clips are made in code
-/// (<see cref="Create(string, float[], int, int)"/>) and do not change afterwards.
+/// (<see cref="Create(string, float[], int, int)"/>, <see cref="FromSamples"/>) and do not change afterwards.
 /// </summary>
 public sealed class AudioClip
 {
@@ -43,6 +43,23 @@ public sealed class AudioClip
             throw new ArgumentException($"{data.Length} samples do not make whole frames of {channels} channels", nameof(data));
         }
         return new AudioClip(name, (float[])data.Clone(), channels, frequency);
+    }
+
+    /// <summary>
+    /// A clip over <paramref name="data"/> itself rather than a copy, for samples made only to be
+    /// handed over: the caller must not change the array afterwards. Saves a second copy of long
+    /// synthesised clips while they are made.
+    /// </summary>
+    public static AudioClip FromSamples(string name, float[] data, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(data);
+        Check(channels, frequency);
+        if (data.Length % channels != 0)
+        {
+            throw new ArgumentException($"{data.Length} samples do not make whole frames of {channels} channels", nameof(data));
+        }
+        return new AudioClip(name, data, channels, frequency);
     }
 
     /// <summary>A silent clip of <paramref name="lengthSamples"/> frames.</summary>

@@ -77,6 +77,20 @@ public static class UserFolders
         return Path.TrimEndingDirectorySeparator(found);
     }
 
+    /// <summary>Files that can be made again (dropping them loses nothing): $XDG_CACHE_HOME/app, %LOCALAPPDATA%\app\cache, ~/Library/Caches/app.</summary>
+    public static string CacheFolder(string appName)
+    {
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Home(), "Library", "Caches", appName);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName, "cache");
+        }
+        return Path.Combine(Base("XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData), appName);
+    }
+
     private static string Base(string xdgVariable, string homeRelative, Environment.SpecialFolder windowsFolder)
     {
         if (OperatingSystem.IsWindows())

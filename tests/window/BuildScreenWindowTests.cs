@@ -105,7 +105,7 @@ public sealed partial class BuildScreenWindowTests
     {
         var host = new RaylibHost(new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = width, height = height, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
             // 720x1280 is taller than the test display; the screenshots keep their sizes.
             fitToMonitor = false,

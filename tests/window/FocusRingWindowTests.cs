@@ -41,7 +41,7 @@ public sealed class FocusRingWindowTests
         EventSystem? events = null;
         using (var host = new RaylibHost(new RaylibHostSettings
                {
-                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+                   fontPath = AppFont.path,
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

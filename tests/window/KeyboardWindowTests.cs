@@ -127,7 +127,7 @@ public sealed class KeyboardWindowTests
     {
         var host = new RaylibHost(new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
         MainSceneStage? stage = null;

@@ -29,7 +29,7 @@ public sealed class QuickClickWindowTests
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
         using var stage = new MainSceneStage(host, UserProfile.EverythingDiscovered);

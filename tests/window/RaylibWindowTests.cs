@@ -51,7 +51,7 @@ public sealed class RaylibWindowTests
         string path = Path.Combine(screenshotFolder, "window-scene.png");
         using (var host = new RaylibHost(new RaylibHostSettings
                {
-                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+                   fontPath = AppFont.path,
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

@@ -42,7 +42,7 @@ public sealed class RectMaskWindowTests
         string hiddenPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks-hidden.png");
         using (var host = new RaylibHost(new RaylibHostSettings
                {
-                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+                   fontPath = AppFont.path,
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
                }))
         {

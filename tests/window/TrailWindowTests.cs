@@ -36,7 +36,7 @@ public sealed class TrailWindowTests
         float newestAngle;
         using (var host = new RaylibHost(new RaylibHostSettings
                {
-                   fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+                   fontPath = AppFont.path,
                    width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
                }))
         {

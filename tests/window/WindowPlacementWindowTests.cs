@@ -141,7 +141,7 @@ public sealed class WindowPlacementWindowTests
     {
         using var host = new RaylibHost(new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = 640, height = 400, audio = false, maxFramesPerSecond = 0, icons = AppIcon.Create(),
         });
         host.Run(2);
@@ -176,7 +176,7 @@ public sealed class WindowPlacementWindowTests
     private static RaylibHost Open(KeyValueStore store, int? width = null, int? height = null) =>
         new(new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = width,
             height = height,
             minimumWidth = WindowSize.minimumSize.width,

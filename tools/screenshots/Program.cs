@@ -192,7 +192,7 @@ public static class Program
     {
         var settings = new RaylibHostSettings
         {
-            fontPath = RaylibFonts.ShippedOrSystemFont(AppFont.path),
+            fontPath = AppFont.path,
             width = shot.width,
             height = shot.height,
             audio = false,

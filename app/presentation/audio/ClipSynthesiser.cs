@@ -267,7 +267,7 @@ public static class ClipSynthesiser
             data[i] = sample + 0.6f * gust * windSample;
         }
         ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, AMBIENT_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS, PEAK_CEILING);
-        return AudioClip.Create("ambientLoop", data, 1, SAMPLE_RATE);
+        return AudioClip.FromSamples("ambientLoop", data, 1, SAMPLE_RATE);
     }
 
     private static AudioClip Thud(string name, float fromFrequency, float toFrequency, float decay, float harmonic,
@@ -398,7 +398,7 @@ public static class ClipSynthesiser
     {
         Clean(data, loops: false, fadeSeconds);
         ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, loudness, windowSeconds, PEAK_CEILING);
-        return AudioClip.Create(name, data, 1, SAMPLE_RATE);
+        return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
     }
 
     /// <summary>Cleans the clip and scales it so that its largest sample is <paramref name="peak"/>.</summary>
@@ -406,7 +406,7 @@ public static class ClipSynthesiser
     {
         Clean(data, loops, ClipMastering.TAIL_FADE_SECONDS);
         ClipMastering.ScaleToPeak(data, peak);
-        return AudioClip.Create(name, data, 1, SAMPLE_RATE);
+        return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
     }
 
     /// <summary>No rumble or DC, and a clip that ends fades out rather than stops; a loop runs on into its start instead.</summary>

@@ -1,0 +1,31 @@
+using System.Runtime;
+using Engine;
+
+namespace Protara.Desktop;
+
+/// <summary>
+/// The runtime's record of the methods compiled while the app starts, kept in the user's cache
+/// folder (one for the window, one for headless runs). From the second launch on, the runtime
+/// compiles them on spare cores ahead of their first call, which takes most of the compiling off
+/// the way to the first frame. Without a writable cache folder the app simply compiles as it goes.
+/// </summary>
+internal static class StartupProfile
+{
+    public const string WINDOW_FILE = "startup-window.jitprofile";
+    public const string HEADLESS_FILE = "startup-headless.jitprofile";
+
+    public static void Start(bool headless)
+    {
+        try
+        {
+            string folder = UserFolders.CacheFolder(Program.APP_FOLDER);
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(headless ? HEADLESS_FILE : WINDOW_FILE);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is lost: start-up is only slower.
+        }
+    }
+}
