@@ -1,3 +1,4 @@
+using Protara.Challenges;
 using Common.Localisation;
 using Engine;
 using Protara.Elements;
@@ -25,6 +26,8 @@ internal sealed class MonkeyInvariants
     private int miDrawnLag;
     private int miStateLag;
     private int miFoundCount = -1;
+    private ChallengeRun? mChallengeRun;
+    private int miChallengeScore;
     private bool mbResetDialogWasOpen;
 
     /// <summary>Frames checked so far.</summary>
@@ -46,7 +49,30 @@ internal sealed class MonkeyInvariants
             return "there is no atom";
         }
         return CheckCounts(atom) ?? CheckElement(atom) ?? CheckDrawn(atom) ?? CheckState() ?? CheckTimeScale()
-               ?? CheckDiscoveries();
+               ?? CheckDiscoveries() ?? CheckChallenge();
+    }
+
+    /// <summary>A level being played only gains points, and no more than its challenges answered so far can give.</summary>
+    private string? CheckChallenge()
+    {
+        var run = UIManager.currentScreenUI?.GetComponent<ChallengeScreen>()?.run;
+        if (!ReferenceEquals(run, mChallengeRun))
+        {
+            mChallengeRun = run;
+            miChallengeScore = 0;
+        }
+        if (run == null)
+        {
+            return null;
+        }
+        // A challenge's points are added as the level moves past it.
+        int answered = Math.Min(run.index, ChallengeGenerator.CHALLENGES_PER_LEVEL);
+        int most = answered * ChallengeScoring.FIRST_TRY_POINTS;
+        string? broken = run.score < miChallengeScore ? $"the challenge score fell from {miChallengeScore} to {run.score}"
+            : run.score > most ? $"the challenge score {run.score} is more than {answered} answered challenge(s) can give"
+            : null;
+        miChallengeScore = run.score;
+        return broken;
     }
 
     private static string? CheckCounts(Atom atom)

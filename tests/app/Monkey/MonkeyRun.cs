@@ -42,7 +42,8 @@ internal sealed class MonkeyRun
         Key.Tab, Key.Escape, Key.Enter, Key.KeypadEnter, Key.Space, Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4,
         Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9, Key.P, Key.N,
         Key.E, Key.L, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.LeftBracket, Key.RightBracket,
-        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.F11,
+        Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.F11, Key.T, Key.Backspace, Key.Keypad0, Key.Keypad1, Key.Keypad2,
+        Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9,
     ];
 
     private static readonly (string prefix, string name)[] saCountedLines =
@@ -50,6 +51,9 @@ internal sealed class MonkeyRun
         ("Atom has decayed to ", "decays"), ("New element discovered: ", "discoveries"), ("Saving constituents = ", "descriptions"),
         ("Moving to stage ", "tutorial steps"), ("Constituents are not valid", "refusals"),
     ];
+
+    private static readonly Key[] saAnswerKeys =
+        [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.P, Key.N, Key.E];
 
     private static readonly Key[] saModifiers = [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl];
 
@@ -115,6 +119,12 @@ internal sealed class MonkeyRun
 
     private void NextGesture(long eventCount)
     {
+        if (ChallengeLevelUnderway() && mRandom.Next(3) == 0)
+        {
+            // Answers, mostly wrong ones, and Enter to check and go on: a level is played through now and then.
+            AnswerKeystroke();
+            return;
+        }
         int roll = mRandom.Next(100);
         if (roll < 22)
         {
@@ -229,6 +239,18 @@ internal sealed class MonkeyRun
             Send($"key up {released}", () => host.KeyUp(released));
             Frames(1);
         }
+    }
+
+    private static bool ChallengeLevelUnderway() =>
+        UIManager.currentScreenUI?.GetComponent<ChallengeScreen>()?.run is { isFinished: false };
+
+    private void AnswerKeystroke()
+    {
+        var key = mRandom.Next(3) == 0 ? saAnswerKeys[mRandom.Next(saAnswerKeys.Length)] : Key.Enter;
+        Send($"key down {key}", () => host.KeyDown(key));
+        Frames(1);
+        Send($"key up {key}", () => host.KeyUp(key));
+        Frames(mRandom.Next(1, 3));
     }
 
     private void Scroll()
