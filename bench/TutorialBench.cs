@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Protara;
 using Protara.Staging;
@@ -29,53 +28,10 @@ internal static class TutorialBench
         // Sounds go to the headless host's growing record: its cost, not the app's.
         AudioDevice.current = SilentAudioDevice.instance;
         var drawList = new UIDrawList();
-        for (int i = 0; i < warmup; i++)
-        {
-            host.Step();
-            drawList.Build(host.scene);
-        }
-
-        var ticks = new long[frames];
-        long total = 0;
-        int allocating = 0;
-        int steady = 0;
-        int startingUntil = -1;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int collectionsBefore = GC.CollectionCount(0);
-        for (int i = 0; i < frames; i++)
-        {
-            int explosions = Program.CountExplosions(host.scene);
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            drawList.Build(host.scene);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            int explosionsAfter = Program.CountExplosions(host.scene);
-            if (explosionsAfter > explosions)
-            {
-                startingUntil = i + 2;
-            }
-            // The background's distant explosions are made and removed now and then: not a steady frame.
-            if (explosionsAfter != explosions || i <= startingUntil)
-            {
-                continue;
-            }
-            steady++;
-            total += bytes;
-            allocating += bytes > 0 ? 1 : 0;
-        }
-        int collections = GC.CollectionCount(0) - collectionsBefore;
-
-        Array.Sort(ticks);
-        double median = Program.TicksToMilliseconds(ticks[frames / 2]);
-        double p95 = Program.TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]);
+        var measured = UiFrameMeasurement.Run(host, drawList, frames, warmup);
         Console.WriteLine($"scene: a first launch's tutorial at stage {TutorialManager.stage}; markers: {TutorialManager.drawnParticleCharge}");
         Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; UI draw commands: {drawList.count}");
-        Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms)");
-        Console.WriteLine($"bytes allocated per steady frame: {total / (double)Math.Max(steady, 1):F1} ({allocating} of {steady} steady frames allocated; goal 0); " +
-                          $"{frames - steady} frames with a distant explosion starting or ending; {collections} gen-0 collections");
-        return Program.ExitCode(host, failOnAllocation, total > 0);
+        measured.Print();
+        return Program.ExitCode(host, failOnAllocation, measured.steadyBytes > 0);
     }
 }
