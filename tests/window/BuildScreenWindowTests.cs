@@ -115,7 +115,7 @@ public sealed partial class BuildScreenWindowTests
         {
             // Nothing in the way: no pop-up, no tutorial, no discovery pane.
             stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
-            Run(host, 45);
+            WindowFrames.Run(host, 45);
             return stage;
         }
         catch
@@ -142,17 +142,17 @@ public sealed partial class BuildScreenWindowTests
         var from = BuildScreenPlaces.PointOf(BuildScreenPlaces.BucketOf(type));
         MoveMouse(host, from);
         XTest.Button(press: true);
-        Run(host, 2);
+        WindowFrames.Run(host, 2);
         var to = BuildScreenPlaces.PointOf(target);
         for (int i = 1; i <= DRAG_FRAMES; i++)
         {
             MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
         }
-        Run(host, 14);
+        WindowFrames.Run(host, 14);
         Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
         host.RunFrame(screenshot);
         XTest.Button(press: false);
-        Run(host, 3);
+        WindowFrames.Run(host, 3);
     }
 
     private static void MoveMouse(RaylibHost host, Vector2 pixel)
@@ -161,13 +161,6 @@ public sealed partial class BuildScreenWindowTests
         host.RunFrame();
     }
 
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
 
     /// <summary>Mouse buttons through the X server's test extension, so they travel the real window layer.</summary>
     private static partial class XTest

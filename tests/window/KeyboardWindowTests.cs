@@ -15,8 +15,6 @@ namespace Window.Tests;
 public sealed class KeyboardWindowTests
 {
     private const float FRAME_SECONDS = 1f / 60f;
-    private const int HELD_FRAMES = 6;
-    private const int HELD_FRAME_MILLISECONDS = 17;
     private const int TAB_PRESSES_MAX = 40;
 
     // X key symbols.
@@ -73,7 +71,7 @@ public sealed class KeyboardWindowTests
         bool sent = FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(TAP_MILLISECONDS)) &&
                     FakeX11Input.TryKey(N, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS));
         Assert.True(sent, "XTest is not available");
-        Run(host, 8);
+        WindowFrames.Run(host, 8);
         Assert.Equal(new AtomicConstituents(1, 2, 1), StateManager.sInstance!.atom!.constituents);
     }
 
@@ -84,9 +82,9 @@ public sealed class KeyboardWindowTests
         var host = (RaylibHost)stage.engineHost;
         UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation,
             ElementManager.GetElementFromName(Names.Carbon), returnToTable: false);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Press(host, ESCAPE);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Assert.False(UIManager.isShowingDescription);
         Assert.Equal(new AtomicConstituents(3, 4, 2), StateManager.sInstance!.atom!.constituents);
     }
@@ -97,12 +95,12 @@ public sealed class KeyboardWindowTests
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;
         StateManager.SwitchState(StateManager.States.Settings);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         UIManager.currentScreenUI!.GetComponent<SettingsViewController>()!.ResetElementsPressed();
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Assert.NotNull(UIManager.topmostOpenPopup);
         Press(host, ESCAPE);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Assert.Null(UIManager.topmostOpenPopup);
         Assert.Equal(ElementManager.ELEMENTS_TOTAL, ElementManager.GetElementsFoundCount());
     }
@@ -113,13 +111,13 @@ public sealed class KeyboardWindowTests
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;
         Press(host, TWO);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Assert.Equal(StateManager.States.PeriodicTable, StateManager.state);
         TabTo(host, selectable => selectable.GetComponent<PeriodicTableButton>() is { element.atomicNumber: 1 });
         Press(host, DOWN);
         Press(host, RIGHT);
         Press(host, RETURN);
-        Run(host, 40);
+        WindowFrames.Run(host, 40);
         Assert.Equal("Beryllium", UIManager.elementDescriptionController?.titleText?.text);
     }
 
@@ -135,10 +133,10 @@ public sealed class KeyboardWindowTests
         {
             // Nothing in the way: no pop-up, no tutorial, no discovery pane.
             stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
-            Run(host, 45);
+            WindowFrames.Run(host, 45);
             // X sends keys to the window under the pointer when no window manager gives the focus.
             host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
-            Run(host, 3);
+            WindowFrames.Run(host, 3);
             return stage;
         }
         catch
@@ -170,25 +168,7 @@ public sealed class KeyboardWindowTests
 
     private static void Press(RaylibHost host, ulong keySymbol)
     {
-        bool sent = FakeX11Input.TryKey(keySymbol, () => Hold(host), () => Run(host, 3));
+        bool sent = FakeX11Input.TryKey(keySymbol, () => WindowFrames.Hold(host), () => WindowFrames.Run(host, 3));
         Assert.True(sent, "XTest is not available");
-    }
-
-    /// <summary>About 100 ms of frames in real time: a stroke within one frame could slip past raylib's per-frame key state.</summary>
-    private static void Hold(RaylibHost host)
-    {
-        for (int i = 0; i < HELD_FRAMES; i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(HELD_FRAME_MILLISECONDS);
-        }
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
     }
 }

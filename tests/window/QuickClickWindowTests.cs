@@ -33,14 +33,14 @@ public sealed class QuickClickWindowTests
             width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
         });
         using var stage = new MainSceneStage(host, UserProfile.EverythingDiscovered);
-        Run(host, 45);
+        WindowFrames.Run(host, 45);
         Assert.Equal(StateManager.States.Build, StateManager.state);
 
         foreach (var target in new[] { StateManager.States.PeriodicTable, StateManager.States.Build })
         {
             var tab = TabCentre(target);
             host.window.MovePointer(tab);
-            Run(host, 3);
+            WindowFrames.Run(host, 3);
             int presses = 0;
             bool clicked = FakeX11Input.TryClick(1, () => { }, () =>
             {
@@ -72,13 +72,5 @@ public sealed class QuickClickWindowTests
     {
         var button = Array.Find(UIManager.tabBar!.tabBarButtons, b => b.stateType == state)!;
         return ScreenRects.CentreOf((RectTransform)button.transform);
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
     }
 }

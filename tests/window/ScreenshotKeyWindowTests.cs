@@ -11,8 +11,6 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
 {
     private const ulong F12 = 0xffc9;
     private const ulong CONTROL = 0xffe3;
-    private const int HELD_FRAMES = 6;
-    private const int HELD_FRAME_MILLISECONDS = 17;
 
     private readonly string msFolder = Directory.CreateTempSubdirectory("protara-f12-").FullName;
     private readonly string msWorking;
@@ -44,16 +42,16 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
             width = 640, height = 400, audio = false, maxFramesPerSecond = 0, picturesFolder = msPictures,
         }))
         {
-            Run(host, 5);
+            WindowFrames.Run(host, 5);
             host.window.MovePointer(new System.Numerics.Vector2(320f, 200f));
-            Run(host, 3);
+            WindowFrames.Run(host, 3);
             for (int press = 0; press < 2; press++)
             {
-                Assert.True(FakeX11Input.TryKey(F12, () => Hold(host), () => Run(host, 3)), "XTest is not available");
+                Assert.True(FakeX11Input.TryKey(F12, () => WindowFrames.Hold(host), () => WindowFrames.Run(host, 3)), "XTest is not available");
             }
             // Ctrl+F12 starts and stops raylib's own recording, which names a file in the working folder as well.
-            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => Run(host, 3)), "XTest is not available");
-            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => Run(host, 3)), "XTest is not available");
+            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => WindowFrames.Run(host, 3)), "XTest is not available");
+            Assert.True(FakeX11Input.TryKey(CONTROL, () => PressF12(host), () => WindowFrames.Run(host, 3)), "XTest is not available");
         }
 
         Assert.Equal("the user's own picture", File.ReadAllText(users));
@@ -69,23 +67,5 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
         }
     }
 
-    private static void PressF12(RaylibHost host) => Assert.True(FakeX11Input.TryKey(F12, () => Hold(host), () => Run(host, 3)));
-
-    /// <summary>About 100 ms of frames: a stroke within one frame could slip past raylib's per-frame key state.</summary>
-    private static void Hold(RaylibHost host)
-    {
-        for (int i = 0; i < HELD_FRAMES; i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(HELD_FRAME_MILLISECONDS);
-        }
-    }
-
-    private static void Run(RaylibHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
+    private static void PressF12(RaylibHost host) => Assert.True(FakeX11Input.TryKey(F12, () => WindowFrames.Hold(host), () => WindowFrames.Run(host, 3)));
 }
