@@ -33,6 +33,12 @@ internal sealed class ChallengeJourney : IDisposable
 
     public void Step(string description, Action action) => build.Run(description, action);
 
+    /// <summary>A row of stars as the pupil sees it: the first <paramref name="lit"/> in the star colour, the others faint.</summary>
+    public static void ExpectLitStars(StarRow row, int lit) =>
+        Assert.Equal(
+            Enumerable.Range(0, ChallengeScoring.MAX_STARS).Select(i => i < lit ? ChallengeTemplates.starColor : ChallengeTemplates.dimStarColor),
+            row.stars.Select(star => star.color));
+
     public void OpenTabByPointer() => Step("click the Challenge tab", () =>
     {
         Click(UIManager.tabBar!.tabBarButtons[(int)StateManager.States.Challenge].GetComponent<Button>()!);

@@ -39,6 +39,25 @@ public sealed class ChallengeJourneys
         journey.Step("no time without the timer", () => Assert.Equal(0f, ChallengeRecords.Best(level).seconds));
     }
 
+    [Fact]
+    public void ATimedLevelsClockShowsMinutesAndTwoDigitSeconds()
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByPointer();
+        journey.StartByPointer(ChallengeLevel.Build, timer: true);
+
+        journey.Step("wait five seconds", () =>
+        {
+            journey.host.StepSeconds(5.2f);
+            Assert.Equal("0:05", journey.screen.clockText!.text);
+        });
+        journey.Step("wait past the minute", () =>
+        {
+            journey.host.StepSeconds(60f);
+            Assert.Equal("1:05", journey.screen.clockText!.text);
+        });
+    }
+
     private static void PlayLevel(ChallengeJourney journey, bool byKeys)
     {
         bool[][] answers = [[true], [false, true], [false, false], [true], [true]];
@@ -94,6 +113,7 @@ public sealed class ChallengeJourneys
             Assert.True(journey.screen.isOnSummary);
             Assert.Equal(score, journey.run.score);
             Assert.Equal(stars, journey.screen.summaryStars!.shown);
+            ChallengeJourney.ExpectLitStars(journey.screen.summaryStars, stars);
             Assert.True(journey.screen.newBestMark!.activeSelf);
             Assert.EndsWith(score + "/" + ChallengeScoring.MAX_SCORE, journey.screen.summaryScoreText!.text);
             Assert.Equal(new ChallengeBest(true, score, stars, ChallengeRecords.Best(level).seconds), ChallengeRecords.Best(level));

@@ -52,6 +52,8 @@ public sealed class ChallengeRecordsJourneys
             {
                 Assert.Equal(kept, ChallengeRecords.Best(ChallengeLevel.Symbol));
                 Assert.Equal(3, second.screen.levelStars[(int)ChallengeLevel.Symbol].shown);
+                ChallengeJourney.ExpectLitStars(second.screen.levelStars[(int)ChallengeLevel.Symbol], 3);
+                ChallengeJourney.ExpectLitStars(second.screen.levelStars[(int)ChallengeLevel.Count], 0);
                 Assert.StartsWith("Best 10/10", second.screen.levelBestTexts[(int)ChallengeLevel.Symbol].text);
                 Assert.Equal("Not played yet", second.screen.levelBestTexts[(int)ChallengeLevel.Count].text);
             });
