@@ -45,6 +45,7 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         var clips = Stage.PrepareClips();
+        LineBreaks.Preload();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);

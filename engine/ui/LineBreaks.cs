@@ -42,6 +42,12 @@ public static class LineBreaks
     public static bool usesUnicodeRules => Iterator() != null;
 
     /// <summary>
+    /// Loads ICU and its line rules on a worker thread, so that the first text to wrap (on the
+    /// first frame) does not wait for it; the iterator made there serves that thread only.
+    /// </summary>
+    public static Task Preload() => Task.Run(() => Iterator());
+
+    /// <summary>
     /// Fills <paramref name="into"/> with the offsets, ascending, before which a line may break.
     /// The start and the end of the text are not listed; the offset after a line feed is.
     /// </summary>
