@@ -45,7 +45,7 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         var clips = Stage.PrepareClips();
-        LineBreaks.Preload();
+        var lineBreaks = LineBreaks.Preload();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
@@ -61,7 +61,7 @@ internal static class Program
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
             var store = KeyValueStore.Open(preferencesPath, PREFERENCES_NAME);
-            return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
+            return options.headless ? RunHeadless(options, store, clips, lineBreaks) : RunWindow(options, store, clips, lineBreaks);
         }
         catch (DisplayUnavailableException exception)
         {
@@ -94,7 +94,7 @@ internal static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
+    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task lineBreaks)
     {
         var settings = new RaylibHostSettings
         {
@@ -117,12 +117,13 @@ internal static class Program
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
         Stage.Build(host, options, clips);
+        StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;
     }
 
-    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task lineBreaks)
     {
         var size = options.size ?? WindowSize.defaultSize;
         using var stop = new CancellationTokenSource();
@@ -135,6 +136,7 @@ internal static class Program
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
         Stage.Build(host, options, clips);
+        StartupMemory.Settle(lineBreaks);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)
