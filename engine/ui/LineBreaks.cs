@@ -10,7 +10,7 @@ namespace Engine;
 /// "keep-all"): ICU breaks between any two Hangul syllables and its line-word keyword "keepall"
 /// does nothing in the ICU bound here, so for <see cref="language"/> "ko" the other breaks are
 /// dropped. A word wider than its line is still cut where it must be, by the text's own fallback.
-/// ICU is loaded on first use; where it cannot be (no matching ICU on the machine), the
+/// ICU is loaded on first use, or ahead of it on a worker thread (<see cref="Preload"/>); where it cannot be (no matching ICU on the machine), the
 /// <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
 /// </summary>
 public static class LineBreaks
