@@ -45,7 +45,6 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         var clips = Stage.PrepareClips();
-        var lineBreaks = LineBreaks.Preload();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
@@ -61,7 +60,7 @@ internal static class Program
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath}', log '{logPath}'.");
             var store = KeyValueStore.Open(preferencesPath, PREFERENCES_NAME);
-            return options.headless ? RunHeadless(options, store, clips, lineBreaks) : RunWindow(options, store, clips, lineBreaks);
+            return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
         }
         catch (DisplayUnavailableException exception)
         {
@@ -94,8 +93,10 @@ internal static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task lineBreaks)
+    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
+        // Loaded while the window opens; a headless run, done sooner, loads it on the first text that wraps.
+        var lineBreaks = LineBreaks.Preload();
         var settings = new RaylibHostSettings
         {
             title = APP_NAME,
@@ -123,7 +124,7 @@ internal static class Program
         return EXIT_OK;
     }
 
-    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task lineBreaks)
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
         var size = options.size ?? WindowSize.defaultSize;
         using var stop = new CancellationTokenSource();
@@ -136,7 +137,6 @@ internal static class Program
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
         Stage.Build(host, options, clips);
-        StartupMemory.Settle(lineBreaks);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)
