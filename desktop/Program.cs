@@ -95,6 +95,8 @@ internal static class Program
 
     private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
     {
+        // Loaded while the window opens; a headless run, done sooner, loads it on the first text that wraps.
+        var lineBreaks = LineBreaks.Preload();
         var settings = new RaylibHostSettings
         {
             title = APP_NAME,
@@ -116,6 +118,7 @@ internal static class Program
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
         Stage.Build(host, options, clips);
+        StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;

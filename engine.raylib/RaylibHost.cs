@@ -61,6 +61,9 @@ public sealed class RaylibHost : EngineHost
         ScreenCapture.Install(msPicturesFolder);
         // Read and rasterised on a worker thread while the window opens; only the upload needs the window.
         var fonts = RaylibFonts.Prepare(settings.fontPath, settings.fontSizes);
+        // The sound output opens on a worker thread meanwhile too: it needs no window, and the
+        // sound server's answer can take longer than the window's.
+        var audio = settings.audio ? Task.Run(RaylibAudioDevice.Open) : null;
         try
         {
             mWindow = RaylibWindow.Open(settings, this.store);
@@ -68,11 +71,13 @@ public sealed class RaylibHost : EngineHost
         catch
         {
             fonts.Discard();
+            CloseAudio(audio);
             throw;
         }
         if (!Raylib.IsWindowReady())
         {
             fonts.Discard();
+            CloseAudio(audio);
             throw new DisplayUnavailableException("the window could not be opened (no OpenGL 3.3 context on this display)");
         }
         mbWindowOpen = true;
@@ -94,13 +99,14 @@ public sealed class RaylibHost : EngineHost
         catch
         {
             fonts.Discard();
+            CloseAudio(audio);
             ReleaseWindow();
             throw;
         }
         context.textMeasurer = mFonts;
-        if (settings.audio)
+        if (audio != null)
         {
-            mAudio = RaylibAudioDevice.Open();
+            mAudio = audio.GetAwaiter().GetResult();
             context.audioDevice = mAudio;
         }
         mClicks = X11ClickWatcher.Open();
@@ -254,6 +260,12 @@ public sealed class RaylibHost : EngineHost
         mFonts?.Dispose();
         mShaders?.Dispose();
         mWindow.Close();
+    }
+
+    /// <summary>Closes a sound output opened for a host that failed to open.</summary>
+    private static void CloseAudio(Task<RaylibAudioDevice>? audio)
+    {
+        audio?.GetAwaiter().GetResult().Dispose();
     }
 
     /// <summary>The font of the settings; without it (missing or damaged) the fallback font, with one warning.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Engine;
@@ -109,7 +108,9 @@ public sealed class KeyValueStore : IDisposable
         {
             SetAside(msFilePath, "it is a folder", "saved the preferences in its place");
         }
-        string temporary = $"{msFilePath}{TEMPORARY_SUFFIX}{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}";
+        // Created exclusively, so the name needs to be fresh, not secret: the shared random source
+        // serves, without loading the cryptography libraries (megabytes, on the first frame).
+        string temporary = $"{msFilePath}{TEMPORARY_SUFFIX}{Random.Shared.GetHexString(12, lowercase: true)}";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -10,7 +10,7 @@ namespace Engine;
 /// "keep-all"): ICU breaks between any two Hangul syllables and its line-word keyword "keepall"
 /// does nothing in the ICU bound here, so for <see cref="language"/> "ko" the other breaks are
 /// dropped. A word wider than its line is still cut where it must be, by the text's own fallback.
-/// ICU is loaded on first use; where it cannot be (no matching ICU on the machine), the
+/// ICU is loaded on first use, or ahead of it on a worker thread (<see cref="Preload"/>); where it cannot be (no matching ICU on the machine), the
 /// <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
 /// </summary>
 public static class LineBreaks
@@ -40,6 +40,12 @@ public static class LineBreaks
 
     /// <summary>Whether ICU's rules are in use; false when the built-in rules stand in.</summary>
     public static bool usesUnicodeRules => Iterator() != null;
+
+    /// <summary>
+    /// Loads ICU and its line rules on a worker thread, so that the first text to wrap (on the
+    /// first frame) does not wait for it; the iterator made there serves that thread only.
+    /// </summary>
+    public static Task Preload() => Task.Run(() => Iterator());
 
     /// <summary>
     /// Fills <paramref name="into"/> with the offsets, ascending, before which a line may break.
