@@ -190,6 +190,9 @@ public static class ChallengeTemplates
         var panel = Fill("Summary", card);
         panel.gameObject.AddComponent<ArrowKeyNavigation>();
         float top = PADDING;
+        screen.summaryLevelText = Label(Row(panel, "Level", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.HEADING_SIZE, UISceneStyle.titleColor,
+            TextAnchor.MiddleCenter, localised: false);
+        FitLine(screen.summaryLevelText);
         var title = Label(Row(panel, "Title", ref top, UISceneStyle.TITLE_HEIGHT), ChallengeScreen.LEVEL_COMPLETE_KEY, UISceneStyle.TITLE_SIZE,
             UISceneStyle.titleColor, TextAnchor.MiddleCenter);
         FitLine(title);

@@ -88,6 +88,8 @@ public sealed class ChallengeScreen : ViewController
     public GameObject? atomPressArea;
 
     // The summary.
+    /// <summary>The name of the level the summary sums up.</summary>
+    public Text? summaryLevelText;
     public Text? summaryScoreText;
     public StarRow? summaryStars;
     public GameObject? newBestMark;
@@ -631,6 +633,10 @@ public sealed class ChallengeScreen : ViewController
 
     private void ShowSummaryTexts(ChallengeRun finished)
     {
+        if (summaryLevelText != null)
+        {
+            summaryLevelText.text = Localised(saLevelKeys[(int)finished.level]);
+        }
         if (summaryScoreText != null)
         {
             summaryScoreText.text = Localised(SCORE_KEY) + " " + NumberText.Get(finished.score) + "/" + NumberText.Get(ChallengeScoring.MAX_SCORE);

@@ -1,3 +1,4 @@
+using Common.Localisation;
 using Common.Preferences;
 using Engine;
 using Protara.Challenges;
@@ -108,9 +109,10 @@ public sealed class ChallengeJourneys
     }
 
     private static void ExpectSummary(ChallengeJourney journey, ChallengeLevel level, int score, int stars) =>
-        journey.Step("the summary shows the score, the stars and a new best", () =>
+        journey.Step("the summary names its level and shows the score, the stars and a new best", () =>
         {
             Assert.True(journey.screen.isOnSummary);
+            Assert.Equal(LocalisationManager.GetString(ChallengeScreen.saLevelKeys[(int)level], true), journey.screen.summaryLevelText!.text);
             Assert.Equal(score, journey.run.score);
             Assert.Equal(stars, journey.screen.summaryStars!.shown);
             ChallengeJourney.ExpectLitStars(journey.screen.summaryStars, stars);
