@@ -94,29 +94,29 @@ public static class ChallengeTemplates
         var panel = Fill("Level Menu", card);
         panel.gameObject.AddComponent<ArrowKeyNavigation>();
         float top = PADDING;
-        var title = Label(Row(panel, "Title", ref top, UISceneStyle.TITLE_HEIGHT), ChallengeScreen.TITLE_KEY, UISceneStyle.TITLE_SIZE,
+        var title = Label(Row(panel, "Title", ref top, UISceneStyle.TITLE_HEIGHT), ChallengeTexts.TITLE_KEY, UISceneStyle.TITLE_SIZE,
             UISceneStyle.titleColor, TextAnchor.MiddleCenter);
         title.resizeTextForBestFit = true;
         title.resizeTextMinSize = UISceneStyle.BODY_SIZE - 6;
         title.resizeTextMaxSize = UISceneStyle.TITLE_SIZE;
         screen.titleText = title;
-        FitLine(Label(Row(panel, "Caption", ref top, FEEDBACK_HEIGHT), ChallengeScreen.CHOOSE_LEVEL_KEY, UISceneStyle.BODY_SIZE,
+        FitLine(Label(Row(panel, "Caption", ref top, FEEDBACK_HEIGHT), ChallengeTexts.CHOOSE_LEVEL_KEY, UISceneStyle.BODY_SIZE,
             UISceneStyle.bodyColor, TextAnchor.MiddleCenter));
 
-        int levels = ChallengeScreen.saLevelKeys.Length;
+        int levels = ChallengeTexts.saLevelKeys.Length;
         screen.levelButtons = new Button[levels];
         screen.levelBestTexts = new Text[levels];
         screen.levelStars = new StarRow[levels];
         for (int i = 0; i < levels; i++)
         {
-            var rect = Row(panel, ChallengeScreen.saLevelKeys[i] + " Level Button", ref top, ChallengeCardLayout.LEVEL_BUTTON_HEIGHT);
+            var rect = Row(panel, ChallengeTexts.saLevelKeys[i] + " Level Button", ref top, ChallengeCardLayout.LEVEL_BUTTON_HEIGHT);
             var button = PlateButton(rect, UISceneStyle.secondaryButtonColor);
             screen.levelButtons[i] = button;
             var name = Label(Rect("Name", rect, new Vector2(0f, 0.5f), new Vector2(0.62f, 1f), new Vector2(16f, 0f), new Vector2(0f, -6f)),
-                ChallengeScreen.saLevelKeys[i], UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleLeft);
+                ChallengeTexts.saLevelKeys[i], UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleLeft);
             FitLine(name);
             var description = Label(Rect("Description", rect, Vector2.Zero, new Vector2(0.62f, 0.5f), new Vector2(16f, 6f), Vector2.Zero),
-                ChallengeScreen.saLevelDescriptionKeys[i], SMALL_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
+                ChallengeTexts.saLevelDescriptionKeys[i], SMALL_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
             FitLine(description);
             screen.levelStars[i] = Stars(Rect("Stars", rect, new Vector2(0.62f, 0.5f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(-16f, -6f)),
                 STAR_SIZE, TextAnchor.MiddleRight);
@@ -155,7 +155,7 @@ public static class ChallengeTemplates
         float answerTop = top;
         var fieldsRow = Row(panel, "Count Fields", ref top, ChallengeCardLayout.FIELDS_HEIGHT);
         screen.fieldsRow = fieldsRow.gameObject;
-        screen.fields = new NumberField[ChallengeScreen.saFieldTypes.Length];
+        screen.fields = new NumberField[ChallengeAnswers.saFieldTypes.Length];
         string[] captions = ["Protons", "Neutrons", "Electrons"];
         for (int i = 0; i < screen.fields.Length; i++)
         {
@@ -193,14 +193,14 @@ public static class ChallengeTemplates
         screen.summaryLevelText = Label(Row(panel, "Level", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.HEADING_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.summaryLevelText);
-        var title = Label(Row(panel, "Title", ref top, UISceneStyle.TITLE_HEIGHT), ChallengeScreen.LEVEL_COMPLETE_KEY, UISceneStyle.TITLE_SIZE,
+        var title = Label(Row(panel, "Title", ref top, UISceneStyle.TITLE_HEIGHT), ChallengeTexts.LEVEL_COMPLETE_KEY, UISceneStyle.TITLE_SIZE,
             UISceneStyle.titleColor, TextAnchor.MiddleCenter);
         FitLine(title);
         screen.summaryScoreText = Label(Row(panel, "Score", ref top, UISceneStyle.TITLE_HEIGHT), "", SUMMARY_SCORE_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.summaryScoreText);
         screen.summaryStars = Stars(Row(panel, "Stars", ref top, SUMMARY_STAR_SIZE + 16f), SUMMARY_STAR_SIZE, TextAnchor.MiddleCenter);
-        var newBest = Label(Row(panel, "New Best", ref top, FEEDBACK_HEIGHT), ChallengeScreen.NEW_BEST_KEY, UISceneStyle.HEADING_SIZE, newBestColor,
+        var newBest = Label(Row(panel, "New Best", ref top, FEEDBACK_HEIGHT), ChallengeTexts.NEW_BEST_KEY, UISceneStyle.HEADING_SIZE, newBestColor,
             TextAnchor.MiddleCenter);
         FitLine(newBest);
         screen.newBestMark = newBest.gameObject;

@@ -79,15 +79,15 @@ public static class LocalisationKeys
     /// <summary>The challenge mode's texts not already among the keys above.</summary>
     public static readonly IReadOnlyList<string> saChallenge =
     [
-        ChallengeScreen.CHOOSE_LEVEL_KEY, "Count", "Symbol", "Decay",
-        .. ChallengeScreen.saLevelDescriptionKeys,
-        ChallengeScreen.TIMER_ON_KEY, ChallengeScreen.TIMER_OFF_KEY, ChallengeScreen.BEST_KEY, ChallengeScreen.NOT_PLAYED_KEY,
-        ChallengeScreen.QUESTION_KEY, ChallengeScreen.SCORE_KEY, ChallengeScreen.TIME_KEY,
-        ChallengeScreen.COUNT_PROMPT_KEY, ChallengeScreen.ELEMENT_PROMPT_KEY, ChallengeScreen.BUILD_NEUTRAL_KEY, ChallengeScreen.BUILD_ION_KEY,
-        ChallengeScreen.SYMBOL_PROMPT_KEY, ChallengeScreen.SYMBOL_BUILD_HINT_KEY, ChallengeScreen.DECAY_PROMPT_KEY,
-        ChallengeScreen.RIGHT_KEY, ChallengeScreen.TRY_AGAIN_KEY, ChallengeScreen.ANSWER_SHOWN_KEY,
-        ChallengeScreen.BETA_MINUS_KEY, ChallengeScreen.BETA_PLUS_KEY,
-        "Check", ChallengeScreen.LEVEL_COMPLETE_KEY, ChallengeScreen.NEW_BEST_KEY, "Play again", "Next level", "All levels",
+        ChallengeTexts.CHOOSE_LEVEL_KEY, "Count", "Symbol", "Decay",
+        .. ChallengeTexts.saLevelDescriptionKeys,
+        ChallengeTexts.TIMER_ON_KEY, ChallengeTexts.TIMER_OFF_KEY, ChallengeTexts.BEST_KEY, ChallengeTexts.NOT_PLAYED_KEY,
+        ChallengeTexts.QUESTION_KEY, ChallengeTexts.SCORE_KEY, ChallengeTexts.TIME_KEY,
+        ChallengeTexts.COUNT_PROMPT_KEY, ChallengeTexts.ELEMENT_PROMPT_KEY, ChallengeTexts.BUILD_NEUTRAL_KEY, ChallengeTexts.BUILD_ION_KEY,
+        ChallengeTexts.SYMBOL_PROMPT_KEY, ChallengeTexts.SYMBOL_BUILD_HINT_KEY, ChallengeTexts.DECAY_PROMPT_KEY,
+        ChallengeTexts.RIGHT_KEY, ChallengeTexts.TRY_AGAIN_KEY, ChallengeTexts.ANSWER_SHOWN_KEY,
+        ChallengeTexts.BETA_MINUS_KEY, ChallengeTexts.BETA_PLUS_KEY,
+        "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 
     /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>

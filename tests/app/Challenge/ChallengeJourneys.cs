@@ -112,7 +112,7 @@ public sealed class ChallengeJourneys
         journey.Step("the summary names its level and shows the score, the stars and a new best", () =>
         {
             Assert.True(journey.screen.isOnSummary);
-            Assert.Equal(LocalisationManager.GetString(ChallengeScreen.saLevelKeys[(int)level], true), journey.screen.summaryLevelText!.text);
+            Assert.Equal(LocalisationManager.GetString(ChallengeTexts.saLevelKeys[(int)level], true), journey.screen.summaryLevelText!.text);
             Assert.Equal(score, journey.run.score);
             Assert.Equal(stars, journey.screen.summaryStars!.shown);
             ChallengeJourney.ExpectLitStars(journey.screen.summaryStars, stars);

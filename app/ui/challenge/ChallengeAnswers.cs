@@ -1,0 +1,182 @@
+using Protara.Audio;
+using Protara.Challenges;
+
+namespace Protara.UI;
+
+/// <summary>
+/// The answer on the card: the particle count fields and the choices, whether what is given is
+/// complete and right, and the marks they show after each try and once the answer is shown.
+/// </summary>
+public sealed class ChallengeAnswers
+{
+    /// <summary>What the three number fields count, in order.</summary>
+    public static readonly SubatomicParticle.Types[] saFieldTypes =
+        [SubatomicParticle.Types.Proton, SubatomicParticle.Types.Neutron, SubatomicParticle.Types.Electron];
+
+    private readonly ChallengeScreen mScreen;
+    private int miActiveField;
+    private int miPickedChoice = -1;
+
+    public ChallengeAnswers(ChallengeScreen screen) => mScreen = screen;
+
+    public int activeField => miActiveField;
+
+    public int pickedChoice => miPickedChoice;
+
+    /// <summary>Empty fields and unmarked choices for a new step.</summary>
+    public void Clear()
+    {
+        miPickedChoice = -1;
+        foreach (var field in mScreen.fields)
+        {
+            field.Clear();
+        }
+        ActivateField(0);
+        foreach (var choice in mScreen.choices)
+        {
+            choice.SetMark(ChallengeChoice.Marks.None);
+            choice.button!.interactable = true;
+        }
+    }
+
+    public void ActivateField(int index)
+    {
+        var fields = mScreen.fields;
+        if (index < 0 || index >= fields.Length)
+        {
+            return;
+        }
+        miActiveField = index;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            fields[i].SetActive(i == index);
+        }
+    }
+
+    public void PickChoice(ChallengeRun current, int index)
+    {
+        var choices = mScreen.choices;
+        if (current.isStepAnswered || index < 0 || index >= choices.Length || !choices[index].gameObject.activeSelf)
+        {
+            return;
+        }
+        UIAudioController.PlayClip(Clips.Click);
+        miPickedChoice = index;
+        for (int i = 0; i < choices.Length; i++)
+        {
+            if (choices[i].mark != ChallengeChoice.Marks.Wrong || i == index)
+            {
+                choices[i].SetMark(i == index ? ChallengeChoice.Marks.Picked : ChallengeChoice.Marks.None);
+            }
+        }
+    }
+
+    /// <summary>Whether there is an answer to check: every count typed, or a choice picked; a symbol with no count typed is answered by its built atom.</summary>
+    public bool IsComplete(ChallengeRun current)
+    {
+        if (current.level == ChallengeLevel.Symbol && !AnyFieldFilled())
+        {
+            return true;
+        }
+        if (mScreen.asksCounts)
+        {
+            return AllFieldsFilled();
+        }
+        return !mScreen.asksChoice || miPickedChoice >= 0;
+    }
+
+    public bool IsRight(ChallengeRun current)
+    {
+        var asked = current.current.atom;
+        if (current.level == ChallengeLevel.Symbol && !AnyFieldFilled())
+        {
+            // No count typed: the atom built on the stage is the answer.
+            return ChallengeStage.Shows(asked);
+        }
+        if (mScreen.asksCounts)
+        {
+            var fields = mScreen.fields;
+            return fields[0].value == asked.protons && fields[1].value == asked.neutrons && fields[2].value == asked.electrons;
+        }
+        if (mScreen.asksChoice)
+        {
+            return miPickedChoice == RightChoice(current);
+        }
+        return ChallengeStage.Shows(asked);
+    }
+
+    /// <summary>After a wrong try: each typed count marked, or the picked choice struck out and unpicked.</summary>
+    public void MarkWrongTry(ChallengeRun current)
+    {
+        if (mScreen.asksCounts && AnyFieldFilled())
+        {
+            var asked = current.current.atom;
+            var fields = mScreen.fields;
+            for (int i = 0; i < fields.Length; i++)
+            {
+                int rightValue = asked.GetParticleCount(saFieldTypes[i]);
+                fields[i].ShowChecked(fields[i].value, fields[i].value == rightValue, final: false);
+            }
+        }
+        else if (mScreen.asksChoice && miPickedChoice >= 0)
+        {
+            mScreen.choices[miPickedChoice].SetMark(ChallengeChoice.Marks.Wrong);
+            miPickedChoice = -1;
+        }
+    }
+
+    /// <summary>The right answer on the card, which then takes no more input.</summary>
+    public void ShowAnswer(ChallengeRun current, bool answeredRight)
+    {
+        var asked = current.current.atom;
+        if (mScreen.asksCounts)
+        {
+            var fields = mScreen.fields;
+            for (int i = 0; i < fields.Length; i++)
+            {
+                int rightValue = asked.GetParticleCount(saFieldTypes[i]);
+                fields[i].ShowChecked(rightValue, answeredRight || fields[i].value == rightValue, final: true);
+            }
+        }
+        else if (mScreen.asksChoice)
+        {
+            int right = RightChoice(current);
+            var choices = mScreen.choices;
+            for (int i = 0; i < choices.Length; i++)
+            {
+                if (i == right)
+                {
+                    choices[i].SetMark(ChallengeChoice.Marks.Right);
+                }
+                choices[i].button!.interactable = false;
+            }
+        }
+    }
+
+    private static int RightChoice(ChallengeRun current) =>
+        current.level == ChallengeLevel.Count ? current.current.elementAnswer : current.current.decayAnswer;
+
+    private bool AnyFieldFilled()
+    {
+        foreach (var field in mScreen.fields)
+        {
+            if (field.hasValue)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool AllFieldsFilled()
+    {
+        foreach (var field in mScreen.fields)
+        {
+            if (!field.hasValue)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
