@@ -35,7 +35,7 @@ public sealed class AtomDepthWindowTests
     {
         Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "atom-depth.png");
-        using (var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0 }))
+        using (var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT)))
         {
             host.Load(BuildScene);
             host.Run(maxFrames: 3, screenshotPath: path);

@@ -103,13 +103,8 @@ public sealed partial class BuildScreenWindowTests
 
     private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
     {
-        var host = new RaylibHost(new RaylibHostSettings
-        {
-            fontPath = AppFont.path,
-            width = width, height = height, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
-            // 720x1280 is taller than the test display; the screenshots keep their sizes.
-            fitToMonitor = false,
-        });
+        // 720x1280 is taller than the test display; the screenshots keep their sizes.
+        var host = new RaylibHost(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false));
         MainSceneStage? stage = null;
         try
         {

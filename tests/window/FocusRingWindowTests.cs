@@ -39,11 +39,7 @@ public sealed class FocusRingWindowTests
         string firstPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-focus-ring-camera.png");
         string secondPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-focus-ring-panel.png");
         EventSystem? events = null;
-        using (var host = new RaylibHost(new RaylibHostSettings
-               {
-                   fontPath = AppFont.path,
-                   width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
-               }))
+        using (var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT)))
         {
             host.Load(() => events = BuildScene());
             host.Run(maxFrames: 2);

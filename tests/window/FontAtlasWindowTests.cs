@@ -1,5 +1,6 @@
 using Engine;
 using Protara;
+using Protara.Staging;
 
 namespace Window.Tests;
 
@@ -9,7 +10,7 @@ public sealed class FontAtlasWindowTests
     [WindowFact]
     public void JapaneseTextBringsItsGlyphsInWithoutChangingWhatWasMeasuredBefore()
     {
-        using var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = 320, height = 200, audio = false, maxFramesPerSecond = 0 });
+        using var host = new RaylibHost(TestWindow.Settings(320, 200));
         var fonts = host.fonts;
         Assert.False(fonts.hasEveryGlyph);
         float latin = fonts.MeasureWidth("Periodic Table", 36f);
@@ -32,22 +33,14 @@ public sealed class FontAtlasWindowTests
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "first-launch-ja.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         using var log = Log.Capture();
-        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
-        using (var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = 1280, height = 720, audio = false, maxFramesPerSecond = 0 }))
+        using (var stage = new MainSceneStage(new RaylibHost(TestWindow.Settings(1280, 720)), UserProfile.FirstLaunch,
+                   new MainSceneSettings(languageOverride: "ja"), ownsHost: true))
         {
-            Resources.AddProvider(assets);
-            try
-            {
-                host.Load(() => MainScene.Build(new MainSceneSettings(languageOverride: "ja")));
-                // The glyphs join while the first frame lays out and draws its texts.
-                host.Run(maxFrames: 1);
-                Assert.True(host.fonts.hasEveryGlyph);
-                host.Run(maxFrames: 60, screenshotPath: shot);
-            }
-            finally
-            {
-                Resources.RemoveProvider(assets);
-            }
+            var host = (RaylibHost)stage.engineHost;
+            // The glyphs join while the first frame lays out and draws its texts.
+            host.Run(maxFrames: 1);
+            Assert.True(host.fonts.hasEveryGlyph);
+            host.Run(maxFrames: 60, screenshotPath: shot);
         }
         Assert.Empty(log.Lines(LogLevel.Error));
         // The tutorial panel's title and text: light strokes on the dark panel.

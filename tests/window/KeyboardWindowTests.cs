@@ -123,11 +123,7 @@ public sealed class KeyboardWindowTests
 
     private static MainSceneStage OpenApp(AtomicConstituents? start)
     {
-        var host = new RaylibHost(new RaylibHostSettings
-        {
-            fontPath = AppFont.path,
-            width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
-        });
+        var host = new RaylibHost(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS));
         MainSceneStage? stage = null;
         try
         {

@@ -27,11 +27,7 @@ public sealed class QuickClickWindowTests
     [WindowFact]
     public void APressAndReleaseBetweenTwoFramesSwitchesTabsWithOnePressEachTime()
     {
-        using var host = new RaylibHost(new RaylibHostSettings
-        {
-            fontPath = AppFont.path,
-            width = 1280, height = 720, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
-        });
+        using var host = new RaylibHost(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS));
         using var stage = new MainSceneStage(host, UserProfile.EverythingDiscovered);
         WindowFrames.Run(host, 45);
         Assert.Equal(StateManager.States.Build, StateManager.state);

@@ -49,11 +49,7 @@ public sealed class RaylibWindowTests
                 "CI=true but DISPLAY is not set: the window tests must run under xvfb-run.");
         }
         string path = Path.Combine(screenshotFolder, "window-scene.png");
-        using (var host = new RaylibHost(new RaylibHostSettings
-               {
-                   fontPath = AppFont.path,
-                   width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
-               }))
+        using (var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT)))
         {
             Assert.Equal(WIDTH, Screen.width);
             Assert.Equal(HEIGHT, Screen.height);

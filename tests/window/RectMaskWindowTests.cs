@@ -40,11 +40,7 @@ public sealed class RectMaskWindowTests
     {
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks.png");
         string hiddenPath = Path.Combine(RaylibWindowTests.screenshotFolder, "window-masks-hidden.png");
-        using (var host = new RaylibHost(new RaylibHostSettings
-               {
-                   fontPath = AppFont.path,
-                   width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0,
-               }))
+        using (var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT)))
         {
             GameObject? overlayMask = null;
             host.Load(() => overlayMask = BuildScene());

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Protara;
+using Protara.Staging;
 using Protara.UI;
 using Xunit.Abstractions;
 
@@ -30,8 +31,9 @@ public sealed class ResizedWindowTests
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "window-200x200.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         using var log = Log.Capture();
-        using (var host = OpenAppWindow(960, 540))
+        using (var stage = OpenAppWindow(960, 540))
         {
+            var host = (RaylibHost)stage.engineHost;
             host.Run(maxFrames: 30);
             Resize(host, 200, 200);
             host.Run(maxFrames: 60);
@@ -51,8 +53,9 @@ public sealed class ResizedWindowTests
     {
         using var log = Log.Capture();
         int frames = 0;
-        using (var host = OpenAppWindow(960, 540))
+        using (var stage = OpenAppWindow(960, 540))
         {
+            var host = (RaylibHost)stage.engineHost;
             var clock = Stopwatch.StartNew();
             var states = Enum.GetValues<StateManager.States>();
             while (clock.Elapsed.TotalSeconds < 10.0)
@@ -89,21 +92,8 @@ public sealed class ResizedWindowTests
     }
 
     /// <summary>The app's main scene in a window, on a first launch (the tutorial showing).</summary>
-    private static RaylibHost OpenAppWindow(int width, int height)
-    {
-        var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = width, height = height, audio = false, maxFramesPerSecond = 0 });
-        var assets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
-        Resources.AddProvider(assets);
-        try
-        {
-            host.Load(() => MainScene.Build(new MainSceneSettings()));
-        }
-        finally
-        {
-            Resources.RemoveProvider(assets);
-        }
-        return host;
-    }
+    private static MainSceneStage OpenAppWindow(int width, int height) =>
+        new(new RaylibHost(TestWindow.Settings(width, height)), UserProfile.FirstLaunch, ownsHost: true);
 
     private static void Resize(RaylibHost host, int width, int height)
     {

@@ -34,11 +34,7 @@ public sealed class TrailWindowTests
         Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
         string path = Path.Combine(RaylibWindowTests.screenshotFolder, "trail-joints.png");
         float newestAngle;
-        using (var host = new RaylibHost(new RaylibHostSettings
-               {
-                   fontPath = AppFont.path,
-                   width = WIDTH, height = HEIGHT, audio = false, maxFramesPerSecond = 0, fixedFrameSeconds = FRAME_SECONDS,
-               }))
+        using (var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT, fixedFrameSeconds: FRAME_SECONDS)))
         {
             host.Load(BuildScene);
             host.Run(maxFrames: 20, screenshotPath: path);

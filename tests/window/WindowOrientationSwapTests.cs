@@ -28,7 +28,7 @@ public sealed class WindowOrientationSwapTests
         Directory.CreateDirectory(folder);
         var atomCounts = new AtomicConstituents(6, 7, 5);
         using var log = Log.Capture();
-        using (var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = 960, height = 540, audio = false, maxFramesPerSecond = 0 }))
+        using (var host = new RaylibHost(TestWindow.Settings(960, 540)))
         {
             // Nothing in the way: no pop-up, no tutorial, no discovery pane.
             using (new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(atomCounts)))
@@ -68,7 +68,7 @@ public sealed class WindowOrientationSwapTests
     [WindowFact]
     public void TheWindowDrawsEveryCharacterOfEveryLanguageFromTheShippedFont()
     {
-        using var host = new RaylibHost(new RaylibHostSettings { fontPath = AppFont.path, width = 320, height = 200, audio = false, maxFramesPerSecond = 0 });
+        using var host = new RaylibHost(TestWindow.Settings(320, 200));
         Assert.EndsWith(AppFont.FILE_NAME, host.fonts.fontPath);
         var missing = new SortedSet<string>();
         foreach (string path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Localisation"), "*.json"))
