@@ -28,7 +28,7 @@ internal static unsafe class ScreenCapture
     private static string? ssPicturesFolder;
 
     /// <summary>Takes over raylib's file writes; <paramref name="picturesFolder"/> receives its recordings.</summary>
-    public static void Install(string picturesFolder)
+    public static void Install(string? picturesFolder)
     {
         ssPicturesFolder = picturesFolder;
         if (!sbInstalled)
