@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine;
 
 namespace Protara.Desktop;
 
@@ -23,7 +24,7 @@ internal static partial class LocaleVariables
             if (!string.IsNullOrEmpty(value) && !IsWellFormed(value))
             {
                 Remove(name);
-                removed.Add($"{name}='{Printable(value)}'");
+                removed.Add($"{name}='{LogText.Printable(value, 40)}'");
             }
         }
         return removed.Count == 0
@@ -74,7 +75,4 @@ internal static partial class LocaleVariables
     private static partial int UnsetEnvironmentVariable(string name);
 
     private static bool IsPart(string part) => part.Length > 0 && part.All(char.IsAsciiLetterOrDigit);
-
-    private static string Printable(string text) =>
-        new(text.Take(40).Select(character => char.IsControl(character) ? '?' : character).ToArray());
 }

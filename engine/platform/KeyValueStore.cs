@@ -31,8 +31,6 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>How long a save waits for another copy's save to end before it goes ahead without the lock.</summary>
     private static readonly TimeSpan sLockWait = TimeSpan.FromSeconds(2);
 
-    /// <summary>The longest key or value text a warning quotes; a damaged file can hold anything.</summary>
-    private const int QUOTED_TEXT_MAX = 60;
 
     private static readonly byte[] sUtf8ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
@@ -361,7 +359,7 @@ public sealed class KeyValueStore : IDisposable
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string? readableKey = TryReadText(ref reader);
-                key = readableKey ?? Quote(Encoding.UTF8.GetString(reader.ValueSpan));
+                key = readableKey ?? LogText.Printable(Encoding.UTF8.GetString(reader.ValueSpan));
                 reader.Read();
                 using var entry = JsonDocument.ParseValue(ref reader);
                 if (readableKey == null)
@@ -415,22 +413,6 @@ public sealed class KeyValueStore : IDisposable
         {
             return null;
         }
-    }
-
-    /// <summary>A damaged file's text made safe to quote in one log line: no control characters, not too long.</summary>
-    private static string Quote(string text)
-    {
-        var builder = new StringBuilder(Math.Min(text.Length, QUOTED_TEXT_MAX + 1));
-        foreach (char character in text)
-        {
-            if (builder.Length == QUOTED_TEXT_MAX)
-            {
-                builder.Append('…');
-                break;
-            }
-            builder.Append(char.IsControl(character) || char.IsSurrogate(character) ? '?' : character);
-        }
-        return builder.ToString();
     }
 
     /// <summary>Deletes the temporary files a save cut short left behind (files only: never a folder).</summary>
