@@ -10,10 +10,12 @@ internal sealed class FullDisk : IDisposable
 {
     private const string SIZE = "256k";
 
-    public FullDisk(string folder)
+    /// <param name="prepare">Given the mounted folder to put files in while there is room.</param>
+    public FullDisk(string folder, Action<string>? prepare = null)
     {
         path = Directory.CreateDirectory(folder).FullName;
         Run("mount", "-t", "tmpfs", "-o", $"size={SIZE}", "tmpfs", path);
+        prepare?.Invoke(path);
         try
         {
             using var filler = new FileStream(Path.Combine(path, "filler"), FileMode.Create, FileAccess.Write);

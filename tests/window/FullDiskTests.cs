@@ -63,4 +63,24 @@ public sealed class FullDiskTests : IDisposable
         Assert.Single(run.warnings, line => line.Contains(app.logPath, StringComparison.Ordinal));
         Assert.Contains("headless frames", run.output);
     }
+
+    [FullDiskFact]
+    public void ADamagedPreferencesFileThatFindsNoRoomForItsCopyLeavesNoEmptyCopies()
+    {
+        const string DAMAGED = "{\"Carbon\": {\"kind\": \"int\", \"value\": 1}, \"Oxygen\": {\"kind\": \"in";
+        using var disk = new FullDisk(Path.Combine(msFolder, "config"), folder =>
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), DAMAGED + new string(' ', 8192)));
+
+        for (int start = 0; start < 3; start++)
+        {
+            using var log = Log.Capture();
+            using (var store = KeyValueStore.Open(Path.Combine(disk.path, "preferences.json")))
+            {
+                Assert.Equal(1, store.GetInt("Carbon"));
+            }
+            Assert.Contains("nor copied aside", Assert.Single(log.Lines(LogLevel.Warning)));
+        }
+
+        Assert.Equal(new[] { "preferences.json" }, disk.Entries().Select(Path.GetFileName).Where(name => !name!.EndsWith(".lock", StringComparison.Ordinal)));
+    }
 }
