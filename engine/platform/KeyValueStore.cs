@@ -31,7 +31,6 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>How long a save waits for another copy's save to end before it goes ahead without the lock.</summary>
     private static readonly TimeSpan sLockWait = TimeSpan.FromSeconds(2);
 
-
     private static readonly byte[] sUtf8ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
     /// <summary>What the log calls a store the app gave no name.</summary>
