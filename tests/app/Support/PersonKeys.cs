@@ -16,12 +16,14 @@ internal static class PersonKeys
 
     private const int TAB_PRESSES_MAX = 40;
 
-    public static void Type(MainSceneStage stage, Key key)
+    public static void Type(MainSceneStage stage, Key key) => Type(stage.host, key);
+
+    public static void Type(HeadlessHost host, Key key)
     {
-        stage.host.KeyDown(key);
-        stage.Step(HELD_FRAMES);
-        stage.host.KeyUp(key);
-        stage.Step(GAP_FRAMES);
+        host.KeyDown(key);
+        host.Step(HELD_FRAMES);
+        host.KeyUp(key);
+        host.Step(GAP_FRAMES);
     }
 
     /// <summary>Types Tab until the control named <paramref name="name"/> has the focus; fails after a round of the screen.</summary>
