@@ -10,7 +10,7 @@ namespace Bench;
 
 /// <summary>
 /// The start-up synthesis of every clip: its time (the first build, which pays for the JIT, and
-/// the median of later builds), then each clip's figures (short-term loudness, peak, DC, what
+/// the median of later builds), then each clip's figures (short-term and momentary loudness, peak, DC, what
 /// sounds in its last milliseconds, its true peak, its share below 20 Hz and 40 Hz and above 12 kHz) and the levels that
 /// meet in the mix. With a folder given, every clip is also written there as a 32-bit float WAV.
 /// </summary>
@@ -44,9 +44,9 @@ internal static class SoundBench
         float ambient = ClipFigures.Loudness(clips.ambientLoop, BackgroundTemplates.AMBIENT_VOLUME);
         float close = ClipFigures.MomentaryLoudness(clips.explosionClose, ParticleExplosion.CLOSE_VOLUME);
         float distant = ClipFigures.MomentaryLoudness(clips.explosionDistant, ParticleExplosion.DISTANT_VOLUME);
-        float interfaceLevel = ClipFigures.Loudness(clips.click, SceneAudio.INTERFACE_VOLUME);
+        float interfaceLevel = ClipFigures.MomentaryLoudness(clips.click, SceneAudio.INTERFACE_VOLUME);
         Console.WriteLine(string.Create(culture,
-            $"in the mix: ambient bed {ambient:F1} LUFS short-term; explosions at their loudest moment: close {close:F1} LUFS ({close - ambient:+0.0;-0.0} dB), distant {distant:F1} LUFS ({distant - ambient:+0.0;-0.0} dB); a click {interfaceLevel:F1} LUFS"));
+            $"in the mix: ambient bed {ambient:F1} LUFS short-term; explosions at their loudest moment: close {close:F1} LUFS ({close - ambient:+0.0;-0.0} dB), distant {distant:F1} LUFS ({distant - ambient:+0.0;-0.0} dB); a click {interfaceLevel:F1} LUFS momentary"));
         foreach (var drop in clips.particleDrops)
         {
             var mix = ClipFigures.MixedFromTheStart(drop, clips.rejectParticle, SceneAudio.INTERFACE_VOLUME);

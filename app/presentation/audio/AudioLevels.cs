@@ -21,6 +21,7 @@ public static class AudioLevels
     private const int TRUE_PEAK_TAPS = 16;
     private const double TRUE_PEAK_KAISER_BETA = 7.0;
     private static readonly double[,] saTruePeakPhases = TruePeakPhases();
+    private static readonly float sTruePeakBound = TruePeakBound();
 
     /// <summary>
     /// The true peak: the largest absolute value of the signal the samples stand for, found by
@@ -33,23 +34,58 @@ public static class AudioLevels
     {
         float peak = Peak(samples);
         int half = TRUE_PEAK_TAPS / 2;
+        // The values between sample n and n + 1, from the samples n − half + 1 to n + half.
+        Span<float> edge = stackalloc float[TRUE_PEAK_TAPS];
         for (int n = -half; n < samples.Length + half; n++)
         {
+            int first = n - half + 1;
+            scoped ReadOnlySpan<float> around;
+            if (first >= 0 && first + TRUE_PEAK_TAPS <= samples.Length)
+            {
+                around = samples.Slice(first, TRUE_PEAK_TAPS);
+            }
+            else
+            {
+                for (int tap = 0; tap < TRUE_PEAK_TAPS; tap++)
+                {
+                    int m = first + tap;
+                    edge[tap] = (uint)m < (uint)samples.Length ? samples[m] : 0f;
+                }
+                around = edge;
+            }
             for (int phase = 1; phase < TRUE_PEAK_OVERSAMPLING; phase++)
             {
                 double value = 0.0;
                 for (int tap = 0; tap < TRUE_PEAK_TAPS; tap++)
                 {
-                    int m = n - half + 1 + tap;
-                    if ((uint)m < (uint)samples.Length)
-                    {
-                        value += saTruePeakPhases[phase, tap] * samples[m];
-                    }
+                    value += saTruePeakPhases[phase, tap] * around[tap];
                 }
                 peak = MathF.Max(peak, (float)Math.Abs(value));
             }
         }
         return peak;
+    }
+
+    /// <summary>
+    /// How high the true peak of samples that peak at <paramref name="samplePeak"/> can rise at
+    /// most: a bound that is cheap to know, so that a clip far below its ceiling needs no oversampling.
+    /// </summary>
+    public static float TruePeakAtMost(float samplePeak) => samplePeak * sTruePeakBound;
+
+    /// <summary>The largest sum of absolute weights of any phase: no interpolated value exceeds the sample peak by more.</summary>
+    private static float TruePeakBound()
+    {
+        double bound = 1.0;
+        for (int phase = 0; phase < TRUE_PEAK_OVERSAMPLING; phase++)
+        {
+            double sum = 0.0;
+            for (int tap = 0; tap < TRUE_PEAK_TAPS; tap++)
+            {
+                sum += Math.Abs(saTruePeakPhases[phase, tap]);
+            }
+            bound = Math.Max(bound, sum);
+        }
+        return (float)bound;
     }
 
     /// <summary>The interpolation weights of each phase: a Kaiser-windowed sinc, normalised so that a constant stays constant.</summary>

@@ -38,12 +38,17 @@ internal static class ClipMastering
     public static void ScaleToLoudness(Span<float> samples, int sampleRate, float loudness, float windowSeconds, float truePeakCeiling)
     {
         float measured = LoudnessMeter.LoudestWindow(samples, sampleRate, windowSeconds);
-        float peak = AudioLevels.TruePeak(samples);
-        if (!float.IsFinite(measured) || peak <= 0f)
+        if (!float.IsFinite(measured))
         {
             return;
         }
-        float gain = MathF.Min(AudioLevels.FromDecibels(loudness - measured), AudioLevels.FromDecibels(truePeakCeiling) / peak);
+        float gain = AudioLevels.FromDecibels(loudness - measured);
+        float ceiling = AudioLevels.FromDecibels(truePeakCeiling);
+        // Oversampling a long clip costs start-up time: only a clip that might reach the ceiling needs it.
+        if (AudioLevels.TruePeakAtMost(AudioLevels.Peak(samples)) * gain > ceiling)
+        {
+            gain = MathF.Min(gain, ceiling / AudioLevels.TruePeak(samples));
+        }
         Scale(samples, gain);
     }
 
