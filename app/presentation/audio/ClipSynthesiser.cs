@@ -6,8 +6,9 @@ namespace Protara.Audio;
 /// Makes every sound of the app from code at start-up: 44.1 kHz mono float clips, the same on
 /// every run (each clip draws its noise from its own fixed seed). No audio files ship with the app.
 /// Each clip leaves mastered (<see cref="ClipMastering"/>): without rumble or DC, faded out where it
-/// ends, and levelled by loudness, so that the interface sounds match one another and the
-/// explosions sit in proportion to the ambient bed.
+/// ends, levelled by loudness as a listener hears each clip played once, and with its true peak
+/// under a common ceiling. The interface sounds match one another, the bed of ambient hum and
+/// electron whooshes stays under them, and the explosions rise over them.
 /// </summary>
 public static class ClipSynthesiser
 {
@@ -34,7 +35,7 @@ public static class ClipSynthesiser
     /// </summary>
     public const float TRUE_PEAK_CEILING_DBTP = -3.5f;
 
-    /// <summary>The ambient bed's short-term loudness (LUFS): under the whooshes, a bed that every one-shot rises over.</summary>
+    /// <summary>The ambient bed's short-term loudness (LUFS): with the whooshes, a bed that every one-shot rises over.</summary>
     public const float AMBIENT_LOUDNESS = -29f;
 
     /// <summary>
@@ -122,7 +123,7 @@ public static class ClipSynthesiser
     {
         var data = Allocate(0.3f);
         Pluck(data, NOTE_E5, 0.996f, 202, 1f);
-        Pluck(data, 2f * NOTE_E5, 0.99f, 203, 0.35f);
+        Pluck(data, NOTE_E5 * 2f, 0.99f, 203, 0.35f);
         for (int i = 0; i < data.Length; i++)
         {
             data[i] *= Attack(Seconds(i), 0.001f);
@@ -333,9 +334,7 @@ public static class ClipSynthesiser
             // The band-pass alone falls only 6 dB an octave, which leaves a hiss up to the top of the range.
             data[i] = hissHigh.Process(hissLow.Process(bandPass.Process(noise.Next()))) * envelope;
         }
-        Clean(data, loops: true, ClipMastering.TAIL_FADE_SECONDS);
-        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, ELECTRON_PASS_LOUDNESS, LoudnessMeter.MOMENTARY_SECONDS, TRUE_PEAK_CEILING_DBTP);
-        return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
+        return Finish(name, data, ELECTRON_PASS_LOUDNESS, LoudnessMeter.MOMENTARY_SECONDS, loops: true);
     }
 
     private static AudioClip Boom(string name, float length, float cutoffStart, float cutoffFall, float attack,
@@ -436,9 +435,9 @@ public static class ClipSynthesiser
 
     /// <summary>Cleans the clip and scales it to <paramref name="loudness"/> LUFS over its loudest <paramref name="windowSeconds"/>.</summary>
     private static AudioClip Finish(string name, float[] data, float loudness, float windowSeconds,
-        float fadeSeconds = ClipMastering.TAIL_FADE_SECONDS)
+        float fadeSeconds = ClipMastering.TAIL_FADE_SECONDS, bool loops = false)
     {
-        Clean(data, loops: false, fadeSeconds);
+        Clean(data, loops, fadeSeconds);
         ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, loudness, windowSeconds, TRUE_PEAK_CEILING_DBTP);
         return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
     }
