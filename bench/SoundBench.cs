@@ -38,7 +38,7 @@ internal static class SoundBench
         foreach (var clip in AllClips(clips))
         {
             Console.WriteLine(string.Create(culture,
-                $"{clip.name,-20} {clip.length,8:F3} {ClipFigures.Loudness(clip),6:F1} {ClipFigures.MomentaryLoudness(clip),7:F1} {ClipFigures.PeakDecibels(clip),10:F1} {ClipFigures.TruePeakDecibels(clip),15:F1} {ClipFigures.PercentBelow(clip, 40f),9:F1} {AudioLevels.Mean(clip.data),8:F4} {ClipFigures.TailDecibels(clip),10:F1} {LowBand(clip, clips),10:F1} {ClipFigures.BandShareDecibels(clip, 12000f, 30000f),11:F1}"));
+                $"{clip.name,-20} {clip.length,8:F3} {ClipFigures.Loudness(clip),6:F1} {ClipFigures.MomentaryLoudness(clip),7:F1} {ClipFigures.PeakDecibels(clip),10:F1} {ClipFigures.TruePeakDecibels(clip),15:F1} {ClipFigures.PercentBelow(clip, 40f),9:F2} {AudioLevels.Mean(clip.data),8:F4} {ClipFigures.TailDecibels(clip),10:F1} {LowBand(clip, clips),10:F1} {ClipFigures.BandShareDecibels(clip, 12000f, 30000f),11:F1}"));
         }
 
         float ambient = ClipFigures.Loudness(clips.ambientLoop, BackgroundTemplates.AMBIENT_VOLUME);
