@@ -174,6 +174,10 @@ public sealed class UIManager : Component
     {
         Log.Message("BuildUIForState " + state);
         var atom = TheAtom();
+        if (state != previousState)
+        {
+            DropFocusLeftBehind();
+        }
         clearUI((int)previousState - (int)state);
 
         int index = (int)state;
@@ -239,6 +243,25 @@ public sealed class UIManager : Component
             _tabBar.RefreshTabColours();
         }
     }
+
+    /// <summary>
+    /// A screen change takes the keyboard focus off the tab bar and the screen going out: the next
+    /// Enter must not press the old tab again, or a control that slides away, and Tab starts afresh
+    /// at the top of the new screen. A focus elsewhere (the tutorial's panel) stays.
+    /// </summary>
+    private void DropFocusLeftBehind()
+    {
+        var events = EventSystem.current;
+        var focused = events?.currentSelected;
+        if (focused != null && (IsUnder(focused, mCurrentScreenUI) || IsUnder(focused, mCurrentBucketUI) ||
+            IsUnder(focused, _tabBar?.gameObject)))
+        {
+            events!.SetSelected(null);
+        }
+    }
+
+    private static bool IsUnder(Selectable control, GameObject? root) =>
+        root != null && !root.isDestroyed && control.transform.IsChildOf(root.transform);
 
     /// <summary>The orientation swapped the screen UI: the new instance takes the old one's place and role.</summary>
     private void OnScreenUISwapped(StateManager.States state, GameObject old, GameObject replacement)
