@@ -176,7 +176,7 @@ public sealed class UIManager : Component
         var atom = TheAtom();
         if (state != previousState)
         {
-            DropFocusLeftBehind();
+            DropFocusLeftBehind(state);
         }
         clearUI((int)previousState - (int)state);
 
@@ -245,16 +245,21 @@ public sealed class UIManager : Component
     }
 
     /// <summary>
-    /// A screen change takes the keyboard focus off the tab bar and the screen going out: the next
+    /// A screen change takes the keyboard focus off the old tab and the screen going out: the next
     /// Enter must not press the old tab again, or a control that slides away, and Tab starts afresh
-    /// at the top of the new screen. A focus elsewhere (the tutorial's panel) stays.
+    /// at the top of the new screen. The tab of the new screen, just pressed, keeps it, and so does
+    /// a focus elsewhere (the tutorial's panel).
     /// </summary>
-    private void DropFocusLeftBehind()
+    private void DropFocusLeftBehind(StateManager.States state)
     {
         var events = EventSystem.current;
         var focused = events?.currentSelected;
-        if (focused != null && (IsUnder(focused, mCurrentScreenUI) || IsUnder(focused, mCurrentBucketUI) ||
-            IsUnder(focused, _tabBar?.gameObject)))
+        if (focused == null)
+        {
+            return;
+        }
+        bool onOldTab = IsUnder(focused, _tabBar?.gameObject) && focused.GetComponentInParent<TabBarButton>()?.stateType != state;
+        if (onOldTab || IsUnder(focused, mCurrentScreenUI) || IsUnder(focused, mCurrentBucketUI))
         {
             events!.SetSelected(null);
         }

@@ -7,7 +7,7 @@ namespace Protara.Tests.Screens;
 /// <summary>
 /// Tab reads the screen as a person does, block by block (the card, the buckets, the tab bar),
 /// and a change of screen by 1 to 4 or Ctrl+Tab leaves no focus behind on the old tab or the
-/// old screen, so the next Enter cannot switch back.
+/// old screen, so the next Enter cannot switch back. A tab pressed by Enter keeps the focus.
 /// </summary>
 public sealed class TabFocusJourneys
 {
@@ -72,10 +72,10 @@ public sealed class TabFocusJourneys
             stage.host.PressKey(Key.Enter);
             stage.Seconds(0.5f);
             Assert.Equal(States.PeriodicTable, StateManager.state);
+            Assert.Same(tableTab, focused);
         });
-        stage.Run("Shift+Tab back over the table's cells to the tab, then " + name, () =>
+        stage.Run("with the focus on the tab just pressed, " + name, () =>
         {
-            TabTo(stage, tableTab, backwards: true);
             Chord(stage, chord);
             stage.Seconds(0.5f);
             Assert.Equal(shown, StateManager.state);
@@ -129,11 +129,11 @@ public sealed class TabFocusJourneys
             .First();
     }
 
-    private static void TabTo(MainSceneStage stage, Selectable wanted, bool backwards = false)
+    private static void TabTo(MainSceneStage stage, Selectable wanted)
     {
         for (int i = 0; i < TAB_PRESSES_MAX && focused != wanted; i++)
         {
-            Chord(stage, backwards ? [Key.LeftShift, Key.Tab] : [Key.Tab]);
+            stage.host.PressKey(Key.Tab);
         }
         Assert.Same(wanted, focused);
     }
