@@ -28,6 +28,8 @@ public sealed class WindowPlacementWindowTests
         int times = 1 + Math.Max(TestScreen.width / 3000, TestScreen.height / 2000);
         var asked = (width: 3000 * times, height: 2000 * times);
         var expected = TestScreen.Centred(TestScreen.Fit(asked));
+        // Where the user then puts it: off centre, of another shape than the screen.
+        var moved = new ScreenRect(TestScreen.width / 10, TestScreen.height / 8, TestScreen.width / 2, TestScreen.height * 5 / 8);
         try
         {
             ScreenRect fitted;
@@ -50,9 +52,9 @@ public sealed class WindowPlacementWindowTests
             {
                 host.Run(3);
                 Assert.Equal(fitted, host.window.bounds);
-                host.window.MoveTo(200, 150);
-                host.window.Resize(1000, 700);
-                RunUntil(host, () => host.window.bounds == new ScreenRect(200, 150, 1000, 700) && Screen.width == 1000);
+                host.window.MoveTo(moved.x, moved.y);
+                host.window.Resize(moved.width, moved.height);
+                RunUntil(host, () => host.window.bounds == moved && Screen.width == moved.width);
                 host.window.SetFullScreen(true);
                 RunUntil(host, () => Screen.width == TestScreen.width);
             }
@@ -64,10 +66,10 @@ public sealed class WindowPlacementWindowTests
                 host.Run(3);
                 Assert.True(host.window.isFullScreen);
                 Assert.Equal((TestScreen.width, TestScreen.height), (Screen.width, Screen.height));
-                Assert.Equal(new WindowPlacement(new ScreenRect(200, 150, 1000, 700), fullScreen: true), host.window.placement);
+                Assert.Equal(new WindowPlacement(moved, fullScreen: true), host.window.placement);
                 host.window.SetFullScreen(false);
-                RunUntil(host, () => Screen.width == 1000);
-                Assert.Equal(new ScreenRect(200, 150, 1000, 700), host.window.bounds);
+                RunUntil(host, () => Screen.width == moved.width);
+                Assert.Equal(moved, host.window.bounds);
             }
         }
         finally
