@@ -119,7 +119,8 @@ public sealed class WindowPlacementWindowTests
             "partly off the screen" => ($"{TestScreen.width - 420},-50,800x600", new ScreenRect(TestScreen.width - 800, 0, 800, 600), false),
             // Not a placement: ignored with a warning, the default size centred.
             "of no size" => ("0,0,0x0", TestScreen.Centred(TestScreen.Fit(sDefaultSize)), true),
-            _ => ("{\"x\": 10}", TestScreen.Centred(TestScreen.Fit(sDefaultSize)), true),
+            "not a placement" => ("{\"x\": 10}", TestScreen.Centred(TestScreen.Fit(sDefaultSize)), true),
+            _ => throw new ArgumentException($"no case '{saved}'", nameof(saved)),
         };
         var store = KeyValueStore.InMemory();
         store.SetString(PLACEMENT_KEY, text);
