@@ -43,6 +43,9 @@ public sealed class UIManager : Component
     public GameObject? tutorialPanelPrefab;
     public FreeParticles? freeParticles;
     public GameObject? popUpPrefab;
+
+    /// <summary>The pop-up for a paragraph to read; the plain pop-up stands in when it is not set.</summary>
+    public GameObject? informationPopUpPrefab;
     public Image? blackPanelImage;
     public UIAtom? uiAtom;
 
@@ -122,6 +125,13 @@ public sealed class UIManager : Component
     public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
         Require().showPopup(titleKey, messageKey, okKey, null, okAction, false);
 
+    /// <summary>A pop-up with a paragraph to read and OK, which (as Escape and Enter) closes it.</summary>
+    public static void ShowInformation(string titleKey, string messageKey, string okKey)
+    {
+        var manager = Require();
+        manager.showPopup(titleKey, messageKey, okKey, null, null, false, manager.informationPopUpPrefab);
+    }
+
     /// <summary>A pop-up with OK and Cancel; both dismiss it, OK then runs <paramref name="okAction"/>.</summary>
     public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null,
         bool destructive = false) =>
@@ -174,6 +184,10 @@ public sealed class UIManager : Component
     {
         Log.Message("BuildUIForState " + state);
         var atom = TheAtom();
+        if (state != previousState)
+        {
+            DropFocusLeftBehind(state);
+        }
         clearUI((int)previousState - (int)state);
 
         int index = (int)state;
@@ -239,6 +253,30 @@ public sealed class UIManager : Component
             _tabBar.RefreshTabColours();
         }
     }
+
+    /// <summary>
+    /// A screen change takes the keyboard focus off the old tab and the screen going out: the next
+    /// Enter must not press the old tab again, or a control that slides away, and Tab starts afresh
+    /// at the top of the new screen. The tab of the new screen, just pressed, keeps it, and so does
+    /// a focus elsewhere (the tutorial's panel).
+    /// </summary>
+    private void DropFocusLeftBehind(StateManager.States state)
+    {
+        var events = EventSystem.current;
+        var focused = events?.currentSelected;
+        if (focused == null)
+        {
+            return;
+        }
+        bool onOldTab = IsUnder(focused, _tabBar?.gameObject) && focused.GetComponentInParent<TabBarButton>()?.stateType != state;
+        if (onOldTab || IsUnder(focused, mCurrentScreenUI) || IsUnder(focused, mCurrentBucketUI))
+        {
+            events!.SetSelected(null);
+        }
+    }
+
+    private static bool IsUnder(Selectable control, GameObject? root) =>
+        root != null && !root.isDestroyed && control.transform.IsChildOf(root.transform);
 
     /// <summary>The orientation swapped the screen UI: the new instance takes the old one's place and role.</summary>
     private void OnScreenUISwapped(StateManager.States state, GameObject old, GameObject replacement)
@@ -453,10 +491,11 @@ public sealed class UIManager : Component
     }
 
 #pragma warning disable IDE1006 // named as the rest of the app knows it
-    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive)
+    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive,
+        GameObject? template = null)
 #pragma warning restore IDE1006
     {
-        var template = popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
+        template ??= popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
         var instance = GameObject.Instantiate(template, popOverParentTransform);
         var popup = instance.GetComponent<PopupController>() ??
                     throw new InvalidOperationException("The pop-up template has no PopupController.");
