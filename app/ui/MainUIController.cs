@@ -47,8 +47,10 @@ public sealed class MainUIController : ViewController
         sInstance != null && sInstance.maParticleBuckets[(int)SubatomicParticle.Types.Proton] != null &&
         sInstance._discoveryPane != null;
 
-    /// <summary>The atom the build screen works on: the one handed over, else the state machine's.</summary>
-    public static Atom? atom => sInstance?.mAtom ?? StateManager.sInstance?.atom;
+    /// <summary>The atom the current build screen works on; null without a build screen. A build screen not yet handed its atom is a fault.</summary>
+    public static Atom? atom => sInstance is not { } self
+        ? null
+        : self.mAtom ?? throw new InvalidOperationException("The build screen has no atom: the UI manager hands it over with SetAtom.");
 
     /// <summary>The 2D atom handed over by the UI manager, or null.</summary>
     public static UIAtom? uiAtom => sInstance?.mUIAtom;
@@ -205,7 +207,7 @@ public sealed class MainUIController : ViewController
     {
         sInstance = this;
         maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
-        mDrag = new DragSession(maParticleBuckets) { atom = atom, uiAtom = mUIAtom };
+        mDrag = new DragSession(maParticleBuckets) { atom = mAtom, uiAtom = mUIAtom };
     }
 
     protected override void Start()
