@@ -154,7 +154,8 @@ public sealed class ChallengeScreen : ViewController
         }
         bool answeredRight = outcome == ChallengeOutcome.Right;
         mAnswers.ShowAnswer(current, answeredRight);
-        mStage.ShowAnswer(current.level, current.current.atom, answeredRight);
+        mStage.ShowAnswer(current.current, answeredRight);
+        mTexts.ShowPrompt(current);
         checkButton?.gameObject.SetActive(false);
         nextButton?.gameObject.SetActive(true);
         mTexts.ShowScore(current);
