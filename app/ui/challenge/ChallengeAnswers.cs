@@ -135,7 +135,7 @@ public sealed class ChallengeAnswers
             for (int i = 0; i < fields.Length; i++)
             {
                 int rightValue = asked.GetParticleCount(saFieldTypes[i]);
-                fields[i].ShowChecked(rightValue, answeredRight || fields[i].value == rightValue, final: true);
+                fields[i].ShowAnswer(rightValue, given: answeredRight || fields[i].value == rightValue);
             }
         }
         else if (mScreen.asksChoice)
