@@ -251,7 +251,15 @@ public sealed class ChallengeScreen : ViewController
     protected override void Update()
     {
         var current = mRun;
-        if (current == null || current.isFinished || clockText == null)
+        if (current == null || current.isFinished)
+        {
+            return;
+        }
+        if (mAnswers.markedBuild is { } marked && ChallengeStage.atom is { } shown && shown.constituents != marked)
+        {
+            mAnswers.ForgetMarkedBuild();
+        }
+        if (clockText == null)
         {
             return;
         }
