@@ -51,6 +51,27 @@ public sealed class ChallengeFeedbackJourneys
     }
 
     [Fact]
+    public void AnIonToBuildIsAskedForWithItsChargeWrittenAsChemistsWriteIt()
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByKey();
+        journey.StartByKey(ChallengeLevel.Build);
+        for (int question = 0; question < ChallengeGenerator.CHALLENGES_PER_LEVEL; question++)
+        {
+            int charge = journey.run.current.atom.charge;
+            if (charge != 0)
+            {
+                string written = Math.Abs(charge) + (charge > 0 ? "+" : "\u2212");
+                journey.Step("the prompt asks for charge " + written, () => Assert.EndsWith("charge " + written + ".", journey.screen.promptText!.text));
+                return;
+            }
+            journey.AnswerByKeys(right: true);
+            journey.NextByKey();
+        }
+        Assert.Fail("no ion to build in this level");
+    }
+
+    [Fact]
     public void TheLastMissOfASymbolShowsTheRightCountsNotInTheErrorsRed()
     {
         using var journey = new ChallengeJourney();
