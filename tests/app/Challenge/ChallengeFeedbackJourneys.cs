@@ -50,6 +50,31 @@ public sealed class ChallengeFeedbackJourneys
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AParticleTheAtomCannotTakeWhileBuildingShakesItWithTheRejectionSound(bool dragged)
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByKey();
+        journey.StartByKey(ChallengeLevel.Build);
+        journey.Step("the stage starts from hydrogen-1", () => Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents));
+        if (dragged)
+        {
+            journey.build.Drag("the proton bucket", "the nucleus");
+        }
+        else
+        {
+            journey.build.Tap("the proton bucket");
+        }
+        journey.Step("helium-2 does not exist: refused with a shake and the sound", () =>
+        {
+            Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents);
+            Assert.True(journey.build.isShaking);
+            Assert.Equal(1, journey.build.Played(Audio.Clips.RejectParticle));
+        });
+    }
+
     [Fact]
     public void AnIonToBuildIsAskedForWithItsChargeWrittenAsChemistsWriteIt()
     {
