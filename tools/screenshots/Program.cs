@@ -163,10 +163,10 @@ public static class Program
         }
     }
 
-    /// <summary>The challenge's menu, the first question of each level, a decay just answered and a level's summary.</summary>
+    /// <summary>The challenge's menu, the first question of each level, a decay just answered and a level's summary, in English, German and Japanese.</summary>
     private static IEnumerable<Shot> ChallengeShots(int width, int height)
     {
-        foreach (string language in new[] { "en-US", "ja-JP" })
+        foreach (string language in new[] { "en-US", "de-DE", "ja-JP" })
         {
             yield return new Shot($"challenge-menu-{language}", new AtomicConstituents(6, 6, 6), width, height, SETTLE_FRAMES, language: language,
                 challenge: null, answered: -1);

@@ -149,12 +149,12 @@ public sealed class ChallengeGenerator
         {
             otherProduct = product;
         }
-        var lostProton = decay.protons > 1 ? (decay.protons - 1, decay.neutrons) : (decay.protons, decay.neutrons + 1);
+        var (lostProtonProtons, lostProtonNeutrons) = decay.protons > 1 ? (decay.protons - 1, decay.neutrons) : (decay.protons, decay.neutrons + 1);
         var choices = new List<DecayChoice>
         {
             new(mode, product.protons, product.neutrons),
             new(other, otherProduct.protons, otherProduct.neutrons),
-            new(mode, lostProton.Item1, lostProton.Item2),
+            new(mode, lostProtonProtons, lostProtonNeutrons),
             new(mode, decay.protons, decay.neutrons - 1),
         };
         var right = choices[0];

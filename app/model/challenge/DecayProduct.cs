@@ -3,11 +3,12 @@ using Protara.Isotopes;
 namespace Protara.Challenges;
 
 /// <summary>
-/// The atom a real beta decay leaves, electrons and all. Beta-minus: a neutron becomes a proton
-/// and the electron made with it leaves, so the atom keeps its electrons and is left one positive
-/// charge short of neutral. Beta-plus: a proton becomes a neutron and a positron leaves, the
-/// electrons stay, one too many. Electron capture: the nucleus takes one of the atom's own
-/// electrons, so the atom stays neutral. The mass number never changes.
+/// The atom a real beta decay leaves, electrons and all, at the moment of the decay. Beta-minus:
+/// a neutron becomes a proton and the electron made with it leaves, so the atom keeps its
+/// electrons, one fewer than its new protons (a 1+ ion). Beta-plus: a proton becomes a neutron
+/// and a positron leaves; the electrons stay, one more than the protons (a 1− ion). Electron
+/// capture: the nucleus takes in one of the atom's own electrons, so the atom stays neutral. The
+/// mass number never changes.
 /// </summary>
 public static class DecayProduct
 {
