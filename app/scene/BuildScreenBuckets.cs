@@ -26,7 +26,7 @@ public static class BuildScreenBuckets
         var layout = root.AddComponent<ParticleBucketsLayout>();
         layout.bucketSize = BuildScreenStyle.BUCKET_SIZE;
         layout.spacing = BuildScreenStyle.BUCKET_SPACING;
-        layout.margin = BuildScreenStyle.MARGIN;
+        layout.margin = BuildScreenStyle.BUCKET_EDGE_MARGIN;
         var buckets = new RectTransform[saBuckets.Count];
         for (int i = 0; i < saBuckets.Count; i++)
         {
