@@ -46,6 +46,9 @@ public static class DescriptionStyle
     public const float EDGE_FADE_HEIGHT = 36f;
     public const int EDGE_FADE_STEPS = 12;
 
+    /// <summary>How far from its start or end the text is scrolled as a fade goes (or comes).</summary>
+    public const float EDGE_FADE_IN = 6f;
+
     /// <summary>How far one wheel notch or arrow key scrolls the body.</summary>
     public const float SCROLL_STEP = 40f;
 }

@@ -193,7 +193,7 @@ public static class UIScenePanels
 
         var fades = body.gameObject.AddComponent<ScrollEdgeFade>();
         fades.scrollView = scroll;
-        fades.fadeHeight = DescriptionStyle.EDGE_FADE_HEIGHT;
+        fades.fadeInDistance = DescriptionStyle.EDGE_FADE_IN;
         fades.topFade = EdgeFade("Top Fade", body, atTop: true);
         fades.bottomFade = EdgeFade("Bottom Fade", body, atTop: false);
         return scroll;

@@ -5,9 +5,10 @@ namespace Protara.UI;
 /// <summary>
 /// Fades a scroll view's text out towards an edge beyond which there is more to read, so the
 /// line the edge cuts through shows as fading away rather than sliced off. Each fade is a strip
-/// over the view's edge, clear on the inside and the view's background colour at the edge; it
-/// shows in step with how far there is to scroll that way, so nothing is faded once the text's
-/// start or end is in view.
+/// over the view's edge, clear on the inside and the view's background colour at the edge. It
+/// shows fully while more than <see cref="fadeInDistance"/> is hidden beyond its edge (a last line
+/// cut by a few units is faded as much as one cut in half) and goes over that last stretch of
+/// scrolling, so nothing is faded once the text's start or end is in view.
 /// </summary>
 [DefaultExecutionOrder(EXECUTION_ORDER)]
 public sealed class ScrollEdgeFade : Component
@@ -22,13 +23,13 @@ public sealed class ScrollEdgeFade : Component
     public CanvasGroup? topFade;
     public CanvasGroup? bottomFade;
 
-    /// <summary>The strips' height in units: the scroll distance over which each comes fully in.</summary>
-    public float fadeHeight = 36f;
+    /// <summary>How much hidden beyond an edge, in units, shows its strip fully.</summary>
+    public float fadeInDistance = 6f;
 
     protected override void LateUpdate()
     {
         var view = scrollView;
-        if (view == null || !(fadeHeight > 0f))
+        if (view == null || !(fadeInDistance > 0f))
         {
             return;
         }
@@ -44,7 +45,7 @@ public sealed class ScrollEdgeFade : Component
         {
             return;
         }
-        float alpha = Math.Clamp(hiddenBeyond / fadeHeight, 0f, 1f);
+        float alpha = Math.Clamp(hiddenBeyond / fadeInDistance, 0f, 1f);
         if (fade.alpha != alpha)
         {
             fade.alpha = alpha;

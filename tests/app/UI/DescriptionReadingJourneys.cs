@@ -14,18 +14,27 @@ namespace Protara.Tests.Screens;
 public sealed class DescriptionReadingJourneys
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(720, 1280)]
-    [InlineData(640, 400)]
-    public void TheLineTheLowerEdgeCutsFadesIntoTheCardAndTheLastLineReadsInFull(int width, int height)
+    // Opened at its start, and scrolled to a few units short of its end: a last line cut by only
+    // its foot fades as well.
+    [InlineData(1280, 720, null)]
+    [InlineData(1920, 1080, null)]
+    [InlineData(720, 1280, null)]
+    [InlineData(640, 400, null)]
+    [InlineData(1280, 720, 7f)]
+    [InlineData(720, 1280, 7f)]
+    public void TheLineTheLowerEdgeCutsFadesIntoTheCardAndTheLastLineReadsInFull(int width, int height, float? unitsLeft)
     {
         using var stage = new MainSceneStage(width, height);
         var pane = ElementDescriptionTests.Open(stage, Names.Helium);
         var scroll = pane.scrollView!;
         Assert.True(scroll.isScrollable, "helium's description is longer than its pane");
+        if (unitsLeft is float left)
+        {
+            scroll.scrollOffset = scroll.maxScrollOffset - left;
+            stage.Step();
+        }
 
-        var (drawList, cut) = LineAcrossTheLowerEdge(stage, pane);
+        var (drawList, cut) = LineAcrossTheLowerEdge(stage, pane, nudges: unitsLeft == null);
         ref readonly var line = ref drawList.commands[cut];
         var edge = new Vector2(line.position.X + 4f, line.clipRect.yMax - 1f);
         double atTheEdge = ContrastAudit.ShownContrastAt(drawList, cut, edge);
@@ -69,10 +78,11 @@ public sealed class DescriptionReadingJourneys
     }
 
     /// <summary>The frame's draw list, scrolled by up to a line so that the lower edge cuts through a line of the description.</summary>
-    private static (UIDrawList drawList, int line) LineAcrossTheLowerEdge(MainSceneStage stage, ElementDescriptionController pane)
+    private static (UIDrawList drawList, int line) LineAcrossTheLowerEdge(MainSceneStage stage, ElementDescriptionController pane,
+        bool nudges)
     {
         var drawList = new UIDrawList();
-        for (int nudge = 0; nudge < 8; nudge++)
+        for (int nudge = 0; nudge < (nudges ? 8 : 1); nudge++)
         {
             drawList.Build(stage.host.scene);
             var commands = drawList.commands;
