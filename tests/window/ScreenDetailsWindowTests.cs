@@ -207,26 +207,7 @@ public sealed class ScreenDetailsWindowTests
     private static MainSceneStage Open(UserProfile profile, AtomicConstituents? start = null)
     {
         Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
-        var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT, fixedFrameSeconds: FRAME_SECONDS));
-        MainSceneStage? stage = null;
-        try
-        {
-            stage = new MainSceneStage(host, profile, new MainSceneSettings(start), ownsHost: true);
-            WindowFrames.Run(host, 45);
-            return stage;
-        }
-        catch
-        {
-            if (stage != null)
-            {
-                stage.Dispose();
-            }
-            else
-            {
-                host.Dispose();
-            }
-            throw;
-        }
+        return WindowStage.Open(TestWindow.Settings(WIDTH, HEIGHT, fixedFrameSeconds: FRAME_SECONDS), profile, start);
     }
 
     private static RaylibHost Host(MainSceneStage stage) => (RaylibHost)stage.engineHost;

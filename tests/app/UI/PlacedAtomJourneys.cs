@@ -64,13 +64,7 @@ public sealed class PlacedAtomJourneys
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var helium = ElementManager.GetElementFromName(Names.Helium);
-        stage.Seconds(0.5f);
-
-        stage.Run("press the \"?\" tile", () => stage.Click(stage.screen!.GetComponent<MainUIController>()!.elementButton!.button!));
-        stage.Seconds(1f);
-        stage.Run("press View atom", () => stage.Click(UIManager.elementDescriptionController!.viewAtomButton!));
-        stage.Seconds(1f);
-        Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents);
+        ViewTheAtomOfTheUndiscoveredTile(stage);
 
         PressTab(stage, States.PeriodicTable);
         stage.Run("press the hydrogen cell", () =>
@@ -94,11 +88,7 @@ public sealed class PlacedAtomJourneys
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
         var helium = ElementManager.GetElementFromName(Names.Helium);
-        stage.Seconds(0.5f);
-        stage.Run("press the \"?\" tile", () => stage.Click(stage.screen!.GetComponent<MainUIController>()!.elementButton!.button!));
-        stage.Seconds(1f);
-        stage.Run("press View atom", () => stage.Click(UIManager.elementDescriptionController!.viewAtomButton!));
-        stage.Seconds(1f);
+        ViewTheAtomOfTheUndiscoveredTile(stage);
 
         PressTab(stage, States.Challenge);
         stage.Run("start the Count level", () =>
@@ -109,12 +99,6 @@ public sealed class PlacedAtomJourneys
 
         Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents);
         Assert.False(helium.isDiscovered);
-    }
-
-    private static void PressTab(MainSceneStage stage, States state)
-    {
-        stage.Run("press the " + state + " tab", () => stage.Click(stage.tabBar.tabBarButtons[(int)state].GetComponent<Button>()!));
-        stage.Seconds(1f);
     }
 
     [Theory]
@@ -146,5 +130,22 @@ public sealed class PlacedAtomJourneys
         stage.Step(2);
 
         Assert.True(iron.atomicNumber.enabled);
+    }
+
+    /// <summary>The build screen's "?" tile opens helium's description; its View atom leaves helium-4 on the stage.</summary>
+    private static void ViewTheAtomOfTheUndiscoveredTile(MainSceneStage stage)
+    {
+        stage.Seconds(0.5f);
+        stage.Run("press the \"?\" tile", () => stage.Click(stage.screen!.GetComponent<MainUIController>()!.elementButton!.button!));
+        stage.Seconds(1f);
+        stage.Run("press View atom", () => stage.Click(UIManager.elementDescriptionController!.viewAtomButton!));
+        stage.Seconds(1f);
+        stage.Expect("the described atom stands on the stage", () => Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents));
+    }
+
+    private static void PressTab(MainSceneStage stage, States state)
+    {
+        stage.Run("press the " + state + " tab", () => stage.Click(stage.tabBar.tabBarButtons[(int)state].GetComponent<Button>()!));
+        stage.Seconds(1f);
     }
 }
