@@ -46,7 +46,7 @@ public static class DescriptionStyle
     public const float EDGE_FADE_HEIGHT = 36f;
     public const int EDGE_FADE_STEPS = 12;
 
-    /// <summary>How far from its start or end the text is scrolled as a fade goes (or comes).</summary>
+    /// <summary>The last stretch of scrolling towards the text's start or end, over which that edge's fade goes.</summary>
     public const float EDGE_FADE_IN = 6f;
 
     /// <summary>How far one wheel notch or arrow key scrolls the body.</summary>
