@@ -101,8 +101,8 @@ public sealed partial class BuildScreenWindowTests
         Assert.True(white > 65, $"only {white} white caption pixels under the held proton at {half}");
     }
 
-    // 720x1280 is taller than the test display; the screenshots keep their sizes. Nothing is in
-    // the way: no pop-up, no tutorial, no discovery pane.
+    // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep
+    // their sizes. Nothing is in the way: no pop-up, no tutorial, no discovery pane.
     private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null) =>
         WindowStage.Open(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false),
             UserProfile.EverythingDiscovered, start);
@@ -115,18 +115,27 @@ public sealed partial class BuildScreenWindowTests
     {
         var host = (RaylibHost)stage.engineHost;
         var from = BuildScreenPlaces.PointOf(BuildScreenPlaces.BucketOf(type));
+        var to = BuildScreenPlaces.PointOf(target);
+        // A window larger than the screen is slid until the bucket and the target are both on it.
+        TestScreen.BringWithinReach(host, from, to);
         MoveMouse(host, from);
         XTest.Button(press: true);
-        WindowFrames.Run(host, 2);
-        var to = BuildScreenPlaces.PointOf(target);
-        for (int i = 1; i <= DRAG_FRAMES; i++)
+        try
         {
-            MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
+            WindowFrames.Run(host, 2);
+            for (int i = 1; i <= DRAG_FRAMES; i++)
+            {
+                MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
+            }
+            WindowFrames.Run(host, 14);
+            Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
+            host.RunFrame(screenshot);
         }
-        WindowFrames.Run(host, 14);
-        Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
-        host.RunFrame(screenshot);
-        XTest.Button(press: false);
+        finally
+        {
+            // Let go even when the drag failed: a button left down would spoil every later test's clicks.
+            XTest.Button(press: false);
+        }
         WindowFrames.Run(host, 3);
     }
 
