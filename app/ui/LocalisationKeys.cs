@@ -37,6 +37,8 @@ public static class LocalisationKeys
     [
         "You've discovered a new element!", "Category", "Electrons per Shell", "Melting Point",
         "Boiling Point", "State at room temperature", "View atom", "OK",
+        ElementDescriptionController.UNDER_PRESSURE_KEY, ElementDescriptionController.SUBLIMES_AT_KEY,
+        ElementDescriptionController.PREDICTED_KEY, ElementDescriptionController.MELTS_ONLY_UNDER_PRESSURE_KEY,
     ];
 
     /// <summary>The states of matter at room temperature, in the order of the description's matter states.</summary>
@@ -51,6 +53,7 @@ public static class LocalisationKeys
     [
         "Protara", SETTINGS_CAPTION, "Replay Tutorial", "Reset Elements", "Discover All",
         "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store", LANGUAGE_CAPTION,
+        SettingsViewController.ABOUT_SCIENCE_KEY, SettingsViewController.ABOUT_SCIENCE_TEXT_KEY,
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>
@@ -64,7 +67,7 @@ public static class LocalisationKeys
         "This atom decayed because it contained too many Neutrons",
         "Congratulations!", "You've discovered all the Elements!",
         "Reset All Elements", "Reset cannot be undone",
-        "Discover All Elements", "Every element will be marked as discovered, leaving none to find by building atoms",
+        "Discover all elements", "Every element will be marked as discovered, leaving none to find by building atoms.",
         "OK", "Cancel",
     ];
 

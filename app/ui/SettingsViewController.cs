@@ -9,7 +9,8 @@ namespace Protara;
 
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
-/// the whole table at once, chooses the language, and, in a build that knows the companion app's
+/// the whole table at once, chooses the language, tells what the app's model simplifies ("About
+/// the science"), and, in a build that knows the companion app's
 /// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
@@ -23,10 +24,14 @@ public class SettingsViewController : ViewController
     public const string PROMOTION_FOOTER_KEY = "Available now on the App Store";
     public const string RESET_DIALOG_TITLE_KEY = "Reset All Elements";
     public const string RESET_DIALOG_MESSAGE_KEY = "Reset cannot be undone";
-    public const string DISCOVER_ALL_DIALOG_TITLE_KEY = "Discover All Elements";
-    public const string DISCOVER_ALL_DIALOG_MESSAGE_KEY = "Every element will be marked as discovered, leaving none to find by building atoms";
+    public const string DISCOVER_ALL_DIALOG_TITLE_KEY = "Discover all elements";
+    public const string DISCOVER_ALL_DIALOG_MESSAGE_KEY = "Every element will be marked as discovered, leaving none to find by building atoms.";
     public const string OK_KEY = "OK";
     public const string CANCEL_KEY = "Cancel";
+
+    /// <summary>The button and the title of the pop-up that tells how the app's model simplifies the science.</summary>
+    public const string ABOUT_SCIENCE_KEY = "About the science";
+    public const string ABOUT_SCIENCE_TEXT_KEY = "About_Science";
 
     // Set in the scene; the app name is the view controller's title.
     public Text? captionText;
@@ -39,6 +44,8 @@ public class SettingsViewController : ViewController
     public Button? replayTutorialButton;
     public Button? resetElementsButton;
     public Button? discoverAllButton;
+    public Button? aboutScienceButton;
+    public Text? aboutScienceText;
 
     /// <summary>The button that shows the current language by its own name and opens the list of languages.</summary>
     public Button? languageButton;
@@ -65,6 +72,13 @@ public class SettingsViewController : ViewController
     public void DiscoverAllPressed() =>
         UIManager.ShowDialog(DISCOVER_ALL_DIALOG_TITLE_KEY, DISCOVER_ALL_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, DiscoverAllConfirmed);
 
+    /// <summary>Opens "About the science"; its OK, Escape or Enter closes it.</summary>
+    public void AboutSciencePressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        UIManager.ShowInformation(ABOUT_SCIENCE_KEY, ABOUT_SCIENCE_TEXT_KEY, OK_KEY);
+    }
+
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
 
     /// <summary>The language button's press: opens the list of languages.</summary>
@@ -87,6 +101,7 @@ public class SettingsViewController : ViewController
         resetElementsButton?.onClick.AddListener(ResetElementsPressed);
         discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
         languageButton?.onClick.AddListener(LanguagePressed);
+        aboutScienceButton?.onClick.AddListener(AboutSciencePressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
@@ -100,6 +115,7 @@ public class SettingsViewController : ViewController
         SetText(replayTutorialText, REPLAY_TUTORIAL_KEY);
         SetText(resetElementsText, RESET_ELEMENTS_KEY);
         SetText(discoverAllText, DISCOVER_ALL_KEY);
+        SetText(aboutScienceText, ABOUT_SCIENCE_KEY);
         SetText(promotionTitleText, PROMOTION_TITLE_KEY);
         SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
         SetText(promotionFooterText, PROMOTION_FOOTER_KEY);

@@ -162,7 +162,7 @@ public sealed class ScreenDetailsWindowTests
         string path = Shot(host, "discover-all-asks.png");
         mOutput.WriteLine($"the question: {path}");
         var dialog = Assert.Single(OpenPopups(stage));
-        Assert.Equal("Discover All Elements", dialog.titleText!.text);
+        Assert.Equal("Discover all elements", dialog.titleText!.text);
         Assert.Equal(1, ElementManager.GetElementsFoundCount());
 
         Click(host, dialog.cancelButton!);

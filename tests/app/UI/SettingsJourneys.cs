@@ -76,8 +76,8 @@ public sealed class SettingsJourneys
         stage.Click(settings.resetElementsButton!);
         stage.Seconds(0.5f);
         var dialog = Assert.Single(stage.OpenPopups());
-        Assert.Equal("Reset All Elements", dialog.titleText!.text);
-        Assert.Equal("Reset cannot be undone", dialog._message!.text);
+        Assert.Equal("Reset all elements", dialog.titleText!.text);
+        Assert.Equal("Reset cannot be undone.", dialog._message!.text);
         stage.Click(dialog.cancelButton!);
         stage.Seconds(0.5f);
         Assert.Empty(stage.OpenPopups());
@@ -108,8 +108,8 @@ public sealed class SettingsJourneys
         stage.Click(settings.discoverAllButton!);
         stage.Seconds(0.5f);
         var dialog = Assert.Single(stage.OpenPopups());
-        Assert.Equal("Discover All Elements", dialog.titleText!.text);
-        Assert.Equal("Every element will be marked as discovered, leaving none to find by building atoms", dialog._message!.text);
+        Assert.Equal("Discover all elements", dialog.titleText!.text);
+        Assert.Equal("Every element will be marked as discovered, leaving none to find by building atoms.", dialog._message!.text);
         Assert.Equal(1, ElementManager.GetElementsFoundCount()); // nothing happens before the answer
         stage.Click(dialog.cancelButton!);
         stage.Seconds(0.5f);
