@@ -359,33 +359,32 @@ public sealed class TutorialJourneys
     [Theory]
     [InlineData(13)]
     [InlineData(14)]
-    public void SkippingOverThePeriodicTableFreesTheTabsAtOnceAndTheCellsWhenTheTableIsNextBuilt(int stage)
+    public void SkippingOverThePeriodicTableFreesTheTabsAndTheOpenTableAtOnce(int stage)
     {
         using var tutorial = new TutorialJourney(720, 1280);
         tutorial.AdvanceTo(stage);
-        tutorial.PressSkip();
         var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
-        tutorial.Expect("the tabs react, this table stays as the tutorial laid it out", () =>
+        tutorial.PressSkip();
+        tutorial.Expect("the tabs react, and the open table shows its title and key and lets helium's cell be pressed", () =>
         {
             AssertEverythingReleased(tutorial);
-            Assert.False(table.GetButton(2)!.button!.interactable);
-            Assert.False(table.titleText!.gameObject.activeSelf);
+            Assert.Same(table, UIManager.currentScreenUI!.GetComponent<PeriodicTableController>());
+            Assert.True(table.GetButton(2)!.button!.interactable, "helium's cell stays locked");
+            Assert.False(table.GetButton(3)!.button!.interactable, "an undiscovered cell can be pressed");
+            Assert.True(table.titleText!.gameObject.activeInHierarchy, "the title stays hidden");
+            Assert.True(table.keyRectTransform!.gameObject.activeInHierarchy, "the key stays hidden");
         });
+        tutorial.Click("helium's cell", table.GetButton(2)!.button!);
+        tutorial.Expect("helium's description opens", () =>
+            Assert.Equal(Names.Helium, UIManager.elementDescriptionController?.element?.name));
 
+        tutorial.PressDescriptionOk();
         tutorial.PressTab(States.Build);
         tutorial.Expect("the build screen is the user's own", () =>
         {
             Assert.Equal(States.Build, StateManager.state);
             Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
             Assert.True(Reacts(Proton) && Reacts(Neutron) && Reacts(Electron));
-        });
-        tutorial.PressTab(States.PeriodicTable);
-        tutorial.Expect("the table built next shows its title and key, and helium's cell can be pressed", () =>
-        {
-            var rebuilt = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
-            Assert.True(rebuilt.GetButton(2)!.button!.interactable);
-            Assert.True(rebuilt.titleText!.gameObject.activeSelf);
-            Assert.True(rebuilt.keyRectTransform!.gameObject.activeSelf);
         });
     }
 
