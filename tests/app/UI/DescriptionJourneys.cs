@@ -64,6 +64,28 @@ public sealed class DescriptionJourneys
         Assert.Equal(new AtomicConstituents(2, 2, 1), stage.atom.constituents);
     }
 
+    /// <summary>Isotopes that discover their element although they are not its most stable one.</summary>
+    [Theory]
+    [InlineData(2, 1, "helium-3")]
+    [InlineData(6, 7, "carbon-13")]
+    public void ADiscoveryKeepsTheIsotopeThatMadeItBehindItsPaneAndViewAtomKeepsItToo(int protons, int neutrons, string isotope)
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(protons, neutrons, protons - 1), profile: UserProfile.ReturningUser);
+        stage.Seconds(0.5f);
+        stage.DropOnAtom(SubatomicParticle.Types.Electron);
+        stage.Seconds(0.5f);
+
+        Assert.True(UIManager.isShowingDescription, "no discovery pane opened");
+        Assert.Equal(protons, UIManager.elementDescriptionController!.element!.atomicNumber);
+        Assert.Equal(isotope, stage.atom.isotopeName.ToLowerInvariant());
+        Assert.Equal(new AtomicConstituents(protons, neutrons, protons), stage.atom.constituents);
+
+        stage.Click(UIManager.elementDescriptionController.viewAtomButton!);
+        stage.Seconds(0.5f);
+        Assert.Equal(States.Build, StateManager.state);
+        Assert.Equal(isotope, stage.atom.isotopeName.ToLowerInvariant());
+    }
+
     [Fact]
     public void ViewAtomFromThePeriodicTableGoesToTheBuildScreenWithTheDescribedAtom()
     {

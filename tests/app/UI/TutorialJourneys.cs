@@ -170,6 +170,8 @@ public sealed class TutorialJourneys
             Assert.False(tutorial.panel.gameObject.activeSelf);
             Assert.False(tutorial.tabBar.mbInteractable);
         });
+        // The atom behind the pane is the one the user built, not helium's most stable isotope.
+        tutorial.journey.ExpectIsotope("helium-3", electrons: 2);
 
         tutorial.PressDescriptionOk();
         tutorial.Expect("stage 13: the panel is back, over the periodic table, whose cells are locked", () =>
