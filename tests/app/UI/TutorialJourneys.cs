@@ -222,6 +222,60 @@ public sealed class TutorialJourneys
         tutorial.journey.ExpectIsotope("helium-4", electrons: 2);
     }
 
+    /// <summary>
+    /// Each instruction a stage gives (a sentence that starts with "Drag" or "Select") names
+    /// something that reacts at that very stage: the tutorial never asks for what it has locked.
+    /// </summary>
+    [Fact]
+    public void EveryInstructionOfTheTutorialCanBeFollowedAtItsStage()
+    {
+        using var tutorial = new TutorialJourney();
+        for (int stage = 0; stage < TutorialManager.TOTAL_STAGES; stage++)
+        {
+            tutorial.AdvanceTo(stage);
+            if (stage == TutorialManager.DISCOVERY_STAGE)
+            {
+                continue; // the panel is hidden behind helium's description
+            }
+            int shown = stage;
+            tutorial.Expect($"stage {shown}: what the text asks for can be done", () =>
+            {
+                var instructions = System.Text.RegularExpressions.Regex.Split(tutorial.panel.bodyText!.text, @"(?<=[.!?:])\s+")
+                    .Where(sentence => sentence.StartsWith("Drag ", StringComparison.Ordinal) || sentence.StartsWith("Select ", StringComparison.Ordinal));
+                foreach (string instruction in instructions)
+                {
+                    Assert.True(CanBeFollowed(tutorial, instruction), $"stage {shown} asks \"{instruction}\" but that is locked");
+                }
+            });
+        }
+    }
+
+    private static bool CanBeFollowed(TutorialJourney tutorial, string instruction)
+    {
+        if (instruction.Contains("neutron", StringComparison.Ordinal))
+        {
+            return Reacts(Neutron);
+        }
+        if (instruction.Contains("proton", StringComparison.Ordinal))
+        {
+            return Reacts(Proton);
+        }
+        if (instruction.Contains("electron", StringComparison.Ordinal))
+        {
+            return Reacts(Electron);
+        }
+        if (instruction.Contains("Build tab", StringComparison.Ordinal))
+        {
+            return TabReacts(tutorial.tabBar, States.Build);
+        }
+        if (instruction.Contains("element", StringComparison.Ordinal))
+        {
+            var table = UIManager.currentScreenUI?.GetComponent<PeriodicTableController>();
+            return table != null && table.elementButtons.Any(cell => cell?.button?.interactable == true);
+        }
+        throw new InvalidOperationException($"an instruction this test does not know: \"{instruction}\"");
+    }
+
     public static TheoryData<int> EveryStage()
     {
         var stages = new TheoryData<int>();
