@@ -36,6 +36,13 @@ public static class TutorialTemplates
     public const float BODY_BOTTOM_GAP = 16f;
     public const int BODY_MIN_SIZE = 16;
 
+    /// <summary>
+    /// Over the periodic table the card stands this high above the tab bar, so that the arrow
+    /// pointing at the Build tab has room between them and never covers the card's buttons.
+    /// </summary>
+    public const float ARROW_CARD_GAP = 10f;
+    public const float TABLE_CARD_BOTTOM = TabBarTemplates.ARROW_REACH_ABOVE_BAR + ARROW_CARD_GAP;
+
     /// <summary>The space between the buttons when they stand one above the other (landscape).</summary>
     public const float BUTTON_GAP = 10f;
 
@@ -142,8 +149,8 @@ public static class TutorialTemplates
     private static CardPlacement BottomLeftCorner()
     {
         float margin = UISceneStyle.SCREEN_MARGIN;
-        return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, margin),
-            new Vector2(-ATOM_CLEARANCE, margin + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, CARD_MIN_WIDTH_LANDSCAPE);
+        return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, TABLE_CARD_BOTTOM),
+            new Vector2(-ATOM_CLEARANCE, TABLE_CARD_BOTTOM + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, CARD_MIN_WIDTH_LANDSCAPE);
     }
 
     /// <summary>Across the top, above the atom.</summary>
@@ -154,12 +161,12 @@ public static class TutorialTemplates
             new Vector2(-margin, -margin), fixedY: 1f);
     }
 
-    /// <summary>Across the bottom, just above the tab bar.</summary>
+    /// <summary>Across the bottom, above the tab bar and the arrow over it.</summary>
     private static CardPlacement BottomBand()
     {
         float margin = UISceneStyle.SCREEN_MARGIN;
-        return new CardPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(margin, margin),
-            new Vector2(-margin, margin + CARD_HEIGHT_PORTRAIT), fixedY: 0f);
+        return new CardPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(margin, TABLE_CARD_BOTTOM),
+            new Vector2(-margin, TABLE_CARD_BOTTOM + CARD_HEIGHT_PORTRAIT), fixedY: 0f);
     }
 
     private static Material CreateChargeMaterial(string name, Color color) => new(Shader.Find(Shader.PARTICLE_SOFT))

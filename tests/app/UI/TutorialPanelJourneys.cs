@@ -232,6 +232,53 @@ public sealed class TutorialPanelJourneys
         }
     }
 
+    public static TheoryData<int, int, SystemLanguage> saArrowLayouts => new()
+    {
+        { 1280, 720, SystemLanguage.English },
+        { 720, 1280, SystemLanguage.German },
+        { 640, 400, SystemLanguage.Japanese },
+        { 400, 640, SystemLanguage.Russian },
+        { 1920, 1200, SystemLanguage.German },
+    };
+
+    /// <summary>
+    /// Through a whole bob, the arrow of the Build-tab stage stands between the card and the tab,
+    /// above the tab's middle and pointing down at it: never over the tab's label, never over
+    /// the card and its buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(saArrowLayouts))]
+    public void TheArrowPointsDownAtTheBuildTabFromBetweenTheCardAndTheTab(int width, int height, SystemLanguage language)
+    {
+        using var tutorial = new TutorialJourney(width, height);
+        tutorial.Run("switch the language", () =>
+        {
+            LocalisationManager.sInstance!.SetLanguage(language);
+            tutorial.host.Step();
+        });
+        tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES - 1);
+        var build = tutorial.tabBar.tabBarButtons[(int)States.Build];
+        var drawList = new UIDrawList();
+        float bob = 2f * MathF.PI / TabBarButton.HIGHLIGHT_SPEED;
+        float start = Time.time;
+        while (Time.time - start < bob)
+        {
+            tutorial.host.Step();
+            drawList.Build(tutorial.host.scene);
+            float moment = Time.time - start;
+            var arrow = DrawnBounds.Of(drawList, build.highlightArrow!.transform) ?? throw new InvalidOperationException("no arrow shows");
+            var tab = DrawnBounds.OfGraphic(drawList, build.GetComponent<Button>()!.targetGraphic!)!.Value;
+            var label = DrawnBounds.Of(drawList, build.text!.transform)!.Value;
+            var card = DrawnBounds.Of(drawList, tutorial.panel.cardTransform!)!.Value;
+            var skip = DrawnBounds.Of(drawList, tutorial.panel.skipButton!.transform)!.Value;
+            Assert.True(arrow.yMax <= tab.yMin, $"{moment:F2} s: the arrow {arrow} reaches into the tab {tab}");
+            Assert.False(Overlaps(arrow, label), $"{moment:F2} s: the arrow {arrow} covers the label {label}");
+            Assert.True(arrow.yMin >= card.yMax, $"{moment:F2} s: the arrow {arrow} reaches up over the card {card}");
+            Assert.False(Overlaps(arrow, skip), $"{moment:F2} s: the arrow {arrow} covers Skip {skip}");
+            Assert.Equal(tab.center.X, arrow.center.X, 1f);
+        }
+    }
+
     /// <summary>In portrait the hidden key leaves room for the card below the table; in landscape the card keeps the found elements in view.</summary>
     [Theory]
     [InlineData(720, 1280, true)]
