@@ -24,6 +24,9 @@ public static class TutorialTemplates
     /// </summary>
     public const float ATOM_CLEARANCE = 250f;
     public const float CARD_MIN_WIDTH_LANDSCAPE = 300f;
+
+    /// <summary>Over the periodic table no atom stands in the middle: the card may be wider, and so shorter, to keep hydrogen in view above it.</summary>
+    public const float TABLE_CARD_MIN_WIDTH_LANDSCAPE = 420f;
     public const float CARD_HEIGHT_LANDSCAPE = 480f;
     public const float CARD_HEIGHT_PORTRAIT = 300f;
 
@@ -121,6 +124,8 @@ public static class TutorialTemplates
         var row = ButtonRow(card, pad);
         layout.buttonRow = row;
         layout.buttonRowLayout = row.gameObject.GetComponent<HorizontalLayout>();
+        // "Next", the last, keeps its place when Skip goes at the completion panel.
+        layout.buttonRowLayout!.alignEnd = true;
         layout.padding = pad;
         layout.buttonHeight = UISceneStyle.BUTTON_HEIGHT;
         layout.buttonSpacing = BUTTON_GAP;
@@ -150,7 +155,7 @@ public static class TutorialTemplates
     {
         float margin = UISceneStyle.SCREEN_MARGIN;
         return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, TABLE_CARD_BOTTOM),
-            new Vector2(-ATOM_CLEARANCE, TABLE_CARD_BOTTOM + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, CARD_MIN_WIDTH_LANDSCAPE);
+            new Vector2(-ATOM_CLEARANCE, TABLE_CARD_BOTTOM + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, TABLE_CARD_MIN_WIDTH_LANDSCAPE);
     }
 
     /// <summary>Across the top, above the atom.</summary>

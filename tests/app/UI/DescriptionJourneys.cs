@@ -64,12 +64,12 @@ public sealed class DescriptionJourneys
         Assert.Equal(new AtomicConstituents(2, 2, 1), stage.atom.constituents);
     }
 
-    /// <summary>Isotopes that discover their element although they are not its most stable one.</summary>
-    [Theory]
-    [InlineData(2, 1, "helium-3")]
-    [InlineData(6, 7, "carbon-13")]
-    public void ADiscoveryKeepsTheIsotopeThatMadeItBehindItsPaneAndViewAtomKeepsItToo(int protons, int neutrons, string isotope)
+    /// <summary>Carbon-13 discovers carbon although carbon-12 is its most stable isotope (helium-3's journey is in the atom's journeys).</summary>
+    [Fact]
+    public void ADiscoveryKeepsTheIsotopeThatMadeItBehindItsPaneAndViewAtomKeepsItToo()
     {
+        const int protons = 6, neutrons = 7;
+        const string isotope = "carbon-13";
         using var stage = new MainSceneStage(atom: new AtomicConstituents(protons, neutrons, protons - 1), profile: UserProfile.ReturningUser);
         stage.Seconds(0.5f);
         stage.DropOnAtom(SubatomicParticle.Types.Electron);

@@ -232,6 +232,55 @@ public sealed class TutorialPanelJourneys
         }
     }
 
+    /// <summary>
+    /// From stage to stage the card keeps its size and "Next" its place under the pointer: over
+    /// the build screen from the first stage to the completion panel, and over the periodic table.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(saLayouts))]
+    public void TheCardKeepsOneHeightAndNextItsPlaceFromStageToStage(int width, int height, SystemLanguage language)
+    {
+        using var tutorial = new TutorialJourney(width, height);
+        tutorial.Run("switch the language", () =>
+        {
+            LocalisationManager.sInstance!.SetLanguage(language);
+            tutorial.host.Step();
+        });
+        var places = new Dictionary<States, (int stage, Rect card, Rect next)>();
+        for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
+        {
+            tutorial.AdvanceTo(stage);
+            if (stage == TutorialManager.DISCOVERY_STAGE)
+            {
+                continue; // the panel is hidden behind helium's description
+            }
+            int shown = stage;
+            tutorial.Expect($"stage {shown}: the card and Next are where they were", () =>
+            {
+                var card = ScreenRects.Of((RectTransform)tutorial.panel.cardTransform!);
+                var next = ScreenRects.Of((RectTransform)tutorial.panel.nextButton!.transform);
+                if (places.TryGetValue(StateManager.state, out var first))
+                {
+                    AssertSameRect(first.card, card, $"the card at stage {shown} (at stage {first.stage}: {first.card})");
+                    AssertSameRect(first.next, next, $"Next at stage {shown} (at stage {first.stage}: {first.next})");
+                }
+                else
+                {
+                    places[StateManager.state] = (shown, card, next);
+                }
+            });
+        }
+        Assert.Equal(new[] { States.Build, States.PeriodicTable }, places.Keys.Order());
+    }
+
+    private static void AssertSameRect(Rect expected, Rect actual, string what)
+    {
+        const float PIXEL = 0.5f;
+        Assert.True(MathF.Abs(expected.xMin - actual.xMin) <= PIXEL && MathF.Abs(expected.yMin - actual.yMin) <= PIXEL &&
+                    MathF.Abs(expected.xMax - actual.xMax) <= PIXEL && MathF.Abs(expected.yMax - actual.yMax) <= PIXEL,
+            $"{what} moved to {actual}");
+    }
+
     public static TheoryData<int, int, SystemLanguage> saArrowLayouts => new()
     {
         { 1280, 720, SystemLanguage.English },
@@ -296,7 +345,7 @@ public sealed class TutorialPanelJourneys
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
             var cells = everyCell ? table.elementButtons.ToArray() : new[] { table.GetButton(1), table.GetButton(2) };
             Assert.All(cells, cell =>
-                Assert.False(Overlaps(card, ScreenRects.Of((RectTransform)cell!.transform)), $"{card} covers {cell!.name}"));
+                Assert.False(Overlaps(card, ScreenRects.Of((RectTransform)cell!.transform)), $"{card} covers {cell!.name} at {ScreenRects.Of((RectTransform)cell!.transform)}"));
             Assert.False(tutorial.panel.bodyText!.overflows);
         });
     }
