@@ -68,22 +68,19 @@ public sealed class DescriptionJourneys
     [Fact]
     public void ADiscoveryKeepsTheIsotopeThatMadeItBehindItsPaneAndViewAtomKeepsItToo()
     {
-        const int protons = 6, neutrons = 7;
-        const string isotope = "carbon-13";
-        using var stage = new MainSceneStage(atom: new AtomicConstituents(protons, neutrons, protons - 1), profile: UserProfile.ReturningUser);
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 7, 5), profile: UserProfile.ReturningUser);
         stage.Seconds(0.5f);
         stage.DropOnAtom(SubatomicParticle.Types.Electron);
         stage.Seconds(0.5f);
 
         Assert.True(UIManager.isShowingDescription, "no discovery pane opened");
-        Assert.Equal(protons, UIManager.elementDescriptionController!.element!.atomicNumber);
-        Assert.Equal(isotope, stage.atom.isotopeName.ToLowerInvariant());
-        Assert.Equal(new AtomicConstituents(protons, neutrons, protons), stage.atom.constituents);
+        Assert.Same(carbon, UIManager.elementDescriptionController!.element);
+        Assert.Equal(new AtomicConstituents(6, 7, 6), stage.atom.constituents);
 
         stage.Click(UIManager.elementDescriptionController.viewAtomButton!);
         stage.Seconds(0.5f);
         Assert.Equal(States.Build, StateManager.state);
-        Assert.Equal(isotope, stage.atom.isotopeName.ToLowerInvariant());
+        Assert.Equal("Carbon-13", stage.atom.isotopeName);
     }
 
     [Fact]
