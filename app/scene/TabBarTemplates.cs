@@ -104,9 +104,9 @@ public static class TabBarTemplates
     /// </summary>
     private static Image CreateArrow(RectTransform tab)
     {
-        var arrow = Box("Highlight Arrow", tab, new Vector2(0.5f, 1f), new Vector2(ARROW_WIDTH, ARROW_LENGTH),
-            new Vector2(0f, TabBarButton.ARROW_BOB_OFFSET));
+        var arrow = Box("Highlight Arrow", tab, new Vector2(0.5f, 1f), new Vector2(ARROW_WIDTH, ARROW_LENGTH));
         arrow.pivot = new Vector2(0.5f, 0f);
+        arrow.anchoredPosition = new Vector2(0f, TabBarButton.ARROW_BOB_OFFSET);
         // The arrow's own image is its clear bounds; the stem and the head draw it.
         var bounds = arrow.gameObject.AddComponent<Image>();
         bounds.color = Color.clear;

@@ -12,8 +12,9 @@ namespace Protara.UI;
 /// their labels keep a readable size; in the wide portrait band they stand side by side. The card
 /// keeps one height through the stages it shows in one place, so that "Next" stays where it is
 /// under the pointer: the height the longest of their texts needs in the current language (up to
-/// the placement's height, beyond which that text shrinks to fit). A button that goes leaves its room to the text. It
-/// follows the state, the orientation, the screen's size, the language and the buttons as they change.
+/// the placement's height, beyond which that text shrinks to fit). A button that goes leaves its
+/// room to the text. It follows the state, the orientation, the screen's size, the language and
+/// the buttons as they change.
 /// </summary>
 public sealed class TutorialPanelLayout : Component
 {
@@ -89,8 +90,9 @@ public sealed class TutorialPanelLayout : Component
         ArrangeButtons(stacked: landscape, miAllButtons);
         if (body?.rectTransform is { } bodyRect)
         {
-            // The text's box at the card's tallest, less what the longest text of the stages shown here needs at its full size.
-            placement.ApplyTo(card, bodyRect.rect.height - TallestStageText(body, overTheTable: state == StateManager.States.PeriodicTable));
+            // The text's box at the card's tallest, less what the longest text shown here needs at its full size.
+            bool overTheTable = state == StateManager.States.PeriodicTable;
+            placement.ApplyTo(card, bodyRect.rect.height - TallestStageText(body, overTheTable));
         }
         if (buttons != miAllButtons)
         {
