@@ -164,8 +164,10 @@ internal static class CommandLine
 
     /// <summary>
     /// Why a picture cannot be written at <paramref name="path"/>, or null. Asked before the first
-    /// frame, so that a long run does not end in a failure it could have named at the start; the
-    /// folders it needs are made now, as saving would make them.
+    /// frame, so that a long run does not end in a failure it could have named at the start. Nothing
+    /// is left behind by the asking: the folders the picture needs are made when it is saved, so a
+    /// command line refused for another reason creates none. A FIFO or device in the picture's
+    /// place is refused without being opened (opening a FIFO waits for a reader).
     /// </summary>
     internal static string? FindScreenshotProblem(string path)
     {
@@ -186,14 +188,18 @@ internal static class CommandLine
         }
         try
         {
-            Directory.CreateDirectory(folder);
-            if (File.Exists(full))
+            switch (FileKinds.Of(full))
             {
-                using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
-            }
-            else
-            {
-                using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+                case FileKind.Regular:
+                    using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
+                    break;
+                case FileKind.Special:
+                    return $"'{full}' is not a regular file";
+                default:
+                    // A file made and removed at once where the first missing folder would go.
+                    string probe = Path.Combine(existing ?? folder, $".protara-{Random.Shared.GetHexString(8, lowercase: true)}");
+                    using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+                    break;
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

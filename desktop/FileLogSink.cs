@@ -7,7 +7,10 @@ namespace Protara.Desktop;
 /// <summary>
 /// Log lines in a file, flushed line by line so a crash keeps them. Each run starts the file
 /// afresh and keeps the previous run's log beside it (".previous"); a run writes at most
-/// <see cref="MAX_BYTES"/> to it.
+/// <see cref="MAX_BYTES"/> to it. A copy of the app holds its log file locked while it runs, so a
+/// second copy started meanwhile never moves it aside: it writes its own, "protara-2.log" and on.
+/// A file that can no longer be written (a full disk) costs one warning on the console; the app
+/// goes on without it.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -17,10 +20,14 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Room kept under the limit for the line that says the limit was reached.</summary>
     private const int CLOSING_LINE_BYTES = 256;
 
+    /// <summary>How many copies of the app running at once get a log file each.</summary>
+    public const int MAX_COPIES = 9;
+
     private readonly StreamWriter mWriter;
     private readonly long mlMaxBytes;
     private long mlWritten;
     private bool mbFull;
+    private bool mbBroken;
 
     private FileLogSink(StreamWriter writer, string path, long maxBytes)
     {
@@ -31,7 +38,10 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     public string path { get; }
 
-    /// <summary>Opens the log file, or returns null (after saying why on the console) when it cannot be written.</summary>
+    /// <summary>
+    /// Opens the log file, or the first numbered one beside it that no running copy holds;
+    /// returns null (after saying why on the console) when none can be written.
+    /// </summary>
     public static FileLogSink? TryOpen(string path, long maxBytes = MAX_BYTES)
     {
         try
@@ -41,12 +51,16 @@ internal sealed class FileLogSink : ILogSink, IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            if (File.Exists(path))
+            for (int copy = 1; copy <= MAX_COPIES; copy++)
             {
-                File.Move(path, path + ".previous", overwrite: true);
+                string candidate = copy == 1 ? path : NumberedPath(path, copy);
+                if (TryClaim(candidate) is FileStream stream)
+                {
+                    return new FileLogSink(new StreamWriter(stream) { AutoFlush = true }, candidate, maxBytes);
+                }
             }
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new FileLogSink(new StreamWriter(stream) { AutoFlush = true }, path, maxBytes);
+            Console.Error.WriteLine($"Warning: {MAX_COPIES} copies of the app are running; this one writes no log file.");
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -55,9 +69,38 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>"protara-2.log" for "protara.log" and 2.</summary>
+    public static string NumberedPath(string path, int copy) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{copy}{Path.GetExtension(path)}");
+
+    /// <summary>
+    /// The log file at <paramref name="path"/> opened afresh, its last log kept as ".previous"; null
+    /// when a running copy holds it. The stream holds a shared lock that keeps later copies off it.
+    /// </summary>
+    private static FileStream? TryClaim(string path)
+    {
+        try
+        {
+            // Exclusive only for a moment: the test that no running copy writes this file.
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
+            {
+            }
+        }
+        catch (IOException exception) when (exception.HResult is EWOULDBLOCK_LINUX or EWOULDBLOCK_MAC or SHARING_VIOLATION)
+        {
+            return null;
+        }
+        File.Move(path, path + ".previous", overwrite: true);
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+    }
+
+    private const int EWOULDBLOCK_LINUX = 11;
+    private const int EWOULDBLOCK_MAC = 35;
+    private const int SHARING_VIOLATION = unchecked((int)0x80070020);
+
     public void Write(LogLevel level, string text)
     {
-        if (mbFull)
+        if (mbFull || mbBroken)
         {
             return;
         }
@@ -76,16 +119,45 @@ internal sealed class FileLogSink : ILogSink, IDisposable
             mWriter.WriteLine(line);
             mlWritten += bytes;
         }
-        catch (IOException)
+        catch (IOException exception)
         {
-            // A full disk must not stop the app; the console still has the line.
+            StopWriting(exception);
         }
     }
 
     /// <summary>Writes details that only belong in the file (stack traces).</summary>
     public void WriteDetails(string text) => Write(LogLevel.Error, text);
 
-    public void Dispose() => mWriter.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            mWriter.Dispose();
+        }
+        catch (IOException exception)
+        {
+            // The last buffered bytes found no room; the stream is closed all the same.
+            StopWriting(exception);
+        }
+    }
+
+    /// <summary>A full disk or a lost file must not stop the app: one warning on the console, then the file is left alone.</summary>
+    private void StopWriting(IOException exception)
+    {
+        if (mbBroken)
+        {
+            return;
+        }
+        mbBroken = true;
+        try
+        {
+            Console.Error.WriteLine($"Warning: the log file '{path}' cannot be written ({exception.Message}); the rest of this run's lines go to the console only.");
+        }
+        catch (IOException)
+        {
+            // No console either.
+        }
+    }
 
     private static string DescribeSize(long bytes) =>
         bytes >= 1 << 20 ? $"{bytes >> 20} MiB" : $"{bytes >> 10} KiB";

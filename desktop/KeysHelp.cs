@@ -14,7 +14,7 @@ internal static class KeysHelp
         "  F11                        full screen on and off (kept for the next runs)\n" +
         "Keys do only what the mouse could at that moment: a tab or bucket the tutorial locks does not react.\n\n" +
         "Keys on the periodic table:\n" +
-        "  Arrow keys                 move the focus over the discovered elements by row and column\n" +
+        "  Arrow keys                 move the focus to the nearest discovered element in the row or column\n" +
         "  Enter                      open the focused element's description\n\n" +
         "Keys on the build screen, beside the mouse:\n" +
         "  P, N, E                    add a proton, a neutron or an electron\n" +

@@ -22,6 +22,11 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        // Before anything reads a culture: a malformed locale would abort the runtime's first lookup.
+        if (LocaleVariables.Settle() is string localeWarning)
+        {
+            Console.Error.WriteLine(localeWarning);
+        }
         StartupProfile.Start(headless: args.Contains("--headless"));
         var result = CommandLine.Parse(args);
         var errors = CommandLine.ErrorsOf(result, args);
@@ -47,19 +52,25 @@ internal static class Program
         var clips = Stage.PrepareClips();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        string logPath = Path.Combine(UserFolders.StateFolder(APP_FOLDER), LOG_FILE);
-        using var file = FileLogSink.TryOpen(logPath);
+        string? stateFolder = UserFolders.StateFolder(APP_FOLDER);
+        using var file = stateFolder != null ? FileLogSink.TryOpen(Path.Combine(stateFolder, LOG_FILE)) : null;
         if (file != null)
         {
             Log.AddSink(file);
         }
         try
         {
-            string preferencesPath = Path.Combine(UserFolders.ConfigFolder(APP_FOLDER), PREFERENCES_FILE);
+            string? configFolder = UserFolders.ConfigFolder(APP_FOLDER);
+            string? preferencesPath = configFolder != null ? Path.Combine(configFolder, PREFERENCES_FILE) : null;
+            if (preferencesPath == null || stateFolder == null)
+            {
+                Log.Warning($"No home folder could be found (HOME is '{Environment.GetEnvironmentVariable("HOME")}'): " +
+                            "the preferences last only until the app ends, and no log file is written.");
+            }
             string size = options.size?.ToString() ?? (options.headless ? WindowSize.defaultSize.ToString() : "at its last size");
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
-                        $"preferences '{preferencesPath}', log '{logPath}'.");
-            var store = KeyValueStore.Open(preferencesPath, PREFERENCES_NAME);
+                        $"preferences '{preferencesPath ?? "in memory"}', log '{file?.path ?? "console only"}'.");
+            var store = preferencesPath != null ? KeyValueStore.Open(preferencesPath, PREFERENCES_NAME) : KeyValueStore.InMemory();
             return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
         }
         catch (DisplayUnavailableException exception)

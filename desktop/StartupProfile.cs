@@ -18,7 +18,10 @@ internal static class StartupProfile
     {
         try
         {
-            string folder = UserFolders.CacheFolder(Program.APP_FOLDER);
+            if (UserFolders.CacheFolder(Program.APP_FOLDER) is not string folder)
+            {
+                return;
+            }
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(headless ? HEADLESS_FILE : WINDOW_FILE);

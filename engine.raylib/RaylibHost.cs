@@ -36,7 +36,7 @@ public sealed class RaylibHost : EngineHost
     private bool mbCloseRequested;
     private string? msPendingScreenshot;
     private bool mbCaptureKeyPressed;
-    private readonly string msPicturesFolder;
+    private readonly string? msPicturesFolder;
     private bool mbWindowOpen;
     private readonly float? mfFixedFrameSeconds;
     private readonly X11ClickWatcher? mClicks;
@@ -212,7 +212,7 @@ public sealed class RaylibHost : EngineHost
             mbCaptureKeyPressed = false;
             try
             {
-                ScreenCapture.SaveNewPng(msPicturesFolder);
+                ScreenCapture.SaveNewPng(msPicturesFolder ?? throw new IOException("no home folder holds a pictures folder"));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {

@@ -232,7 +232,7 @@ public sealed class RaylibWindow
         {
             return restored;
         }
-        Log.Warning($"The saved window placement '{text}' under '{key}' is not a usable one; it is ignored.");
+        Log.Warning($"The saved window placement '{LogText.Printable(text)}' under '{key}' is not a usable one; it is ignored.");
         return null;
     }
 

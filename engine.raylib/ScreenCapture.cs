@@ -22,10 +22,13 @@ internal static unsafe class ScreenCapture
     private static bool sbInstalled;
     private static string? ssTarget;
     private static bool sbTargetIsNew;
+    /// <summary>The last new file's name was taken by another file (the only failure that moves on to the next name).</summary>
+    private static bool sbTargetWasTaken;
+    private static string? ssTargetFailure;
     private static string? ssPicturesFolder;
 
     /// <summary>Takes over raylib's file writes; <paramref name="picturesFolder"/> receives its recordings.</summary>
-    public static void Install(string picturesFolder)
+    public static void Install(string? picturesFolder)
     {
         ssPicturesFolder = picturesFolder;
         if (!sbInstalled)
@@ -69,9 +72,10 @@ internal static unsafe class ScreenCapture
                 Log.Message($"Screenshot saved: {path} ({width}x{height})");
                 return path;
             }
-            catch (IOException) when (Path.Exists(path))
+            catch (IOException) when (sbTargetWasTaken)
             {
-                // Taken between the look and the write: the next name.
+                // Taken between the look and the write: the next name. Any other failure (a full
+                // disk) would fail at every name, so it ends the attempt.
             }
         }
         throw new IOException($"no free name for a screenshot in '{folder}'");
@@ -92,12 +96,14 @@ internal static unsafe class ScreenCapture
         };
         ssTarget = fullPath;
         sbTargetIsNew = isNew;
+        sbTargetWasTaken = false;
+        ssTargetFailure = null;
         try
         {
             using var file = new Utf8Buffer(fullPath);
             if (!Raylib.ExportImage(image, file.AsPointer()))
             {
-                throw new IOException($"could not write the screenshot '{fullPath}'");
+                throw new IOException(ssTargetFailure ?? $"could not write the screenshot '{fullPath}'");
             }
         }
         finally
@@ -123,9 +129,7 @@ internal static unsafe class ScreenCapture
             var bytes = new ReadOnlySpan<byte>(data, Math.Max(dataSize, 0));
             if (ssTarget != null && string.Equals(asked, ssTarget, StringComparison.Ordinal))
             {
-                using var stream = new FileStream(asked, sbTargetIsNew ? FileMode.CreateNew : FileMode.Create, FileAccess.Write);
-                stream.Write(bytes);
-                return true;
+                return SaveTarget(asked, bytes);
             }
             return SaveUnasked(asked, bytes);
         }
@@ -144,6 +148,70 @@ internal static unsafe class ScreenCapture
         }
     }
 
+    /// <summary>The host's own picture; a failure says why to <see cref="Export"/>, which reports it once.</summary>
+    private static bool SaveTarget(string path, ReadOnlySpan<byte> bytes)
+    {
+        switch (TryWriteNew(path, bytes, replace: !sbTargetIsNew))
+        {
+            case WriteOutcome.Written:
+                return true;
+            case WriteOutcome.NameTaken:
+                sbTargetWasTaken = true;
+                ssTargetFailure = $"'{path}' exists";
+                return false;
+            default:
+                ssTargetFailure = $"could not write the screenshot '{path}': {ssWriteFailure}";
+                return false;
+        }
+    }
+
+    private enum WriteOutcome { Written, NameTaken, Failed }
+
+    private static string? ssWriteFailure;
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a file created at <paramref name="path"/> (a new one unless
+    /// <paramref name="replace"/>); a write cut short (a full disk) deletes the partial file.
+    /// </summary>
+    private static WriteOutcome TryWriteNew(string path, ReadOnlySpan<byte> bytes, bool replace)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write);
+        }
+        catch (IOException) when (!replace && Path.Exists(path))
+        {
+            return WriteOutcome.NameTaken;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            ssWriteFailure = exception.Message;
+            return WriteOutcome.Failed;
+        }
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+            }
+            return WriteOutcome.Written;
+        }
+        catch (IOException exception)
+        {
+            ssWriteFailure = exception.Message;
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception deleteError) when (deleteError is IOException or UnauthorizedAccessException)
+            {
+                // Left as it is: nothing more can be done here.
+            }
+            return WriteOutcome.Failed;
+        }
+    }
+
     /// <summary>
     /// raylib's own writes: its F12 picture is dropped (the host saves a truer one itself); its
     /// Ctrl+F12 recording goes to a new file in the pictures folder.
@@ -159,18 +227,17 @@ internal static unsafe class ScreenCapture
         for (int attempt = 1; attempt <= NAME_ATTEMPTS_MAX; attempt++)
         {
             string path = NewName(ssPicturesFolder, ".gif", attempt);
-            try
+            switch (TryWriteNew(path, bytes, replace: false))
             {
-                using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                stream.Write(bytes);
-                Log.Message($"Recording saved: {path}");
-                return true;
-            }
-            catch (IOException) when (Path.Exists(path))
-            {
-                // Taken: the next name.
+                case WriteOutcome.Written:
+                    Log.Message($"Recording saved: {path}");
+                    return true;
+                case WriteOutcome.Failed:
+                    Log.Warning($"The recording could not be saved in '{ssPicturesFolder}': {ssWriteFailure}");
+                    return false;
             }
         }
+        Log.Warning($"The recording could not be saved: no free name in '{ssPicturesFolder}'.");
         return false;
     }
 }

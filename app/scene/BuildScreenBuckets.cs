@@ -24,6 +24,8 @@ public static class BuildScreenBuckets
     {
         var root = TemplateRoot("Particle Buckets UI");
         var layout = root.AddComponent<ParticleBucketsLayout>();
+        // Tab goes down the buckets as one column (one row in portrait), not across into the card beside them.
+        root.AddComponent<ReadingGroup>();
         layout.bucketSize = BuildScreenStyle.BUCKET_SIZE;
         layout.spacing = BuildScreenStyle.BUCKET_SPACING;
         layout.margin = BuildScreenStyle.MARGIN;

@@ -24,6 +24,8 @@ public static class DiscoveryPaneTemplates
             : Rect("Discovery Pane", screen, Vector2.Zero, new Vector2(0f, 1f),
                 new Vector2(BuildScreenStyle.MARGIN, BuildScreenStyle.MARGIN), new Vector2(BuildScreenStyle.PANE_WIDTH_LANDSCAPE, -BuildScreenStyle.MARGIN));
         var pane = rect.gameObject.AddComponent<DiscoveryPane>();
+        // Tab goes through the card's tiles before the buckets beside it.
+        rect.gameObject.AddComponent<ReadingGroup>();
 
         float size = portrait ? BuildScreenStyle.TILE_SIZE_PORTRAIT : BuildScreenStyle.TILE_SIZE_LANDSCAPE;
         float neighbourScale = portrait ? BuildScreenStyle.NEIGHBOUR_SCALE_PORTRAIT : BuildScreenStyle.NEIGHBOUR_SCALE_LANDSCAPE;

@@ -30,8 +30,11 @@ public static class PeriodicTableTemplates
             ? Rect("Table", card, new Vector2(0f, 0.5f), Vector2.One, new Vector2(pad, 0f), new Vector2(-pad, top))
             : Rect("Table", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad * 2f - PeriodicTableStyle.KEY_WIDTH_LANDSCAPE, top));
         controller.tableRectTransform = table;
-        // The cells read as one grid: the arrow keys move among them by row and column.
-        table.gameObject.AddComponent<ArrowKeyNavigation>();
+        // The cells read as one grid: the arrow keys move among them along a row or a column,
+        // from the first arrow on, without a Tab into the table first.
+        var navigation = table.gameObject.AddComponent<ArrowKeyNavigation>();
+        navigation.staysInLine = true;
+        navigation.takesArrowsWithoutFocus = true;
         controller.centeredPanel = Box("Centered Panel", table, new Vector2(0.5f, 0.5f), Vector2.Zero);
         controller.buttonPrefab = CreateCell();
 

@@ -139,6 +139,8 @@ public static class SettingsTemplates
         list.highlightedRowColor = UISceneStyle.accentColor;
         var panel = Fill("Panel", holder);
         list.panel = panel.gameObject;
+        // Modal for the keyboard: Tab and Enter stay in the list while it is open.
+        list.focusScope = panel.gameObject.AddComponent<FocusScope>();
 
         // The shade and the card are siblings: a click on the card must not reach the shade.
         var shade = Fill("Shade", panel);
@@ -147,6 +149,8 @@ public static class SettingsTemplates
         var shadeButton = shade.gameObject.AddComponent<Button>();
         shadeButton.targetGraphic = shadeImage;
         shadeButton.colors = UntintedColors();
+        // The pointer's way out; the keyboard's is Escape.
+        shadeButton.focusable = false;
         list.shadeButton = shadeButton;
 
         var languages = LanguageOption.saLanguages;

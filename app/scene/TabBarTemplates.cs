@@ -45,6 +45,7 @@ public static class TabBarTemplates
         Card(strip, UISceneStyle.stripColor, 0f);
         var tabBar = strip.gameObject.AddComponent<TabBar>();
         strip.gameObject.AddComponent<KeyboardTabInput>();
+        strip.gameObject.AddComponent<ReadingGroup>();
         tabBar.screenMainUIPanelTransform = screenMainPanel;
         tabBar.cameraMainUIPanelTransform = cameraMainPanel;
 

@@ -91,6 +91,8 @@ public static class TutorialTemplates
         var root = TemplateRoot("Tutorial Panel");
         var controller = root.AddComponent<TutorialPanelController>();
         root.AddComponent<CanvasGroup>();
+        // Its two buttons read together, before the buckets beside the card.
+        root.AddComponent<ReadingGroup>();
         var transitions = root.AddComponent<TransitionController>();
         transitions.inTransitionTypes = Types.Fade | Types.Slide;
         transitions.outTransitionTypes = Types.Fade;

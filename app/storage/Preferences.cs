@@ -1,4 +1,5 @@
 using Common.Preferences;
+using Engine;
 using Protara.Challenges;
 using ElementNames = Protara.Elements.Names;
 
@@ -82,5 +83,21 @@ public sealed class Preferences : PreferencesBase
         {
             Add(new PreferenceBool(element, element == ElementNames.Hydrogen));
         }
+        AddMergeRules(Application.store);
+        ChallengeRecords.ForgetImpossibleResults();
+    }
+
+    /// <summary>
+    /// What two copies of the app running at once keep of a key both changed: a discovery made in
+    /// either, the better result of a level; any other key takes the value of the copy saving.
+    /// </summary>
+    private static void AddMergeRules(KeyValueStore store)
+    {
+        foreach (var element in Enum.GetValues<ElementNames>())
+        {
+            string key = element.ToString();
+            store.SetMergeRule(key, [key], (mine, _) => mine.GetInt(key) != 0);
+        }
+        ChallengeRecords.AddMergeRules(store);
     }
 }

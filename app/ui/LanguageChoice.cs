@@ -31,7 +31,7 @@ public static class LanguageChoice
         {
             return cultureName;
         }
-        Log.Warning($"The stored language '{Printable(stored)}' is not one the app ships; the system language is used.");
+        Log.Warning($"The stored language '{LogText.Printable(stored, 40)}' is not one the app ships; the system language is used.");
         return null;
     }
 
@@ -43,19 +43,5 @@ public static class LanguageChoice
                            throw new InvalidOperationException("There is no localisation manager to change the language of.");
         localisation.SetLanguage(language.systemLanguage);
         PreferencesBase.SetString(Preferences.Names.Language, language.code);
-    }
-
-    /// <summary>The stored text as it may go into the log: at most a short line, without control characters.</summary>
-    private static string Printable(string text)
-    {
-        const int MAX_LENGTH = 40;
-        var shown = text.Length > MAX_LENGTH ? text[..MAX_LENGTH] : text;
-        return string.Create(shown.Length, shown, static (span, source) =>
-        {
-            for (int i = 0; i < source.Length; i++)
-            {
-                span[i] = char.IsControl(source[i]) ? '?' : source[i];
-            }
-        });
     }
 }

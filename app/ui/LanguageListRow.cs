@@ -4,7 +4,8 @@ namespace Protara.UI;
 
 /// <summary>
 /// One row of the language list: a language by its own name, with a mark while it is the
-/// language in use. The pointer over it moves the list's highlight there; a click chooses it.
+/// language in use. The list moves its highlight here when the mouse moves over it; a click
+/// chooses it, as Enter does while it has the focus.
 /// </summary>
 public sealed class LanguageListRow : Button
 {
@@ -13,6 +14,9 @@ public sealed class LanguageListRow : Button
     public int index;
     public Text? label;
     public GameObject? currentMark;
+
+    /// <summary>Whether the pointer is over the row.</summary>
+    public bool isPointerOver { get; private set; }
 
     protected override void Awake()
     {
@@ -24,7 +28,20 @@ public sealed class LanguageListRow : Button
     public override void OnPointerEnter(PointerEventData eventData)
     {
         base.OnPointerEnter(eventData);
-        list?.Highlight(index);
+        isPointerOver = true;
+    }
+
+    public override void OnPointerExit(PointerEventData eventData)
+    {
+        base.OnPointerExit(eventData);
+        isPointerOver = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // Hidden with the list, the row is under no pointer until one enters it again.
+        isPointerOver = false;
     }
 
     private void Choose() => list?.Choose(index);

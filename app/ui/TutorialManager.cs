@@ -253,15 +253,18 @@ public sealed class TutorialManager : Component
                 break;
             case TABLE_STAGE:
                 panel.gameObject.SetActive(true);
+                TutorialFocus.OnNext(panel);
                 break;
             case BUILD_TAB_STAGE:
                 panel.SetNextButtonInteractable(false);
                 UIManager.tabBar?.SetHighlightedByState(StateManager.States.Build);
+                TutorialFocus.OnWaitFor(panel, TutorialFocus.TabOf(StateManager.States.Build));
                 break;
             case TOTAL_STAGES:
                 panel.SetToComplete();
                 SetTabBarInteractable(false);
                 UIManager.tabBar?.RemoveHighlight();
+                TutorialFocus.OnNext(panel);
                 break;
             case END_STAGE:
                 End();
@@ -275,6 +278,7 @@ public sealed class TutorialManager : Component
         meExpectedParticle = type;
         MainUIController.HighlightParticleBucket(type);
         mTutorialPanelController!.SetNextButtonInteractable(false);
+        TutorialFocus.OnWaitFor(mTutorialPanelController, TutorialFocus.BucketOf(type));
         miExpectedParticleCountCache = mAtom?.GetParticleCount(type) ?? 0;
     }
 
@@ -285,12 +289,17 @@ public sealed class TutorialManager : Component
     private void StageGoalMet()
     {
         var panel = mTutorialPanelController!;
-        if (miStage == ELECTRON_STAGE)
+        bool stepsAside = miStage == ELECTRON_STAGE;
+        if (stepsAside)
         {
             panel.gameObject.SetActive(false);
         }
         MainUIController.SetAllParticleBucketsInteractable(false);
         panel.SetNextButtonInteractable(true);
+        if (!stepsAside)
+        {
+            TutorialFocus.OnNext(panel);
+        }
         meExpectedParticle = SubatomicParticle.Types.None;
         miStage++;
     }

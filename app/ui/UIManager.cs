@@ -176,6 +176,10 @@ public sealed class UIManager : Component
     {
         Log.Message("BuildUIForState " + state);
         var atom = TheAtom();
+        if (state != previousState)
+        {
+            DropFocusLeftBehind(state);
+        }
         clearUI((int)previousState - (int)state);
 
         int index = (int)state;
@@ -241,6 +245,30 @@ public sealed class UIManager : Component
             _tabBar.RefreshTabColours();
         }
     }
+
+    /// <summary>
+    /// A screen change takes the keyboard focus off the old tab and the screen going out: the next
+    /// Enter must not press the old tab again, or a control that slides away, and Tab starts afresh
+    /// at the top of the new screen. The tab of the new screen, just pressed, keeps it, and so does
+    /// a focus elsewhere (the tutorial's panel).
+    /// </summary>
+    private void DropFocusLeftBehind(StateManager.States state)
+    {
+        var events = EventSystem.current;
+        var focused = events?.currentSelected;
+        if (focused == null)
+        {
+            return;
+        }
+        bool onOldTab = IsUnder(focused, _tabBar?.gameObject) && focused.GetComponentInParent<TabBarButton>()?.stateType != state;
+        if (onOldTab || IsUnder(focused, mCurrentScreenUI) || IsUnder(focused, mCurrentBucketUI))
+        {
+            events!.SetSelected(null);
+        }
+    }
+
+    private static bool IsUnder(Selectable control, GameObject? root) =>
+        root != null && !root.isDestroyed && control.transform.IsChildOf(root.transform);
 
     /// <summary>The orientation swapped the screen UI: the new instance takes the old one's place and role.</summary>
     private void OnScreenUISwapped(StateManager.States state, GameObject old, GameObject replacement)

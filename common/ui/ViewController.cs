@@ -41,6 +41,13 @@ public class ViewController : Component
     public virtual void Remove(Action? hasRemovedAction = null, bool immediately = false)
     {
         isBeingRemoved = true;
+        // A panel on its way out holds the keyboard no longer: the focus goes back at once, and
+        // an Enter during its fade cannot press its buttons a second time.
+        var scope = gameObject.GetComponent<FocusScope>();
+        if (scope != null)
+        {
+            scope.enabled = false;
+        }
         var action = hasRemovedAction ?? mHasRemovedAction;
         if (immediately || mTransitionController == null)
         {

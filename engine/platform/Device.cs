@@ -84,7 +84,7 @@ public static class Device
     {
         if (!TryParseOpenableUrl(url, out var uri))
         {
-            Log.Warning($"Refused to open the link '{Printable(url)}': only absolute http and https links are opened.");
+            Log.Warning($"Refused to open the link '{LogText.Printable(url, 200)}': only absolute http and https links are opened.");
             return false;
         }
         try
@@ -203,18 +203,4 @@ public static class Device
     }
 
     private static bool IsAsciiLetters(string text) => text.Length > 0 && text.All(char.IsAsciiLetter);
-
-    private static string Printable(string? text)
-    {
-        if (text == null)
-        {
-            return "(none)";
-        }
-        var printable = new StringBuilder(Math.Min(text.Length, 200));
-        foreach (char c in text.Length > 200 ? text[..200] : text)
-        {
-            printable.Append(char.IsControl(c) ? '?' : c);
-        }
-        return printable.ToString();
-    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -11,6 +12,9 @@ namespace Engine;
 /// of at most <see cref="MAX_FILE_BYTES"/> is read; every entry that reads well is kept, and what
 /// cannot be read (damaged entries, a folder, a FIFO or a device in the file's place) is kept
 /// aside under a new name, never deleted, with a warning.
+/// Several copies of the app may share one file: a save takes a lock beside the file, reads what
+/// the others saved since this copy last read it and merges (<see cref="StoreMerge"/>), so no
+/// copy's changes are lost; rules given to <see cref="SetMergeRule"/> decide keys both changed.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -20,9 +24,12 @@ public sealed class KeyValueStore : IDisposable
     private const string TEMPORARY_SUFFIX = ".tmp-";
     private const string LEGACY_TEMPORARY_SUFFIX = ".tmp";
     private const string ASIDE_SUFFIX = ".unreadable-";
-    private const string INT_KIND = "int";
-    private const string FLOAT_KIND = "float";
-    private const string STRING_KIND = "string";
+    private const string INT_KIND = StoredValue.INT_KIND;
+    private const string FLOAT_KIND = StoredValue.FLOAT_KIND;
+    private const string STRING_KIND = StoredValue.STRING_KIND;
+
+    /// <summary>How long a save waits for another copy's save to end before it goes ahead without the lock.</summary>
+    private static readonly TimeSpan sLockWait = TimeSpan.FromSeconds(2);
 
     private static readonly byte[] sUtf8ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
@@ -30,9 +37,13 @@ public sealed class KeyValueStore : IDisposable
     public const string DEFAULT_NAME = "Store";
 
     private readonly Dictionary<string, StoredValue> mValues = new(StringComparer.Ordinal);
+    /// <summary>What the file held when this copy last read or wrote it: the base of a save's merge.</summary>
+    private Dictionary<string, StoredValue> mLastRead = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string[] keys, StoreMergeRule rule)> mMergeRules = new(StringComparer.Ordinal);
     private readonly string? msFilePath;
     private readonly string msName;
     private bool mbDirty;
+    private bool mbWarnedTooLarge;
 
     private KeyValueStore(string? filePath, string name)
     {
@@ -72,12 +83,23 @@ public sealed class KeyValueStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         mValues.TryGetValue(key, out var stored) && stored.kind == STRING_KIND ? stored.stringValue! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(INT_KIND, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, StoredValue.Int(value));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(FLOAT_KIND, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Float(value));
 
     public void SetString(string key, string value) =>
-        Set(key, new StoredValue(STRING_KIND, 0, 0f, value ?? throw new ArgumentNullException(nameof(value))));
+        Set(key, StoredValue.String(value ?? throw new ArgumentNullException(nameof(value))));
+
+    /// <summary>
+    /// Decides the keys of one group when this copy and another copy of the app both changed
+    /// some of them since this copy read the file; a second rule of the same name replaces the first.
+    /// </summary>
+    public void SetMergeRule(string name, IReadOnlyCollection<string> keys, StoreMergeRule rule)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(rule);
+        mMergeRules[name] = (keys.ToArray(), rule);
+    }
 
     public void DeleteKey(string key)
     {
@@ -88,9 +110,12 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes the values to the file if anything changed since the last save: into a temporary
-    /// file of a fresh name, created exclusively (so no link or file left in the folder is written
-    /// through), then renamed over the old one.
+    /// Writes the values to the file if anything changed since the last save. Under the lock it
+    /// merges what another copy saved meanwhile, then writes a temporary file of a fresh name,
+    /// created exclusively (so no link or file left in the folder is written through), and
+    /// renames it over the old one. A link in the file's place keeps pointing at the file: the
+    /// save goes beside the link's target, with the target's permissions. A save that would be
+    /// larger than the reader accepts is refused with a warning, keeping the old file.
     /// </summary>
     public void Save()
     {
@@ -104,39 +129,107 @@ public sealed class KeyValueStore : IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        if (FileKinds.Of(msFilePath) == FileKind.Directory)
+        using (StoreLock.TryTake(msFilePath, sLockWait))
         {
-            SetAside(msFilePath, "it is a folder", "saved the preferences in its place");
+            if (FileKinds.Of(msFilePath) == FileKind.Directory)
+            {
+                SetAside(msFilePath, "it is a folder", "saved the preferences in its place");
+            }
+            var merged = StoreMerge.Merge(mLastRead, mValues, ReadOthersValues(msFilePath), mMergeRules.Values);
+            byte[] text = WriteValues(merged);
+            if (text.Length > MAX_FILE_BYTES)
+            {
+                if (!mbWarnedTooLarge)
+                {
+                    mbWarnedTooLarge = true;
+                    Log.Warning($"{msName} file '{msFilePath}' was not saved: it would be {text.Length} bytes, more than the " +
+                                $"{MAX_FILE_BYTES >> 20} MiB that can be read back; kept the file as it was.");
+                }
+                mbDirty = false;
+                return;
+            }
+            WriteReplacing(WriteTarget(msFilePath), text);
+            mValues.Clear();
+            foreach (var (key, value) in merged)
+            {
+                mValues[key] = value;
+            }
+            mLastRead = merged;
         }
+        mbDirty = false;
+    }
+
+    /// <summary>The values another copy left in the file; what this copy last read when the file cannot be read whole.</summary>
+    private Dictionary<string, StoredValue> ReadOthersValues(string path)
+    {
+        if (FileKinds.Of(path) == FileKind.Regular)
+        {
+            try
+            {
+                var theirs = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+                var problems = new List<string>();
+                if (ReadEntries(ReadBounded(path), theirs, problems) == null && problems.Count == 0)
+                {
+                    return theirs;
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Unreadable now: nothing of another copy's to keep.
+            }
+        }
+        return mLastRead;
+    }
+
+    /// <summary>Where a save writes: the file itself, or the final target of a link in its place.</summary>
+    private static string WriteTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+            {
+                return target.FullName;
+            }
+        }
+        catch (IOException)
+        {
+            // A loop of links: replace the link itself, as any unreadable thing in the file's place.
+        }
+        return path;
+    }
+
+    private static void WriteReplacing(string path, byte[] text)
+    {
+        string temporary = $"{path}{TEMPORARY_SUFFIX}{Random.Shared.GetHexString(12, lowercase: true)}";
         // Created exclusively, so the name needs to be fresh, not secret: the shared random source
         // serves, without loading the cryptography libraries (megabytes, on the first frame).
-        string temporary = $"{msFilePath}{TEMPORARY_SUFFIX}{Random.Shared.GetHexString(12, lowercase: true)}";
+        UnixFileMode? mode = !OperatingSystem.IsWindows() && File.Exists(path) ? File.GetUnixFileMode(path) : null;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                if (mode is UnixFileMode kept && !OperatingSystem.IsWindows())
                 {
-                    WriteValues(writer);
+                    File.SetUnixFileMode(stream.SafeFileHandle, kept);
                 }
+                stream.Write(text);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, msFilePath, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
         }
         catch
         {
             TryDelete(temporary);
             throw;
         }
-        mbDirty = false;
     }
-
     public void Dispose() => Save();
 
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (mValues.TryGetValue(key, out var existing) && existing == value)
+        if (mValues.TryGetValue(key, out var existing) && existing.Same(value))
         {
             return;
         }
@@ -144,34 +237,55 @@ public sealed class KeyValueStore : IDisposable
         mbDirty = true;
     }
 
-    private void WriteValues(Utf8JsonWriter writer)
+    /// <summary>The values as compact JSON text, keys in ordinal order.</summary>
+    private static byte[] WriteValues(IReadOnlyDictionary<string, StoredValue> values)
     {
-        writer.WriteStartObject();
-        foreach (var (key, value) in mValues.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            writer.WriteStartObject(key);
-            writer.WriteString("kind", value.kind);
-            switch (value.kind)
+            writer.WriteStartObject();
+            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {
-                case INT_KIND:
-                    writer.WriteNumber("value", value.intValue);
-                    break;
-                case FLOAT_KIND:
-                    // Round-trip text keeps every bit of the float, NaN and infinities included.
-                    writer.WriteString("value", value.floatValue.ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    writer.WriteString("value", value.stringValue);
-                    break;
+                writer.WriteStartObject(key);
+                writer.WriteString("kind", value.kind);
+                switch (value.kind)
+                {
+                    case INT_KIND:
+                        writer.WriteNumber("value", value.intValue);
+                        break;
+                    case FLOAT_KIND:
+                        // Round-trip text keeps every bit of the float, NaN and infinities included.
+                        writer.WriteString("value", value.floatValue.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString("value", value.stringValue);
+                        break;
+                }
+                writer.WriteEndObject();
             }
             writer.WriteEndObject();
         }
-        writer.WriteEndObject();
+        return buffer.ToArray();
     }
 
     private void Load(string path)
     {
-        ClearTemporaries(path);
+        ReadFile(path);
+        mLastRead = new Dictionary<string, StoredValue>(mValues, StringComparer.Ordinal);
+    }
+
+    private void ReadFile(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder) && Directory.Exists(folder))
+        {
+            // Another copy's save in progress owns its temporary file: only clear them when no copy saves.
+            using var saving = StoreLock.TryTake(path, sLockWait);
+            if (saving != null)
+            {
+                ClearTemporaries(path);
+            }
+        }
         switch (FileKinds.Of(path))
         {
             case FileKind.Missing:
@@ -193,13 +307,13 @@ public sealed class KeyValueStore : IDisposable
             SetAside(path, exception.Message, "started with defaults");
             return;
         }
-        var dropped = new List<string>();
-        string? damage = ReadEntries(content, dropped);
-        if (damage == null && dropped.Count == 0)
+        var problems = new List<string>();
+        string? damage = ReadEntries(content, mValues, problems);
+        if (damage == null && problems.Count == 0)
         {
             return;
         }
-        string reason = string.Join("; ", dropped.Select(key => $"entry '{key}' unreadable").Append(damage).OfType<string>());
+        string reason = string.Join("; ", problems.Append(damage).OfType<string>());
         if (mValues.Count == 0)
         {
             SetAside(path, reason, "started with defaults");
@@ -225,13 +339,16 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Reads every entry that is whole and well formed, up to the first damage in the text; returns
-    /// what stopped the reading, if anything, and names the entries dropped in <paramref name="dropped"/>.
+    /// Reads every entry that is whole and well formed into <paramref name="values"/>, up to the
+    /// first damage in the text; returns what stopped the reading, if anything, and describes the
+    /// entries dropped or doubled in <paramref name="problems"/>. Text after the closing brace is
+    /// damage too: it may be the half of another save.
     /// </summary>
-    private string? ReadEntries(byte[] content, List<string> dropped)
+    private static string? ReadEntries(byte[] content, Dictionary<string, StoredValue> values, List<string> problems)
     {
         var reader = new Utf8JsonReader(content.AsSpan().StartsWith(sUtf8ByteOrderMark) ? content.AsSpan(sUtf8ByteOrderMark.Length) : content);
         string? key = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -240,19 +357,35 @@ public sealed class KeyValueStore : IDisposable
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                key = reader.GetString()!;
+                string? readableKey = TryReadText(ref reader);
+                key = readableKey ?? LogText.Printable(Encoding.UTF8.GetString(reader.ValueSpan));
                 reader.Read();
                 using var entry = JsonDocument.ParseValue(ref reader);
-                try
+                if (readableKey == null)
                 {
-                    mValues[key] = ReadValue(entry.RootElement);
+                    problems.Add($"entry '{key}' has a name that is not valid text");
                 }
-                catch (Exception exception) when (exception is InvalidOperationException or FormatException
-                                                      or KeyNotFoundException or ArgumentException)
+                else
                 {
-                    dropped.Add(key);
+                    if (!seen.Add(readableKey))
+                    {
+                        problems.Add($"entry '{key}' appears twice (the last one is kept)");
+                    }
+                    try
+                    {
+                        values[readableKey] = ReadValue(entry.RootElement);
+                    }
+                    catch (Exception exception) when (exception is InvalidOperationException or FormatException
+                                                          or KeyNotFoundException or ArgumentException)
+                    {
+                        problems.Add($"entry '{key}' unreadable");
+                    }
                 }
                 key = null;
+            }
+            if (reader.Read())
+            {
+                return "there is more text after its end";
             }
             return null;
         }
@@ -260,9 +393,24 @@ public sealed class KeyValueStore : IDisposable
         {
             if (key != null)
             {
-                dropped.Add(key);
+                problems.Add($"entry '{key}' unreadable");
             }
-            return $"its text breaks off or is damaged ({exception.Message})";
+            return reader.TokenType == JsonTokenType.EndObject && reader.CurrentDepth == 0
+                ? "there is more text after its end"
+                : $"its text breaks off or is damaged ({exception.Message})";
+        }
+    }
+
+    /// <summary>The string under the reader, or null when it is not valid text (invalid UTF-8, a lone surrogate).</summary>
+    private static string? TryReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -361,6 +509,8 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
         {
+            // A copy cut short (a full disk) would pass for a kept copy and pile up at every start.
+            TryDelete(aside);
             Log.Warning($"{msName} file '{path}' could not be read whole ({reason}) nor copied aside ({copyError.Message}); {outcome}.");
         }
     }
@@ -371,13 +521,10 @@ public sealed class KeyValueStore : IDisposable
         var value = element.GetProperty("value");
         return kind switch
         {
-            INT_KIND => new StoredValue(INT_KIND, value.GetInt32(), 0f, null),
-            FLOAT_KIND => new StoredValue(FLOAT_KIND, 0,
-                float.Parse(value.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture), null),
-            STRING_KIND => new StoredValue(STRING_KIND, 0, 0f, value.GetString() ?? ""),
+            INT_KIND => StoredValue.Int(value.GetInt32()),
+            FLOAT_KIND => StoredValue.Float(float.Parse(value.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture)),
+            STRING_KIND => StoredValue.String(value.GetString() ?? ""),
             _ => throw new FormatException($"unknown kind '{kind}'"),
         };
     }
-
-    private readonly record struct StoredValue(string kind, int intValue, float floatValue, string? stringValue);
 }

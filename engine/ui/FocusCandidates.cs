@@ -10,7 +10,8 @@ namespace Engine;
 /// </summary>
 internal sealed class FocusCandidates
 {
-    private static readonly Comparison<Candidate> sTopToBottom = CompareTopToBottom;
+    private static readonly Comparison<Candidate> sBlocksTopToBottom = CompareBlocksTopToBottom;
+    private static readonly Comparison<Candidate> sBlocksInReadingOrder = CompareBlocksInReadingOrder;
     private static readonly Comparison<Candidate> sInReadingOrder = CompareInReadingOrder;
 
     private Candidate[] maItems = new Candidate[64];
@@ -32,7 +33,7 @@ internal sealed class FocusCandidates
             if (entry.isReachable && KeyboardFocus.IsAvailable(selectable) && IsInside(selectable, scope) &&
                 IsInside(selectable, within))
             {
-                Add(selectable, entry.min, entry.max, i);
+                Add(selectable, ReadingGroup.Above(selectable.transform), entry.min, entry.max, i);
             }
         }
     }
@@ -53,17 +54,18 @@ internal sealed class FocusCandidates
     }
 
     /// <summary>
-    /// The control that comes next in reading order after a control that was in the screen box
-    /// from <paramref name="min"/> to <paramref name="max"/> and can no longer take the focus.
+    /// The control that comes next in reading order after a control of <paramref name="group"/>
+    /// that was in the screen box from <paramref name="min"/> to <paramref name="max"/> and can no
+    /// longer take the focus.
     /// </summary>
-    public Selectable? NextAfterPlace(Vector2 min, Vector2 max)
+    public Selectable? NextAfterPlace(Vector2 min, Vector2 max, ReadingGroup? group)
     {
         if (miCount == 0)
         {
             return null;
         }
         // The lost control takes its old place among the others, to count on from.
-        Add(null, min, max, int.MaxValue);
+        Add(null, group, min, max, int.MaxValue);
         SortInReadingOrder();
         return Step(IndexOf(null), backwards: false);
     }
@@ -73,9 +75,11 @@ internal sealed class FocusCandidates
     /// <paramref name="direction"/>, other than <paramref name="exclude"/>. As Unity's automatic
     /// navigation scores it: from the middle of the box's edge that faces the direction, each
     /// control ahead scores its distance along the direction over its squared distance, so one
-    /// straight ahead beats a nearer one off to the side. Null when nothing lies that way.
+    /// straight ahead beats a nearer one off to the side. <paramref name="inLine"/> takes only
+    /// controls whose centre lies within the box's row (or column), the nearest first. Null when
+    /// nothing lies that way.
     /// </summary>
-    public Selectable? InDirection(Vector2 min, Vector2 max, Selectable? exclude, MoveDirection direction)
+    public Selectable? InDirection(Vector2 min, Vector2 max, Selectable? exclude, MoveDirection direction, bool inLine)
     {
         var axis = direction switch
         {
@@ -96,11 +100,11 @@ internal sealed class FocusCandidates
             }
             var offset = item.centre - origin;
             float along = Vector2.Dot(axis, offset);
-            if (along <= 0f)
+            if (along <= 0f || (inLine && !InLine(item.centre, min, max, axis)))
             {
                 continue;
             }
-            float score = along / offset.LengthSquared();
+            float score = inLine ? -along : along / offset.LengthSquared();
             if (score > bestScore)
             {
                 bestScore = score;
@@ -110,16 +114,20 @@ internal sealed class FocusCandidates
         return best;
     }
 
+    /// <summary>Whether <paramref name="point"/> lies across the box's row (a horizontal axis) or its column (a vertical one).</summary>
+    private static bool InLine(Vector2 point, Vector2 min, Vector2 max, Vector2 axis) =>
+        axis.X != 0f ? point.Y >= min.Y && point.Y <= max.Y : point.X >= min.X && point.X <= max.X;
+
     internal static bool IsInside(Selectable selectable, Transform? subtree) =>
         subtree == null || selectable.transform.IsChildOf(subtree);
 
-    private void Add(Selectable? selectable, Vector2 min, Vector2 max, int order)
+    private void Add(Selectable? selectable, ReadingGroup? group, Vector2 min, Vector2 max, int order)
     {
         if (miCount == maItems.Length)
         {
             Array.Resize(ref maItems, maItems.Length * 2);
         }
-        maItems[miCount++] = new Candidate { selectable = selectable, min = min, max = max, order = order };
+        maItems[miCount++] = new Candidate { selectable = selectable, group = group, min = min, max = max, order = order };
     }
 
     private int IndexOf(Selectable? selectable)
@@ -150,19 +158,41 @@ internal sealed class FocusCandidates
     }
 
     /// <summary>
-    /// Groups the controls into rows, top row first, then sorts each row left to right. Two
-    /// controls share a row when the centre of one lies within the height of the other, so a
-    /// row of buttons of slightly different heights, or tops, stays one row.
+    /// Reading order of blocks, then of the controls within each block (see <see cref="ReadingGroup"/>).
+    /// Both are read the same way: rows top to bottom, left to right within a row. Two boxes share
+    /// a row when the centre of one lies within the height of the other, so a row of buttons of
+    /// slightly different heights, or tops, stays one row.
     /// </summary>
     private void SortInReadingOrder()
     {
         var items = maItems.AsSpan(0, miCount);
-        items.Sort(sTopToBottom);
+        MeasureBlocks(items);
+        items.Sort(sBlocksTopToBottom);
         for (int i = 0; i < items.Length; i++)
         {
+            items[i].blockRow = -1;
             items[i].row = -1;
         }
         int row = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].blockRow >= 0)
+            {
+                continue;
+            }
+            items[i].blockRow = row;
+            for (int j = i + 1; j < items.Length; j++)
+            {
+                if (items[j].blockRow < 0 && ShareRow(items[i].blockMin, items[i].blockMax, items[j].blockMin, items[j].blockMax))
+                {
+                    items[j].blockRow = row;
+                }
+            }
+            row++;
+        }
+        // Now each block's controls lie together, top to bottom: rows within the block.
+        items.Sort(sBlocksInReadingOrder);
+        row = 0;
         for (int i = 0; i < items.Length; i++)
         {
             if (items[i].row >= 0)
@@ -170,9 +200,9 @@ internal sealed class FocusCandidates
                 continue;
             }
             items[i].row = row;
-            for (int j = i + 1; j < items.Length; j++)
+            for (int j = i + 1; j < items.Length && SameBlock(items[i], items[j]); j++)
             {
-                if (items[j].row < 0 && ShareRow(items[i], items[j]))
+                if (items[j].row < 0 && ShareRow(items[i].min, items[i].max, items[j].min, items[j].max))
                 {
                     items[j].row = row;
                 }
@@ -182,19 +212,83 @@ internal sealed class FocusCandidates
         items.Sort(sInReadingOrder);
     }
 
-    private static bool ShareRow(in Candidate first, in Candidate other) =>
-        MathF.Abs(first.centre.Y - other.centre.Y) < 0.5f * MathF.Max(first.height, other.height);
-
-    private static int CompareTopToBottom(Candidate left, Candidate right)
+    /// <summary>Each control's block box: around all the controls of its group, or its own box outside any group.</summary>
+    private static void MeasureBlocks(Span<Candidate> items)
     {
-        int byY = left.centre.Y.CompareTo(right.centre.Y);
-        return byY != 0 ? byY : CompareInRow(left, right);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            item.blockMin = item.min;
+            item.blockMax = item.max;
+            item.blockOrder = item.order;
+            if (item.group == null)
+            {
+                continue;
+            }
+            for (int j = 0; j < items.Length; j++)
+            {
+                if (items[j].group == item.group)
+                {
+                    item.blockMin = Vector2.Min(item.blockMin, items[j].min);
+                    item.blockMax = Vector2.Max(item.blockMax, items[j].max);
+                    item.blockOrder = Math.Min(item.blockOrder, items[j].order);
+                }
+            }
+        }
+    }
+
+    private static bool SameBlock(in Candidate first, in Candidate other) =>
+        first.group == other.group && (first.group != null || first.blockOrder == other.blockOrder);
+
+    private static bool ShareRow(Vector2 firstMin, Vector2 firstMax, Vector2 otherMin, Vector2 otherMax) =>
+        MathF.Abs((firstMin.Y + firstMax.Y - otherMin.Y - otherMax.Y) * 0.5f) <
+        0.5f * MathF.Max(firstMax.Y - firstMin.Y, otherMax.Y - otherMin.Y);
+
+    private static int CompareBlocksTopToBottom(Candidate left, Candidate right)
+    {
+        int byY = left.blockCentre.Y.CompareTo(right.blockCentre.Y);
+        return byY != 0 ? byY : CompareBlocksInRow(left, right);
+    }
+
+    /// <summary>Block by block, in reading order of the blocks; within a block top to bottom.</summary>
+    private static int CompareBlocksInReadingOrder(Candidate left, Candidate right)
+    {
+        int byBlock = CompareBlocks(left, right);
+        return byBlock != 0 ? byBlock : CompareTopToBottom(left, right);
     }
 
     private static int CompareInReadingOrder(Candidate left, Candidate right)
     {
+        int byBlock = CompareBlocks(left, right);
+        if (byBlock != 0)
+        {
+            return byBlock;
+        }
         int byRow = left.row.CompareTo(right.row);
         return byRow != 0 ? byRow : CompareInRow(left, right);
+    }
+
+    private static int CompareBlocks(in Candidate left, in Candidate right)
+    {
+        int byRow = left.blockRow.CompareTo(right.blockRow);
+        return byRow != 0 ? byRow : CompareBlocksInRow(left, right);
+    }
+
+    private static int CompareBlocksInRow(in Candidate left, in Candidate right)
+    {
+        int byX = left.blockCentre.X.CompareTo(right.blockCentre.X);
+        if (byX != 0)
+        {
+            return byX;
+        }
+        int byY = left.blockCentre.Y.CompareTo(right.blockCentre.Y);
+        return byY != 0 ? byY : left.blockOrder.CompareTo(right.blockOrder);
+    }
+
+    private static int CompareTopToBottom(in Candidate left, in Candidate right)
+    {
+        int byY = left.centre.Y.CompareTo(right.centre.Y);
+        return byY != 0 ? byY : CompareInRow(left, right);
     }
 
     private static int CompareInRow(in Candidate left, in Candidate right)
@@ -211,6 +305,7 @@ internal sealed class FocusCandidates
     private struct Candidate
     {
         public Selectable? selectable;
+        public ReadingGroup? group;
         public Vector2 min;
         public Vector2 max;
 
@@ -218,8 +313,14 @@ internal sealed class FocusCandidates
         public int order;
         public int row;
 
+        /// <summary>The box around the control's block, the block's first drawing order, and its row among the blocks.</summary>
+        public Vector2 blockMin;
+        public Vector2 blockMax;
+        public int blockOrder;
+        public int blockRow;
+
         public readonly Vector2 centre => (min + max) * 0.5f;
 
-        public readonly float height => max.Y - min.Y;
+        public readonly Vector2 blockCentre => (blockMin + blockMax) * 0.5f;
     }
 }

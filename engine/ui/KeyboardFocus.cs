@@ -21,6 +21,7 @@ internal sealed class KeyboardFocus
     private Selectable? mSettled;
     private Vector2 mvSettledMin;
     private Vector2 mvSettledMax;
+    private ReadingGroup? mSettledGroup;
     private bool mbSettledPlaced;
 
     public KeyboardFocus(UICanvasWalker walker)
@@ -95,14 +96,23 @@ internal sealed class KeyboardFocus
             Input.GetKeyDown(Key.DownArrow) ? MoveDirection.Down :
             Input.GetKeyDown(Key.LeftArrow) ? MoveDirection.Left :
             Input.GetKeyDown(Key.RightArrow) ? MoveDirection.Right : null;
+        if (direction == null)
+        {
+            return;
+        }
+        var scope = activeScope;
         var focused = current;
-        if (direction != null && focused != null)
+        if (focused != null && CanTakeFocus(focused, scope))
         {
             var navigation = ArrowKeyNavigationAbove(focused);
             if (navigation != null)
             {
-                Move(direction.Value, navigation.transform);
+                Move(direction.Value, navigation.transform, navigation.staysInLine);
             }
+        }
+        else if (NavigationTakingArrowsWithoutFocus(scope) is { } navigation)
+        {
+            FocusFirst(navigation.transform);
         }
     }
 
@@ -117,6 +127,11 @@ internal sealed class KeyboardFocus
             ref readonly var entry = ref mWalker.GetSelectable(index);
             mvSettledMin = entry.min;
             mvSettledMax = entry.max;
+            mSettledGroup = ReadingGroup.Above(mSettled!.transform);
+        }
+        else
+        {
+            mSettledGroup = null;
         }
     }
 
@@ -138,9 +153,10 @@ internal sealed class KeyboardFocus
 
     /// <summary>
     /// Moves the focus to the nearest control in <paramref name="direction"/> inside the active
-    /// scope and <paramref name="within"/>; with nothing focused, to the first control.
+    /// scope and <paramref name="within"/> (only along its row or column when
+    /// <paramref name="inLine"/>); with nothing focused, to the first control.
     /// </summary>
-    public bool Move(MoveDirection direction, Transform? within)
+    public bool Move(MoveDirection direction, Transform? within, bool inLine = false)
     {
         isVisible = true;
         var scope = activeScope;
@@ -153,13 +169,45 @@ internal sealed class KeyboardFocus
         var min = entry.min;
         var max = entry.max;
         mCandidates.Collect(mWalker, scope?.transform, within);
-        var target = mCandidates.InDirection(min, max, focused, direction);
+        var target = mCandidates.InDirection(min, max, focused, direction, inLine);
         if (target == null)
         {
             return false;
         }
         mCurrent = target;
         return true;
+    }
+
+    /// <summary>Gives the focus to the first control below <paramref name="within"/> in the active scope, in reading order.</summary>
+    private void FocusFirst(Transform within)
+    {
+        isVisible = true;
+        mCandidates.Collect(mWalker, activeScope?.transform, within);
+        var first = mCandidates.NextInReadingOrder(null, backwards: false);
+        if (first != null)
+        {
+            mCurrent = first;
+            FinishAwaitingScope();
+        }
+    }
+
+    /// <summary>The first arrow-key grid on screen, in the active scope, that takes the arrows while nothing has the focus.</summary>
+    private ArrowKeyNavigation? NavigationTakingArrowsWithoutFocus(FocusScope? scope)
+    {
+        for (int i = 0; i < mWalker.selectableCount; i++)
+        {
+            ref readonly var entry = ref mWalker.GetSelectable(i);
+            if (!entry.isReachable || !IsAvailable(entry.selectable) || !IsInside(entry.selectable, scope))
+            {
+                continue;
+            }
+            var navigation = ArrowKeyNavigationAbove(entry.selectable);
+            if (navigation != null && navigation.takesArrowsWithoutFocus)
+            {
+                return navigation;
+            }
+        }
+        return null;
     }
 
     /// <summary>The control nearest <paramref name="from"/> in <paramref name="direction"/>, in the scope it belongs to.</summary>
@@ -174,7 +222,7 @@ internal sealed class KeyboardFocus
         var min = entry.min;
         var max = entry.max;
         mCandidates.Collect(mWalker, OpenScopeAbove(from)?.transform, within: null);
-        return mCandidates.InDirection(min, max, from, direction);
+        return mCandidates.InDirection(min, max, from, direction, inLine: false);
     }
 
     private void Submit()
@@ -301,11 +349,12 @@ internal sealed class KeyboardFocus
         bool placed = settled || index >= 0;
         var min = settled ? mvSettledMin : index >= 0 ? mWalker.GetSelectable(index).min : default;
         var max = settled ? mvSettledMax : index >= 0 ? mWalker.GetSelectable(index).max : default;
+        var group = settled ? mSettledGroup : index >= 0 ? ReadingGroup.Above(mCurrent.transform) : null;
         mCurrent = null;
         if (placed)
         {
             mCandidates.Collect(mWalker, scope?.transform, within: null);
-            mCurrent = mCandidates.NextAfterPlace(min, max);
+            mCurrent = mCandidates.NextAfterPlace(min, max, group);
         }
     }
 

@@ -126,16 +126,33 @@ public sealed class UIDrawList
 
     internal ref UIDrawCommand GetMutable(int index) => ref maCommands[index];
 
-    /// <summary>The walk's index of the control the ring goes around, or −1 when no ring shows.</summary>
+    /// <summary>
+    /// The walk's index of the control the ring goes around, or −1 when no ring shows. A control
+    /// under a focus scope that opened over it shows none, even before the scope takes the focus.
+    /// </summary>
     private int FindRingControl(EventSystem? events)
     {
         var focused = events?.currentSelected;
-        if (focused == null || !events!.isFocusVisible || !KeyboardFocus.IsAvailable(focused))
+        if (focused == null || !events!.isFocusVisible || !KeyboardFocus.IsAvailable(focused) || IsUnderOpenScope(focused))
         {
             return -1;
         }
         int index = mWalker.IndexOf(focused);
         return index >= 0 && mWalker.GetSelectable(index).isVisible ? index : -1;
+    }
+
+    /// <summary>Whether a focus scope drawn this frame lies on top and <paramref name="selectable"/> is outside it.</summary>
+    private bool IsUnderOpenScope(Selectable selectable)
+    {
+        var scopes = mWalker.scopes;
+        for (int i = scopes.Count - 1; i >= 0; i--)
+        {
+            if (!PointerEventSender.IsGone(scopes[i].gameObject))
+            {
+                return !FocusCandidates.IsInside(selectable, scopes[i].transform);
+            }
+        }
+        return false;
     }
 
     private int LastEntryOfCanvas(Canvas canvas)

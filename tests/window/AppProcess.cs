@@ -29,6 +29,9 @@ internal sealed class AppProcess : IDisposable
 
     public string logPath => Path.Combine(msHome, "state", APP, "protara.log");
 
+    /// <summary>The home folder the app is given (HOME), which holds its configuration and state folders.</summary>
+    public string home => msHome;
+
     /// <summary>A scratch path inside this run's own folder.</summary>
     public string PathFor(string name) => Path.Combine(msHome, name);
 
@@ -80,13 +83,25 @@ internal sealed class AppProcess : IDisposable
     /// <summary>
     /// Runs the app to its end. <paramref name="withoutFileOverride"/> runs it without the power to
     /// write where permissions forbid (root has it), so a read-only folder is read-only to it too.
+    /// <paramref name="shellRedirection"/> starts it through the shell with that redirection of its
+    /// streams (">&amp;-" closes its standard output). <paramref name="asAccount"/> runs it as another
+    /// account (root can), <paramref name="workingFolder"/> in another folder.
     /// </summary>
-    public AppRun Run(string arguments, IReadOnlyDictionary<string, string>? environment = null, bool withoutFileOverride = false)
+    public AppRun Run(string arguments, IReadOnlyDictionary<string, string>? environment = null, bool withoutFileOverride = false,
+        string? shellRedirection = null, (string uid, string gid)? asAccount = null, string? workingFolder = null)
     {
         string app = Path.Combine(msAppFolder, OperatingSystem.IsWindows() ? APP + ".exe" : APP);
         var start = withoutFileOverride && Environment.UserName == "root"
             ? new ProcessStartInfo("setpriv", $"--bounding-set=-dac_override,-dac_read_search -- \"{app}\" {arguments}")
-            : new ProcessStartInfo(app, arguments);
+            : shellRedirection != null
+                ? new ProcessStartInfo("bash", ["-c", $"exec \"{app}\" {arguments} {shellRedirection}"])
+                : asAccount is var (uid, gid)
+                    ? new ProcessStartInfo("setpriv", $"--reuid={uid} --regid={gid} --clear-groups -- \"{app}\" {arguments}")
+                    : new ProcessStartInfo(app, arguments);
+        if (workingFolder != null)
+        {
+            start.WorkingDirectory = workingFolder;
+        }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;

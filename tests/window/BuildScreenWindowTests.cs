@@ -103,7 +103,7 @@ public sealed partial class BuildScreenWindowTests
 
     private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
     {
-        // 720x1280 is taller than the test display; the screenshots keep their sizes.
+        // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep their sizes.
         var host = new RaylibHost(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false));
         MainSceneStage? stage = null;
         try
@@ -135,18 +135,27 @@ public sealed partial class BuildScreenWindowTests
     {
         var host = (RaylibHost)stage.engineHost;
         var from = BuildScreenPlaces.PointOf(BuildScreenPlaces.BucketOf(type));
+        var to = BuildScreenPlaces.PointOf(target);
+        // A window larger than the screen is slid until the bucket and the target are both on it.
+        TestScreen.BringWithinReach(host, from, to);
         MoveMouse(host, from);
         XTest.Button(press: true);
-        WindowFrames.Run(host, 2);
-        var to = BuildScreenPlaces.PointOf(target);
-        for (int i = 1; i <= DRAG_FRAMES; i++)
+        try
         {
-            MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
+            WindowFrames.Run(host, 2);
+            for (int i = 1; i <= DRAG_FRAMES; i++)
+            {
+                MoveMouse(host, Vector2.Lerp(from, to, i / (float)DRAG_FRAMES));
+            }
+            WindowFrames.Run(host, 14);
+            Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
+            host.RunFrame(screenshot);
         }
-        WindowFrames.Run(host, 14);
-        Assert.True(MainUIController.uiAtom!.isVisible, "the 2D atom shows while a particle is held");
-        host.RunFrame(screenshot);
-        XTest.Button(press: false);
+        finally
+        {
+            // Let go even when the drag failed: a button left down would spoil every later test's clicks.
+            XTest.Button(press: false);
+        }
         WindowFrames.Run(host, 3);
     }
 

@@ -33,6 +33,55 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("already exists", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task AScreenshotNamingAFifoIsRefusedAtOnce()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string fifo = Path.Combine(msFolder, "pipe.png");
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+
+        var run = Task.Run(() => RunMain("--screenshot", fifo, "--frames", "1"));
+        if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))) != run)
+        {
+            // Let the blocked opening go before failing.
+            using (new FileStream(fifo, FileMode.Open, FileAccess.Read)) { }
+            Assert.Fail("--screenshot on a FIFO hung");
+        }
+        var (code, error) = await run;
+        Assert.Equal(EXIT_USAGE, code);
+        Assert.Contains("is not a regular file", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ACommandLineRefusedForAnotherReasonCreatesNoScreenshotFolder()
+    {
+        string folder = Path.Combine(msFolder, "new", "pictures");
+
+        var (code, _) = RunMain("--screenshot", Path.Combine(folder, "shot.png"), "--frames", "none");
+
+        Assert.Equal(EXIT_USAGE, code);
+        Assert.False(Directory.Exists(Path.Combine(msFolder, "new")));
+        Assert.Empty(Directory.GetFileSystemEntries(msFolder));
+    }
+
+    [Theory]
+    [InlineData("LANG", "en_US.UTF-8@")]
+    [InlineData("LANG", "@@")]
+    [InlineData("LC_ALL", "xx_YY.@@")]
+    public void AMalformedLocaleCostsOneWarningAndTheHelpIsShown(string variable, string locale)
+    {
+        using var app = new AppProcess();
+        var run = app.Run("--help", new Dictionary<string, string> { [variable] = locale });
+
+        Assert.Equal(0, run.exitCode);
+        Assert.Contains("--atom", run.output, StringComparison.Ordinal);
+        Assert.Contains(locale, Assert.Single(run.warnings), StringComparison.Ordinal);
+        Assert.DoesNotContain("Process terminated", run.errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--help", "--bogus")]
     [InlineData("--help", "--frames", "none")]

@@ -111,7 +111,9 @@ public sealed class DegradedMachineTests
         Assert.Single(run.warnings, line => line.Contains(app.preferencesPath, StringComparison.Ordinal) &&
                                             line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(saved, File.ReadAllBytes(app.preferencesPath));
-        Assert.Equal(new[] { "preferences.json" }, Directory.GetFileSystemEntries(app.configFolder).Select(Path.GetFileName));
+        // Beside the file only the lock that copies of the app share, from the first run.
+        Assert.Equal(new[] { "preferences.json", "preferences.json.lock" },
+            Directory.GetFileSystemEntries(app.configFolder).Select(Path.GetFileName).Order());
     }
 
     /// <summary>Exit 0, nothing at error level, and no warning but the one the case is about and those any run has.</summary>

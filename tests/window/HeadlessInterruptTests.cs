@@ -1,12 +1,15 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Window.Tests;
 
-/// <summary>Ctrl+C ends a headless run at the next step, also one given a frame count, and saves.</summary>
+/// <summary>Ctrl+C ends a headless run at the next step, also one given a frame count, and in order: exit code 0, its closing line logged.</summary>
 public sealed partial class HeadlessInterruptTests : IDisposable
 {
     private const int SIGINT = 2;
+    /// <summary>Generous, for a loaded machine: a correct run starts and stops far sooner.</summary>
+    private static readonly TimeSpan sPatience = TimeSpan.FromSeconds(120);
 
     private readonly string msFolder = Directory.CreateTempSubdirectory("protara-interrupt-").FullName;
 
@@ -19,15 +22,20 @@ public sealed partial class HeadlessInterruptTests : IDisposable
         {
             return;
         }
-        using var app = ProtaraProcess.Start(msFolder, "--headless", "--frames", "100000000");
+        // Far more frames than run in the time allowed below, on any machine.
+        const int FRAMES = 100_000_000;
+        using var app = ProtaraProcess.Start(msFolder, "--headless", "--frames", FRAMES.ToString(CultureInfo.InvariantCulture));
         // The scene's first frame has run once its background reports its particles.
-        app.WaitForLine(line => line.StartsWith("particle count for background object", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+        app.WaitForLine(line => line.StartsWith("particle count for background object", StringComparison.Ordinal), sPatience);
 
         Assert.Equal(0, Kill(app.process.Id, SIGINT));
 
-        Assert.True(app.process.WaitForExit(TimeSpan.FromSeconds(10)), "the run went on after Ctrl+C");
+        // The time allowed only guards against a run that never stops; the frame count shows it stopped early.
+        Assert.True(app.process.WaitForExit(sPatience), "the run went on after Ctrl+C");
         Assert.Equal(0, app.process.ExitCode);
-        Assert.Contains(app.lines, line => line.Contains("headless frames", StringComparison.Ordinal));
+        string closing = Assert.Single(app.lines, line => line.Contains("headless frames", StringComparison.Ordinal));
+        var frames = int.Parse(Regex.Match(closing, @"after (\d+) headless frames").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(frames, 1, FRAMES - 1);
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "kill")]

@@ -121,7 +121,7 @@ public sealed class KeyboardWindowTests
         Assert.Equal("Beryllium", UIManager.elementDescriptionController?.titleText?.text);
     }
 
-    private static MainSceneStage OpenApp(AtomicConstituents? start)
+    internal static MainSceneStage OpenApp(AtomicConstituents? start)
     {
         var host = new RaylibHost(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS));
         MainSceneStage? stage = null;
@@ -149,7 +149,7 @@ public sealed class KeyboardWindowTests
         }
     }
 
-    private static void TabTo(RaylibHost host, Func<Selectable, bool> wanted)
+    internal static void TabTo(RaylibHost host, Func<Selectable, bool> wanted)
     {
         for (int i = 0; i < TAB_PRESSES_MAX; i++)
         {
@@ -162,7 +162,7 @@ public sealed class KeyboardWindowTests
         Assert.Fail("Tab never reached the control");
     }
 
-    private static void Press(RaylibHost host, ulong keySymbol)
+    internal static void Press(RaylibHost host, ulong keySymbol)
     {
         bool sent = FakeX11Input.TryKey(keySymbol, () => WindowFrames.Hold(host), () => WindowFrames.Run(host, 3));
         Assert.True(sent, "XTest is not available");

@@ -5,7 +5,8 @@ namespace Window.Tests;
 
 /// <summary>
 /// The "protara" command run as a child process from the build beside the tests, with its own
-/// configuration and state folders under <c>folder</c>, its console lines collected.
+/// configuration and state folders under <c>folder</c>, its console lines collected, and Ctrl+C
+/// reaching it as it would from a terminal whatever the test run itself was started from.
 /// </summary>
 internal sealed class ProtaraProcess : IDisposable
 {
@@ -23,12 +24,20 @@ internal sealed class ProtaraProcess : IDisposable
 
     public static ProtaraProcess Start(string folder, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (OperatingSystem.IsLinux())
+        {
+            // Started as from a terminal, with Ctrl+C's default handling. A child keeps the signals
+            // its parent ignores, and a test run started in the background of a script ignores
+            // Ctrl+C; the runtime then leaves it ignored, as a background job's should be.
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "protara.dll"));
         foreach (var arg in args)
         {

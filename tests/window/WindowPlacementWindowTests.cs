@@ -6,38 +6,43 @@ using Protara;
 namespace Window.Tests;
 
 /// <summary>
-/// The real window on the 1920x1080 screen of the X server: it fits the screen, opens centred,
-/// comes back where and how it was left, and carries the app's icon. These run under Xvfb, which
-/// has no window manager: nothing decorates, places or moves a window, and no taskbar or work
-/// area is announced. So the whole screen is usable, and the position read back is exactly the
-/// one the window set (a window nobody places would stay at 0,0, which is also what GLFW reports
-/// for a window it cannot ask about). Where a test needs a window manager's work area, it puts
-/// the announcement on the root window itself.
+/// The real window on the screen of the X server, whatever its size: it fits the screen, opens
+/// centred, comes back where and how it was left, and carries the app's icon. These run under
+/// Xvfb, which has no window manager: nothing decorates, places or moves a window, and no taskbar
+/// or work area is announced. So the whole screen is usable, and the position read back is
+/// exactly the one the window set (a window nobody places would stay at 0,0, which is also what
+/// GLFW reports for a window it cannot ask about). Where a test needs a window manager's work
+/// area, it puts the announcement on the root window itself.
 /// </summary>
 public sealed class WindowPlacementWindowTests
 {
-    private const int SCREEN_WIDTH = 1920;
-    private const int SCREEN_HEIGHT = 1080;
     private const string PLACEMENT_KEY = nameof(Preferences.Names.WindowPlacement);
     private const int FRAMES_TO_SETTLE = 30;
+    private static readonly (int width, int height) sDefaultSize = (1280, 720);
 
     [WindowFact]
     public void AWindowAskedLargerThanTheScreenFitsItCentredAndOpensAsItWasLeftNextTime()
     {
         string file = Path.Combine(Path.GetTempPath(), "protara-window-" + Guid.NewGuid().ToString("N") + ".json");
+        // 3000x2000 (or a multiple, on a screen it would fit): as large as fits, still 3:2, in the middle.
+        int times = 1 + Math.Max(TestScreen.width / 3000, TestScreen.height / 2000);
+        var asked = (width: 3000 * times, height: 2000 * times);
+        var expected = TestScreen.Centred(TestScreen.Fit(asked));
+        // Where the user then puts it: off centre, of another shape than the screen.
+        var moved = new ScreenRect(TestScreen.width / 10, TestScreen.height / 8, TestScreen.width / 2, TestScreen.height * 5 / 8);
         try
         {
-            // 3000x2000 on 1920x1080: as large as fits, still 3:2, in the middle.
             ScreenRect fitted;
             using (var log = Log.Capture())
             using (var store = KeyValueStore.Open(file))
-            using (var host = Open(store, width: 3000, height: 2000))
+            using (var host = Open(store, asked.width, asked.height))
             {
                 host.Run(3);
                 fitted = host.window.bounds;
-                Assert.Equal(new ScreenRect(150, 0, 1620, 1080), fitted);
-                Assert.Equal((1620, 1080), (Screen.width, Screen.height));
-                Assert.Single(log.Lines(LogLevel.Message), line => line.Contains("3000x2000 asked, 1620x1080 given"));
+                Assert.Equal(expected, fitted);
+                Assert.Equal((expected.width, expected.height), (Screen.width, Screen.height));
+                Assert.Single(log.Lines(LogLevel.Message),
+                    line => line.Contains($"{asked.width}x{asked.height} asked, {expected.width}x{expected.height} given"));
             }
 
             // The next run asks for no size: the same place and size. The user then moves it,
@@ -47,11 +52,11 @@ public sealed class WindowPlacementWindowTests
             {
                 host.Run(3);
                 Assert.Equal(fitted, host.window.bounds);
-                host.window.MoveTo(200, 150);
-                host.window.Resize(1000, 700);
-                RunUntil(host, () => host.window.bounds == new ScreenRect(200, 150, 1000, 700) && Screen.width == 1000);
+                host.window.MoveTo(moved.x, moved.y);
+                host.window.Resize(moved.width, moved.height);
+                RunUntil(host, () => host.window.bounds == moved && Screen.width == moved.width);
                 host.window.SetFullScreen(true);
-                RunUntil(host, () => Screen.width == SCREEN_WIDTH);
+                RunUntil(host, () => Screen.width == TestScreen.width);
             }
 
             // Full screen again, and leaving it returns to where the user had put it.
@@ -60,11 +65,11 @@ public sealed class WindowPlacementWindowTests
             {
                 host.Run(3);
                 Assert.True(host.window.isFullScreen);
-                Assert.Equal((SCREEN_WIDTH, SCREEN_HEIGHT), (Screen.width, Screen.height));
-                Assert.Equal(new WindowPlacement(new ScreenRect(200, 150, 1000, 700), fullScreen: true), host.window.placement);
+                Assert.Equal((TestScreen.width, TestScreen.height), (Screen.width, Screen.height));
+                Assert.Equal(new WindowPlacement(moved, fullScreen: true), host.window.placement);
                 host.window.SetFullScreen(false);
-                RunUntil(host, () => Screen.width == 1000);
-                Assert.Equal(new ScreenRect(200, 150, 1000, 700), host.window.bounds);
+                RunUntil(host, () => Screen.width == moved.width);
+                Assert.Equal(moved, host.window.bounds);
             }
         }
         finally
@@ -91,49 +96,60 @@ public sealed class WindowPlacementWindowTests
         Assert.Equal("300,200,800x600", store.GetString(PLACEMENT_KEY));
 
         host.window.SetFullScreen(true);
-        RunUntil(host, () => Screen.width == SCREEN_WIDTH);
-        Assert.Equal(new ScreenRect(0, 0, SCREEN_WIDTH, SCREEN_HEIGHT), host.window.bounds);
+        RunUntil(host, () => Screen.width == TestScreen.width);
+        Assert.Equal(TestScreen.bounds, host.window.bounds);
         host.window.SetFullScreen(false);
         RunUntil(host, () => Screen.width == 800);
         Assert.Equal(new ScreenRect(300, 200, 800, 600), host.window.bounds);
     }
 
     [WindowTheory]
-    // The monitor it stood on is gone: centred, at its saved size.
-    [InlineData("2500,1300,800x600", 560, 240, 800, 600, false)]
-    // Partly off the screen: pulled back onto it.
-    [InlineData("1500,-50,800x600", 1120, 0, 800, 600, false)]
-    // Not a placement: ignored with a warning, the default size centred.
-    [InlineData("0,0,0x0", 320, 180, 1280, 720, true)]
-    [InlineData("{\"x\": 10}", 320, 180, 1280, 720, true)]
-    public void ASavedPlacementThatCannotBeUsedAsItIsOpensTheWindowOnScreen(string saved, int x, int y, int width,
-        int height, bool warned)
+    [InlineData("on a monitor that is gone")]
+    [InlineData("partly off the screen")]
+    [InlineData("of no size")]
+    [InlineData("not a placement")]
+    public void ASavedPlacementThatCannotBeUsedAsItIsOpensTheWindowOnScreen(string saved)
     {
+        var (text, expected, warned) = saved switch
+        {
+            // Beyond the screen's bottom right: centred, at its saved size.
+            "on a monitor that is gone" => ($"{TestScreen.width + 580},{TestScreen.height + 220},800x600",
+                TestScreen.Centred((800, 600)), false),
+            // Across the top right corner: pulled back onto the screen.
+            "partly off the screen" => ($"{TestScreen.width - 420},-50,800x600", new ScreenRect(TestScreen.width - 800, 0, 800, 600), false),
+            // Not a placement: ignored with a warning, the default size centred.
+            "of no size" => ("0,0,0x0", TestScreen.Centred(TestScreen.Fit(sDefaultSize)), true),
+            "not a placement" => ("{\"x\": 10}", TestScreen.Centred(TestScreen.Fit(sDefaultSize)), true),
+            _ => throw new ArgumentException($"no case '{saved}'", nameof(saved)),
+        };
         var store = KeyValueStore.InMemory();
-        store.SetString(PLACEMENT_KEY, saved);
+        store.SetString(PLACEMENT_KEY, text);
         using var log = Log.Capture();
         using (var host = Open(store))
         {
             host.Run(3);
-            Assert.Equal(new ScreenRect(x, y, width, height), host.window.bounds);
+            Assert.Equal(expected, host.window.bounds);
         }
-        Assert.Equal(warned, log.Lines(LogLevel.Warning).Any(line => line.Contains(saved)));
-        Assert.Equal($"{x},{y},{width}x{height}", store.GetString(PLACEMENT_KEY));
+        Assert.Equal(warned, log.Lines(LogLevel.Warning).Any(line => line.Contains(text)));
+        Assert.Equal($"{expected.x},{expected.y},{expected.width}x{expected.height}", store.GetString(PLACEMENT_KEY));
     }
 
     [WindowFact]
     public void TheWindowKeepsClearOfThePanelsTheWindowManagerAnnounces()
     {
         // A 200-pixel launcher down the left side and a 40-pixel panel along the bottom.
-        using var panels = X11Desktop.AnnounceWorkArea(200, 0, SCREEN_WIDTH - 200, 1040);
-        using var host = Open(KeyValueStore.InMemory(), width: SCREEN_WIDTH, height: SCREEN_HEIGHT);
+        using var panels = X11Desktop.AnnounceWorkArea(200, 0, TestScreen.width - 200, TestScreen.height - 40);
+        using var host = Open(KeyValueStore.InMemory(), width: TestScreen.width, height: TestScreen.height);
         host.Run(3);
 
         var bounds = host.window.bounds;
-        Assert.True(bounds.x > 200 && bounds.bottom < 1040, $"the window {bounds} reaches under a panel");
+        Assert.True(bounds.x > 200 && bounds.bottom < TestScreen.height - 40, $"the window {bounds} reaches under a panel");
         Assert.True(bounds.y > 0, $"the window {bounds} leaves no room for its title bar");
-        Assert.InRange(bounds.x + bounds.width / 2, 1060 - 1, 1060 + 1);
-        Assert.InRange(bounds.width * 9, bounds.height * 16 - 16, bounds.height * 16 + 16);
+        int middleOfWorkArea = 200 + (TestScreen.width - 200) / 2;
+        Assert.InRange(bounds.x + bounds.width / 2, middleOfWorkArea - 1, middleOfWorkArea + 1);
+        // The screen's shape kept.
+        Assert.InRange((long)bounds.width * TestScreen.height, ((long)bounds.height - 1) * TestScreen.width,
+            ((long)bounds.height + 1) * TestScreen.width);
     }
 
     [WindowFact]

@@ -31,6 +31,21 @@ internal static unsafe partial class X11Desktop
         return new Announcement(display, root);
     }
 
+    /// <summary>The size of the X server's screen, as it was started (Xvfb's "-screen 0 WxHxD").</summary>
+    public static (int width, int height) ReadScreenSize()
+    {
+        var display = Open();
+        try
+        {
+            int screen = XDefaultScreen(display);
+            return (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     /// <summary>
     /// Moves the app's window from outside, as a user dragging its title bar would through the
     /// window manager: the app learns of it only from the window system.
@@ -144,6 +159,15 @@ internal static unsafe partial class X11Desktop
 
     [LibraryImport(LIBRARY)]
     private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(LIBRARY)]
+    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport(LIBRARY)]
     private static partial int XSync(nint display, int discard);

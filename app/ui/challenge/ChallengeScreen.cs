@@ -11,7 +11,9 @@ namespace Protara.UI;
 /// result and the timer switch), then the level's five questions, then its summary. It leads a
 /// run through its questions; the stage (<see cref="ChallengeStage"/>), the card's texts
 /// (<see cref="ChallengeTexts"/>) and the answer fields and choices (<see cref="ChallengeAnswers"/>)
-/// each keep their own part of the screen.
+/// each keep their own part of the screen. The card takes the keyboard focus whenever it shows
+/// something new to act on (Check when a question opens, Next once it is answered, Play again on
+/// the summary, the level's button back on the menu), so Enter works on what the pupil sees.
 /// </summary>
 public sealed class ChallengeScreen : ViewController
 {
@@ -157,6 +159,7 @@ public sealed class ChallengeScreen : ViewController
         mStage.ShowAnswer(current.level, current.current.atom, answeredRight);
         checkButton?.gameObject.SetActive(false);
         nextButton?.gameObject.SetActive(true);
+        Focus(nextButton);
         mTexts.ShowScore(current);
     }
 
@@ -203,6 +206,18 @@ public sealed class ChallengeScreen : ViewController
         mTexts.ShowMenu();
     }
 
+    /// <summary>Leaves the level being played (or its summary) for the menu, with the focus on that level's button.</summary>
+    public void LeaveLevel()
+    {
+        var left = mRun?.level;
+        UIAudioController.PlayClip(Clips.Click);
+        ShowMenu();
+        if (left is { } level && (int)level < levelButtons.Length)
+        {
+            Focus(levelButtons[(int)level]);
+        }
+    }
+
     public override void Remove(Action? hasRemovedAction = null, bool immediately = false)
     {
         mStage.RestoreUsersAtom();
@@ -222,11 +237,7 @@ public sealed class ChallengeScreen : ViewController
         nextButton?.onClick.AddListener(Next);
         playAgainButton?.onClick.AddListener(PlayAgain);
         nextLevelButton?.onClick.AddListener(NextLevel);
-        levelsButton?.onClick.AddListener(() =>
-        {
-            UIAudioController.PlayClip(Clips.Click);
-            ShowMenu();
-        });
+        levelsButton?.onClick.AddListener(LeaveLevel);
         for (int i = 0; i < fields.Length; i++)
         {
             fields[i].Activated += field => ActivateField(Array.IndexOf(fields, field));
@@ -307,6 +318,7 @@ public sealed class ChallengeScreen : ViewController
         {
             mStage.Prepare(current.current);
         }
+        Focus(checkButton);
     }
 
     private void ShowSummary(ChallengeRun finished)
@@ -318,5 +330,18 @@ public sealed class ChallengeScreen : ViewController
         mStage.SetBuckets(false);
         mTexts.ShowSummary(finished, lastWasNewBest);
         nextLevelButton?.gameObject.SetActive(finished.level < ChallengeLevel.Decay);
+        Focus(playAgainButton);
+    }
+
+    /// <summary>
+    /// Gives the card's control the keyboard focus, where a hidden one (the level button or Check
+    /// just pressed) would otherwise hand it on to whatever comes next on screen, such as a bucket or a tab.
+    /// </summary>
+    private static void Focus(Selectable? control)
+    {
+        if (control != null)
+        {
+            EventSystem.current?.SetSelected(control);
+        }
     }
 }

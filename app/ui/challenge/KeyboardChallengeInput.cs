@@ -8,12 +8,14 @@ namespace Protara.UI;
 /// a digit away, the Up and Down arrows step the field and Left and Right move to the next field;
 /// on a choice, 1 to 4 pick an answer and the arrow keys move the pick; Enter checks the answer
 /// and, once it is answered, goes on (when a control has the keyboard focus, Enter presses that
-/// control instead). On the level menu 1 to 4 start a level and T switches the timer. Keys wait
-/// while a pop-up is up or the screen is leaving.
+/// control instead: the card keeps its Check or Next button focused, so one Enter is one step);
+/// Escape leaves the level, or its summary, for the menu. On the level menu 1 to 4 start a level
+/// and T switches the timer. Keys wait while a pop-up is up or the screen is leaving.
 /// </summary>
 public sealed class KeyboardChallengeInput : Component
 {
     public const Key TIMER_KEY = Key.T;
+    public const Key LEAVE_LEVEL_KEY = Key.Escape;
 
     private static readonly Key[] saDigitKeys =
     [
@@ -39,6 +41,11 @@ public sealed class KeyboardChallengeInput : Component
         if (screen.isOnMenu)
         {
             HandleMenu(screen);
+            return;
+        }
+        if (screen.run != null && Input.GetKeyDown(LEAVE_LEVEL_KEY))
+        {
+            screen.LeaveLevel();
             return;
         }
         if (screen.run == null || screen.isOnSummary)

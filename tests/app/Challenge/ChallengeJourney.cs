@@ -2,6 +2,7 @@ using Engine;
 using Protara.Staging;
 using Protara.Challenges;
 using Protara.Tests.BuildScreen;
+using Protara.Tests.Support;
 using Protara.UI;
 
 namespace Protara.Tests.Challenges;
@@ -48,7 +49,7 @@ internal sealed class ChallengeJourney : IDisposable
 
     public void OpenTabByKey() => Step("press 4 for the Challenge tab", () =>
     {
-        host.PressKey(Key.Alpha4);
+        Type(Key.Alpha4);
         host.StepSeconds(0.5f);
         Assert.True(screen.isOnMenu);
     });
@@ -67,9 +68,9 @@ internal sealed class ChallengeJourney : IDisposable
     {
         if (timer != screen.timerOn)
         {
-            host.PressKey(KeyboardChallengeInput.TIMER_KEY);
+            Type(KeyboardChallengeInput.TIMER_KEY);
         }
-        host.PressKey(Key.Alpha1 + (int)level);
+        Type(Key.Alpha1 + (int)level);
         Assert.Equal(level, run.level);
     });
 
@@ -110,6 +111,13 @@ internal sealed class ChallengeJourney : IDisposable
     /// <summary>Answers the current step, right or wrong, by keys, and checks it with Enter.</summary>
     public void AnswerByKeys(bool right) => Step("answer " + (right ? "right" : "wrong") + " by keys", () =>
     {
+        GiveAnswerByKeys(right);
+        Type(Key.Enter);
+    });
+
+    /// <summary>Gives the current step's answer, right or wrong, by keys, without checking it.</summary>
+    public void GiveAnswerByKeys(bool right)
+    {
         var challenge = run.current;
         if (screen.asksCounts)
         {
@@ -119,19 +127,18 @@ internal sealed class ChallengeJourney : IDisposable
                 Assert.Equal(i, screen.activeField);
                 TypeNumber(counts[i]);
                 Assert.Equal(counts[i], screen.fields[i].value);
-                host.PressKey(Key.RightArrow);
+                Type(Key.RightArrow);
             }
         }
         else if (screen.asksChoice)
         {
-            host.PressKey(Key.Alpha1 + ChoiceToPick(right));
+            Type(Key.Alpha1 + ChoiceToPick(right));
         }
         else if (right)
         {
             BuildByKeys(challenge.atom);
         }
-        host.PressKey(Key.Enter);
-    });
+    }
 
     /// <summary>Builds the atom asked about with the buckets (by keys or by dragging) and checks it.</summary>
     public void AnswerByBuilding(bool byKeys) => Step("build the atom asked about " + (byKeys ? "by keys" : "by pointer") + " and check", () =>
@@ -140,7 +147,7 @@ internal sealed class ChallengeJourney : IDisposable
         if (byKeys)
         {
             BuildByKeys(target);
-            host.PressKey(Key.Enter);
+            Type(Key.Enter);
         }
         else
         {
@@ -151,21 +158,24 @@ internal sealed class ChallengeJourney : IDisposable
 
     public void NextByPointer() => Step("click Next", () => Click(screen.nextButton!));
 
-    public void NextByKey() => Step("press Enter for Next", () => host.PressKey(Key.Enter));
+    public void NextByKey() => Step("press Enter for Next", () => Type(Key.Enter));
 
     public void Click(Button button) => host.Tap(ScreenRects.Of((RectTransform)button.transform).center);
+
+    /// <summary>A key as a person types it: held down for a few frames, then let go.</summary>
+    public void Type(Key key) => PersonKeys.Type(host, key);
 
     /// <summary>Types a count with the digit keys, fixing a slip with the arrows: one too many, then Down.</summary>
     private void TypeNumber(int value)
     {
-        host.PressKey(Key.Backspace);
-        host.PressKey(Key.Backspace);
-        host.PressKey(Key.Backspace);
+        Type(Key.Backspace);
+        Type(Key.Backspace);
+        Type(Key.Backspace);
         foreach (char digit in (value + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
-            host.PressKey(Key.Alpha0 + (digit - '0'));
+            Type(Key.Alpha0 + (digit - '0'));
         }
-        host.PressKey(Key.DownArrow);
+        Type(Key.DownArrow);
     }
 
     private static int[] Counts(AtomicConstituents atom, bool right) =>
@@ -220,7 +230,7 @@ internal sealed class ChallengeJourney : IDisposable
             {
                 host.KeyDown(Key.LeftShift);
             }
-            host.PressKey(type switch
+            Type(type switch
             {
                 SubatomicParticle.Types.Proton => KeyboardParticleInput.PROTON_KEY,
                 SubatomicParticle.Types.Neutron => KeyboardParticleInput.NEUTRON_KEY,

@@ -133,6 +133,94 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    /// <summary>Damage that used to stop the start or pass for a clean file: a bad key's name, text after the end, a key twice.</summary>
+    [Theory]
+    [InlineData(new byte[] { 0x4C, 0x61, 0x6E, 0x67, 0xFF, 0x75, 0x61, 0x67, 0x65 }, "a name that is not valid text")]
+    [InlineData(new byte[] { 0x58, 0x5C, 0x75, 0x64, 0x63, 0x30, 0x30 }, "a name that is not valid text")]
+    public void AnEntryWhoseNameIsNotTextCostsOnlyItself(byte[] badName, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        byte[] content = [.. "{\"good\": {\"kind\": \"int\", \"value\": 7}, \""u8, .. badName,
+            .. "\": {\"kind\": \"int\", \"value\": 1}, \"also\": {\"kind\": \"string\", \"value\": \"kept\"}}"u8];
+        File.WriteAllBytes(msPath, content);
+        using var log = Log.Capture();
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            Assert.Equal(7, store.GetInt("good"));
+            Assert.Equal("kept", store.GetString("also"));
+            Assert.Equal(2, store.count);
+        }
+
+        Assert.Contains(reason, Assert.Single(log.Lines(LogLevel.Warning)));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(msPath)!, "preferences.json.unreadable-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"Carbon\": {\"kind\": \"int\", \"value\": 1}} {\"Beryllium\": {\"kind\": \"int\", \"value\": 1}} xx", "more text after its end")]
+    [InlineData("{\"Carbon\": {\"kind\": \"int\", \"value\": 1}} xx", "more text after its end")]
+    [InlineData("{\"Carbon\": {\"kind\": \"int\", \"value\": 0}, \"Carbon\": {\"kind\": \"int\", \"value\": 1}}", "appears twice")]
+    public void TextAfterTheEndOrAKeyTwiceIsDamageThatKeepsACopy(string content, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(msPath)!);
+        File.WriteAllText(msPath, content);
+        using var log = Log.Capture();
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            Assert.Equal(1, store.GetInt("Carbon"));
+        }
+
+        Assert.Contains(reason, Assert.Single(log.Lines(LogLevel.Warning)));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(msPath)!, "preferences.json.unreadable-*"))));
+    }
+
+    [Fact]
+    public void ASaveIsCompactAndOneTooLargeToReadBackIsRefusedKeepingTheOldFile()
+    {
+        using var log = Log.Capture();
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            store.SetString("a", "small");
+            store.Save();
+            Assert.DoesNotContain("\n", File.ReadAllText(msPath));
+            store.SetString("big", new string('x', KeyValueStore.MAX_FILE_BYTES));
+            store.Save();
+        }
+
+        Assert.Contains("not saved", Assert.Single(log.Lines(LogLevel.Warning)));
+        using var reopened = KeyValueStore.Open(msPath);
+        Assert.Equal("small", reopened.GetString("a"));
+        Assert.False(reopened.HasKey("big"));
+    }
+
+    [Fact]
+    public void ASaveThroughALinkWritesTheLinksTargetAndKeepsItsPermissions()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        string folder = Path.GetDirectoryName(msPath)!;
+        Directory.CreateDirectory(folder);
+        string target = Path.Combine(msFolder, "dotfiles", "protara.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, "{\"a\": {\"kind\": \"int\", \"value\": 1}}");
+        File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.CreateSymbolicLink(msPath, target);
+
+        using (var store = KeyValueStore.Open(msPath))
+        {
+            store.SetInt("b", 2);
+        }
+
+        Assert.Equal(target, new FileInfo(msPath).LinkTarget);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
+        using var reopened = KeyValueStore.Open(target);
+        Assert.Equal((1, 2), (reopened.GetInt("a"), reopened.GetInt("b")));
+    }
+
     [Fact]
     public void AByteOrderMarkIsReadPast()
     {
@@ -176,7 +264,8 @@ public sealed class KeyValueStoreTests : IDisposable
             store.SetInt("a", 1);
         }
 
-        Assert.Equal(new[] { msPath }, Directory.GetFileSystemEntries(Path.GetDirectoryName(msPath)!));
+        // Beside the file only the lock that copies of the app share.
+        Assert.Equal(new[] { msPath, msPath + ".lock" }, Directory.GetFileSystemEntries(Path.GetDirectoryName(msPath)!).Order());
     }
 
     /// <summary>What may stand at the preferences path instead of a readable file.</summary>

@@ -46,7 +46,7 @@ public sealed class StoreCrashTests : IDisposable
             Assert.True(whole, $"restart {kill} read a torn state at generation {started}");
             Assert.InRange(started, acknowledged, acknowledged + 1);
             acknowledged = Math.Max(started, saved);
-            int strayFiles = Directory.GetFileSystemEntries(msFolder).Length - 1;
+            int strayFiles = Directory.GetFileSystemEntries(msFolder, "*.tmp-*").Length;
             mostStrayFiles = Math.Max(mostStrayFiles, strayFiles);
             if (strayFiles > 0)
             {
@@ -59,7 +59,8 @@ public sealed class StoreCrashTests : IDisposable
         int generation = store.GetInt("generation");
         Assert.InRange(generation, acknowledged, acknowledged + 1);
         Assert.Empty(log.Lines(LogLevel.Warning));
-        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(msFolder));
+        // Beside the file only the lock that copies of the app share.
+        Assert.Equal(new[] { path, path + ".lock" }, Directory.GetFileSystemEntries(msFolder).Order());
         // At most the one temporary file of the save that was cut short.
         Assert.InRange(mostStrayFiles, 0, 1);
         // A kill that leaves a temporary file behind cut a save short: enough of them must have.

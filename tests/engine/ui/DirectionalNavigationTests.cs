@@ -79,6 +79,52 @@ public class DirectionalNavigationTests
         Assert.Same(below, ui.events.currentSelected);
     }
 
+    public static TheoryData<string, Key[], string, string> inLineMoves => new()
+    {
+        // b1 and b2 are gone: from b3 the row holds nothing to the left, so the focus stays.
+        { "b3", [Key.LeftArrow], "b1 b2", "b3" },
+        { "a1", [Key.RightArrow, Key.RightArrow], "a2", "a3" },
+        { "a3", [Key.DownArrow, Key.DownArrow], "b3", "c3" },
+        { "c1", [Key.UpArrow], "b1 a1", "c1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(inLineMoves))]
+    public void ArrowsThatStayInLineMoveOnlyAlongTheRowOrColumn(string from, Key[] keys, string disabled, string expected)
+    {
+        using var ui = new UIScene();
+        var grid = Grid(ui);
+        grid[from].transform.parent!.gameObject.AddComponent<ArrowKeyNavigation>().staysInLine = true;
+        foreach (var name in disabled.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            grid[name].interactable = false;
+        }
+        ui.host.Step();
+        ui.events.SetSelected(grid[from]);
+
+        foreach (var key in keys)
+        {
+            ui.PressKey(key);
+        }
+
+        Assert.Equal(expected, ui.focused);
+    }
+
+    [Theory]
+    [InlineData(true, "a1")]
+    [InlineData(false, null)]
+    public void AGridThatTakesArrowsWithoutFocusGivesTheFirstArrowItsFirstControl(bool takes, string? expected)
+    {
+        using var ui = new UIScene();
+        var grid = Grid(ui);
+        grid["a1"].transform.parent!.gameObject.AddComponent<ArrowKeyNavigation>().takesArrowsWithoutFocus = takes;
+        ui.host.Step();
+
+        ui.PressKey(Key.DownArrow);
+
+        Assert.Equal(expected, ui.focused);
+    }
+
     [Fact]
     public void MovingWithNothingFocusedStartsAtTheFirstControl()
     {

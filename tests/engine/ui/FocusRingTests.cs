@@ -105,6 +105,29 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void AScopeOpenedOverTheFocusedControlHidesItsRingAtOnce()
+    {
+        using var ui = new UIScene();
+        ui.Button("behind", 100f, 100f, 80f, 40f);
+        var dialog = ui.Rect("dialog", 50f, 50f, 300f, 200f);
+        var inside = ui.Button("in the dialog", 120f, 120f, 80f, 40f, dialog);
+        dialog.gameObject.SetActive(false);
+        ui.host.Step();
+        ui.PressKey(Key.Tab);
+        Assert.Equal("behind", ui.focused);
+
+        // Opened after this frame's input: the scope takes the focus on the next frame, yet no ring is left over it now.
+        dialog.gameObject.AddComponent<FocusScope>();
+        dialog.gameObject.SetActive(true);
+        Assert.Equal("behind", ui.focused);
+        Assert.Empty(Outlines(ui));
+
+        ui.host.Step();
+        Assert.Equal("in the dialog", ui.focused);
+        Assert.Same(inside.targetGraphic, Outlines(ui)[1].graphic);
+    }
+
+    [Fact]
     public void ASteadyFrameWithTheRingAndAnOpenScopeAllocatesNothing()
     {
         using var ui = new UIScene();
