@@ -117,7 +117,8 @@ public static class TutorialTemplates
         controller.titleText.resizeTextMaxSize = UISceneStyle.TITLE_SIZE;
         var body = Rect("Body", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad + UISceneStyle.BUTTON_HEIGHT + BODY_BOTTOM_GAP),
             new Vector2(-pad, -pad - TITLE_HEIGHT - BODY_TOP_GAP));
-        controller.bodyText = Label(body, "", UISceneStyle.BODY_SIZE, Color.white, TextAnchor.MiddleLeft, localised: false);
+        // From the top: a card made for a longer text leaves its spare room below a short one.
+        controller.bodyText = Label(body, "", UISceneStyle.BODY_SIZE, Color.white, TextAnchor.UpperLeft, localised: false);
         controller.bodyText.resizeTextForBestFit = true;
         controller.bodyText.resizeTextMinSize = BODY_MIN_SIZE;
         controller.bodyText.resizeTextMaxSize = UISceneStyle.BODY_SIZE;

@@ -8,13 +8,13 @@ namespace Protara.UI;
 /// <summary>
 /// Puts the tutorial card where it hides least of the screen behind it: one place over the build
 /// screen and one over the periodic table, each in a landscape and a portrait variant. In the
-/// narrow landscape column the buttons stand one above the other, "Next" at the bottom, so that
-/// their labels keep a readable size; in the wide portrait band they stand side by side. The card
+/// narrow landscape column the buttons stand one above the other, "Next" on top, so that their
+/// labels keep a readable size; in the wide portrait band they stand side by side. The card
 /// keeps one height through the stages it shows in one place, so that "Next" stays where it is
 /// under the pointer: the height the longest of their texts needs in the current language (up to
-/// the placement's height, beyond which that text shrinks to fit). A button that goes leaves its
-/// room to the text. It follows the state, the orientation, the screen's size, the language and
-/// the buttons as they change.
+/// the placement's height, beyond which that text shrinks to fit), with room for all its buttons
+/// after Skip has gone. It follows the state, the orientation, the screen's size, the language
+/// and the buttons as they change.
 /// </summary>
 public sealed class TutorialPanelLayout : Component
 {
@@ -87,16 +87,13 @@ public sealed class TutorialPanelLayout : Component
 
         var placement = PlacementFor(state, landscape);
         placement.ApplyTo(card);
+        // The row keeps room for every button, so that "Next" stays where it was when Skip goes.
         ArrangeButtons(stacked: landscape, miAllButtons);
         if (body?.rectTransform is { } bodyRect)
         {
             // The text's box at the card's tallest, less what the longest text shown here needs at its full size.
             bool overTheTable = state == StateManager.States.PeriodicTable;
             placement.ApplyTo(card, bodyRect.rect.height - TallestStageText(body, overTheTable));
-        }
-        if (buttons != miAllButtons)
-        {
-            ArrangeButtons(stacked: landscape, buttons);
         }
     }
 
@@ -147,8 +144,8 @@ public sealed class TutorialPanelLayout : Component
                 return;
             }
         }
-        // Stacked: the last button (Next) at the bottom, each the row's full width, so that it
-        // stays in place when a button above it goes.
+        // Stacked: the last button (Next) on top, each the row's full width, so that it stays in
+        // place when a button below it goes.
         int placed = 0;
         for (int i = buttonRow.childCount - 1; i >= 0; i--)
         {
@@ -156,12 +153,12 @@ public sealed class TutorialPanelLayout : Component
             {
                 continue;
             }
-            float bottom = placed * (buttonHeight + buttonSpacing);
-            button.anchorMin = Vector2.Zero;
-            button.anchorMax = new Vector2(1f, 0f);
+            float top = -placed * (buttonHeight + buttonSpacing);
+            button.anchorMin = new Vector2(0f, 1f);
+            button.anchorMax = Vector2.One;
             button.pivot = new Vector2(0.5f, 0.5f);
-            button.offsetMin = new Vector2(0f, bottom);
-            button.offsetMax = new Vector2(0f, bottom + buttonHeight);
+            button.offsetMin = new Vector2(0f, top - buttonHeight);
+            button.offsetMax = new Vector2(0f, top);
             placed++;
         }
     }
