@@ -73,8 +73,8 @@ public sealed class Atom : Component
     /// <summary>A countdown started; the flag is true for the first unstable isotope made since the pop-ups were last reset.</summary>
     public event Action<Atom, bool>? BecameUnstable;
 
-    /// <summary>The atom decayed by the mode given, with its explosion, flash and slow motion.</summary>
-    public event Action<Atom, DecayMode>? Decayed;
+    /// <summary>The atom decayed by its own rule, losing the particle given, with its explosion, flash and slow motion.</summary>
+    public event Action<Atom, SubatomicParticle.Types>? Decayed;
 
     /// <summary>
     /// The user built a neutral, long-lived atom (outside a challenge): its element counts as
@@ -89,6 +89,9 @@ public sealed class Atom : Component
     public bool countdownPaused { get; set; }
 
     public AtomicConstituents constituents => mConstituents;
+
+    /// <summary>The counts with their origin, to be given back later by <see cref="Restore"/>.</summary>
+    public AtomSnapshot snapshot => new(mConstituents, mbPlacedByApp);
 
     public int charge => mConstituents.charge;
 
@@ -152,6 +155,13 @@ public sealed class Atom : Component
         AddParticles(SubatomicParticle.Types.Neutron, constituents.neutrons);
         AddParticles(SubatomicParticle.Types.Electron, constituents.electrons);
         mElement = ElementManager.GetElementWithAtomicNumber(mConstituents.protons);
+    }
+
+    /// <summary>Gives back an atom kept aside: its counts, as <see cref="Initialise(AtomicConstituents)"/> does, and its origin.</summary>
+    public void Restore(AtomSnapshot saved)
+    {
+        Initialise(saved.constituents);
+        mbPlacedByApp = saved.placedByApp;
     }
 
     /// <summary>
@@ -318,13 +328,15 @@ public sealed class Atom : Component
         set => mbCountdownHeld = value;
     }
 
-    /// <summary>Ends a running countdown, so the atom decays on its next frame (a challenge shows the decay it asked about).</summary>
-    public void DecayNow()
+    /// <summary>
+    /// Turns the atom into <paramref name="product"/> with a decay's explosion, flash and slow
+    /// motion, whatever the game's own decay rule would make of it: a challenge shows the real
+    /// decay it asked about. No pop-up explains it; the challenge's card does.
+    /// </summary>
+    public void DecayInto(AtomicConstituents product)
     {
-        if (mbIsDecaying)
-        {
-            mfTimeUntilDecay = 0f;
-        }
+        Initialise(product);
+        PlayDecayEffects();
     }
 
     private bool CountsDown() =>
@@ -428,13 +440,23 @@ public sealed class Atom : Component
         var first = mode == DecayMode.Beta ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
         var second = first == SubatomicParticle.Types.Proton ? SubatomicParticle.Types.Neutron : SubatomicParticle.Types.Proton;
 
-        bool changed = AddParticlesSafely(first, -1) || AddParticlesSafely(second, -1);
-        if (!changed && AddParticlesSafely(SubatomicParticle.Types.Neutron, 1))
+        var lost = SubatomicParticle.Types.None;
+        if (AddParticlesSafely(first, -1))
         {
-            changed = true;
-            AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
+            lost = first;
         }
-        if (!changed)
+        else if (AddParticlesSafely(second, -1))
+        {
+            lost = second;
+        }
+        else if (AddParticlesSafely(SubatomicParticle.Types.Neutron, 1))
+        {
+            // A neutron in for a proton out; if the proton cannot go, the atom keeps the neutron
+            // and is still one proton too heavy for its neutrons.
+            AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
+            lost = SubatomicParticle.Types.Proton;
+        }
+        if (lost == SubatomicParticle.Types.None)
         {
             // A few isotopes (tellurium-109, xenon-113, americium-232) can be put on the stage by
             // chosen counts but allow no step. Decaying again every frame would pile up
@@ -445,10 +467,15 @@ public sealed class Atom : Component
             return;
         }
 
+        PlayDecayEffects();
+        Decayed?.Invoke(this, lost);
+    }
+
+    private void PlayDecayEffects()
+    {
         TimeManager.SlowMotion(SLOW_MOTION_DURATION);
         mParticleExplosion = ParticleBuilder.CreateExplosion(transform.position);
         flash?.gameObject.SetActive(true);
-        Decayed?.Invoke(this, mode);
     }
 
     private void CreateRenderable()

@@ -3,7 +3,6 @@ using Engine;
 using Protara.Audio;
 using Protara.Elements;
 using Protara.Storage;
-using DecayMode = Protara.Isotopes.Decay;
 
 namespace Protara.UI;
 
@@ -71,20 +70,22 @@ public sealed class AtomPresenter : Component
 
     private static void OnBecameUnstable(Atom atom, bool first)
     {
-        if (first)
+        // A challenge's questions are unstable on purpose; the pop-up would cover the question.
+        if (first && StateManager.state != StateManager.States.Challenge)
         {
             UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK", null);
         }
     }
 
-    private static void OnDecayed(Atom atom, DecayMode mode)
+    private static void OnDecayed(Atom atom, SubatomicParticle.Types lost)
     {
         if (PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
         {
             return;
         }
         PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-        UIManager.ShowPopup(DECAY_TITLE_KEY, mode == DecayMode.BetaMinus ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
+        // The cause named is the particle the atom lost, which the rule's second try may have swapped.
+        UIManager.ShowPopup(DECAY_TITLE_KEY, lost == SubatomicParticle.Types.Neutron ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
     }
 
     private static void OnDiscovered(Atom atom, Element element)

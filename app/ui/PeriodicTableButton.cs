@@ -89,8 +89,8 @@ public sealed class PeriodicTableButton : Component
             {
                 UIPalette.SetButtonColorBlockToUndiscovered(button);
             }
-            button.interactable = discovered && !TutorialManager.isActive;
         }
+        FollowTutorialLock();
 
         // Only the table announces a discovery; a cell built elsewhere leaves the mark for it.
         if (shown.isNewlyDiscovered && StateManager.state == StateManager.States.PeriodicTable)
@@ -102,7 +102,21 @@ public sealed class PeriodicTableButton : Component
         ShowHighlight();
     }
 
-    public void SetAsGroup(string text)
+    /// <summary>A discovered element's cell can be pressed, except while the tutorial runs.</summary>
+    public void FollowTutorialLock()
+    {
+        if (button != null)
+        {
+            button.interactable = mElement is { isDiscovered: true } && !TutorialManager.isActive;
+        }
+    }
+
+    /// <summary>
+    /// A placeholder for a family shown in its own row below the table: grey until an element of
+    /// <paramref name="family"/> is discovered, then in the family's colour, as its row's cells are.
+    /// It is never pressed.
+    /// </summary>
+    public void SetAsGroup(string text, Categories family)
     {
         mElement = null;
         gameObject.name = text;
@@ -111,9 +125,28 @@ public sealed class PeriodicTableButton : Component
         SetText(mass, "");
         if (button != null)
         {
-            UIPalette.SetButtonColorBlockToUndiscovered(button);
+            if (IsAnyDiscovered(family))
+            {
+                UIPalette.SetButtonColorblockToCategory(button, family);
+            }
+            else
+            {
+                UIPalette.SetButtonColorBlockToUndiscovered(button);
+            }
             button.interactable = false;
         }
+    }
+
+    private static bool IsAnyDiscovered(Categories family)
+    {
+        foreach (var member in ElementManager.saElements)
+        {
+            if (member.category == family && member.isDiscovered)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Bound to the cell's click.</summary>

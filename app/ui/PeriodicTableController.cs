@@ -50,6 +50,7 @@ public class PeriodicTableController : ViewController
 
     private readonly int[] maGroupButtonAtomicNumbers = [AN_LANTHANUM, AN_ACTINIUM];
     private readonly string[] maGroupLabels = ["La", "Ac"];
+    private readonly Categories[] maGroupFamilies = [Categories.Lanthanoids, Categories.Actinoids];
     private readonly int[] maGroupY = [5, 6];
     private static readonly int[] saXe = [2, 10, 18, 18, 36, 54, 86, 118];
     private static readonly int[] saFS = [1, 3, 11, 19, 37, 55, 87, 4, 12, 20, 38, 56, 88];
@@ -61,6 +62,7 @@ public class PeriodicTableController : ViewController
     private Canvas? mCanvas;
     private Vector2 mvLaidOutArea;
     private bool mbSubscribed;
+    private bool mbShowsTutorialLock;
 
     /// <summary>The cells, index = atomic number − 1.</summary>
     public IReadOnlyList<PeriodicTableButton?> elementButtons => maElementButtons;
@@ -140,6 +142,11 @@ public class PeriodicTableController : ViewController
             LayoutTableForOrientation(ScreenRotationManager.currentOrientation);
             mbNeedsLayout = false;
         }
+        // A tutorial skipped over the table frees it at once.
+        if (mbShowsTutorialLock != TutorialManager.isActive)
+        {
+            ShowTutorialLock();
+        }
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -191,7 +198,7 @@ public class PeriodicTableController : ViewController
         for (int i = 0; i < maGroupButtons.Length; i++)
         {
             maGroupButtons[i] = CreateCell();
-            maGroupButtons[i]?.SetAsGroup(maGroupLabels[i]);
+            maGroupButtons[i]?.SetAsGroup(maGroupLabels[i], maGroupFamilies[i]);
         }
         // Drawn above all its neighbours, the group cells included, while it pulses.
         animated?.transform.SetAsLastSibling();
@@ -245,10 +252,20 @@ public class PeriodicTableController : ViewController
                 Place(maGroupButtons[i], 2, maGroupY[i], step, detail);
             }
         }
+        ShowTutorialLock();
+    }
 
-        bool tutorial = TutorialManager.isActive;
-        titleText?.gameObject.SetActive(!tutorial);
-        keyRectTransform?.gameObject.SetActive(!tutorial);
+    /// <summary>While the tutorial runs the cells cannot be pressed, and the title and the key make room for its card.</summary>
+    private void ShowTutorialLock()
+    {
+        bool locked = TutorialManager.isActive;
+        mbShowsTutorialLock = locked;
+        titleText?.gameObject.SetActive(!locked);
+        keyRectTransform?.gameObject.SetActive(!locked);
+        foreach (var cell in maElementButtons)
+        {
+            cell?.FollowTutorialLock();
+        }
     }
 
     private static void Place(PeriodicTableButton? cell, int x, int y, float step, bool detail)

@@ -3,7 +3,6 @@ using Protara.Elements;
 using Protara.Tests.Scene.Support;
 using Protara.UI;
 using static Protara.SubatomicParticle.Types;
-using DecayMode = Protara.Isotopes.Decay;
 
 namespace Protara.Tests.Scene;
 
@@ -19,14 +18,14 @@ public sealed class AtomAnnouncementJourneys
     {
         public int refused;
         public readonly List<bool> unstable = [];
-        public readonly List<DecayMode> decays = [];
+        public readonly List<SubatomicParticle.Types> decays = [];
         public readonly List<Names> discoveries = [];
 
         public Announcements(Atom atom)
         {
             atom.Refused += _ => refused++;
             atom.BecameUnstable += (_, first) => unstable.Add(first);
-            atom.Decayed += (_, mode) => decays.Add(mode);
+            atom.Decayed += (_, lost) => decays.Add(lost);
             atom.Discovered += (_, element) => discoveries.Add(element.name);
         }
     }
@@ -67,7 +66,7 @@ public sealed class AtomAnnouncementJourneys
             journey.PressOk();
         }
         journey.WaitSeconds(6f);
-        journey.Expect("it decayed by beta-minus", () => Assert.Equal([DecayMode.BetaMinus], heard.decays));
+        journey.Expect("it decayed by beta-minus, losing a neutron", () => Assert.Equal([Neutron], heard.decays));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ namespace Protara.Tests.Support;
 internal static class ContrastAudit
 {
     public const double MIN_CONTRAST = 4.5;
+    private const string DIFFUSE_COLOR = "diffuseColor";
 
     /// <summary>The brightest the scene behind the interface gets over an area a text covers.</summary>
     public static readonly Color brightScene = new(0.35f, 0.4f, 0.55f, 1f);
@@ -34,7 +35,7 @@ internal static class ContrastAudit
             foreach (var scene in new[] { AtomVisualsLook.deepSpace, brightScene })
             {
                 var behind = Behind(commands, i, middle, scene);
-                var shown = ColourScience.Over(line.color, behind);
+                var shown = ColourScience.Over(DrawnColour(line), behind);
                 double contrast = ColourScience.Contrast(shown, behind);
                 if (contrast < MIN_CONTRAST)
                 {
@@ -46,13 +47,31 @@ internal static class ContrastAudit
         return failures;
     }
 
-    private static Color Behind(ReadOnlySpan<UIDrawCommand> commands, int text, Vector2 point, Color scene)
+    /// <summary>
+    /// The contrast at <paramref name="point"/> between a glyph of text line <paramref name="text"/>
+    /// and the background beside it, as the screen shows them over the dark scene: boxes drawn
+    /// after the line (a fade, a dimming panel) lie over both.
+    /// </summary>
+    public static double ShownContrastAt(UIDrawList drawList, int text, Vector2 point)
     {
-        var color = scene;
-        for (int i = 0; i < text; i++)
+        var commands = drawList.commands;
+        var behind = Behind(commands, text, point, AtomVisualsLook.deepSpace);
+        var glyph = ColourScience.Over(commands[text].color, behind);
+        var overBoth = commands.Length - text - 1;
+        return ColourScience.Contrast(Over(commands, text + 1, overBoth, point, glyph), Over(commands, text + 1, overBoth, point, behind));
+    }
+
+    private static Color Behind(ReadOnlySpan<UIDrawCommand> commands, int text, Vector2 point, Color scene) =>
+        Over(commands, 0, text, point, scene);
+
+    /// <summary>The boxes <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> that cover the point, laid over <paramref name="color"/>.</summary>
+    private static Color Over(ReadOnlySpan<UIDrawCommand> commands, int first, int count, Vector2 point, Color color)
+    {
+        for (int i = first; i < first + count; i++)
         {
             ref readonly var box = ref commands[i];
-            if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)
+            var drawn = DrawnColour(box);
+            if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || drawn.a <= 0f || box.rotation != 0f || box.needsRadialFill)
             {
                 continue;
             }
@@ -60,7 +79,22 @@ internal static class ContrastAudit
                 point.Y >= box.position.Y && point.Y <= box.position.Y + box.size.Y &&
                 (!box.hasRectClipping || Inside(box.clipRect, point)))
             {
-                color = ColourScience.Over(box.color, color);
+                color = ColourScience.Over(drawn, color);
+            }
+        }
+        return color;
+    }
+
+    /// <summary>The colour a command is drawn in: its own, times its material's (a glow's pulse shows there).</summary>
+    private static Color DrawnColour(in UIDrawCommand command)
+    {
+        var color = command.color;
+        if (command.material is { } material)
+        {
+            color *= material.color;
+            if (material.HasProperty(DIFFUSE_COLOR))
+            {
+                color *= material.GetColor(DIFFUSE_COLOR);
             }
         }
         return color;
