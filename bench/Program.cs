@@ -22,7 +22,7 @@ namespace Bench;
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
 /// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
-/// bench or of the executable --app PATH (a published build, an older build) (<see cref="StartupBench"/>);
+/// bench or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
 /// --idle (needs a display) prints the frame rate and CPU use of that scene's window with the
 /// focus, without it and minimised, --seconds S each (default 10) (<see cref="IdleBench"/>);
 /// --empty-window opens that bare window for --frames N frames (the bench's own child process).
@@ -51,7 +51,7 @@ public static class Program
         int width = WindowBench.WIDTH;
         int height = WindowBench.HEIGHT;
         int runs = StartupBench.DEFAULT_RUNS;
-        string? appPath = null;
+        var appPaths = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -102,7 +102,7 @@ public static class Program
                     startup = true;
                     break;
                 case "--app" when i + 1 < args.Length:
-                    appPath = Path.GetFullPath(args[++i]);
+                    appPaths.Add(Path.GetFullPath(args[++i]));
                     break;
                 case "--idle":
                     idle = true;
@@ -131,7 +131,7 @@ public static class Program
         }
         if (startup)
         {
-            return StartupBench.Run(width, height, runs, appPath);
+            return StartupBench.Run(width, height, runs, appPaths);
         }
         if (sounds)
         {
