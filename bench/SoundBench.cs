@@ -10,8 +10,8 @@ namespace Bench;
 
 /// <summary>
 /// The start-up synthesis of every clip: its time (the first build, which pays for the JIT, and
-/// the median of later builds), then each clip's figures (short-term loudness, peak, DC, what
-/// sounds in its last milliseconds, its share below 20 Hz and above 12 kHz) and the levels that
+/// the median of later builds), then each clip's figures (short-term and momentary loudness, peak, DC, what
+/// sounds in its last milliseconds, its true peak, its share below 20 Hz and 40 Hz and above 12 kHz) and the levels that
 /// meet in the mix. With a folder given, every clip is also written there as a 32-bit float WAV.
 /// </summary>
 internal static class SoundBench
@@ -34,19 +34,19 @@ internal static class SoundBench
         Array.Sort(times);
         Console.WriteLine(string.Create(culture, $"clip synthesis: first build {first:F1} ms, median of {BUILDS} later builds {times[BUILDS / 2]:F1} ms"));
 
-        Console.WriteLine("clip                  seconds   LUFS  M LUFS  peak dBFS       DC  tail dBFS  <20 Hz dB  >12 kHz dB");
+        Console.WriteLine("clip                  seconds   LUFS  M LUFS  peak dBFS  true peak dBTP  <40 Hz %       DC  tail dBFS  <20 Hz dB  >12 kHz dB");
         foreach (var clip in AllClips(clips))
         {
             Console.WriteLine(string.Create(culture,
-                $"{clip.name,-20} {clip.length,8:F3} {ClipFigures.Loudness(clip),6:F1} {ClipFigures.MomentaryLoudness(clip),7:F1} {ClipFigures.PeakDecibels(clip),10:F1} {AudioLevels.Mean(clip.data),8:F4} {ClipFigures.TailDecibels(clip),10:F1} {LowBand(clip, clips),10:F1} {ClipFigures.BandShareDecibels(clip, 12000f, 30000f),11:F1}"));
+                $"{clip.name,-20} {clip.length,8:F3} {ClipFigures.Loudness(clip),6:F1} {ClipFigures.MomentaryLoudness(clip),7:F1} {ClipFigures.PeakDecibels(clip),10:F1} {ClipFigures.TruePeakDecibels(clip),15:F1} {ClipFigures.PercentBelow(clip, 40f),9:F2} {AudioLevels.Mean(clip.data),8:F4} {ClipFigures.TailDecibels(clip),10:F1} {LowBand(clip, clips),10:F1} {ClipFigures.BandShareDecibels(clip, 12000f, 30000f),11:F1}"));
         }
 
         float ambient = ClipFigures.Loudness(clips.ambientLoop, BackgroundTemplates.AMBIENT_VOLUME);
         float close = ClipFigures.MomentaryLoudness(clips.explosionClose, ParticleExplosion.CLOSE_VOLUME);
         float distant = ClipFigures.MomentaryLoudness(clips.explosionDistant, ParticleExplosion.DISTANT_VOLUME);
-        float interfaceLevel = ClipFigures.Loudness(clips.click, SceneAudio.INTERFACE_VOLUME);
+        float interfaceLevel = ClipFigures.MomentaryLoudness(clips.click, SceneAudio.INTERFACE_VOLUME);
         Console.WriteLine(string.Create(culture,
-            $"in the mix: ambient bed {ambient:F1} LUFS short-term; explosions at their loudest moment: close {close:F1} LUFS ({close - ambient:+0.0;-0.0} dB), distant {distant:F1} LUFS ({distant - ambient:+0.0;-0.0} dB); a click {interfaceLevel:F1} LUFS"));
+            $"in the mix: ambient bed {ambient:F1} LUFS short-term; explosions at their loudest moment: close {close:F1} LUFS ({close - ambient:+0.0;-0.0} dB), distant {distant:F1} LUFS ({distant - ambient:+0.0;-0.0} dB); a click {interfaceLevel:F1} LUFS momentary"));
         foreach (var drop in clips.particleDrops)
         {
             var mix = ClipFigures.MixedFromTheStart(drop, clips.rejectParticle, SceneAudio.INTERFACE_VOLUME);

@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// Sends raylib's own warnings and errors to the engine log as plain messages (prefixed
 /// "[RAYLIB]"), and drops its chatter. The host reports the failures that matter itself, at the
-/// level they deserve, so a missing sound device is one warning and not several.
+/// level they deserve, so a missing sound device is one warning and not several; raylib's
+/// complaint about its own F12 picture, which the host declines on purpose, is left out.
 /// </summary>
 internal static unsafe class RaylibTrace
 {
@@ -34,6 +35,10 @@ internal static unsafe class RaylibTrace
                 return;
             }
             string text = Logging.GetLogMessage((nint)format, (nint)arguments);
+            if (ScreenCapture.IsReportOfDeclinedPicture(text))
+            {
+                return;
+            }
             Log.Message("[RAYLIB] " + text);
         }
         catch (Exception)

@@ -26,6 +26,8 @@ internal static unsafe class ScreenCapture
     private static bool sbTargetWasTaken;
     private static string? ssTargetFailure;
     private static string? ssPicturesFolder;
+    // raylib's own F12 picture, declined: raylib reports it as a failure, which it is not.
+    private static string? ssDeclinedPicture;
 
     /// <summary>Takes over raylib's file writes; <paramref name="picturesFolder"/> receives its recordings.</summary>
     public static void Install(string? picturesFolder)
@@ -118,6 +120,21 @@ internal static unsafe class ScreenCapture
     {
         string stamp = DateTime.Now.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
         return Path.Combine(folder, FILE_STEM + stamp + (attempt > 1 ? "-" + attempt.ToString(CultureInfo.InvariantCulture) : "") + extension);
+    }
+
+    /// <summary>
+    /// Whether a raylib message only says that raylib's own F12 picture was not saved: the host
+    /// declined that file on purpose (its own picture is truer), so the message is no news.
+    /// </summary>
+    public static bool IsReportOfDeclinedPicture(string message)
+    {
+        string? declined = ssDeclinedPicture;
+        if (declined == null || !string.Equals(message, $"SYSTEM: [{declined}] Screenshot could not be saved", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        ssDeclinedPicture = null;
+        return true;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -221,6 +238,7 @@ internal static unsafe class ScreenCapture
         string extension = Path.GetExtension(asked);
         if (ssPicturesFolder == null || !string.Equals(extension, ".gif", StringComparison.OrdinalIgnoreCase))
         {
+            ssDeclinedPicture = asked;
             return true;
         }
         Directory.CreateDirectory(ssPicturesFolder);

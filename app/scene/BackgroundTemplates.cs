@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Protara.Audio;
 
 namespace Protara;
 
@@ -32,6 +33,9 @@ public static class BackgroundTemplates
     public const float DISTANT_EXPLOSION_FRAME_MARGIN = 0.15f;
 
     public const float AMBIENT_VOLUME = 0.35f;
+
+    /// <summary>The ambient bed swells in over this long when the scene starts.</summary>
+    public const float AMBIENT_FADE_IN_SECONDS = 1.5f;
 
     public const int STAR_COUNT = 900;
 
@@ -81,8 +85,11 @@ public static class BackgroundTemplates
         var ambient = backgroundObject.AddComponent<AudioSource>();
         ambient.clip = clips.ambientLoop;
         ambient.loop = true;
-        ambient.volume = AMBIENT_VOLUME;
+        ambient.volume = 0f;
         ambient.playOnAwake = true;
+        var fadeIn = backgroundObject.AddComponent<VolumeFadeIn>();
+        fadeIn.targetVolume = AMBIENT_VOLUME;
+        fadeIn.fadeSeconds = AMBIENT_FADE_IN_SECONDS;
         var background = backgroundObject.AddComponent<Background>();
         background.axisLengthRange = axisLengthRange;
         background.particleGapRange = particleGapRange;

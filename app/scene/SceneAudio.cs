@@ -10,7 +10,8 @@ public static class SceneAudio
     public const int ELECTRON_SOURCE_COUNT = 3;
 
     public const float ELECTRON_VOLUME = 0.3f;
-    public const float GEIGER_VOLUME = 0.6f;
+    /// <summary>A Geiger click is a few milliseconds long: only at full volume does it stand out of the bed of ambient and whooshes.</summary>
+    public const float GEIGER_VOLUME = 1.0f;
     public const float INTERFACE_VOLUME = 0.8f;
 
     public static SceneAudioClips CreateClips() => new();

@@ -58,6 +58,7 @@ public static class UIScene
         manager.elementDescriptionLandscapePrefab = UIScenePanels.CreateElementDescription(portrait: false);
         manager.tutorialPanelPrefab = TutorialTemplates.CreateTutorialPanel();
         manager.popUpPrefab = UIScenePanels.CreatePopup();
+        manager.informationPopUpPrefab = UIScenePanels.CreateInformationPopup();
         manager.blackPanelImage = blackImage;
         manager.freeParticles = Scene.current?.FindComponent<FreeParticles>(includeInactive: true);
         manager.uiAtom = BuildScreenAtom.Create(objects.atom);

@@ -21,9 +21,24 @@ public static class UIScenePanels
     public const float DESCRIPTION_LANDSCAPE_LEFT = 0.55f;
 
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
-    public static GameObject CreatePopup()
+    public static GameObject CreatePopup() =>
+        CreatePopup("Pop-up", new Vector2(UISceneStyle.POPUP_WIDTH, UISceneStyle.POPUP_HEIGHT), TextAnchor.MiddleCenter,
+            UISceneStyle.BODY_SIZE, MESSAGE_MIN_SIZE);
+
+    /// <summary>
+    /// The pop-up for a paragraph to read (About the science): a tall card that fits inside the
+    /// shorter side of the screen in either orientation, its text in lines from the top left.
+    /// </summary>
+    public static GameObject CreateInformationPopup() =>
+        CreatePopup("Information Pop-up", new Vector2(UISceneStyle.INFORMATION_POPUP_SIZE, UISceneStyle.INFORMATION_POPUP_SIZE),
+            TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE);
+
+    /// <summary>The smallest size a short pop-up message shrinks to when it is long.</summary>
+    private const int MESSAGE_MIN_SIZE = 14;
+
+    private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize)
     {
-        var root = TemplateRoot("Pop-up");
+        var root = TemplateRoot(name);
         root.AddComponent<CanvasGroup>();
         // Modal for the keyboard too: Tab stays among its buttons until it closes.
         root.AddComponent<FocusScope>();
@@ -34,7 +49,7 @@ public static class UIScenePanels
         transitions.scaleInChildren = true;
         transitions.scaleOutChildren = true;
 
-        var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), new Vector2(UISceneStyle.POPUP_WIDTH, UISceneStyle.POPUP_HEIGHT));
+        var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), size);
         // Opaque: nothing of the screen behind competes with the question.
         Card(card, UISceneStyle.popupCardColor);
         popup.cancelButtonColor = UISceneStyle.secondaryButtonColor;
@@ -43,10 +58,10 @@ public static class UIScenePanels
         var message = Rect("Message", card, Vector2.Zero, Vector2.One,
             new Vector2(UISceneStyle.CARD_PADDING, UISceneStyle.CARD_PADDING * 1.5f + UISceneStyle.BUTTON_HEIGHT),
             new Vector2(-UISceneStyle.CARD_PADDING, -UISceneStyle.CARD_PADDING - UISceneStyle.TITLE_HEIGHT - 8f));
-        popup._message = Label(message, "", UISceneStyle.BODY_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleCenter, localised: false);
+        popup._message = Label(message, "", textSize, UISceneStyle.bodyColor, alignment, localised: false);
         popup._message.resizeTextForBestFit = true;
-        popup._message.resizeTextMinSize = 14;
-        popup._message.resizeTextMaxSize = UISceneStyle.BODY_SIZE;
+        popup._message.resizeTextMinSize = minTextSize;
+        popup._message.resizeTextMaxSize = textSize;
         var row = ButtonRow(card);
         popup._okButton = Button("OK Button", row, "", UISceneStyle.accentColor, localised: false);
         return root;

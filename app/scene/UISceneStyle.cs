@@ -46,6 +46,11 @@ public static class UISceneStyle
     public const float POPUP_WIDTH = 560f;
     public const float POPUP_HEIGHT = 280f;
 
+    /// <summary>The information pop-up's card, square: it fits inside the screen's shorter side (720) in either orientation.</summary>
+    public const float INFORMATION_POPUP_SIZE = 660f;
+    public const int INFORMATION_TEXT_SIZE = 26;
+    public const int INFORMATION_TEXT_MIN_SIZE = 20;
+
     /// <summary>
     /// The camera-space canvas lies between the camera (at 80) and the atom: the bucket particles,
     /// drawn just in front of it, then look a little larger than the atom's own.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Common.Localisation;
 using Common.UI;
 using Engine;
@@ -22,7 +21,7 @@ public sealed class ElementButton : Component
 
     /// <summary>The caption over the tile's mass: the atom's mass number (protons and neutrons), not its mass.</summary>
     public const string MASS_NUMBER_TIP_KEY = "Mass Number";
-    public const string MASS_FORMAT = "{0:##.####}";
+    public const string MASS_FORMAT = "##.####";
     public const string POSITIVE_SIGN = "+";
     public const string NEGATIVE_SIGN = "-";
 
@@ -310,8 +309,8 @@ public sealed class ElementButton : Component
     /// <summary>Fully opaque for the short-lived classes, fading over the long-lived ones, invisible for impossible isotopes.</summary>
     public static float BadgeOpacity(Period period) => Math.Clamp(((int)period - 4) / -3f + 1f, 0f, 1f);
 
-    /// <summary>At most four decimals, no trailing zeros, no leading zero.</summary>
-    public static string FormatMass(double mass) => string.Format(CultureInfo.InvariantCulture, MASS_FORMAT, mass);
+    /// <summary>At most four decimals, no trailing zeros, no leading zero, with the decimal sign of the language on screen.</summary>
+    public static string FormatMass(double mass) => LocalNumbers.Format(mass, MASS_FORMAT);
 
     /// <summary>Empty for a neutral atom, otherwise the size followed by its sign: "3+", "1-".</summary>
     public static string FormatCharge(int charge) =>

@@ -30,6 +30,17 @@ public class ElementDescriptionController : ViewController
     /// <summary>Shown for a temperature the tables lack, and as the state when the data cannot decide it.</summary>
     public const string UNKNOWN_KEY = "Unknown";
 
+    /// <summary>The formats of a temperature that is not a plain measurement at normal pressure.</summary>
+    public const string UNDER_PRESSURE_KEY = "{0} (under pressure)";
+    public const string SUBLIMES_AT_KEY = "sublimes at {0}";
+    public const string PREDICTED_KEY = "{0} (predicted)";
+
+    /// <summary>The melting point of an element that melts only under pressure.</summary>
+    public const string MELTS_ONLY_UNDER_PRESSURE_KEY = "melts only under pressure";
+
+    public const string KELVIN_FORMAT = "G";
+    public const string CELSIUS_FORMAT = "0";
+
     public const string SHELL_SEPARATOR = ", ";
     public const string KELVIN_SUFFIX = " K";
 
@@ -125,7 +136,41 @@ public class ElementDescriptionController : ViewController
         return double.IsNaN(boilingPoint) ? null : MatterStates.Gas;
     }
 
-    /// <summary>"1811 K (1538 °C)": kelvin as stored, Celsius rounded to whole degrees; null for a missing value.</summary>
+    /// <summary>
+    /// The state at 296 K as the pane tells it: null (unknown) also where the melting and boiling
+    /// points are only predictions.
+    /// </summary>
+    public static MatterStates? GetRoomTemperatureState(Element element) =>
+        ElementTemperatures.ArePredicted(element) ? null : GetRoomTemperatureState(element.meltingPoint, element.boilingPoint);
+
+    /// <summary>
+    /// A melting or boiling point line: "1811 K (1538 °C)", "sublimes at 876 K (603 °C)",
+    /// "1800 K (1527 °C) (predicted)", "Unknown" for a missing value; in the language on screen.
+    /// </summary>
+    public static string DescribeTemperature(ShownTemperature shown)
+    {
+        if (shown.meaning == TemperatureMeaning.MeltsOnlyUnderPressure)
+        {
+            return GetString(MELTS_ONLY_UNDER_PRESSURE_KEY);
+        }
+        string? value = FormatTemperature(shown.kelvin);
+        if (value == null)
+        {
+            return GetString(UNKNOWN_KEY);
+        }
+        return shown.meaning switch
+        {
+            TemperatureMeaning.UnderPressure => Formatted(UNDER_PRESSURE_KEY, value),
+            TemperatureMeaning.Sublimation => Formatted(SUBLIMES_AT_KEY, value),
+            TemperatureMeaning.Predicted => Formatted(PREDICTED_KEY, value),
+            _ => value,
+        };
+    }
+
+    /// <summary>
+    /// "1811 K (1538 °C)": kelvin as stored, Celsius rounded to whole degrees, both with the
+    /// decimal sign and minus sign of the language on screen; null for a missing value.
+    /// </summary>
     public static string? FormatTemperature(double kelvin)
     {
         if (!double.IsFinite(kelvin))
@@ -138,8 +183,8 @@ public class ElementDescriptionController : ViewController
         {
             celsius = 0;
         }
-        return kelvin.ToString("G", CultureInfo.InvariantCulture) + KELVIN_SUFFIX + " (" +
-               celsius.ToString("0", CultureInfo.InvariantCulture) + " °C)";
+        return LocalNumbers.Format(kelvin, KELVIN_FORMAT) + KELVIN_SUFFIX + " (" +
+               LocalNumbers.Format(celsius, CELSIUS_FORMAT) + " °C)";
     }
 
     /// <summary>The electron count of each shell, innermost first: "2, 8, 1".</summary>
@@ -207,9 +252,9 @@ public class ElementDescriptionController : ViewController
         ShowTile(shown);
         SetText(categoryDataText, Category.GetName(shown.category));
         SetText(electronShellsDataText, FormatShells(shown.electronShellConfiguration));
-        SetText(meltingPointDataText, FormatTemperature(shown.meltingPoint) ?? GetString(UNKNOWN_KEY));
-        SetText(boilingPointDataText, FormatTemperature(shown.boilingPoint) ?? GetString(UNKNOWN_KEY));
-        var state = GetRoomTemperatureState(shown.meltingPoint, shown.boilingPoint);
+        SetText(meltingPointDataText, DescribeTemperature(ElementTemperatures.Melting(shown)));
+        SetText(boilingPointDataText, DescribeTemperature(ElementTemperatures.Boiling(shown)));
+        var state = GetRoomTemperatureState(shown);
         SetText(roomTemperatureStateDataText, GetString(state == null ? UNKNOWN_KEY : saMatterStateKeys[(int)state]));
         SetText(descriptionText, GetString(LocalisationKeys.DESCRIPTION_PREFIX + shown.symbol));
         if (scrollView != null)
@@ -234,6 +279,8 @@ public class ElementDescriptionController : ViewController
     }
 
     private static string GetString(string key) => LocalisationManager.GetString(key, true);
+
+    private static string Formatted(string key, string value) => LocalisedText.Format(GetString(key), [value]);
 
     private static void SetText(Text? text, string value)
     {

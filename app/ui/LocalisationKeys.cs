@@ -37,6 +37,8 @@ public static class LocalisationKeys
     [
         "You've discovered a new element!", "Category", "Electrons per Shell", "Melting Point",
         "Boiling Point", "State at room temperature", "View atom", "OK",
+        ElementDescriptionController.UNDER_PRESSURE_KEY, ElementDescriptionController.SUBLIMES_AT_KEY,
+        ElementDescriptionController.PREDICTED_KEY, ElementDescriptionController.MELTS_ONLY_UNDER_PRESSURE_KEY,
     ];
 
     /// <summary>The states of matter at room temperature, in the order of the description's matter states.</summary>
@@ -51,6 +53,7 @@ public static class LocalisationKeys
     [
         "Protara", SETTINGS_CAPTION, "Replay Tutorial", "Reset Elements", "Discover All",
         "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store", LANGUAGE_CAPTION,
+        SettingsViewController.ABOUT_SCIENCE_KEY, SettingsViewController.ABOUT_SCIENCE_TEXT_KEY,
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>

@@ -6,8 +6,11 @@ namespace Protara.UI;
 /// <summary>
 /// The button of a particle bucket. A press picks a particle up (it follows the pointer); the
 /// release, wherever it happens, drops it; a quick click adds one particle straight to the atom.
-/// Under the pointer the bucket grows a little. A non-interactable bucket gets no events and does
-/// not grow. Enter or Space on the focused bucket adds one particle, as a tap does.
+/// Under the pointer the bucket grows a little. A non-interactable bucket takes no presses and
+/// does not grow, yet it still knows whether the pointer is over it: a bucket locked while the
+/// pointer was on it must not go on claiming the pointer after it has left, or a drop on the atom
+/// would find a bucket in the way. Enter or Space on the focused bucket adds one particle, as a
+/// tap does.
 /// </summary>
 [DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
 public sealed class ParticleBucketButton : Button
@@ -20,38 +23,18 @@ public sealed class ParticleBucketButton : Button
     // A hover that ended long ago, so that a new bucket starts at rest.
     private float mfScaleTimeStart = -SCALE_DURATION;
     private float mfTouchDownTimeStart;
-    private bool mbPointerIsOver;
+    // Whether the bucket was growing (the pointer over it, and it interactable) at the last update.
+    private bool mbGrowing;
     private bool mbTouchIsDown;
     private ParticleBucketController? mController;
 
-    public bool pointerIsOver => mbPointerIsOver;
+    /// <summary>Whether the pointer is over the bucket, locked or not (the event system follows it either way).</summary>
+    public bool pointerIsOver => isPointerInside;
 
     /// <summary>True while a press is young enough to count as a tap and the pointer is still over the bucket.</summary>
 #pragma warning disable IDE1006 // named as the rest of the app knows it
-    public bool isTapTimerValid() => Time.time - mfTouchDownTimeStart < CLICK_DURATION_MIN && mbPointerIsOver;
+    public bool isTapTimerValid() => Time.time - mfTouchDownTimeStart < CLICK_DURATION_MIN && pointerIsOver;
 #pragma warning restore IDE1006
-
-    public override void OnPointerEnter(PointerEventData eventData)
-    {
-        base.OnPointerEnter(eventData);
-        if (!IsInteractable())
-        {
-            return;
-        }
-        mfScaleTimeStart = Time.time;
-        mbPointerIsOver = true;
-    }
-
-    public override void OnPointerExit(PointerEventData eventData)
-    {
-        base.OnPointerExit(eventData);
-        if (!IsInteractable())
-        {
-            return;
-        }
-        mfScaleTimeStart = Time.time;
-        mbPointerIsOver = false;
-    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -114,8 +97,15 @@ public sealed class ParticleBucketButton : Button
             MainUIController.SetPointerDown(true);
         }
 
+        // The scale turns round when the pointer comes or goes, and when the lock comes or goes under it.
+        bool growing = pointerIsOver && IsInteractable();
+        if (growing != mbGrowing)
+        {
+            mbGrowing = growing;
+            mfScaleTimeStart = Time.time;
+        }
         float mu = Math.Clamp((Time.time - mfScaleTimeStart) / SCALE_DURATION, 0f, 1f);
-        if (!(mbPointerIsOver && IsInteractable()))
+        if (!growing)
         {
             mu = 1f - mu;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Common.UI;
 using Engine;
@@ -137,8 +136,8 @@ public sealed class PeriodicTableButton : Component
         ShowHighlight();
     }
 
-    /// <summary>At most three decimals, no trailing zeros.</summary>
-    public static string FormatMass(double value) => value.ToString(MASS_FORMAT, CultureInfo.InvariantCulture);
+    /// <summary>At most three decimals, no trailing zeros, with the decimal sign of the language on screen.</summary>
+    public static string FormatMass(double value) => LocalNumbers.Format(value, MASS_FORMAT);
 
     protected override void Awake()
     {

@@ -9,7 +9,8 @@ namespace Protara;
 
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
-/// the whole table at once, chooses the language, and, in a build that knows the companion app's
+/// the whole table at once, chooses the language, tells what the app's model simplifies ("About
+/// the science"), and, in a build that knows the companion app's
 /// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
@@ -26,6 +27,10 @@ public class SettingsViewController : ViewController
     public const string OK_KEY = "OK";
     public const string CANCEL_KEY = "Cancel";
 
+    /// <summary>The button and the title of the pop-up that tells how the app's model simplifies the science.</summary>
+    public const string ABOUT_SCIENCE_KEY = "About the science";
+    public const string ABOUT_SCIENCE_TEXT_KEY = "About_Science";
+
     // Set in the scene; the app name is the view controller's title.
     public Text? captionText;
     public Text? replayTutorialText;
@@ -37,6 +42,8 @@ public class SettingsViewController : ViewController
     public Button? replayTutorialButton;
     public Button? resetElementsButton;
     public Button? discoverAllButton;
+    public Button? aboutScienceButton;
+    public Text? aboutScienceText;
 
     /// <summary>The button that shows the current language by its own name and opens the list of languages.</summary>
     public Button? languageButton;
@@ -66,6 +73,13 @@ public class SettingsViewController : ViewController
         ButtonLock.SetInteractable(resetElementsButton, true);
     }
 
+    /// <summary>Opens "About the science"; its OK, Escape or Enter closes it.</summary>
+    public void AboutSciencePressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        UIManager.ShowInformation(ABOUT_SCIENCE_KEY, ABOUT_SCIENCE_TEXT_KEY, OK_KEY);
+    }
+
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
 
     /// <summary>The language button's press: opens the list of languages.</summary>
@@ -88,6 +102,7 @@ public class SettingsViewController : ViewController
         resetElementsButton?.onClick.AddListener(ResetElementsPressed);
         discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
         languageButton?.onClick.AddListener(LanguagePressed);
+        aboutScienceButton?.onClick.AddListener(AboutSciencePressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
@@ -101,6 +116,7 @@ public class SettingsViewController : ViewController
         SetText(replayTutorialText, REPLAY_TUTORIAL_KEY);
         SetText(resetElementsText, RESET_ELEMENTS_KEY);
         SetText(discoverAllText, DISCOVER_ALL_KEY);
+        SetText(aboutScienceText, ABOUT_SCIENCE_KEY);
         SetText(promotionTitleText, PROMOTION_TITLE_KEY);
         SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
         SetText(promotionFooterText, PROMOTION_FOOTER_KEY);

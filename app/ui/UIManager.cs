@@ -43,6 +43,9 @@ public sealed class UIManager : Component
     public GameObject? tutorialPanelPrefab;
     public FreeParticles? freeParticles;
     public GameObject? popUpPrefab;
+
+    /// <summary>The pop-up for a paragraph to read; the plain pop-up stands in when it is not set.</summary>
+    public GameObject? informationPopUpPrefab;
     public Image? blackPanelImage;
     public UIAtom? uiAtom;
 
@@ -121,6 +124,13 @@ public sealed class UIManager : Component
     /// <summary>A pop-up with an OK button only; <paramref name="okAction"/> runs after OK has started the dismissal.</summary>
     public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
         Require().showPopup(titleKey, messageKey, okKey, null, okAction, false);
+
+    /// <summary>A pop-up with a paragraph to read and OK, which (as Escape and Enter) closes it.</summary>
+    public static void ShowInformation(string titleKey, string messageKey, string okKey)
+    {
+        var manager = Require();
+        manager.showPopup(titleKey, messageKey, okKey, null, null, false, manager.informationPopUpPrefab);
+    }
 
     /// <summary>A pop-up with OK and Cancel; both dismiss it, OK then runs <paramref name="okAction"/>.</summary>
     public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null,
@@ -481,10 +491,11 @@ public sealed class UIManager : Component
     }
 
 #pragma warning disable IDE1006 // named as the rest of the app knows it
-    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive)
+    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive,
+        GameObject? template = null)
 #pragma warning restore IDE1006
     {
-        var template = popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
+        template ??= popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
         var instance = GameObject.Instantiate(template, popOverParentTransform);
         var popup = instance.GetComponent<PopupController>() ??
                     throw new InvalidOperationException("The pop-up template has no PopupController.");

@@ -53,6 +53,12 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Whether a pointer went down on this element and is still held.</summary>
     public bool isPointerDown => mbPointerDown;
 
+    /// <summary>
+    /// Whether the pointer is over this element. Tracked as the pointer crosses it, also while
+    /// the element is not interactable and gets no enter or exit events.
+    /// </summary>
+    public bool isPointerInside => mbPointerInside;
+
     /// <summary>Whether this control has the keyboard focus (see <see cref="EventSystem.currentSelected"/>).</summary>
     public bool isSelected
     {

@@ -43,14 +43,21 @@ public sealed class MainSceneStage : IDisposable
     /// <param name="headset">Whether the device reports a headset.</param>
     /// <param name="startFrames">Frames run before the stage is handed over (0: not started yet).</param>
     /// <param name="seed">Seeds the game's randomness.</param>
+    /// <param name="pointerAtStart">Where the pointer rests when the app starts, before its first frame; the corner when null.</param>
     public MainSceneStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, UserProfile profile = UserProfile.EverythingDiscovered,
         string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
-        string companionStoreUrl = CompanionApp.STORE_URL, bool headset = false, int startFrames = 1, int seed = SEED)
+        string companionStoreUrl = CompanionApp.STORE_URL, bool headset = false, int startFrames = 1, int seed = SEED,
+        Vector2? pointerAtStart = null)
         : this(new HeadlessHost(seed, width, height, store: store, systemLanguage: language), ownsHost: true,
             profile, new MainSceneSettings(atom, languageOverride, companionStoreUrl), headset, seed)
     {
         try
         {
+            if (pointerAtStart is { } resting)
+            {
+                mvPointer = resting;
+                mHeadless!.PointerMove(resting);
+            }
             mHeadless!.Step(startFrames);
         }
         catch

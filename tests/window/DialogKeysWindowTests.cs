@@ -4,6 +4,7 @@ using Protara.Challenges;
 using Protara.Staging;
 using Protara.UI;
 using Xunit.Abstractions;
+using RlColor = Raylib_cs.Color;
 using static Window.Tests.KeyboardWindowTests;
 
 namespace Window.Tests;
@@ -67,11 +68,16 @@ public sealed class DialogKeysWindowTests
         var shot = Screenshot.Load(path);
         var ring = EventSystem.current!.focusRingColor;
         var button = ScreenRects.Of((RectTransform)replay.transform);
+        var highlighted = ScreenRects.Of((RectTransform)list.rows[list.highlightedIndex].transform);
         // The ring's light band lies one to three pixels outside the button: none of it is left there.
-        int ringPixels = shot.Count((int)button.xMin - 4, (int)button.yMin - 4, (int)button.width + 8, 4,
-                             pixel => Screenshot.Near(pixel, ring.r, ring.g, ring.b)) +
-                         shot.Count((int)button.xMin - 4, (int)button.yMax, (int)button.width + 8, 4,
-                             pixel => Screenshot.Near(pixel, ring.r, ring.g, ring.b));
+        // Its sides always lie outside the list's rows, which are narrower than the button; its top
+        // and bottom are looked at only where the highlighted row's own ring does not cross them.
+        bool isRing(RlColor pixel) => Screenshot.Near(pixel, ring.r, ring.g, ring.b);
+        int band(float x, float y, float width, float height) =>
+            y + height > highlighted.yMin - 4 && y < highlighted.yMax + 4 ? 0 : shot.Count((int)x, (int)y, (int)width, (int)height, isRing);
+        int ringPixels = band(button.xMin - 4, button.yMin - 4, button.width + 8, 4) + band(button.xMin - 4, button.yMax, button.width + 8, 4) +
+                         shot.Count((int)button.xMin - 4, (int)button.yMin, 4, (int)button.height, isRing) +
+                         shot.Count((int)button.xMax, (int)button.yMin, 4, (int)button.height, isRing);
         Assert.Equal(0, ringPixels);
 
         Press(host, DOWN);

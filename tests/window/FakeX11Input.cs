@@ -75,8 +75,46 @@ internal static partial class FakeX11Input
         }
     }
 
+    /// <summary>
+    /// Moves the pointer to a point of the screen as a mouse would, or presses or releases a
+    /// button where it is; returns once the X server has acted on it.
+    /// </summary>
+    public static bool TryPointer(int screenX, int screenY) => TrySync(display => XTestFakeMotionEvent(display, -1, screenX, screenY, 0));
+
+    /// <inheritdoc cref="TryPointer(int, int)"/>
+    public static bool TryButton(int button, bool press) => TrySync(display => XTestFakeButtonEvent(display, (uint)button, press ? 1 : 0, 0));
+
+    private static bool TrySync(Action<nint> send)
+    {
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return false;
+            }
+            try
+            {
+                send(display);
+                XSync(display, 0);
+                return true;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
@@ -94,4 +132,7 @@ internal static partial class FakeX11Input
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
 }

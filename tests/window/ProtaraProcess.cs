@@ -6,7 +6,8 @@ namespace Window.Tests;
 /// <summary>
 /// The "protara" command run as a child process from the build beside the tests, with its own
 /// configuration and state folders under <c>folder</c>, its console lines collected, and Ctrl+C
-/// reaching it as it would from a terminal whatever the test run itself was started from.
+/// and the session's end reaching it as they would from a terminal, whatever the test run itself
+/// was started from.
 /// </summary>
 internal sealed class ProtaraProcess : IDisposable
 {
@@ -32,10 +33,11 @@ internal sealed class ProtaraProcess : IDisposable
         };
         if (OperatingSystem.IsLinux())
         {
-            // Started as from a terminal, with Ctrl+C's default handling. A child keeps the signals
-            // its parent ignores, and a test run started in the background of a script ignores
-            // Ctrl+C; the runtime then leaves it ignored, as a background job's should be.
-            start.ArgumentList.Add("--default-signal=INT");
+            // Started as from a terminal, with the default handling of Ctrl+C and of the session's
+            // end. A child keeps the signals its parent ignores: a test run started in the background
+            // of a script ignores Ctrl+C, one under nohup the closed terminal, and the runtime then
+            // leaves them ignored, as a background job's should be.
+            start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "protara.dll"));

@@ -5,7 +5,7 @@ namespace Window.Tests;
 /// <summary>
 /// F12 and Ctrl+F12 in the real window, sent through the X server: the picture and the recording
 /// go to new files in the user's pictures folder, and a file of the name raylib's own capture
-/// would use, in the folder the app was started from, is left as it was.
+/// would use, in the folder the app was started from, is left as it was, without a complaint in the log.
 /// </summary>
 public sealed class ScreenshotKeyWindowTests : IDisposable
 {
@@ -55,6 +55,8 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
         }
 
         Assert.Equal("the user's own picture", File.ReadAllText(users));
+        // raylib's own F12 picture is declined without a word: the log tells only of the pictures saved.
+        Assert.DoesNotContain(log.Lines(LogLevel.Message), line => line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(new[] { users }, Directory.GetFileSystemEntries(msWorking));
         string recording = Assert.Single(Directory.GetFiles(msPictures, "protara-*.gif"));
         Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(recording)[..6]);

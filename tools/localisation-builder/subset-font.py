@@ -20,6 +20,7 @@ import sys
 
 from fontTools import subset
 from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.transformPen import TransformPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
 from fontTools.ttLib import TTCollection, newTable
 
@@ -41,6 +42,11 @@ LANGUAGE_NAMES = {
 }
 FAMILY = "Protara Sans"
 MAX_CURVE_ERROR = 1.0  # font units (1000 per em): invisible at any size the app uses
+# Superscript signs Noto Sans CJK lacks, drawn from its own plus and minus: scaled down and raised
+# so that their middle sits at SUPERSCRIPT_MIDDLE (font units), as in "β⁻".
+SUPERSCRIPT_SIGNS = {0x207A: 0x2B, 0x207B: 0x2212}
+SUPERSCRIPT_SCALE = 0.6
+SUPERSCRIPT_MIDDLE = 620
 
 
 def table_characters(folder):
@@ -107,6 +113,31 @@ def to_truetype_outlines(font):
     font.sfntVersion = "\x00\x01\x00\x00"
 
 
+def add_superscript_signs(font, wanted):
+    """Adds each wanted superscript sign as a smaller, raised copy of its base sign's outline."""
+    cmap = font.getBestCmap()
+    glyf = font["glyf"]
+    order = list(font.getGlyphOrder())
+    for codepoint in sorted(cp for cp in SUPERSCRIPT_SIGNS if cp in wanted):
+        base = cmap[SUPERSCRIPT_SIGNS[codepoint]]
+        base_glyph = glyf[base]
+        middle = (base_glyph.yMin + base_glyph.yMax) / 2 * SUPERSCRIPT_SCALE
+        pen = TTGlyphPen(None)
+        glyf[base].draw(TransformPen(pen, (SUPERSCRIPT_SCALE, 0, 0, SUPERSCRIPT_SCALE, 0, SUPERSCRIPT_MIDDLE - middle)), glyf)
+        name = "uni%04X" % codepoint
+        glyph = pen.glyph()
+        order.append(name)
+        glyf.glyphs[name] = glyph
+        advance, _ = font["hmtx"].metrics[base]
+        glyph.recalcBounds(glyf)
+        font["hmtx"].metrics[name] = (round(advance * SUPERSCRIPT_SCALE), glyph.xMin)
+        for table in font["cmap"].tables:
+            if table.isUnicode():
+                table.cmap[codepoint] = name
+    font.setGlyphOrder(order)
+    glyf.glyphOrder = order
+
+
 def rename(font):
     names = font["name"]
     for name_id in (16, 17, 21, 22):
@@ -150,6 +181,7 @@ def main():
     target_folder = os.path.join(root, "app", "assets", "Fonts")
     characters = table_characters(tables)
     faces = choose_faces(characters)
+    superscripts = {cp for cp in SUPERSCRIPT_SIGNS if faces.pop(cp, None) is not None}
 
     collection = TTCollection(SOURCE_FONT)
     cmaps = [collection.fonts[index].getBestCmap() for index in range(4)]
@@ -175,6 +207,7 @@ def main():
     subsetter.subset(font)
 
     to_truetype_outlines(font)
+    add_superscript_signs(font, superscripts)
     rename(font)
     # The same tables and source give the same bytes: no build time inside the file.
     font["head"].modified = font["head"].created

@@ -121,12 +121,12 @@ public static class Program
         yield return new Shot("background", null, width, height, SETTLE_FRAMES);
     }
 
-    /// <summary>The descriptions of a light, a common, a liquid, a heavy and the heaviest element, in four scripts (or the languages asked for).</summary>
+    /// <summary>The descriptions of a light, a subliming, a common, a liquid, a heavy and the heaviest element, in four scripts (or the languages asked for).</summary>
     private static IEnumerable<Shot> DescriptionShots(int width, int height, IReadOnlyList<string> languages)
     {
         foreach (string language in languages.Count > 0 ? languages : new[] { "en-US", "ja-JP", "ru-RU", "zh-CN" })
         {
-            foreach (var element in new[] { Names.Hydrogen, Names.Sodium, Names.Mercury, Names.Uranium, Names.Oganesson })
+            foreach (var element in new[] { Names.Hydrogen, Names.Carbon, Names.Sodium, Names.Arsenic, Names.Mercury, Names.Uranium, Names.Oganesson })
             {
                 yield return new Shot($"description-{element}-{language}", new AtomicConstituents(1, 0, 1), width, height,
                     DESCRIPTION_FRAMES, description: element, language: language);

@@ -2,7 +2,7 @@ namespace Protara.Audio;
 
 /// <summary>
 /// The last steps every synthesised clip goes through before it is played: rumble and DC taken
-/// out, the tail faded to silence, and the level set, by loudness or by peak.
+/// out, the tail faded to silence, and the level set, by loudness or by true peak.
 /// </summary>
 internal static class ClipMastering
 {
@@ -16,15 +16,7 @@ internal static class ClipMastering
     /// A fourth-order high-pass at <see cref="RUMBLE_CUTOFF"/>: no DC and next to nothing below
     /// 20 Hz. It starts at rest, so the clip should too (a looping one with silent ends can).
     /// </summary>
-    public static void RemoveRumble(Span<float> samples, int sampleRate)
-    {
-        var low = Biquad.HighPass(RUMBLE_CUTOFF, Biquad.BUTTERWORTH4_Q_LOW, sampleRate);
-        var high = Biquad.HighPass(RUMBLE_CUTOFF, Biquad.BUTTERWORTH4_Q_HIGH, sampleRate);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] = (float)high.Process(low.Process((double)samples[i]));
-        }
-    }
+    public static void RemoveRumble(Span<float> samples, int sampleRate) => HighPass(samples, RUMBLE_CUTOFF, sampleRate);
 
     /// <summary>Fades the last <paramref name="seconds"/> (at most a quarter of the clip) down to silence along a half cosine, which leaves no corner to click.</summary>
     public static void FadeOut(Span<float> samples, int sampleRate, float seconds)
@@ -40,28 +32,51 @@ internal static class ClipMastering
 
     /// <summary>
     /// Scales to <paramref name="loudness"/> LUFS, measured over its loudest stretch of
-    /// <paramref name="windowSeconds"/>, but never above <paramref name="peakCeiling"/>: a clip too
-    /// peaky for both stays quieter rather than clip.
+    /// <paramref name="windowSeconds"/>, but never with a true peak above <paramref name="truePeakCeiling"/>
+    /// dBTP: a clip too peaky for both stays quieter rather than clip.
     /// </summary>
-    public static void ScaleToLoudness(Span<float> samples, int sampleRate, float loudness, float windowSeconds, float peakCeiling)
+    public static void ScaleToLoudness(Span<float> samples, int sampleRate, float loudness, float windowSeconds, float truePeakCeiling)
     {
         float measured = LoudnessMeter.LoudestWindow(samples, sampleRate, windowSeconds);
-        float peak = AudioLevels.Peak(samples);
-        if (!float.IsFinite(measured) || peak <= 0f)
+        if (!float.IsFinite(measured))
         {
             return;
         }
-        float gain = MathF.Min(AudioLevels.FromDecibels(loudness - measured), peakCeiling / peak);
+        float gain = AudioLevels.FromDecibels(loudness - measured);
+        float ceiling = AudioLevels.FromDecibels(truePeakCeiling);
+        // Oversampling a long clip costs start-up time: only a clip that might reach the ceiling needs it.
+        if (AudioLevels.TruePeakAtMost(AudioLevels.Peak(samples)) * gain > ceiling)
+        {
+            gain = MathF.Min(gain, ceiling / AudioLevels.TruePeak(samples));
+        }
         Scale(samples, gain);
     }
 
-    /// <summary>Scales so that the largest sample is <paramref name="peak"/>.</summary>
-    public static void ScaleToPeak(Span<float> samples, float peak)
+    /// <summary>Scales so that the true peak is <paramref name="truePeak"/> dBTP.</summary>
+    public static void ScaleToTruePeak(Span<float> samples, float truePeak)
     {
-        float max = AudioLevels.Peak(samples);
+        float max = AudioLevels.TruePeak(samples);
         if (max > 0f)
         {
-            Scale(samples, peak / max);
+            Scale(samples, AudioLevels.FromDecibels(truePeak) / max);
+        }
+    }
+
+    /// <summary>A fourth-order Butterworth low-pass at <paramref name="cutoff"/> over the samples in place, starting at rest.</summary>
+    public static void LowPass(Span<float> samples, float cutoff, int sampleRate) =>
+        Filter(samples, Biquad.LowPass(cutoff, Biquad.BUTTERWORTH4_Q_LOW, sampleRate),
+            Biquad.LowPass(cutoff, Biquad.BUTTERWORTH4_Q_HIGH, sampleRate));
+
+    /// <summary>A fourth-order Butterworth high-pass at <paramref name="cutoff"/> over the samples in place, starting at rest.</summary>
+    public static void HighPass(Span<float> samples, float cutoff, int sampleRate) =>
+        Filter(samples, Biquad.HighPass(cutoff, Biquad.BUTTERWORTH4_Q_LOW, sampleRate),
+            Biquad.HighPass(cutoff, Biquad.BUTTERWORTH4_Q_HIGH, sampleRate));
+
+    private static void Filter(Span<float> samples, Biquad first, Biquad second)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)second.Process(first.Process((double)samples[i]));
         }
     }
 

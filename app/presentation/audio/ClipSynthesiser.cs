@@ -6,8 +6,9 @@ namespace Protara.Audio;
 /// Makes every sound of the app from code at start-up: 44.1 kHz mono float clips, the same on
 /// every run (each clip draws its noise from its own fixed seed). No audio files ship with the app.
 /// Each clip leaves mastered (<see cref="ClipMastering"/>): without rumble or DC, faded out where it
-/// ends, and levelled by loudness, so that the interface sounds match one another and the
-/// explosions sit in proportion to the ambient bed.
+/// ends, levelled by loudness as a listener hears each clip played once, and with its true peak
+/// under a common ceiling. The interface sounds match one another, the bed of ambient hum and
+/// electron whooshes stays under them, and the explosions rise over them.
 /// </summary>
 public static class ClipSynthesiser
 {
@@ -18,43 +19,60 @@ public static class ClipSynthesiser
 
     public const float AMBIENT_LOOP_SECONDS = 12f;
 
-    /// <summary>The short-term loudness (LUFS) that every interface sound is scaled to, so that none jumps out of the others.</summary>
-    public const float INTERFACE_LOUDNESS = -21f;
+    /// <summary>
+    /// The momentary loudness (LUFS, the loudest 0.4 s with silence around the clip) that every
+    /// interface sound is scaled to, so that none jumps out of the others: a short sound is heard
+    /// by its energy in that window, not by its level over its own length.
+    /// </summary>
+    public const float INTERFACE_LOUDNESS = -27f;
 
     /// <summary>How much louder than the other interface sounds a discovery rings (LU): it is the reward.</summary>
     public const float DISCOVERY_LIFT = 2f;
 
-    /// <summary>No clip peaks above this (−3.1 dBFS), which leaves room for sounds that start together.</summary>
-    public const float PEAK_CEILING = 0.7f;
+    /// <summary>
+    /// No clip's true peak (4× oversampled) rises above this (−3.5 dBTP): room for sounds that start
+    /// together, and for the converter, which reaches the peaks between the samples.
+    /// </summary>
+    public const float TRUE_PEAK_CEILING_DBTP = -3.5f;
 
-    /// <summary>The ambient bed's short-term loudness (LUFS).</summary>
-    public const float AMBIENT_LOUDNESS = -20f;
+    /// <summary>The ambient bed's short-term loudness (LUFS): with the whooshes, a bed that every one-shot rises over.</summary>
+    public const float AMBIENT_LOUDNESS = -29f;
 
     /// <summary>
-    /// The momentary loudness (LUFS) of a close explosion's loudest moment. At the scene's source
-    /// volumes (the bed at 0.35, a close explosion at 1) the burst rises about 11 dB over the bed:
-    /// an event, not a shock.
+    /// Each electron pass's momentary loudness (LUFS). Three play at once at the electron volume:
+    /// with the ambient bed they stay a few LU under every interface sound.
     /// </summary>
-    public const float EXPLOSION_CLOSE_LOUDNESS = -18f;
+    public const float ELECTRON_PASS_LOUDNESS = -32f;
+
+    /// <summary>
+    /// The momentary loudness (LUFS) of a close explosion's loudest moment. Played at full volume it
+    /// is the loudest moment of the mix, some 6 LU over an interface sound: an event, not a shock.
+    /// </summary>
+    public const float EXPLOSION_CLOSE_LOUDNESS = -23f;
 
     /// <summary>The momentary loudness (LUFS) of a distant explosion, which its source plays much quieter still.</summary>
-    public const float EXPLOSION_DISTANT_LOUDNESS = -16f;
+    public const float EXPLOSION_DISTANT_LOUDNESS = -21f;
 
     private const float TWO_PI = MathF.PI * 2f;
-    private const float WHOOSH_PEAK = 0.5f;
     // Whooshes low-passed here hiss no more: their bands lie far below it.
     private const float WHOOSH_HISS_CUTOFF = 6000f;
 
     private const float REJECT_SECONDS = 0.32f;
     // Long enough for the crack and its ring to die away by themselves; the clicks come 50 ms apart at the fastest.
     private const float GEIGER_CLICK_SECONDS = 0.03f;
+    // The crack stays bright but stops short of the top octave, where it would only hiss.
+    private const float GEIGER_CLICK_CUTOFF = 9000f;
     private const float CHIME_NOTE_SPACING = 0.11f;
-    // The bells still ring when the clip ends: they die away over a longer fade than a short sound.
-    private const float CHIME_TAIL_FADE_SECONDS = 0.2f;
+    // The bells have nearly rung out when this fade begins; it takes only their last breath.
+    private const float CHIME_TAIL_FADE_SECONDS = 0.5f;
     private const float AMBIENT_CROSSFADE_SECONDS = 1f;
     private const int COEFFICIENT_INTERVAL = 32;
-    private const float BOOM_CUTOFF_END = 120f;
-    private const float BOOM_SUB_END = 32f;
+    // The roar closes down to here: low, yet still above what laptop speakers can no longer play.
+    private const float BOOM_CUTOFF_END = 250f;
+    // The sub-bass falls to 50 Hz and fades fast: below that, and held, it would be a drone on headphones and nothing elsewhere.
+    private const float BOOM_SUB_END = 50f;
+    private const float BOOM_SUB_DECAY = 0.25f;
+    private const float BOOM_HIGH_PASS = 40f;
     private const float BOOM_ECHO_DELAY = 0.35f;
     // A roar still rumbles at its end: it dies away over a longer fade than a ringing note.
     private const float BOOM_TAIL_FADE_SECONDS = 0.3f;
@@ -68,13 +86,14 @@ public static class ClipSynthesiser
     /// <summary>A soft wooden tick: two short body modes and a breath of noise.</summary>
     public static AudioClip CreateClick()
     {
-        var data = Allocate(0.06f);
+        var data = Allocate(0.08f);
         var noise = new NoiseSource(101);
         var lowPass = Biquad.LowPass(5000f, 0.7f);
         for (int i = 0; i < data.Length; i++)
         {
             float t = Seconds(i);
-            float body = 0.6f * Sine(1350f, t) * Decay(t, 0.006f) + 0.3f * Sine(2900f, t) * Decay(t, 0.003f);
+            // The body rings long enough to be heard as loud as the other interface sounds within the peak ceiling.
+            float body = 0.6f * Sine(1350f, t) * Decay(t, 0.011f) + 0.3f * Sine(2900f, t) * Decay(t, 0.004f);
             float breath = 0.35f * lowPass.Process(noise.Next()) * Decay(t, 0.0015f);
             data[i] = (body + breath) * Attack(t, 0.0005f);
         }
@@ -116,9 +135,12 @@ public static class ClipSynthesiser
     public static AudioClip CreateProtonDrop() =>
         Thud("protonDrop", 300f, 120f, 0.07f, harmonic: 0.3f, knockCutoff: 2500f, seed: 301);
 
-    /// <summary>A neutron lands: lower and duller than the proton, muffled noise instead of a knock.</summary>
+    /// <summary>
+    /// A neutron lands: lower and duller than the proton, a muffled knock. Its second harmonic and
+    /// knock reach above 200 Hz, so that small speakers, which play little below that, still sound it.
+    /// </summary>
     public static AudioClip CreateNeutronDrop() =>
-        Thud("neutronDrop", 180f, 70f, 0.09f, harmonic: 0f, knockCutoff: 400f, seed: 302);
+        Thud("neutronDrop", 180f, 70f, 0.09f, harmonic: 0.6f, knockCutoff: 1200f, seed: 302);
 
     /// <summary>An electron lands: a light, high blip rising from 1.4 to 2.2 kHz.</summary>
     public static AudioClip CreateElectronDrop()
@@ -163,7 +185,8 @@ public static class ClipSynthesiser
         for (int n = 0; n < notes.Length; n++)
         {
             float onset = n * CHIME_NOTE_SPACING;
-            float ring = n == notes.Length - 1 ? 0.9f : 0.55f;
+            // Rung out, the last note longest, well before the clip's tail fade.
+            float ring = n == notes.Length - 1 ? 0.3f : 0.2f;
             int start = (int)(onset * SAMPLE_RATE);
             for (int i = start; i < data.Length; i++)
             {
@@ -174,11 +197,11 @@ public static class ClipSynthesiser
                 data[i] += bell * Attack(t, 0.003f);
             }
         }
-        return Finish("elementDiscovered", data, INTERFACE_LOUDNESS + DISCOVERY_LIFT, LoudnessMeter.SHORT_TERM_SECONDS,
+        return Finish("elementDiscovered", data, INTERFACE_LOUDNESS + DISCOVERY_LIFT, LoudnessMeter.MOMENTARY_SECONDS,
             CHIME_TAIL_FADE_SECONDS);
     }
 
-    /// <summary>One sharp Geiger-counter click: a few milliseconds of bright noise.</summary>
+    /// <summary>One sharp Geiger-counter click: a few milliseconds of bright noise and a short metallic ring.</summary>
     public static AudioClip CreateGeigerClick()
     {
         var data = Allocate(GEIGER_CLICK_SECONDS);
@@ -187,11 +210,13 @@ public static class ClipSynthesiser
         for (int i = 0; i < data.Length; i++)
         {
             float t = Seconds(i);
-            float crack = highPass.Process(noise.Next()) * Decay(t, 0.0012f);
-            float ring = 0.3f * Sine(4200f, t) * Decay(t, 0.002f);
-            data[i] = crack + ring;
+            float crack = highPass.Process(noise.Next()) * Decay(t, 0.0015f);
+            float ring = 0.4f * Sine(4200f, t) * Decay(t, 0.004f);
+            // A 0.2 ms rise: sharp to the ear, yet no step for the converter to overshoot.
+            data[i] = (crack + ring) * Attack(t, 0.0002f);
         }
-        return FinishToPeak("geigerCounter", data, PEAK_CEILING);
+        ClipMastering.LowPass(data, GEIGER_CLICK_CUTOFF, SAMPLE_RATE);
+        return FinishToTruePeak("geigerCounter", data, TRUE_PEAK_CEILING_DBTP);
     }
 
     /// <summary>
@@ -215,13 +240,13 @@ public static class ClipSynthesiser
         return passes;
     }
 
-    /// <summary>A close decay: a crack, a noise roar closing down, and a sub-bass drop from 90 to 35 Hz.</summary>
+    /// <summary>A close decay: a crack, a noise roar closing down, and a short sub-bass drop from 90 to 50 Hz.</summary>
     public static AudioClip CreateExplosionClose() =>
         Boom("explosionClose", 2.8f, 6000f, 0.4f, 0.005f, 0.6f, 90f, crack: 0.5f, echo: 0f, seed: 601, loudness: EXPLOSION_CLOSE_LOUDNESS);
 
     /// <summary>A far explosion: muffled, slower to swell, with an echo; quieter.</summary>
     public static AudioClip CreateExplosionDistant() =>
-        Boom("explosionDistant", 3.5f, 900f, 0.6f, 0.04f, 1.0f, 50f, crack: 0f, echo: 0.4f, seed: 602, loudness: EXPLOSION_DISTANT_LOUDNESS);
+        Boom("explosionDistant", 3.5f, 900f, 0.6f, 0.04f, 1.0f, 70f, crack: 0f, echo: 0.4f, seed: 602, loudness: EXPLOSION_DISTANT_LOUDNESS);
 
     /// <summary>
     /// The background's hum: a low drone on A whose partials swell slowly, over a faint wind of
@@ -266,7 +291,7 @@ public static class ClipSynthesiser
             float gust = 0.7f + 0.3f * MathF.Sin(TWO_PI * 2f * t / AMBIENT_LOOP_SECONDS + 1f);
             data[i] = sample + 0.6f * gust * windSample;
         }
-        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, AMBIENT_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS, PEAK_CEILING);
+        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, AMBIENT_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS, TRUE_PEAK_CEILING_DBTP);
         return AudioClip.FromSamples("ambientLoop", data, 1, SAMPLE_RATE);
     }
 
@@ -309,7 +334,7 @@ public static class ClipSynthesiser
             // The band-pass alone falls only 6 dB an octave, which leaves a hiss up to the top of the range.
             data[i] = hissHigh.Process(hissLow.Process(bandPass.Process(noise.Next()))) * envelope;
         }
-        return FinishToPeak(name, data, WHOOSH_PEAK, loops: true);
+        return Finish(name, data, ELECTRON_PASS_LOUDNESS, LoudnessMeter.MOMENTARY_SECONDS, loops: true);
     }
 
     private static AudioClip Boom(string name, float length, float cutoffStart, float cutoffFall, float attack,
@@ -332,7 +357,7 @@ public static class ClipSynthesiser
             float snap = crack * highPass.Process(white) * Decay(t, 0.01f);
             float subFrequency = BOOM_SUB_END + (subStart - BOOM_SUB_END) * Decay(t, 0.3f);
             subPhase += TWO_PI * subFrequency / SAMPLE_RATE;
-            float sub = 0.8f * MathF.Sin(subPhase) * Decay(t, decay * 1.5f);
+            float sub = 0.8f * MathF.Sin(subPhase) * Decay(t, BOOM_SUB_DECAY);
             data[i] = MathF.Tanh(1.5f * (roar + snap + sub)) * Attack(t, attack);
         }
         if (echo > 0f)
@@ -343,32 +368,48 @@ public static class ClipSynthesiser
                 data[i] += echo * data[i - delay];
             }
         }
+        // What lies below this is a drone on headphones and nothing on small speakers.
+        ClipMastering.HighPass(data, BOOM_HIGH_PASS, SAMPLE_RATE);
         return Finish(name, data, loudness, LoudnessMeter.MOMENTARY_SECONDS, BOOM_TAIL_FADE_SECONDS);
     }
 
-    /// <summary>A Karplus-Strong string mixed into <paramref name="data"/>.</summary>
+    /// <summary>
+    /// A Karplus-Strong string mixed into <paramref name="data"/>. Each pass through the line
+    /// averages two neighbouring samples, so a line of n samples rings with a period of n − 0.5;
+    /// a first-order all-pass adds the fraction of a sample that tunes it to
+    /// <paramref name="frequency"/> (a rounded period would put an octave string tens of cents off).
+    /// </summary>
     private static void Pluck(float[] data, float frequency, float damping, int seed, float level)
     {
-        int period = Math.Max(2, (int)MathF.Round(SAMPLE_RATE / frequency));
-        var line = new float[period];
+        float period = SAMPLE_RATE / frequency;
+        // The all-pass delays by its fraction truly only between 0.1 and 1.1 samples.
+        int length = Math.Max(2, (int)MathF.Floor(period + 0.5f - 0.1f));
+        float fraction = period + 0.5f - length;
+        float allPass = (1f - fraction) / (1f + fraction);
+        var line = new float[length];
         var noise = new NoiseSource(seed);
         float mean = 0f;
-        for (int i = 0; i < period; i++)
+        for (int i = 0; i < length; i++)
         {
             line[i] = noise.Next();
-            mean += line[i] / period;
+            mean += line[i] / length;
         }
         // The string's averaging keeps the excitation's mean for as long as it rings: start it at none.
-        for (int i = 0; i < period; i++)
+        for (int i = 0; i < length; i++)
         {
             line[i] -= mean;
         }
         int index = 0;
+        float allPassInput = 0f;
+        float allPassOutput = 0f;
         for (int i = 0; i < data.Length; i++)
         {
-            int next = (index + 1) % period;
+            int next = (index + 1) % length;
             float sample = line[index];
-            line[index] = damping * 0.5f * (line[index] + line[next]);
+            float averaged = damping * 0.5f * (line[index] + line[next]);
+            allPassOutput = allPass * averaged + allPassInput - allPass * allPassOutput;
+            allPassInput = averaged;
+            line[index] = allPassOutput;
             data[i] += level * sample;
             index = next;
         }
@@ -390,22 +431,22 @@ public static class ClipSynthesiser
 
     /// <summary>An interface sound: cleaned and scaled to the loudness they share.</summary>
     private static AudioClip FinishInterface(string name, float[] data) =>
-        Finish(name, data, INTERFACE_LOUDNESS, LoudnessMeter.SHORT_TERM_SECONDS);
+        Finish(name, data, INTERFACE_LOUDNESS, LoudnessMeter.MOMENTARY_SECONDS);
 
     /// <summary>Cleans the clip and scales it to <paramref name="loudness"/> LUFS over its loudest <paramref name="windowSeconds"/>.</summary>
     private static AudioClip Finish(string name, float[] data, float loudness, float windowSeconds,
-        float fadeSeconds = ClipMastering.TAIL_FADE_SECONDS)
+        float fadeSeconds = ClipMastering.TAIL_FADE_SECONDS, bool loops = false)
     {
-        Clean(data, loops: false, fadeSeconds);
-        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, loudness, windowSeconds, PEAK_CEILING);
+        Clean(data, loops, fadeSeconds);
+        ClipMastering.ScaleToLoudness(data, SAMPLE_RATE, loudness, windowSeconds, TRUE_PEAK_CEILING_DBTP);
         return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
     }
 
-    /// <summary>Cleans the clip and scales it so that its largest sample is <paramref name="peak"/>.</summary>
-    private static AudioClip FinishToPeak(string name, float[] data, float peak, bool loops = false)
+    /// <summary>Cleans the clip and scales it so that its true peak is <paramref name="truePeakDecibels"/> dBTP.</summary>
+    private static AudioClip FinishToTruePeak(string name, float[] data, float truePeakDecibels)
     {
-        Clean(data, loops, ClipMastering.TAIL_FADE_SECONDS);
-        ClipMastering.ScaleToPeak(data, peak);
+        Clean(data, loops: false, ClipMastering.TAIL_FADE_SECONDS);
+        ClipMastering.ScaleToTruePeak(data, truePeakDecibels);
         return AudioClip.FromSamples(name, data, 1, SAMPLE_RATE);
     }
 

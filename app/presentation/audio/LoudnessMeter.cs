@@ -25,17 +25,23 @@ public static class LoudnessMeter
     private const double RLB_FREQUENCY = 38.13547087602444;
     private const double RLB_Q = 0.5003270373238773;
 
-    /// <summary>The loudest short-term loudness: over every 3 s window, or over the whole clip when it is shorter.</summary>
+    /// <summary>The loudest short-term loudness: over every 3 s window, the clip taken as silence beyond its ends.</summary>
     public static float ShortTermLoudness(ReadOnlySpan<float> samples, int sampleRate) =>
         LoudestWindow(samples, sampleRate, SHORT_TERM_SECONDS);
 
-    /// <summary>The loudest momentary loudness: over every 0.4 s window, or over the whole clip when it is shorter.</summary>
+    /// <summary>
+    /// The loudest momentary loudness: over every 0.4 s window, the clip taken as silence beyond its
+    /// ends. This is how loud a short sound is heard: a 60 ms click and a 350 ms thud that read
+    /// alike over their own lengths are heard as far apart as their energies are.
+    /// </summary>
     public static float MomentaryLoudness(ReadOnlySpan<float> samples, int sampleRate) =>
         LoudestWindow(samples, sampleRate, MOMENTARY_SECONDS);
 
     /// <summary>
-    /// The loudness of the loudest stretch of <paramref name="windowSeconds"/> in
-    /// <paramref name="samples"/>, or of the whole clip when it is shorter. Silence reads −∞.
+    /// The loudness of the loudest stretch of <paramref name="windowSeconds"/> of the signal that
+    /// <paramref name="samples"/> hold, with silence before and after them: a clip shorter than the
+    /// window is measured with the rest of the window silent, as a meter hears it when it plays
+    /// once. The weighting filters ring on past the last sample, and that counts too. Silence reads −∞.
     /// </summary>
     public static float LoudestWindow(ReadOnlySpan<float> samples, int sampleRate, float windowSeconds)
     {
@@ -43,21 +49,20 @@ public static class LoudnessMeter
         {
             return float.NegativeInfinity;
         }
-        int window = Math.Clamp((int)(windowSeconds * sampleRate), 1, samples.Length);
+        int window = Math.Max(1, (int)(windowSeconds * sampleRate));
         var (shelf, highPass) = KWeighting(sampleRate);
-        double sum = 0.0;
-        for (int i = 0; i < window; i++)
-        {
-            sum += Square(highPass.Process(shelf.Process((double)samples[i])));
-        }
-        double loudest = sum;
         // What leaves the window is weighted afresh by a second filter running a window behind
         // (the same filter on the same samples gives the same values), so nothing is stored.
         var (lateShelf, lateHighPass) = KWeighting(sampleRate);
-        for (int i = window; i < samples.Length; i++)
+        double sum = 0.0;
+        double loudest = 0.0;
+        for (int i = 0; i < samples.Length + window; i++)
         {
-            sum += Square(highPass.Process(shelf.Process((double)samples[i])));
-            sum -= Square(lateHighPass.Process(lateShelf.Process((double)samples[i - window])));
+            sum += Square(highPass.Process(shelf.Process(SampleOrSilence(samples, i))));
+            if (i >= window)
+            {
+                sum -= Square(lateHighPass.Process(lateShelf.Process(SampleOrSilence(samples, i - window))));
+            }
             loudest = Math.Max(loudest, sum);
         }
         return Loudness(loudest / window);
@@ -85,4 +90,7 @@ public static class LoudnessMeter
     }
 
     private static double Square(double x) => x * x;
+
+    private static double SampleOrSilence(ReadOnlySpan<float> samples, int index) =>
+        index < samples.Length ? samples[index] : 0.0;
 }

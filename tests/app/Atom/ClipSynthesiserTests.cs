@@ -33,7 +33,10 @@ public class ClipSynthesiserTests
             Assert.True(float.IsFinite(sample));
             peak = MathF.Max(peak, MathF.Abs(sample));
         }
-        Assert.InRange(peak, 0.2f, 1f);
+        Assert.True(peak <= 1f, $"{name} peaks at {peak:F2}");
+        // Audible as played once: a bed or a whoosh sits low, but none fades into nothing.
+        float loudness = LoudnessMeter.MomentaryLoudness(first.data, first.frequency);
+        Assert.InRange(loudness, -40f, -15f);
     }
 
     [Fact]

@@ -16,10 +16,12 @@ public sealed class BuildScreenJourney : IDisposable
     public const int HOLD_FRAMES = MainSceneStage.HOLD_FRAMES;
 
     /// <param name="store">The store of an earlier run, for the app's next launch.</param>
+    /// <param name="pointerAtStart">Where the pointer rests when the app starts; the corner when null.</param>
     public BuildScreenJourney(int width = 1280, int height = 720, AtomicConstituents? atom = null,
-        UserProfile profile = UserProfile.EverythingDiscovered, KeyValueStore? store = null)
+        UserProfile profile = UserProfile.EverythingDiscovered, KeyValueStore? store = null, Vector2? pointerAtStart = null)
     {
-        stage = new MainSceneStage(width, height, atom, profile, store: store, startFrames: MainSceneStage.SETTLE_FRAMES);
+        stage = new MainSceneStage(width, height, atom, profile, store: store, startFrames: MainSceneStage.SETTLE_FRAMES,
+            pointerAtStart: pointerAtStart);
     }
 
     public MainSceneStage stage { get; }

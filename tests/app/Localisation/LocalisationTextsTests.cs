@@ -15,6 +15,22 @@ public sealed partial class LocalisationTextsTests
     private static byte[] CommittedTable(string filename) =>
         File.ReadAllBytes(Path.Combine(RepositoryFiles.tables, filename + LanguageResource.EXTENSION));
 
+    // English texts that were reworded after their key was fixed: the key stays, so every other
+    // language keeps its entry. The pop-ups read in sentence case with full stops; the families take
+    // the names the English descriptions use.
+    private static readonly Dictionary<string, string> saRewordedEnglish = new(StringComparer.Ordinal)
+    {
+        ["Unstable Isotopes"] = "Unstable isotopes",
+        ["Radioactive Decay"] = "Radioactive decay",
+        ["This atom decayed because it contained too many Protons"] = "This atom decayed because it contained too many protons.",
+        ["This atom decayed because it contained too many Neutrons"] = "This atom decayed because it contained too many neutrons.",
+        ["You've discovered all the Elements!"] = "You've discovered all the elements!",
+        ["Reset All Elements"] = "Reset all elements",
+        ["Reset cannot be undone"] = "Reset cannot be undone.",
+        ["Lanthanoid"] = "Lanthanide",
+        ["Actinoid"] = "Actinide",
+    };
+
     [Fact]
     public void EnglishSourceHoldsExactlyTheKeysTheAppUsesWithTheKeyAsItsText()
     {
@@ -25,7 +41,9 @@ public sealed partial class LocalisationTextsTests
         var descriptions = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.DESCRIPTION_PREFIX, StringComparison.Ordinal));
         Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, stages.Count());
         Assert.Equal(LocalisationKeys.saDescriptions, descriptions.Select(entry => entry.Key));
-        Assert.All(english.Except(stages).Except(descriptions), entry => Assert.Equal(entry.Key, entry.Value));
+        var composed = english.Where(entry => entry.Key == SettingsViewController.ABOUT_SCIENCE_TEXT_KEY);
+        Assert.All(english.Except(stages).Except(descriptions).Except(composed),
+            entry => Assert.Equal(saRewordedEnglish.GetValueOrDefault(entry.Key, entry.Key), entry.Value));
     }
 
     [Theory]

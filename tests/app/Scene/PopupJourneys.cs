@@ -10,8 +10,8 @@ namespace Protara.Tests.Scene;
 /// <summary>The atom's first-time pop-ups and the last discovery's congratulations.</summary>
 public class PopupJourneys
 {
-    private const string UNSTABLE_TITLE = "Unstable Isotopes";
-    private const string DECAY_TITLE = "Radioactive Decay";
+    private const string UNSTABLE_TITLE = "Unstable isotopes";
+    private const string DECAY_TITLE = "Radioactive decay";
 
     [Fact]
     public void TheFirstUnstableIsotopeAndTheFirstDecayEachShowTheirPopupOnceUntilTheReset()
@@ -55,8 +55,8 @@ public class PopupJourneys
     }
 
     [Theory]
-    [InlineData(1, 3, 1, "Hydrogen-3", "This atom decayed because it contained too many Neutrons")] // beta-minus
-    [InlineData(6, 5, 6, "Boron-10", "This atom decayed because it contained too many Protons")] // beta-plus
+    [InlineData(1, 3, 1, "Hydrogen-3", "This atom decayed because it contained too many neutrons.")] // beta-minus
+    [InlineData(6, 5, 6, "Boron-10", "This atom decayed because it contained too many protons.")] // beta-plus
     public void TheFirstDecaysMessageNamesTheParticleTheAtomHadTooManyOf(int protons, int neutrons, int electrons, string after,
         string message)
     {

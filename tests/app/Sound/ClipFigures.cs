@@ -21,6 +21,14 @@ public static class ClipFigures
     /// <summary>The sample peak in dBFS.</summary>
     public static float PeakDecibels(AudioClip clip) => AudioLevels.ToDecibels(AudioLevels.Peak(clip.data));
 
+    /// <summary>The true peak (4× oversampled) in dBTP: how near clipping the clip comes once turned back into a wave.</summary>
+    public static float TruePeakDecibels(AudioClip clip, float volume = 1f) =>
+        AudioLevels.ToDecibels(AudioLevels.TruePeak(clip.data) * volume);
+
+    /// <summary>The percentage of the clip's energy below <paramref name="hertz"/>.</summary>
+    public static float PercentBelow(AudioClip clip, float hertz) =>
+        100f * MathF.Pow(10f, BandShareDecibels(clip, 0f, hertz) / 10f);
+
     /// <summary>The peak of the clip's last few milliseconds in dBFS: what is still sounding where it stops.</summary>
     public static float TailDecibels(AudioClip clip)
     {
@@ -31,30 +39,65 @@ public static class ClipFigures
     /// <summary>The share of the clip's energy between <paramref name="fromHertz"/> and <paramref name="toHertz"/>, in dB (−∞ for none).</summary>
     public static float BandShareDecibels(AudioClip clip, float fromHertz, float toHertz)
     {
-        // Zero-padded to at least four times the clip, so that even a short clip's low band holds several bins.
-        int size = (int)BitOperations.RoundUpToPowerOf2((uint)clip.samples * 4);
+        var (energies, resolution) = EnergySpectrum(clip, 4);
+        double band = 0.0;
+        double total = 0.0;
+        for (int k = 0; k < energies.Length; k++)
+        {
+            total += energies[k];
+            double frequency = k * resolution;
+            if (frequency >= fromHertz && frequency < toHertz)
+            {
+                band += energies[k];
+            }
+        }
+        return total > 0.0 && band > 0.0 ? (float)(10.0 * Math.Log10(band / total)) : float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// The frequency (Hz) of the strongest spectral peak between <paramref name="fromHertz"/> and
+    /// <paramref name="toHertz"/>, to a fraction of a hertz: the clip zero-padded to sixteen times its
+    /// length, the peak read between bins along a parabola through the log magnitudes.
+    /// </summary>
+    public static float StrongestFrequency(AudioClip clip, float fromHertz, float toHertz)
+    {
+        var (energies, resolution) = EnergySpectrum(clip, 16);
+        int first = (int)Math.Ceiling(fromHertz / resolution);
+        int last = Math.Min(energies.Length - 2, (int)(toHertz / resolution));
+        int best = first;
+        for (int k = first; k <= last; k++)
+        {
+            if (energies[k] > energies[best])
+            {
+                best = k;
+            }
+        }
+        double left = Math.Log(energies[best - 1]);
+        double centre = Math.Log(energies[best]);
+        double right = Math.Log(energies[best + 1]);
+        double offset = 0.5 * (left - right) / (left - 2.0 * centre + right);
+        return (float)((best + offset) * resolution);
+    }
+
+    /// <summary>The energy in each bin of the clip's spectrum, zero-padded to at least <paramref name="padding"/> times its length, and the bins' spacing (Hz).</summary>
+    private static (double[] energies, double resolution) EnergySpectrum(AudioClip clip, int padding)
+    {
+        // Zero-padded so that even a short clip's low band holds several bins.
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)(clip.samples * padding));
         var padded = new double[size];
         for (int i = 0; i < clip.samples; i++)
         {
             padded[i] = clip.data[i];
         }
         var spectrum = FftSharp.FFT.ForwardReal(padded);
-        double resolution = (double)clip.frequency / size;
-        double band = 0.0;
-        double total = 0.0;
+        var energies = new double[spectrum.Length];
         for (int k = 0; k < spectrum.Length; k++)
         {
             // Every bin but the first and the last stands for a positive and a negative frequency.
             double weight = k == 0 || k == spectrum.Length - 1 ? 1.0 : 2.0;
-            double energy = weight * spectrum[k].Magnitude * spectrum[k].Magnitude;
-            total += energy;
-            double frequency = k * resolution;
-            if (frequency >= fromHertz && frequency < toHertz)
-            {
-                band += energy;
-            }
+            energies[k] = weight * spectrum[k].Magnitude * spectrum[k].Magnitude;
         }
-        return total > 0.0 && band > 0.0 ? (float)(10.0 * Math.Log10(band / total)) : float.NegativeInfinity;
+        return (energies, (double)clip.frequency / size);
     }
 
     /// <summary>

@@ -53,12 +53,47 @@ public class LoudnessMeterTests
         var burst = Sine(997f, -10f, 1f, RATE);
         var clip = new float[10 * RATE];
         burst.CopyTo(clip.AsSpan(4 * RATE));
-        float alone = LoudnessMeter.ShortTermLoudness(burst, RATE);
-        Assert.Equal(-13.01f, alone, 0.05f);
-        Assert.Equal(alone, LoudnessMeter.MomentaryLoudness(clip, RATE), 0.05f);
-        // One second of sound in the loudest 3 s window.
-        Assert.Equal(alone - 10f * MathF.Log10(3f), LoudnessMeter.ShortTermLoudness(clip, RATE), 0.1f);
+        // One second of sound at −13.01 LUFS fills every 0.4 s window it covers, but only a third of the 3 s one.
+        foreach (var signal in new[] { burst, clip })
+        {
+            Assert.Equal(-13.01f, LoudnessMeter.MomentaryLoudness(signal, RATE), 0.05f);
+            Assert.Equal(-13.01f - 10f * MathF.Log10(3f), LoudnessMeter.ShortTermLoudness(signal, RATE), 0.1f);
+        }
         Assert.Equal(float.NegativeInfinity, LoudnessMeter.ShortTermLoudness(new float[RATE], RATE));
+    }
+
+    [Theory]
+    // A sound shorter than the window is heard by its energy: the rest of the window is silence.
+    [InlineData(0.4f, 0f)]
+    [InlineData(0.1f, -6.02f)]
+    [InlineData(0.05f, -9.03f)]
+    public void AShortSoundReadsItsEnergyOverTheWholeMomentaryWindow(float seconds, float belowSteady)
+    {
+        const int RATE = 44100;
+        var burst = Sine(997f, -10f, seconds, RATE);
+        Assert.Equal(-13.01f + belowSteady, LoudnessMeter.MomentaryLoudness(burst, RATE), 0.1f);
+    }
+
+    [Theory]
+    // A mid-range sine peaks at its samples; one at a quarter of the rate, sampled 45° off its crests,
+    // peaks 3 dB above them, halfway between two samples.
+    [InlineData(997.0, 0.0, 0f, 0f)]
+    [InlineData(11025.0, Math.PI / 4.0, -3.01f, 0f)]
+    [InlineData(11025.0, Math.PI / 4.0 + 0.3, -1.07f, 0f)]
+    public void TheTruePeakFindsTheCrestBetweenTheSamples(double frequency, double phase, float samplePeak, float truePeak)
+    {
+        const int RATE = 44100;
+        var sine = new float[RATE / 2];
+        int fade = RATE / 100;
+        for (int i = 0; i < sine.Length; i++)
+        {
+            // Faded in and out: a sine that starts or stops on a step rings past its crests (Gibbs).
+            double edge = Math.Min(1.0, Math.Min(i, sine.Length - 1 - i) / (double)fade);
+            double envelope = 0.5 - 0.5 * Math.Cos(Math.PI * edge);
+            sine[i] = (float)(envelope * Math.Sin(2.0 * Math.PI * frequency * i / RATE + phase));
+        }
+        Assert.Equal(samplePeak, AudioLevels.ToDecibels(AudioLevels.Peak(sine)), 0.1f);
+        Assert.Equal(truePeak, AudioLevels.ToDecibels(AudioLevels.TruePeak(sine)), 0.1f);
     }
 
     private static float[] Sine(float frequency, float peakDecibels, float seconds, int sampleRate)

@@ -35,13 +35,34 @@ public class PlayedSoundLevelTests
         // The mix the clips were balanced at: the countdown's clicks, the electron whooshes and the ambient bed.
         var clicks = voices.Where(voice => voice.clip == clips.geigerCounter).ToList();
         Assert.True(clicks.Count >= 4, $"{clicks.Count} Geiger clicks during a 2 s countdown");
-        Assert.All(clicks, voice => Assert.Equal(0.6f, voice.volume));
+        Assert.All(clicks, voice => Assert.Equal(1.0f, voice.volume));
         var whooshes = voices.Where(voice => clips.electronPasses.Contains(voice.clip)).ToList();
         Assert.NotEmpty(whooshes);
         Assert.All(whooshes, voice => Assert.Equal(0.3f, voice.volume));
         var ambient = Assert.Single(voices, voice => voice.clip == clips.ambientLoop);
-        Assert.Equal(0.35f, ambient.volume);
-        Assert.True(ambient.loop);
+        Assert.True(stage.host.audio.TryGetActiveVoice(ambient.voiceId, out var playing), "the ambient bed stopped");
+        Assert.Equal(0.35f, playing.volume);
+        Assert.True(playing.loop);
+    }
+
+    [Fact]
+    public void TheAmbientBedSwellsInOverASecondOrTwoInsteadOfStartingAtFullLevel()
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6));
+        stage.host.Step();
+        var ambient = stage.host.audio.startedVoices.Single(voice => voice.clip == stage.scene.clips.ambientLoop);
+        float volume()
+        {
+            Assert.True(stage.host.audio.TryGetActiveVoice(ambient.voiceId, out var voice), "the ambient bed stopped");
+            return voice.volume;
+        }
+        Assert.True(ambient.volume <= 0.01f, $"the bed starts at {ambient.volume:F2}");
+        Assert.True(volume() <= 0.02f, $"the bed is at {volume():F2} after one frame");
+
+        stage.host.StepSeconds(0.75f);
+        Assert.InRange(volume(), 0.03f, 0.3f);
+        stage.host.StepSeconds(1.5f);
+        Assert.Equal(BackgroundTemplates.AMBIENT_VOLUME, volume());
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class ContrastTests
         {
             var cases = new TheoryData<string, int, int>();
             foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
-                         "description", "pop-up", "dialog", "reset dialog", "tutorial, neutron stage" })
+                         "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage" })
             {
                 cases.Add(screen, 1280, 720);
                 cases.Add(screen, 720, 1280);
@@ -93,6 +93,11 @@ public sealed class ContrastTests
                 {
                     TutorialManager.Next();
                 }
+                break;
+            case "about the science":
+                stage.SwitchTo(States.Settings);
+                stage.Seconds(0.5f);
+                stage.Click(stage.screen!.GetComponent<SettingsViewController>()!.aboutScienceButton!);
                 break;
             case "reset dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", destructive: true);

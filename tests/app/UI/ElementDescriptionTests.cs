@@ -11,16 +11,25 @@ public sealed class ElementDescriptionTests
 {
     public static TheoryData<Names, string, string, string, string, string> saShownData => new()
     {
-        // Helium melts and boils below room temperature; mercury melts below and boils above it.
-        { Names.Helium, "Noble Gas", "2", "0.956 K (-272 °C)", "4.22 K (-269 °C)", "Gas" },
+        // Helium melts and boils below room temperature (and is solid only under pressure);
+        // mercury melts below and boils above it.
+        { Names.Helium, "Noble Gas", "2", "0.956 K (-272 °C) (under pressure)", "4.22 K (-269 °C)", "Gas" },
         { Names.Mercury, "Transition Metal", "2, 8, 18, 32, 18, 2", "234.32 K (-39 °C)", "629.88 K (357 °C)", "Liquid" },
         { Names.Gallium, "Post-Transition Metal", "2, 8, 18, 3", "302.9146 K (30 °C)", "2478 K (2205 °C)", "Solid" },
         { Names.Sodium, "Alkali Metal", "2, 8, 1", "370.87 K (98 °C)", "1156 K (883 °C)", "Solid" },
         { Names.Hydrogen, "Other Non-Metal", "1", "14.01 K (-259 °C)", "20.28 K (-253 °C)", "Gas" },
+        // At normal pressure arsenic and graphite turn from solid to gas without melting.
+        { Names.Arsenic, "Metalloid", "2, 8, 18, 5", "1090 K (817 °C) (under pressure)", "sublimes at 876 K (603 °C)", "Solid" },
+        { Names.Carbon, "Other Non-Metal", "2, 4", "melts only under pressure", "sublimes at 3800 K (3527 °C)", "Solid" },
         // No melting or boiling point in the tables: neither a number nor a guessed state.
         { Names.Dubnium, "Transition Metal", "2, 8, 18, 32, 32, 11, 2", "Unknown", "Unknown", "Unknown" },
-        // A melting point alone still decides: above room temperature is solid.
-        { Names.Fermium, "Actinoid", "2, 8, 18, 32, 30, 8, 2", "1800 K (1527 °C)", "Unknown", "Solid" },
+        // Nobody has made enough fermium, oganesson or francium to melt it: the values are
+        // predictions, and a state resting on them is not known.
+        { Names.Fermium, "Actinide", "2, 8, 18, 32, 30, 8, 2", "1800 K (1527 °C) (predicted)", "Unknown", "Unknown" },
+        { Names.Oganesson, "Unknown", "2, 8, 18, 32, 32, 18, 8", "258 K (-15 °C) (predicted)", "263 K (-10 °C) (predicted)", "Unknown" },
+        { Names.Francium, "Alkali Metal", "2, 8, 18, 32, 18, 8, 1", "300 K (27 °C) (predicted)", "950 K (677 °C) (predicted)", "Unknown" },
+        // Einsteinium's melting point was measured.
+        { Names.Einsteinium, "Actinide", "2, 8, 18, 32, 29, 8, 2", "1133 K (860 °C)", "1269 K (996 °C)", "Solid" },
     };
 
     [Theory]

@@ -109,7 +109,7 @@ public sealed class LanguageSwitchJourneys
         Assert.Equal("Grundstoffernes periodiske system", stage.screen!.GetComponent<PeriodicTableController>()!.titleText!.text);
     }
 
-    private static void Choose(string code)
+    internal static void Choose(string code)
     {
         Assert.True(LanguageOption.TryFind(code, out var language));
         LanguageChoice.Choose(language);

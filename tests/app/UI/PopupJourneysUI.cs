@@ -31,7 +31,7 @@ public sealed class PopupPauseJourneys
         Assert.Equal(frozen, Time.time); // the game waits behind the pop-up
 
         var popup = Assert.Single(stage.OpenPopups());
-        Assert.Equal("Unstable Isotopes", popup.titleText!.text);
+        Assert.Equal("Unstable isotopes", popup.titleText!.text);
         Assert.Equal("You've created an unstable isotope!", popup._message!.text);
         stage.Click(popup._okButton!); // through the real event system, while the game is paused
         Assert.InRange(Time.timeScale, 0f, 0.2f);
@@ -80,7 +80,7 @@ public sealed class PopupPauseJourneys
         stage.Seconds(0.5f);
 
         var second = Assert.Single(stage.OpenPopups());
-        Assert.Equal("Radioactive Decay", second.titleText!.text);
+        Assert.Equal("Radioactive decay", second.titleText!.text);
         Assert.Same(second, UIManager.popupController);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(stage.blackPanel.gameObject.activeSelf);

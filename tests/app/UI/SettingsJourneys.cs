@@ -76,8 +76,8 @@ public sealed class SettingsJourneys
         stage.Click(settings.resetElementsButton!);
         stage.Seconds(0.5f);
         var dialog = Assert.Single(stage.OpenPopups());
-        Assert.Equal("Reset All Elements", dialog.titleText!.text);
-        Assert.Equal("Reset cannot be undone", dialog._message!.text);
+        Assert.Equal("Reset all elements", dialog.titleText!.text);
+        Assert.Equal("Reset cannot be undone.", dialog._message!.text);
         stage.Click(dialog.cancelButton!);
         stage.Seconds(0.5f);
         Assert.Empty(stage.OpenPopups());

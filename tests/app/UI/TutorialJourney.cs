@@ -1,3 +1,4 @@
+using System.Numerics;
 using Common.Localisation;
 using Engine;
 using Protara.Tests.BuildScreen;
@@ -16,9 +17,11 @@ public sealed class TutorialJourney : IDisposable
     /// <summary>Frames given to a step: the panel's dip (0.25 s) and a screen's slide (0.25 s) are over well before.</summary>
     public const int SETTLE_FRAMES = 40;
 
-    public TutorialJourney(int width = 1280, int height = 720, UserProfile profile = UserProfile.FirstLaunch, KeyValueStore? store = null)
+    /// <param name="pointerAtStart">Where the pointer rests when the app starts; the corner when null.</param>
+    public TutorialJourney(int width = 1280, int height = 720, UserProfile profile = UserProfile.FirstLaunch, KeyValueStore? store = null,
+        Vector2? pointerAtStart = null)
     {
-        journey = new BuildScreenJourney(width, height, profile: profile, store: store);
+        journey = new BuildScreenJourney(width, height, profile: profile, store: store, pointerAtStart: pointerAtStart);
     }
 
     public BuildScreenJourney journey { get; }
