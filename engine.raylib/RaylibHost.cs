@@ -43,7 +43,6 @@ public sealed class RaylibHost : EngineHost
     private readonly int miFocusedFramesPerSecond;
     private bool mbCloseRequested;
     private string? msPendingScreenshot;
-    private bool mbCaptureKeyPressed;
     private readonly string? msPicturesFolder;
     private bool mbWindowOpen;
     private readonly float? mfFixedFrameSeconds;
@@ -200,9 +199,6 @@ public sealed class RaylibHost : EngineHost
         mWindow.WatchPlacement(now);
         UpdateScreen();
         ReadInput();
-        // F12 saves a picture of this frame as a new file; Ctrl+F12 is raylib's recording, which the capture hook keeps in the same folder.
-        mbCaptureKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12) &&
-                              !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
         Raylib.BeginDrawing();
         msPendingScreenshot = screenshotPath;
         try
@@ -278,9 +274,8 @@ public sealed class RaylibHost : EngineHost
         {
             ScreenCapture.SavePng(msPendingScreenshot);
         }
-        if (mbCaptureKeyPressed)
+        if (IsCaptureKeyPressed())
         {
-            mbCaptureKeyPressed = false;
             try
             {
                 ScreenCapture.SaveNewPng(msPicturesFolder ?? throw new IOException("no home folder holds a pictures folder"));
@@ -290,6 +285,17 @@ public sealed class RaylibHost : EngineHost
                 Log.Warning($"The screenshot could not be saved in '{msPicturesFolder}': {exception.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// F12 saves a picture of this frame as a new file; Ctrl+F12 is raylib's recording, which the
+    /// capture hook keeps in the same folder. Read from the keys this frame was given, so that a
+    /// tap quicker than a frame counts as well.
+    /// </summary>
+    private bool IsCaptureKeyPressed()
+    {
+        var keys = context.input;
+        return keys.GetKeyDown(Key.F12) && !keys.GetKey(Key.LeftControl) && !keys.GetKey(Key.RightControl);
     }
 
     protected override void Dispose(bool disposing)

@@ -74,6 +74,9 @@ public sealed class Atom : Component
 
     public AtomicConstituents constituents => mConstituents;
 
+    /// <summary>The counts with their origin, to be given back later by <see cref="Restore"/>.</summary>
+    public AtomSnapshot snapshot => new(mConstituents, mbPlacedByApp);
+
     public int charge => mConstituents.charge;
 
     public int mass => mConstituents.mass;
@@ -136,6 +139,13 @@ public sealed class Atom : Component
         AddParticles(SubatomicParticle.Types.Neutron, constituents.neutrons);
         AddParticles(SubatomicParticle.Types.Electron, constituents.electrons);
         mElement = ElementManager.GetElementWithAtomicNumber(mConstituents.protons);
+    }
+
+    /// <summary>Gives back an atom kept aside: its counts, as <see cref="Initialise(AtomicConstituents)"/> does, and its origin.</summary>
+    public void Restore(AtomSnapshot saved)
+    {
+        Initialise(saved.constituents);
+        mbPlacedByApp = saved.placedByApp;
     }
 
     /// <summary>

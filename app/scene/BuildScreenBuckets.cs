@@ -28,7 +28,7 @@ public static class BuildScreenBuckets
         root.AddComponent<ReadingGroup>();
         layout.bucketSize = BuildScreenStyle.BUCKET_SIZE;
         layout.spacing = BuildScreenStyle.BUCKET_SPACING;
-        layout.margin = BuildScreenStyle.MARGIN;
+        layout.margin = BuildScreenStyle.BUCKET_EDGE_MARGIN;
         var buckets = new RectTransform[saBuckets.Count];
         for (int i = 0; i < saBuckets.Count; i++)
         {

@@ -29,8 +29,15 @@ public static class BuildScreenStyle
     public const int BUCKET_CAPTION_SIZE = 18;
     public const int BUCKET_KEY_SIZE = 15;
 
+    /// <summary>
+    /// The gap between the buckets and the window's edge (landscape) or the tab bar (portrait):
+    /// room for a bucket grown under the pointer with its glow round it, and a margin beyond.
+    /// </summary>
+    public const float BUCKET_EDGE_MARGIN =
+        BUCKET_SIZE / 2f * (UI.ParticleBucketButton.ACTIVE_SCALE - 1f) + UI.ParticleBucketButton.ACTIVE_SCALE * BUCKET_GLOW_GROWTH + 8f;
+
     /// <summary>The width (landscape) or height (portrait) of the band the buckets take, margins included.</summary>
-    public const float BUCKET_BAND = BUCKET_SIZE + 2f * MARGIN;
+    public const float BUCKET_BAND = BUCKET_EDGE_MARGIN + BUCKET_SIZE + MARGIN;
 
     /// <summary>The large element tile's side.</summary>
     public const float TILE_SIZE_LANDSCAPE = 210f;

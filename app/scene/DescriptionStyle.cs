@@ -39,6 +39,16 @@ public static class DescriptionStyle
     public const int VALUE_SIZE = 22;
     public const int VALUE_MIN_SIZE = 14;
 
+    /// <summary>
+    /// The fades over the body's edges where there is more to read: a little over one text line
+    /// high, in steps fine enough not to show as bands.
+    /// </summary>
+    public const float EDGE_FADE_HEIGHT = 36f;
+    public const int EDGE_FADE_STEPS = 12;
+
+    /// <summary>The last stretch of scrolling towards the text's start or end, over which that edge's fade goes.</summary>
+    public const float EDGE_FADE_IN = 6f;
+
     /// <summary>How far one wheel notch or arrow key scrolls the body.</summary>
     public const float SCROLL_STEP = 40f;
 }

@@ -102,6 +102,9 @@ public static class UIScenePanels
         // The card holds the keyboard while it is up; OK, the answer most want, has the focus first.
         root.AddComponent<FocusScope>().firstSelected = controller.okButton;
         controller.elementButtonPrefab = ElementButtonTemplates.CreateElementButton(DescriptionStyle.TILE_SIZE);
+        // The tile does what "View atom" does; as a stop for Tab it would scroll the text back
+        // to the top, where it sits, and take the reader from where they were.
+        controller.elementButtonPrefab.GetComponent<Button>()!.focusable = false;
         return root;
     }
 
@@ -202,7 +205,44 @@ public static class UIScenePanels
         var handle = Rect("Scroll Handle", track, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         scroll.scrollbarHandle = Card(handle, DescriptionStyle.scrollbarColor, DescriptionStyle.SCROLLBAR_WIDTH / 2f);
         scroll.scrollbarHandle.raycastTarget = false;
+
+        var fades = body.gameObject.AddComponent<ScrollEdgeFade>();
+        fades.scrollView = scroll;
+        fades.fadeInDistance = DescriptionStyle.EDGE_FADE_IN;
+        fades.topFade = EdgeFade("Top Fade", body, atTop: true);
+        fades.bottomFade = EdgeFade("Bottom Fade", body, atTop: false);
         return scroll;
+    }
+
+    /// <summary>
+    /// A strip along the body's top or bottom edge, over the scrolling content: bands of the
+    /// card's colour, clear on the inside and opaque at the edge.
+    /// </summary>
+    private static CanvasGroup EdgeFade(string name, RectTransform body, bool atTop)
+    {
+        float height = DescriptionStyle.EDGE_FADE_HEIGHT;
+        var strip = atTop
+            ? Rect(name, body, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -height), Vector2.Zero)
+            : Rect(name, body, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, height));
+        int steps = DescriptionStyle.EDGE_FADE_STEPS;
+        for (int i = 0; i < steps; i++)
+        {
+            // Band i counts from the edge inwards.
+            float outer = i / (float)steps;
+            float inner = (i + 1) / (float)steps;
+            var band = atTop
+                ? Rect("Band", strip, new Vector2(0f, 1f - inner), new Vector2(1f, 1f - outer), Vector2.Zero, Vector2.Zero)
+                : Rect("Band", strip, new Vector2(0f, outer), new Vector2(1f, inner), Vector2.Zero, Vector2.Zero);
+            var image = band.gameObject.AddComponent<Image>();
+            var color = DescriptionStyle.cardColor;
+            color.a = 1f - i / (float)steps;
+            image.color = color;
+            image.raycastTarget = false;
+        }
+        var group = strip.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        return group;
     }
 
     private static void AddPaneTransitions(GameObject root)

@@ -67,6 +67,7 @@ public static class LocalisationKeys
         "This atom decayed because it contained too many Neutrons",
         "Congratulations!", "You've discovered all the Elements!",
         "Reset All Elements", "Reset cannot be undone",
+        "Discover all elements", "Every element will be marked as discovered, leaving none to find by building atoms.",
         "OK", "Cancel",
     ];
 

@@ -102,7 +102,12 @@ public sealed class PeriodicTableButton : Component
         ShowHighlight();
     }
 
-    public void SetAsGroup(string text)
+    /// <summary>
+    /// A placeholder for a family shown in its own row below the table: grey until an element of
+    /// <paramref name="family"/> is discovered, then in the family's colour, as its row's cells are.
+    /// It is never pressed.
+    /// </summary>
+    public void SetAsGroup(string text, Categories family)
     {
         mElement = null;
         gameObject.name = text;
@@ -111,9 +116,28 @@ public sealed class PeriodicTableButton : Component
         SetText(mass, "");
         if (button != null)
         {
-            UIPalette.SetButtonColorBlockToUndiscovered(button);
+            if (IsAnyDiscovered(family))
+            {
+                UIPalette.SetButtonColorblockToCategory(button, family);
+            }
+            else
+            {
+                UIPalette.SetButtonColorBlockToUndiscovered(button);
+            }
             button.interactable = false;
         }
+    }
+
+    private static bool IsAnyDiscovered(Categories family)
+    {
+        foreach (var member in ElementManager.saElements)
+        {
+            if (member.category == family && member.isDiscovered)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Bound to the cell's click.</summary>

@@ -50,6 +50,7 @@ public class PeriodicTableController : ViewController
 
     private readonly int[] maGroupButtonAtomicNumbers = [AN_LANTHANUM, AN_ACTINIUM];
     private readonly string[] maGroupLabels = ["La", "Ac"];
+    private readonly Categories[] maGroupFamilies = [Categories.Lanthanoids, Categories.Actinoids];
     private readonly int[] maGroupY = [5, 6];
     private static readonly int[] saXe = [2, 10, 18, 18, 36, 54, 86, 118];
     private static readonly int[] saFS = [1, 3, 11, 19, 37, 55, 87, 4, 12, 20, 38, 56, 88];
@@ -191,7 +192,7 @@ public class PeriodicTableController : ViewController
         for (int i = 0; i < maGroupButtons.Length; i++)
         {
             maGroupButtons[i] = CreateCell();
-            maGroupButtons[i]?.SetAsGroup(maGroupLabels[i]);
+            maGroupButtons[i]?.SetAsGroup(maGroupLabels[i], maGroupFamilies[i]);
         }
         // Drawn above all its neighbours, the group cells included, while it pulses.
         animated?.transform.SetAsLastSibling();

@@ -24,6 +24,8 @@ public class SettingsViewController : ViewController
     public const string PROMOTION_FOOTER_KEY = "Available now on the App Store";
     public const string RESET_DIALOG_TITLE_KEY = "Reset All Elements";
     public const string RESET_DIALOG_MESSAGE_KEY = "Reset cannot be undone";
+    public const string DISCOVER_ALL_DIALOG_TITLE_KEY = "Discover all elements";
+    public const string DISCOVER_ALL_DIALOG_MESSAGE_KEY = "Every element will be marked as discovered, leaving none to find by building atoms.";
     public const string OK_KEY = "OK";
     public const string CANCEL_KEY = "Cancel";
 
@@ -66,12 +68,9 @@ public class SettingsViewController : ViewController
     public void ResetElementsPressed() =>
         UIManager.ShowDialog(RESET_DIALOG_TITLE_KEY, RESET_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, ResetConfirmed, destructive: true);
 
-    public void DiscoverAllPressed()
-    {
-        ElementManager.DiscoverTable();
-        ButtonLock.SetInteractable(discoverAllButton, false);
-        ButtonLock.SetInteractable(resetElementsButton, true);
-    }
+    /// <summary>Asks first: what is discovered at once is no longer there to find by building atoms.</summary>
+    public void DiscoverAllPressed() =>
+        UIManager.ShowDialog(DISCOVER_ALL_DIALOG_TITLE_KEY, DISCOVER_ALL_DIALOG_MESSAGE_KEY, OK_KEY, CANCEL_KEY, DiscoverAllConfirmed);
 
     /// <summary>Opens "About the science"; its OK, Escape or Enter closes it.</summary>
     public void AboutSciencePressed()
@@ -125,6 +124,14 @@ public class SettingsViewController : ViewController
             // A language's own name is the same in every language.
             languageText.text = LanguageOption.Current()?.nativeName ?? "";
         }
+    }
+
+    private void DiscoverAllConfirmed()
+    {
+        UIAudioController.PlayClip(Clips.Click2);
+        ElementManager.DiscoverTable();
+        ButtonLock.SetInteractable(discoverAllButton, false);
+        ButtonLock.SetInteractable(resetElementsButton, true);
     }
 
     private void ResetConfirmed()

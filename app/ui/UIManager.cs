@@ -55,7 +55,7 @@ public sealed class UIManager : Component
     private GameObject? mCurrentBucketUI;
     private PopupController? mPopupController;
     private float mfPopOverStartTime;
-    private AtomicConstituents mSavedConstituents;
+    private AtomSnapshot mSavedAtom;
 
     // The pop-ups up now (not yet dismissed), oldest first; the screen stays dimmed while any is.
     private readonly List<PopupController> maOpenPopups = new();
@@ -353,8 +353,8 @@ public sealed class UIManager : Component
         }
         else if (atom != null)
         {
-            mSavedConstituents = atom.constituents;
-            Log.Message("Saving constituents = " + mSavedConstituents);
+            mSavedAtom = atom.snapshot;
+            Log.Message("Saving constituents = " + mSavedAtom.constituents);
         }
         clearUI(0);
         freeParticles?.gameObject.SetActive(false);
@@ -417,8 +417,8 @@ public sealed class UIManager : Component
         {
             return;
         }
-        Log.Message("Restoring atomic constituents: " + mSavedConstituents);
-        TheAtom()?.Initialise(mSavedConstituents);
+        Log.Message("Restoring atomic constituents: " + mSavedAtom.constituents);
+        TheAtom()?.Restore(mSavedAtom);
         bool toTable = pane.showPeriodicTable;
         RemoveDescriptionPane(pane);
         if (!TutorialManager.isActive && _tabBar != null)

@@ -5,19 +5,23 @@ namespace Protara;
 
 /// <summary>
 /// The colours that mark element categories, undiscovered elements and the selected tab. A tile
-/// tinted with a category set shows the category colour, brightens when pressed and turns white
-/// under the pointer.
+/// tinted with a category set shows the category colour, brightens when pressed and turns a
+/// lighter tone of the same colour under the pointer. Undiscovered elements and the family of
+/// unknown properties share one grey, which the table's key names "Unknown".
 /// </summary>
 public sealed class UIPalette : Component
 {
     public const int CATEGORY_COUNT = 10;
 
     /// <summary>
-    /// The least CIEDE2000 colour difference between any two family colours (and the undiscovered
-    /// grey): about what tells two tiles apart at a glance, where 1 is the smallest visible step.
+    /// The least CIEDE2000 colour difference between any two family colours: about what tells two
+    /// tiles apart at a glance, where 1 is the smallest visible step.
     /// </summary>
     public const double MIN_CATEGORY_COLOR_DIFFERENCE = 10.0;
     public const float FADE_DURATION = 0.1f;
+
+    /// <summary>How far towards white a tile under the pointer turns: lighter, still its family's colour.</summary>
+    public const float HOVER_LIGHTENING = 0.2f;
 
     /// <summary>The active tab's colour.</summary>
     public static readonly Color32 sSelectedButtonColor = new(22, 127, 251, 255);
@@ -58,7 +62,7 @@ public sealed class UIPalette : Component
         return new ColorBlock
         {
             normalColor = color,
-            highlightedColor = Color.white,
+            highlightedColor = Color.Lerp(color, Color.white, HOVER_LIGHTENING),
             pressedColor = color * 2f,
             selectedColor = color,
             disabledColor = color,
@@ -74,11 +78,12 @@ public sealed class UIPalette : Component
 
     /// <summary>
     /// The usual periodic-table family colours in light tones, so that dark text stays readable
-    /// on them and on the white of a tile under the pointer.
+    /// on them and on their lighter tone under the pointer. The unknown family is the undiscovered
+    /// grey: both are what is not known yet, and the key shows one swatch for them.
     /// </summary>
     public static Color[] CreateDefaultCategoryColors() =>
     [
-        Hex(0xCDD1D6), // Unknown
+        sUndiscoveredColor, // Unknown
         Hex(0xA6E3A0), // OtherNonMetals
         Hex(0xD9DB9C), // Metalloids
         Hex(0x9EDCEB), // NobleGases

@@ -101,31 +101,11 @@ public sealed partial class BuildScreenWindowTests
         Assert.True(white > 65, $"only {white} white caption pixels under the held proton at {half}");
     }
 
-    private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null)
-    {
-        // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep their sizes.
-        var host = new RaylibHost(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false));
-        MainSceneStage? stage = null;
-        try
-        {
-            // Nothing in the way: no pop-up, no tutorial, no discovery pane.
-            stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
-            WindowFrames.Run(host, 45);
-            return stage;
-        }
-        catch
-        {
-            if (stage != null)
-            {
-                stage.Dispose();
-            }
-            else
-            {
-                host.Dispose();
-            }
-            throw;
-        }
-    }
+    // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep
+    // their sizes. Nothing is in the way: no pop-up, no tutorial, no discovery pane.
+    private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null) =>
+        WindowStage.Open(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false),
+            UserProfile.EverythingDiscovered, start);
 
     /// <summary>
     /// Moves the mouse over the bucket, presses the button, drags to <paramref name="target"/> in

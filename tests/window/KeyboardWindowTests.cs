@@ -123,30 +123,13 @@ public sealed class KeyboardWindowTests
 
     internal static MainSceneStage OpenApp(AtomicConstituents? start)
     {
-        var host = new RaylibHost(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS));
-        MainSceneStage? stage = null;
-        try
-        {
-            // Nothing in the way: no pop-up, no tutorial, no discovery pane.
-            stage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(start), ownsHost: true);
-            WindowFrames.Run(host, 45);
-            // X sends keys to the window under the pointer when no window manager gives the focus.
-            host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
-            WindowFrames.Run(host, 3);
-            return stage;
-        }
-        catch
-        {
-            if (stage != null)
-            {
-                stage.Dispose();
-            }
-            else
-            {
-                host.Dispose();
-            }
-            throw;
-        }
+        // Nothing in the way: no pop-up, no tutorial, no discovery pane.
+        var stage = WindowStage.Open(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS), UserProfile.EverythingDiscovered, start);
+        // X sends keys to the window under the pointer when no window manager gives the focus.
+        var host = (RaylibHost)stage.engineHost;
+        host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
+        WindowFrames.Run(host, 3);
+        return stage;
     }
 
     internal static void TabTo(RaylibHost host, Func<Selectable, bool> wanted)

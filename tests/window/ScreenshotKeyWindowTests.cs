@@ -11,6 +11,9 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
 {
     private const ulong F12 = 0xffc9;
     private const ulong CONTROL = 0xffe3;
+    // A tap quicker than a frame of a slow app: both key events reach the window before it looks again.
+    private const int TAP_MILLISECONDS = 3;
+    private const int SLOW_FRAME_MILLISECONDS = 40;
 
     private readonly string msFolder = Directory.CreateTempSubdirectory("protara-f12-").FullName;
     private readonly string msWorking;
@@ -67,6 +70,26 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(picture)[..4]);
             Assert.Contains(log.Lines(LogLevel.Message), line => line.Contains(picture, StringComparison.Ordinal));
         }
+    }
+
+    /// <summary>A quick tap of F12, down and up before the app looks again, still takes one picture.</summary>
+    [WindowFact]
+    public void AnF12TapWithinOneFrameSavesOnePicture()
+    {
+        using (var host = new RaylibHost(new RaylibHostSettings
+        {
+            width = 640, height = 400, audio = false, maxFramesPerSecond = 0, picturesFolder = msPictures,
+        }))
+        {
+            WindowFrames.Run(host, 5);
+            host.window.MovePointer(new System.Numerics.Vector2(320f, 200f));
+            WindowFrames.Run(host, 3);
+            Assert.True(FakeX11Input.TryKey(F12, () => Thread.Sleep(TAP_MILLISECONDS), () => Thread.Sleep(SLOW_FRAME_MILLISECONDS)),
+                "XTest is not available");
+            WindowFrames.Run(host, 6);
+        }
+
+        Assert.Single(Directory.GetFiles(msPictures, "protara-*.png"));
     }
 
     private static void PressF12(RaylibHost host) => Assert.True(FakeX11Input.TryKey(F12, () => WindowFrames.Hold(host), () => WindowFrames.Run(host, 3)));

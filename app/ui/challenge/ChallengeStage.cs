@@ -13,7 +13,7 @@ public sealed class ChallengeStage
 {
     private readonly ChallengeScreen mScreen;
     private bool mbHasSavedAtom;
-    private AtomicConstituents mSavedAtom;
+    private AtomSnapshot mSavedAtom;
 
     public ChallengeStage(ChallengeScreen screen) => mScreen = screen;
 
@@ -25,7 +25,7 @@ public sealed class ChallengeStage
         var shown = atom;
         if (shown != null && !mbHasSavedAtom)
         {
-            mSavedAtom = shown.constituents;
+            mSavedAtom = shown.snapshot;
             mbHasSavedAtom = true;
         }
     }
@@ -40,8 +40,8 @@ public sealed class ChallengeStage
         mbHasSavedAtom = false;
         shown.countdownHeld = false;
         FreeParticles.sInstance?.SetVisible(true);
-        shown.Initialise(mSavedAtom);
-        Log.Message("Challenge over, restoring " + mSavedAtom);
+        shown.Restore(mSavedAtom);
+        Log.Message("Challenge over, restoring " + mSavedAtom.constituents);
     }
 
     /// <summary>On the menu the atom only waits: no buckets, no decay.</summary>

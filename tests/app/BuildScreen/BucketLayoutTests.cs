@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
+using Protara.Staging;
 using Protara.UI;
 
 namespace Protara.Tests.BuildScreen;
 
-/// <summary>Where the three buckets stand, from the orientation and the screen's size alone.</summary>
+/// <summary>Where the three buckets stand, from the orientation and the screen's size alone, and that what they draw stays on screen.</summary>
 public sealed class BucketLayoutTests
 {
     private const float SIZE = 150f;
@@ -41,5 +42,50 @@ public sealed class BucketLayoutTests
     public void TheOrientationDecidesBetweenColumnAndRow(ScreenOrientation orientation, int width, int height, bool column)
     {
         Assert.Equal(column, ParticleBucketsLayout.IsLandscape(orientation, new Vector2(width, height)));
+    }
+
+    public static TheoryData<int, int, SubatomicParticle.Types> saGlowingBuckets
+    {
+        get
+        {
+            var cases = new TheoryData<int, int, SubatomicParticle.Types>();
+            foreach (var (width, height) in new[] { (640, 400), (1280, 720), (1920, 1080), (1920, 1200), (1280, 1024), (1000, 1000), (400, 640), (720, 1280), (999, 1000) })
+            {
+                foreach (var type in new[] { SubatomicParticle.Types.Proton, SubatomicParticle.Types.Neutron, SubatomicParticle.Types.Electron })
+                {
+                    cases.Add(width, height, type);
+                }
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(saGlowingBuckets))]
+    public void AGlowingBucketUnderThePointerKeepsItsGlowInsideTheWindowAndOffTheTabBar(int width, int height, SubatomicParticle.Types type)
+    {
+        using var stage = new MainSceneStage(width, height);
+        stage.host.PointerMove(new Vector2(width / 2f, height / 2f)); // resting mid-window
+        stage.Seconds(0.5f);
+        MainUIController.HighlightParticleBucket(type);
+        var bucket = BucketOf(stage, type);
+
+        stage.host.PointerMove(stage.ScreenPointOf((RectTransform)bucket.transform));
+        stage.Seconds(0.5f);
+
+        var glow = bucket.glowImage!;
+        Assert.True(glow.isActiveAndEnabled, "the highlighted bucket glows");
+        Assert.True(bucket.transform.localScale.X > 1.1f, "the bucket under the pointer has grown");
+        var shown = stage.ScreenRectOf(glow.rectTransform!);
+        var tabBar = stage.ScreenRectOf((RectTransform)stage.tabBar.transform);
+        Assert.True(shown.xMin >= 0f && shown.yMin >= 0f && shown.xMax <= width && shown.yMax <= tabBar.yMin,
+            $"the {type} bucket's glow {shown} leaves the window ({width}x{height}) or reaches the tab bar at y = {tabBar.yMin}");
+    }
+
+    private static ParticleBucketController BucketOf(MainSceneStage stage, SubatomicParticle.Types type)
+    {
+        var buckets = new List<ParticleBucketController>();
+        stage.host.scene.FindComponents(buckets);
+        return buckets.Single(bucket => bucket.particleType == type);
     }
 }

@@ -180,13 +180,14 @@ public sealed class ReadoutTests
         Assert.Equal(opacity, ElementButton.BadgeOpacity(period), 4);
 
     [Fact]
-    public void CategoryColourSetsBrightenWhenPressedAndTurnWhiteUnderThePointer()
+    public void CategoryColourSetsBrightenWhenPressedAndLightenUnderThePointer()
     {
         var colors = UIPalette.GetElementCategoryColorBlock(Protara.Elements.Categories.NobleGases);
         var family = UIPalette.GetElementCategoryColor(Protara.Elements.Categories.NobleGases);
         Assert.Equal(family, colors.normalColor);
         Assert.Equal(family * 2f, colors.pressedColor);
-        Assert.Equal(Color.white, colors.highlightedColor);
+        // Lighter, not white: the tile under the pointer still shows its family (see TileColourJourneys).
+        Assert.NotEqual(Color.white, colors.highlightedColor);
         Assert.Equal(0.1f, colors.fadeDuration);
         Assert.Equal(new Color32(22, 127, 251, 255), (Color32)UIPalette.selectedUIButtonColor);
         Assert.Equal(new Color(0f, 0f, 0f, 0f), UIPalette.undiscoveredColorBlock.pressedColor);

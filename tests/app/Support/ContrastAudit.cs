@@ -46,10 +46,27 @@ internal static class ContrastAudit
         return failures;
     }
 
-    private static Color Behind(ReadOnlySpan<UIDrawCommand> commands, int text, Vector2 point, Color scene)
+    /// <summary>
+    /// The contrast at <paramref name="point"/> between a glyph of text line <paramref name="text"/>
+    /// and the background beside it, as the screen shows them over the dark scene: boxes drawn
+    /// after the line (a fade, a dimming panel) lie over both.
+    /// </summary>
+    public static double ShownContrastAt(UIDrawList drawList, int text, Vector2 point)
     {
-        var color = scene;
-        for (int i = 0; i < text; i++)
+        var commands = drawList.commands;
+        var behind = Behind(commands, text, point, AtomVisualsLook.deepSpace);
+        var glyph = ColourScience.Over(commands[text].color, behind);
+        var overBoth = commands.Length - text - 1;
+        return ColourScience.Contrast(Over(commands, text + 1, overBoth, point, glyph), Over(commands, text + 1, overBoth, point, behind));
+    }
+
+    private static Color Behind(ReadOnlySpan<UIDrawCommand> commands, int text, Vector2 point, Color scene) =>
+        Over(commands, 0, text, point, scene);
+
+    /// <summary>The boxes <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> that cover the point, laid over <paramref name="color"/>.</summary>
+    private static Color Over(ReadOnlySpan<UIDrawCommand> commands, int first, int count, Vector2 point, Color color)
+    {
+        for (int i = first; i < first + count; i++)
         {
             ref readonly var box = ref commands[i];
             if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)

@@ -19,18 +19,18 @@ public sealed class PaletteTests
     }
 
     [Fact]
-    public void EveryElementFamilyAndTheUndiscoveredGreyAreToldApartAtAGlance()
+    public void EveryElementFamilyIsToldApartAtAGlanceAndTheUnknownOneIsTheUndiscoveredGrey()
     {
-        var colors = UIPalette.CreateDefaultCategoryColors().Append(UIPalette.sUndiscoveredColor).ToArray();
-        static string nameOf(int i) => i < UIPalette.CATEGORY_COUNT ? ((Categories)i).ToString() : "undiscovered";
+        var colors = UIPalette.CreateDefaultCategoryColors();
 
         for (int i = 0; i < colors.Length; i++)
         {
             for (int j = i + 1; j < colors.Length; j++)
             {
                 double difference = ColourScience.DeltaE2000(colors[i], colors[j]);
-                Assert.True(difference >= UIPalette.MIN_CATEGORY_COLOR_DIFFERENCE, $"{nameOf(i)} and {nameOf(j)} differ by only {difference:F1}");
+                Assert.True(difference >= UIPalette.MIN_CATEGORY_COLOR_DIFFERENCE, $"{(Categories)i} and {(Categories)j} differ by only {difference:F1}");
             }
         }
+        Assert.Equal(UIPalette.sUndiscoveredColor, colors[(int)Categories.Unknown]);
     }
 }

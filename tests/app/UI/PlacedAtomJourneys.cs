@@ -1,4 +1,6 @@
 using Common.UI;
+using Engine;
+using Protara.Challenges;
 using Protara.Elements;
 using Protara.Tests.Support;
 using Protara.UI;
@@ -57,6 +59,48 @@ public sealed class PlacedAtomJourneys
         Assert.True(helium.isDiscovered);
     }
 
+    [Fact]
+    public void TheDescribedAtomStaysTheAppsWorkThroughAnotherDescription()
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
+        var helium = ElementManager.GetElementFromName(Names.Helium);
+        ViewTheAtomOfTheUndiscoveredTile(stage);
+
+        PressTab(stage, States.PeriodicTable);
+        stage.Run("press the hydrogen cell", () =>
+            stage.Click(stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(1)!.GetComponent<Button>()!));
+        stage.Seconds(1f);
+        stage.Run("press OK on hydrogen's description", () => stage.Click(UIManager.elementDescriptionController!.okButton!));
+        stage.Seconds(1f);
+        PressTab(stage, States.Build);
+
+        stage.Expect("helium-4 is back on the stage, still not the user's work", () =>
+        {
+            Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents);
+            Assert.False(helium.isDiscovered);
+            Assert.False(stage.Logged("New element discovered: Helium (4He)"));
+            Assert.False(UIManager.isShowingDescription);
+        });
+    }
+
+    [Fact]
+    public void TheDescribedAtomStaysTheAppsWorkThroughAChallenge()
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(2, 2, 1), profile: UserProfile.TutorialSkipped);
+        var helium = ElementManager.GetElementFromName(Names.Helium);
+        ViewTheAtomOfTheUndiscoveredTile(stage);
+
+        PressTab(stage, States.Challenge);
+        stage.Run("start the Count level", () =>
+            stage.Click(stage.screen!.GetComponent<ChallengeScreen>()!.levelButtons[(int)ChallengeLevel.Count]));
+        stage.Seconds(0.5f);
+        Assert.NotEqual(new AtomicConstituents(2, 2, 2), stage.atom.constituents); // the question's atom
+        PressTab(stage, States.Build);
+
+        Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents);
+        Assert.False(helium.isDiscovered);
+    }
+
     [Theory]
     [InlineData(1920, 1080, true)]
     [InlineData(1280, 720, false)]
@@ -86,5 +130,22 @@ public sealed class PlacedAtomJourneys
         stage.Step(2);
 
         Assert.True(iron.atomicNumber.enabled);
+    }
+
+    /// <summary>The build screen's "?" tile opens helium's description; its View atom leaves helium-4 on the stage.</summary>
+    private static void ViewTheAtomOfTheUndiscoveredTile(MainSceneStage stage)
+    {
+        stage.Seconds(0.5f);
+        stage.Run("press the \"?\" tile", () => stage.Click(stage.screen!.GetComponent<MainUIController>()!.elementButton!.button!));
+        stage.Seconds(1f);
+        stage.Run("press View atom", () => stage.Click(UIManager.elementDescriptionController!.viewAtomButton!));
+        stage.Seconds(1f);
+        stage.Expect("the described atom stands on the stage", () => Assert.Equal(new AtomicConstituents(2, 2, 2), stage.atom.constituents));
+    }
+
+    private static void PressTab(MainSceneStage stage, States state)
+    {
+        stage.Run("press the " + state + " tab", () => stage.Click(stage.tabBar.tabBarButtons[(int)state].GetComponent<Button>()!));
+        stage.Seconds(1f);
     }
 }

@@ -100,21 +100,80 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
-    public void DiscoverAllFindsEveryElementWithoutAnnouncingAny()
+    public void DiscoverAllAsksFirstCancelChangesNothingAndOkFindsEveryElementWithoutAnnouncingAny()
     {
         using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
         var settings = OpenSettings(stage);
 
         stage.Click(settings.discoverAllButton!);
-        stage.Step();
+        stage.Seconds(0.5f);
+        var dialog = Assert.Single(stage.OpenPopups());
+        Assert.Equal("Discover all elements", dialog.titleText!.text);
+        Assert.Equal("Every element will be marked as discovered, leaving none to find by building atoms.", dialog._message!.text);
+        Assert.Equal(1, ElementManager.GetElementsFoundCount()); // nothing happens before the answer
+        stage.Click(dialog.cancelButton!);
+        stage.Seconds(0.5f);
+        Assert.Empty(stage.OpenPopups());
+        Assert.Equal(1, ElementManager.GetElementsFoundCount());
+        Assert.True(settings.discoverAllButton!.interactable);
+
+        int clicks2 = Played(stage, stage.scene.clips.click2);
+        stage.Click(settings.discoverAllButton!);
+        stage.Seconds(0.5f);
+        stage.Click(Assert.Single(stage.OpenPopups())._okButton!);
+        stage.Seconds(0.5f);
 
         Assert.Equal(ElementManager.ELEMENTS_TOTAL, ElementManager.GetElementsFoundCount());
         Assert.DoesNotContain(ElementManager.saElements, element => element.isNewlyDiscovered);
         Assert.Empty(stage.OpenPopups());
+        Assert.Equal(clicks2 + 1, Played(stage, stage.scene.clips.click2));
         Assert.False(settings.discoverAllButton!.interactable);
         Assert.True(settings.resetElementsButton!.interactable);
+        Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [MemberData(nameof(DescriptionFitTests.saLanguagesAndWindows), MemberType = typeof(DescriptionFitTests))]
+    public void BothConfirmationsFitTheirDialogInEveryLanguageInTheSmallestWindow(string language, int width, int height)
+    {
+        using var stage = new MainSceneStage(width, height, language: language, profile: UserProfile.TutorialSkipped);
+        var settings = OpenSettings(stage);
+        // Reset has something to do once more than hydrogen is found.
+        ElementManager.GetElementFromName(Names.Helium).Discover();
+        ButtonLock.SetInteractable(settings.resetElementsButton, true);
+
+        foreach (var button in new[] { settings.discoverAllButton!, settings.resetElementsButton! })
+        {
+            stage.Click(button);
+            stage.Seconds(0.5f);
+            var dialog = Assert.Single(stage.OpenPopups());
+            foreach (var text in new[] { dialog.titleText!, dialog._message!, dialog._okButton!.GetComponentInChildren<Text>()!,
+                         dialog.cancelButton!.GetComponentInChildren<Text>()! })
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text.text));
+                Assert.False(text.overflows, $"{language} at {width}x{height}: \"{text.text}\" overflows its box");
+            }
+            stage.Click(dialog.cancelButton!);
+            stage.Seconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void DiscoverAllAsksByKeyboardToo()
+    {
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
+        var settings = OpenSettings(stage);
+
+        settings.discoverAllButton!.Select();
+        stage.PressKey(Key.Enter);
+        stage.Seconds(0.5f);
+        Assert.Single(stage.OpenPopups());
+        stage.PressKey(Key.Escape); // Escape answers Cancel
+        stage.Seconds(0.5f);
+
+        Assert.Empty(stage.OpenPopups());
+        Assert.Equal(1, ElementManager.GetElementsFoundCount());
+    }
 
     [Theory]
     [InlineData(1280, 720)]
