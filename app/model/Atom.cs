@@ -312,13 +312,15 @@ public sealed class Atom : Component
         set => mbCountdownHeld = value;
     }
 
-    /// <summary>Ends a running countdown, so the atom decays on its next frame (a challenge shows the decay it asked about).</summary>
-    public void DecayNow()
+    /// <summary>
+    /// Turns the atom into <paramref name="product"/> with a decay's explosion, flash and slow
+    /// motion, whatever the game's own decay rule would make of it: a challenge shows the real
+    /// decay it asked about. No pop-up explains it; the challenge's card does.
+    /// </summary>
+    public void DecayInto(AtomicConstituents product)
     {
-        if (mbIsDecaying)
-        {
-            mfTimeUntilDecay = 0f;
-        }
+        Initialise(product);
+        PlayDecayEffects();
     }
 
     private bool CountsDown() =>
@@ -415,7 +417,8 @@ public sealed class Atom : Component
         Log.Message("Decay time: " + decayTime.ToString(CultureInfo.InvariantCulture));
 
         int created = PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreated);
-        if (created == 0)
+        // A challenge's questions are unstable on purpose; the pop-up would cover the question.
+        if (created == 0 && StateManager.state != StateManager.States.Challenge)
         {
             UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK", null);
         }
@@ -430,13 +433,23 @@ public sealed class Atom : Component
         var first = mode == DecayMode.Beta ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
         var second = first == SubatomicParticle.Types.Proton ? SubatomicParticle.Types.Neutron : SubatomicParticle.Types.Proton;
 
-        bool changed = AddParticlesSafely(first, -1) || AddParticlesSafely(second, -1);
-        if (!changed && AddParticlesSafely(SubatomicParticle.Types.Neutron, 1))
+        var lost = SubatomicParticle.Types.None;
+        if (AddParticlesSafely(first, -1))
         {
-            changed = true;
-            AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
+            lost = first;
         }
-        if (!changed)
+        else if (AddParticlesSafely(second, -1))
+        {
+            lost = second;
+        }
+        else if (AddParticlesSafely(SubatomicParticle.Types.Neutron, 1))
+        {
+            // A neutron in for a proton out; if the proton cannot go, the atom keeps the neutron
+            // and is still one proton too heavy for its neutrons.
+            AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
+            lost = SubatomicParticle.Types.Proton;
+        }
+        if (lost == SubatomicParticle.Types.None)
         {
             // A few isotopes (tellurium-109, xenon-113, americium-232) can be put on the stage by
             // chosen counts but allow no step. Decaying again every frame would pile up
@@ -447,15 +460,21 @@ public sealed class Atom : Component
             return;
         }
 
-        TimeManager.SlowMotion(SLOW_MOTION_DURATION);
-        mParticleExplosion = ParticleBuilder.CreateExplosion(transform.position);
-        flash?.gameObject.SetActive(true);
+        PlayDecayEffects();
 
         if (!PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
         {
             PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            UIManager.ShowPopup(DECAY_TITLE_KEY, mode == DecayMode.BetaMinus ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
+            // The cause named is the particle the atom lost, which the rule's second try may have swapped.
+            UIManager.ShowPopup(DECAY_TITLE_KEY, lost == SubatomicParticle.Types.Neutron ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
         }
+    }
+
+    private void PlayDecayEffects()
+    {
+        TimeManager.SlowMotion(SLOW_MOTION_DURATION);
+        mParticleExplosion = ParticleBuilder.CreateExplosion(transform.position);
+        flash?.gameObject.SetActive(true);
     }
 
     private void CreateRenderable()

@@ -105,9 +105,12 @@ public sealed class StateManager : Component
     }
 
 #pragma warning disable IDE1006 // named as the rest of the app knows it
-    /// <summary>Opens the element description as the discovery pop-up; closing it goes to the periodic table.</summary>
+    /// <summary>
+    /// Opens the element description as the discovery pop-up, with the atom that made the
+    /// discovery behind it; closing it goes to the periodic table.
+    /// </summary>
     public static void showDiscoverPopup(Element element) =>
-        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, element, returnToTable: true);
+        UIManager.ShowElementDescription(ScreenRotationManager.currentOrientation, element, returnToTable: true, keepAtom: true);
 #pragma warning restore IDE1006
 
     protected override void Awake() => sInstance = this;

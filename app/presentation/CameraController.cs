@@ -10,7 +10,7 @@ namespace Protara;
 /// the atom grows or shrinks. A change of screen size (a rotation, a resized window) jumps to the
 /// new framing at once. While an element description covers part of the screen, the camera
 /// moves, and widens its view if need be, so that the described atom stands in the middle of
-/// the part left free.
+/// the part left free; the challenge's card does the same.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -167,7 +167,11 @@ public sealed class CameraController : Component
     {
         if (!UI.UIManager.isShowingDescription)
         {
-            return new Engine.Rect(0f, 0f, 1f, 1f);
+            // The challenge's card stands beside the atom, not over it.
+            var challengeCard = StateManager.state == StateManager.States.Challenge
+                ? UI.UIManager.currentScreenUI?.GetComponent<UI.ChallengeCardLayout>()
+                : null;
+            return challengeCard != null ? challengeCard.freeArea : new Engine.Rect(0f, 0f, 1f, 1f);
         }
         return width < height ? descriptionFreeAreaPortrait : descriptionFreeAreaLandscape;
     }

@@ -38,6 +38,16 @@ public static class ChallengeTemplates
     public static readonly Color activeFieldColor = new(0.12f, 0.26f, 0.5f, 1f);
     public static readonly Color rightColor = new(0.13f, 0.45f, 0.27f, 1f);
     public static readonly Color wrongColor = new(0.55f, 0.16f, 0.16f, 1f);
+
+    /// <summary>A right value shown after the tries are over: calm blue, not the error's red.</summary>
+    public static readonly Color shownAnswerColor = new(0.2f, 0.3f, 0.5f, 1f);
+
+    /// <summary>The picked, right and wrong marks of a choice: light shapes, well apart from the card and every plate.</summary>
+    public static readonly Color markColor = new(0.96f, 0.97f, 1f, 1f);
+
+    public const float MARK_SIZE = 22f;
+    public const float MARK_STROKE = 4f;
+    public const float CHOICE_LABEL_LEFT = 44f;
     public static readonly Color choiceColor = new(0.12f, 0.15f, 0.22f, 1f);
     public static readonly Color starColor = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Color dimStarColor = new(1f, 1f, 1f, 0.16f);
@@ -279,6 +289,7 @@ public static class ChallengeTemplates
         field.activeFrameColor = activeFieldColor;
         field.rightFrameColor = rightColor;
         field.wrongFrameColor = wrongColor;
+        field.shownFrameColor = shownAnswerColor;
         field.frame = Card(box, fieldColor, UISceneStyle.BUTTON_CORNER_RADIUS);
         field.fieldButton = box.gameObject.AddComponent<Button>();
         field.fieldButton.targetGraphic = field.frame;
@@ -314,12 +325,43 @@ public static class ChallengeTemplates
         choice.button = PlateButton(rect, choiceColor);
         choice.button.focusable = false;
         choice.plate = (Image)choice.button.targetGraphic!;
-        choice.labelText = Label(Rect("Label", rect, Vector2.Zero, new Vector2(0.72f, 1f), new Vector2(16f, 0f), Vector2.Zero), "",
+        choice.pickedMark = Mark(rect, "Picked Mark", (MARK_SIZE * 0.6f, MARK_SIZE * 0.6f, 0f), (0f, 0f, 0f));
+        choice.rightMark = Mark(rect, "Right Mark", (MARK_SIZE * 0.45f, MARK_STROKE, -45f), (MARK_SIZE, MARK_STROKE, 45f), tick: true);
+        choice.wrongMark = Mark(rect, "Wrong Mark", (MARK_SIZE, MARK_STROKE, 45f), (MARK_SIZE, MARK_STROKE, -45f));
+        choice.labelText = Label(Rect("Label", rect, Vector2.Zero, new Vector2(0.72f, 1f), new Vector2(CHOICE_LABEL_LEFT, 0f), Vector2.Zero), "",
             UISceneStyle.BODY_SIZE - 2, UISceneStyle.titleColor, TextAnchor.MiddleLeft, localised: false);
         FitLine(choice.labelText);
         choice.nuclide = Nuclide(Rect("Nuclide", rect, new Vector2(0.72f, 0f), Vector2.One, Vector2.Zero, new Vector2(-12f, 0f)),
             CHOICE_SYMBOL_TEXT_SIZE, CHOICE_SIDE_TEXT_SIZE);
         return choice;
+    }
+
+    /// <summary>
+    /// A choice's mark on the plate's left, hidden until its state comes: up to two rounded bars
+    /// (width, height, angle in degrees, anticlockwise); a bar with equal sides is a dot. A tick's
+    /// short bar ends where its long one starts, lower left.
+    /// </summary>
+    private static GameObject Mark(RectTransform plate, string name, (float width, float height, float angle) first,
+        (float width, float height, float angle) second, bool tick = false)
+    {
+        var mark = Box(name, plate, new Vector2(0f, 0.5f), new Vector2(MARK_SIZE, MARK_SIZE), new Vector2(12f + MARK_SIZE / 2f, 0f));
+        Bar(mark, first, tick ? new Vector2(-MARK_SIZE * 0.39f, -MARK_SIZE * 0.155f) : Vector2.Zero);
+        if (second.width > 0f)
+        {
+            Bar(mark, second, tick ? new Vector2(MARK_SIZE * 0.12f, MARK_SIZE * 0.04f) : Vector2.Zero);
+        }
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
+    }
+
+    private static void Bar(RectTransform mark, (float width, float height, float angle) bar, Vector2 offset)
+    {
+        var rect = Box("Bar", mark, new Vector2(0.5f, 0.5f), new Vector2(bar.width, bar.height), offset);
+        rect.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bar.angle * MathF.PI / 180f);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = markColor;
+        image.cornerRadius = Math.Min(bar.width, bar.height) / 2f;
+        image.raycastTarget = false;
     }
 
     /// <summary>A nuclide symbol centred in <paramref name="rect"/>: the symbol, and its side texts at a third of its size above and below its middle.</summary>

@@ -14,7 +14,17 @@ public static class TabBarTemplates
 {
     public const float TAB_MARGIN_X = 8f;
     public const float TAB_MARGIN_Y = 6f;
-    public const float ARROW_SIZE = 26f;
+
+    /// <summary>The arrow that points down at a highlighted tab: a triangular head under a short stem.</summary>
+    public const float ARROW_WIDTH = 28f;
+    public const float ARROW_HEAD_HEIGHT = ARROW_WIDTH / 2f;
+    public const float ARROW_STEM_WIDTH = 10f;
+    public const float ARROW_STEM_HEIGHT = 16f;
+    public const float ARROW_LENGTH = ARROW_HEAD_HEIGHT + ARROW_STEM_HEIGHT;
+
+    /// <summary>The highest the arrow's top gets above the tab bar's top edge, at the top of its bob.</summary>
+    public const float ARROW_REACH_ABOVE_BAR =
+        TabBarButton.ARROW_BOB_OFFSET + TabBarButton.ARROW_BOB_AMPLITUDE + ARROW_LENGTH - TAB_MARGIN_Y;
 
     /// <summary>Room between a tab's edge and its label.</summary>
     public const float TAB_LABEL_PADDING = 6f;
@@ -76,15 +86,7 @@ public static class TabBarTemplates
         glow.gameObject.SetActive(false);
         tab.highlightGlow = glowImage;
 
-        var arrow = Box("Highlight Arrow", rect, new Vector2(0.5f, 1f), new Vector2(ARROW_SIZE, ARROW_SIZE),
-            new Vector2(0f, TabBarButton.ARROW_BOB_OFFSET));
-        arrow.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        var arrowImage = arrow.gameObject.AddComponent<Image>();
-        arrowImage.color = highlightArrowColor;
-        arrowImage.cornerRadius = 4f;
-        arrowImage.raycastTarget = false;
-        arrow.gameObject.SetActive(false);
-        tab.highlightArrow = arrowImage;
+        tab.highlightArrow = CreateArrow(rect);
 
         // The label's template text is its key, looked up in the current language. It stays on one
         // line, shrinking as far as it must for a long word in a narrow tab.
@@ -95,5 +97,42 @@ public static class TabBarTemplates
         tab.text.resizeTextMaxSize = UISceneStyle.TAB_TEXT_SIZE;
         button.onClick.AddListener(tab.OnPressed);
         return tab;
+    }
+
+    /// <summary>
+    /// The arrow above the tab, its tip at its anchored position. The head is a square turned on
+    /// its corner, of which a mask shows the lower half: a triangle pointing down.
+    /// </summary>
+    private static Image CreateArrow(RectTransform tab)
+    {
+        var arrow = Box("Highlight Arrow", tab, new Vector2(0.5f, 1f), new Vector2(ARROW_WIDTH, ARROW_LENGTH));
+        arrow.pivot = new Vector2(0.5f, 0f);
+        arrow.anchoredPosition = new Vector2(0f, TabBarButton.ARROW_BOB_OFFSET);
+        // The arrow's own image is its clear bounds; the stem and the head draw it.
+        var bounds = arrow.gameObject.AddComponent<Image>();
+        bounds.color = Color.clear;
+        bounds.raycastTarget = false;
+
+        var stem = Rect("Stem", arrow, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(-ARROW_STEM_WIDTH / 2f, -ARROW_STEM_HEIGHT - 1f), new Vector2(ARROW_STEM_WIDTH / 2f, 0f));
+        Shape(stem, 2f);
+
+        var head = Rect("Head", arrow, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, ARROW_HEAD_HEIGHT));
+        head.gameObject.AddComponent<RectMask2D>();
+        float side = ARROW_WIDTH / MathF.Sqrt(2f);
+        var square = Box("Square", head, new Vector2(0.5f, 1f), new Vector2(side, side));
+        square.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Shape(square, 2f);
+
+        arrow.gameObject.SetActive(false);
+        return bounds;
+    }
+
+    private static void Shape(RectTransform rect, float cornerRadius)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = highlightArrowColor;
+        image.cornerRadius = cornerRadius;
+        image.raycastTarget = false;
     }
 }

@@ -24,6 +24,9 @@ public static class TutorialTemplates
     /// </summary>
     public const float ATOM_CLEARANCE = 250f;
     public const float CARD_MIN_WIDTH_LANDSCAPE = 300f;
+
+    /// <summary>Over the periodic table no atom stands in the middle: the card may be wider, and so shorter, to keep hydrogen in view above it.</summary>
+    public const float TABLE_CARD_MIN_WIDTH_LANDSCAPE = 420f;
     public const float CARD_HEIGHT_LANDSCAPE = 480f;
     public const float CARD_HEIGHT_PORTRAIT = 300f;
 
@@ -35,6 +38,13 @@ public static class TutorialTemplates
     public const float BODY_TOP_GAP = 6f;
     public const float BODY_BOTTOM_GAP = 16f;
     public const int BODY_MIN_SIZE = 16;
+
+    /// <summary>
+    /// Over the periodic table the card stands this high above the tab bar, so that the arrow
+    /// pointing at the Build tab has room between them and never covers the card's buttons.
+    /// </summary>
+    public const float ARROW_CARD_GAP = 10f;
+    public const float TABLE_CARD_BOTTOM = TabBarTemplates.ARROW_REACH_ABOVE_BAR + ARROW_CARD_GAP;
 
     /// <summary>The space between the buttons when they stand one above the other (landscape).</summary>
     public const float BUTTON_GAP = 10f;
@@ -107,7 +117,8 @@ public static class TutorialTemplates
         controller.titleText.resizeTextMaxSize = UISceneStyle.TITLE_SIZE;
         var body = Rect("Body", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad + UISceneStyle.BUTTON_HEIGHT + BODY_BOTTOM_GAP),
             new Vector2(-pad, -pad - TITLE_HEIGHT - BODY_TOP_GAP));
-        controller.bodyText = Label(body, "", UISceneStyle.BODY_SIZE, Color.white, TextAnchor.MiddleLeft, localised: false);
+        // From the top: a card made for a longer text leaves its spare room below a short one.
+        controller.bodyText = Label(body, "", UISceneStyle.BODY_SIZE, Color.white, TextAnchor.UpperLeft, localised: false);
         controller.bodyText.resizeTextForBestFit = true;
         controller.bodyText.resizeTextMinSize = BODY_MIN_SIZE;
         controller.bodyText.resizeTextMaxSize = UISceneStyle.BODY_SIZE;
@@ -116,6 +127,8 @@ public static class TutorialTemplates
         var row = ButtonRow(card, pad);
         layout.buttonRow = row;
         layout.buttonRowLayout = row.gameObject.GetComponent<HorizontalLayout>();
+        // "Next", the last, keeps its place when Skip goes at the completion panel.
+        layout.buttonRowLayout!.alignEnd = true;
         layout.padding = pad;
         layout.buttonHeight = UISceneStyle.BUTTON_HEIGHT;
         layout.buttonSpacing = BUTTON_GAP;
@@ -144,8 +157,8 @@ public static class TutorialTemplates
     private static CardPlacement BottomLeftCorner()
     {
         float margin = UISceneStyle.SCREEN_MARGIN;
-        return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, margin),
-            new Vector2(-ATOM_CLEARANCE, margin + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, CARD_MIN_WIDTH_LANDSCAPE);
+        return new CardPlacement(Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(margin, TABLE_CARD_BOTTOM),
+            new Vector2(-ATOM_CLEARANCE, TABLE_CARD_BOTTOM + CARD_HEIGHT_LANDSCAPE), fixedY: 0f, TABLE_CARD_MIN_WIDTH_LANDSCAPE);
     }
 
     /// <summary>Across the top, above the atom.</summary>
@@ -156,12 +169,12 @@ public static class TutorialTemplates
             new Vector2(-margin, -margin), fixedY: 1f);
     }
 
-    /// <summary>Across the bottom, just above the tab bar.</summary>
+    /// <summary>Across the bottom, above the tab bar and the arrow over it.</summary>
     private static CardPlacement BottomBand()
     {
         float margin = UISceneStyle.SCREEN_MARGIN;
-        return new CardPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(margin, margin),
-            new Vector2(-margin, margin + CARD_HEIGHT_PORTRAIT), fixedY: 0f);
+        return new CardPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(margin, TABLE_CARD_BOTTOM),
+            new Vector2(-margin, TABLE_CARD_BOTTOM + CARD_HEIGHT_PORTRAIT), fixedY: 0f);
     }
 
     private static Material CreateChargeMaterial(string name, Color color) => new(Shader.Find(Shader.PARTICLE_SOFT))

@@ -90,7 +90,8 @@ public static class LocalisationKeys
         ChallengeTexts.COUNT_PROMPT_KEY, ChallengeTexts.ELEMENT_PROMPT_KEY, ChallengeTexts.BUILD_NEUTRAL_KEY, ChallengeTexts.BUILD_ION_KEY,
         ChallengeTexts.SYMBOL_PROMPT_KEY, ChallengeTexts.SYMBOL_BUILD_HINT_KEY, ChallengeTexts.DECAY_PROMPT_KEY,
         ChallengeTexts.RIGHT_KEY, ChallengeTexts.TRY_AGAIN_KEY, ChallengeTexts.ANSWER_SHOWN_KEY,
-        ChallengeTexts.BETA_MINUS_KEY, ChallengeTexts.BETA_PLUS_KEY,
+        ChallengeTexts.BETA_MINUS_KEY, ChallengeTexts.BETA_PLUS_KEY, ChallengeTexts.ELECTRON_CAPTURE_KEY,
+        ChallengeTexts.BETA_MINUS_RULE_KEY, ChallengeTexts.BETA_PLUS_RULE_KEY, ChallengeTexts.ELECTRON_CAPTURE_RULE_KEY,
         "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 

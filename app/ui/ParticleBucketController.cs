@@ -12,7 +12,7 @@ namespace Protara.UI;
 [DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
 public sealed class ParticleBucketController : Component
 {
-    public const string GLOW_VALUE = "_Value";
+    public const string GLOW_VALUE = GlowPulse.VALUE_PROPERTY;
     public const float GLOW_PULSE_SPEED = 6f;
 
     /// <summary>How far in front of its bucket (towards the camera) the particle is drawn.</summary>
@@ -137,12 +137,7 @@ public sealed class ParticleBucketController : Component
 
         if (mbHighlighted && mGlowMaterial != null)
         {
-            float value = MathF.Cos(GLOW_PULSE_SPEED * Time.time) + 1f;
-            mGlowMaterial.SetFloat(GLOW_VALUE, value);
-            // The UI draws glows by colour: the pulse shows as opacity, 0 to 1.
-            var color = mGlowMaterial.color;
-            color.a = value / 2f;
-            mGlowMaterial.color = color;
+            GlowPulse.Apply(mGlowMaterial, GlowPulse.ValueAt(Time.time, GLOW_PULSE_SPEED));
         }
     }
 

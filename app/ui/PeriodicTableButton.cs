@@ -89,8 +89,8 @@ public sealed class PeriodicTableButton : Component
             {
                 UIPalette.SetButtonColorBlockToUndiscovered(button);
             }
-            button.interactable = discovered && !TutorialManager.isActive;
         }
+        FollowTutorialLock();
 
         // Only the table announces a discovery; a cell built elsewhere leaves the mark for it.
         if (shown.isNewlyDiscovered && StateManager.state == StateManager.States.PeriodicTable)
@@ -100,6 +100,15 @@ public sealed class PeriodicTableButton : Component
             shown.isNewlyDiscovered = false;
         }
         ShowHighlight();
+    }
+
+    /// <summary>A discovered element's cell can be pressed, except while the tutorial runs.</summary>
+    public void FollowTutorialLock()
+    {
+        if (button != null)
+        {
+            button.interactable = mElement is { isDiscovered: true } && !TutorialManager.isActive;
+        }
     }
 
     /// <summary>

@@ -62,6 +62,7 @@ public class PeriodicTableController : ViewController
     private Canvas? mCanvas;
     private Vector2 mvLaidOutArea;
     private bool mbSubscribed;
+    private bool mbShowsTutorialLock;
 
     /// <summary>The cells, index = atomic number − 1.</summary>
     public IReadOnlyList<PeriodicTableButton?> elementButtons => maElementButtons;
@@ -140,6 +141,11 @@ public class PeriodicTableController : ViewController
         {
             LayoutTableForOrientation(ScreenRotationManager.currentOrientation);
             mbNeedsLayout = false;
+        }
+        // A tutorial skipped over the table frees it at once.
+        if (mbShowsTutorialLock != TutorialManager.isActive)
+        {
+            ShowTutorialLock();
         }
     }
 
@@ -246,10 +252,20 @@ public class PeriodicTableController : ViewController
                 Place(maGroupButtons[i], 2, maGroupY[i], step, detail);
             }
         }
+        ShowTutorialLock();
+    }
 
-        bool tutorial = TutorialManager.isActive;
-        titleText?.gameObject.SetActive(!tutorial);
-        keyRectTransform?.gameObject.SetActive(!tutorial);
+    /// <summary>While the tutorial runs the cells cannot be pressed, and the title and the key make room for its card.</summary>
+    private void ShowTutorialLock()
+    {
+        bool locked = TutorialManager.isActive;
+        mbShowsTutorialLock = locked;
+        titleText?.gameObject.SetActive(!locked);
+        keyRectTransform?.gameObject.SetActive(!locked);
+        foreach (var cell in maElementButtons)
+        {
+            cell?.FollowTutorialLock();
+        }
     }
 
     private static void Place(PeriodicTableButton? cell, int x, int y, float step, bool detail)

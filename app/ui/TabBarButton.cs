@@ -5,9 +5,10 @@ namespace Protara;
 
 /// <summary>
 /// One tab: switches to its state when pressed. Its label (a <see cref="Protara.UI.LocalisedLabel"/>,
-/// whose template text is the key) follows the button's tint (selection colour when active, grey
-/// otherwise, dimmed while locked); while highlighted by the tutorial its glow pulses and its
-/// arrow bobs above it.
+/// whose template text is the key) follows the tab's look: the selection colour when active, grey
+/// otherwise, the locked tint whenever the tab cannot be pressed (the active one too), and the
+/// bright hover tint when the pointer comes over it and while the tutorial highlights it. A
+/// highlighted tab's glow pulses and its arrow bobs above it, pointing down at it.
 /// </summary>
 public sealed class TabBarButton : Component
 {
@@ -17,17 +18,22 @@ public sealed class TabBarButton : Component
     /// <summary>Radians per second of game time of the glow's pulse and the arrow's bob.</summary>
     public const float HIGHLIGHT_SPEED = 6f;
 
-    /// <summary>How far the arrow bobs either side of its rest height, and that height, in units.</summary>
-    public const float ARROW_BOB_AMPLITUDE = 40f;
-    public const float ARROW_BOB_OFFSET = 10f;
+    /// <summary>
+    /// How far the arrow's tip bobs either side of its rest height, and that height above the
+    /// tab's top edge, in units: the tip never reaches down into the tab, over its label.
+    /// </summary>
+    public const float ARROW_BOB_AMPLITUDE = 5f;
+    public const float ARROW_BOB_OFFSET = 8f;
 
     /// <summary>The glow material's parameter that the pulse drives.</summary>
-    public const string GLOW_VALUE_PROPERTY = "_Value";
+    public const string GLOW_VALUE_PROPERTY = GlowPulse.VALUE_PROPERTY;
 
     // Set in the scene.
     public StateManager.States stateType;
     public Text? text;
     public Image? highlightGlow;
+
+    /// <summary>The arrow, whose anchored position is its tip's, above the tab's top edge.</summary>
     public Image? highlightArrow;
 
     public bool mbIsHighlighted;
@@ -35,7 +41,7 @@ public sealed class TabBarButton : Component
 
     private Button? button => mButton ??= GetComponent<Button>();
 
-    /// <summary>Whether the tab reacts; the label takes the normal or the disabled tint to match.</summary>
+    /// <summary>Whether the tab reacts; the label takes the normal or the locked tint to match.</summary>
     public bool interactable
     {
         set
@@ -45,7 +51,7 @@ public sealed class TabBarButton : Component
                 return;
             }
             button.interactable = value;
-            SetLabelColor(value ? button.colors.normalColor : button.colors.disabledColor);
+            RefreshLabel();
         }
     }
 
@@ -56,6 +62,7 @@ public sealed class TabBarButton : Component
             mbIsHighlighted = value;
             highlightGlow?.gameObject.SetActive(value);
             highlightArrow?.gameObject.SetActive(value);
+            RefreshLabel();
         }
     }
 
@@ -69,7 +76,7 @@ public sealed class TabBarButton : Component
         var colors = button.colors;
         colors.normalColor = active ? UIPalette.selectedUIButtonColor : sNormalColor;
         button.colors = colors;
-        SetLabelColor(colors.normalColor);
+        RefreshLabel();
     }
 
     /// <summary>Requests the tab's state (the active tab's request changes nothing) and clicks.</summary>
@@ -81,19 +88,13 @@ public sealed class TabBarButton : Component
 
     public void OnPointerEnter()
     {
-        if (button != null && button.interactable)
+        if (button != null && button.interactable && text != null)
         {
-            SetLabelColor(button.colors.highlightedColor);
+            text.color = button.colors.highlightedColor;
         }
     }
 
-    public void OnPointerExit()
-    {
-        if (button != null && button.interactable)
-        {
-            SetLabelColor(button.colors.normalColor);
-        }
-    }
+    public void OnPointerExit() => RefreshLabel();
 
     protected override void Update()
     {
@@ -101,20 +102,31 @@ public sealed class TabBarButton : Component
         {
             return;
         }
-        float phase = HIGHLIGHT_SPEED * Time.time;
-        highlightGlow?.material?.SetFloat(GLOW_VALUE_PROPERTY, MathF.Cos(phase) + 1f);
+        float time = Time.time;
+        if (highlightGlow?.material != null)
+        {
+            GlowPulse.Apply(highlightGlow.material, GlowPulse.ValueAt(time, HIGHLIGHT_SPEED));
+        }
         if (highlightArrow != null)
         {
             highlightArrow.rectTransform!.anchoredPosition =
-                new System.Numerics.Vector2(0f, ARROW_BOB_AMPLITUDE * MathF.Sin(phase) + ARROW_BOB_OFFSET);
+                new System.Numerics.Vector2(0f, ARROW_BOB_AMPLITUDE * MathF.Sin(HIGHLIGHT_SPEED * time) + ARROW_BOB_OFFSET);
         }
     }
 
-    private void SetLabelColor(Color color)
+    /// <summary>
+    /// The label's tint for the tab's state. A highlighted tab's label takes the bright tint, which
+    /// reads on its glow; a locked tab's the locked tint, whether it is the active one or not.
+    /// </summary>
+    private void RefreshLabel()
     {
-        if (text != null)
+        if (button == null || text == null)
         {
-            text.color = color;
+            return;
         }
+        var colors = button.colors;
+        text.color = !button.interactable ? colors.disabledColor
+            : mbIsHighlighted ? colors.highlightedColor
+            : colors.normalColor;
     }
 }

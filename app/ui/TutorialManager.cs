@@ -72,6 +72,9 @@ public sealed class TutorialManager : Component
         private set => EngineContext.current.SetSlot(value);
     }
 
+    /// <summary>Whether the panel shows that stage over the periodic table, rather than over the build screen.</summary>
+    public static bool IsOverTheTable(int stageNumber) => stageNumber > DISCOVERY_STAGE && stageNumber < TOTAL_STAGES;
+
     /// <summary>True while the tutorial panel exists.</summary>
     public static bool isActive => sInstance?.mTutorialPanelController != null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Localisation;
 using Common.UI;
 using Engine;
 
@@ -8,9 +9,12 @@ namespace Protara.UI;
 /// Puts the tutorial card where it hides least of the screen behind it: one place over the build
 /// screen and one over the periodic table, each in a landscape and a portrait variant. In the
 /// narrow landscape column the buttons stand one above the other, "Next" on top, so that their
-/// labels keep a readable size; in the wide portrait band they stand side by side. The card is
-/// no taller than its text needs (up to the placement's height, beyond which the text shrinks to
-/// fit). It follows the state, the orientation, the text and the buttons as they change.
+/// labels keep a readable size; in the wide portrait band they stand side by side. The card
+/// keeps one height through the stages it shows in one place, so that "Next" stays where it is
+/// under the pointer: the height the longest of their texts needs in the current language (up to
+/// the placement's height, beyond which that text shrinks to fit), with room for all its buttons
+/// after Skip has gone. It follows the state, the orientation, the screen's size, the language
+/// and the buttons as they change.
 /// </summary>
 public sealed class TutorialPanelLayout : Component
 {
@@ -38,6 +42,10 @@ public sealed class TutorialPanelLayout : Component
     private StateManager.States mePlacedState;
     private string? msFittedText;
     private int miPlacedButtons;
+    private Vector2 mvPlacedArea;
+
+    /// <summary>The most buttons the card has had: its height is made for all of them.</summary>
+    private int miAllButtons;
 
     /// <summary>The placement for a screen and an orientation.</summary>
     public CardPlacement PlacementFor(StateManager.States state, bool landscape) =>
@@ -63,8 +71,9 @@ public sealed class TutorialPanelLayout : Component
         var state = StateManager.state;
         string? text = body?.text;
         int buttons = CountButtons();
+        var area = (card.parent as RectTransform)?.rect.size ?? Vector2.Zero;
         if (mbPlaced && landscape == mbPlacedLandscape && state == mePlacedState && ReferenceEquals(text, msFittedText) &&
-            buttons == miPlacedButtons)
+            buttons == miPlacedButtons && area == mvPlacedArea)
         {
             return;
         }
@@ -73,15 +82,42 @@ public sealed class TutorialPanelLayout : Component
         mePlacedState = state;
         msFittedText = text;
         miPlacedButtons = buttons;
+        mvPlacedArea = area;
+        miAllButtons = Math.Max(miAllButtons, buttons);
 
         var placement = PlacementFor(state, landscape);
         placement.ApplyTo(card);
-        ArrangeButtons(stacked: landscape, buttons);
+        // The row keeps room for every button, so that "Next" stays where it was when Skip goes.
+        ArrangeButtons(stacked: landscape, miAllButtons);
         if (body?.rectTransform is { } bodyRect)
         {
-            // The text's box at the card's tallest, less what the text needs at its full size.
-            placement.ApplyTo(card, bodyRect.rect.height - body.preferredHeight);
+            // The text's box at the card's tallest, less what the longest text shown here needs at its full size.
+            bool overTheTable = state == StateManager.States.PeriodicTable;
+            placement.ApplyTo(card, bodyRect.rect.height - TallestStageText(body, overTheTable));
         }
+    }
+
+    /// <summary>The height the longest text of the stages over the table, or of the others, needs at the text's width and full size.</summary>
+    private static float TallestStageText(Text body, bool overTheTable)
+    {
+        if (LocalisationManager.currentLanguage?.mLanguage == null)
+        {
+            return body.preferredHeight;
+        }
+        string shown = body.text;
+        float tallest = 0f;
+        var keys = TutorialPanelController.saStageKeys;
+        for (int stage = 0; stage < keys.Count; stage++)
+        {
+            if (TutorialManager.IsOverTheTable(stage) != overTheTable)
+            {
+                continue;
+            }
+            body.text = LocalisationManager.GetString(keys[stage], true);
+            tallest = Math.Max(tallest, body.preferredHeight);
+        }
+        body.text = shown;
+        return tallest;
     }
 
     /// <summary>The row takes the height its buttons need, and the text the rest of the card.</summary>
@@ -108,7 +144,8 @@ public sealed class TutorialPanelLayout : Component
                 return;
             }
         }
-        // Stacked: the last button (Next) on top, each the row's full width.
+        // Stacked: the last button (Next) on top, each the row's full width, so that it stays in
+        // place when a button below it goes.
         int placed = 0;
         for (int i = buttonRow.childCount - 1; i >= 0; i--)
         {

@@ -107,12 +107,14 @@ public sealed class UIManager : Component
 
     /// <summary>
     /// Opens the description pane of <paramref name="element"/> in place of the screen UI, with
-    /// the element's atom on the stage. OK goes to the periodic table when
-    /// <paramref name="returnToTable"/> is set, else to the build screen.
+    /// the element's atom on the stage: its most stable neutral isotope, or with
+    /// <paramref name="keepAtom"/> the atom on the stage as it is (a discovery shows the very
+    /// isotope that made it). OK goes to the periodic table when <paramref name="returnToTable"/>
+    /// is set, else to the build screen.
     /// </summary>
     public static void ShowElementDescription(ScreenOrientation orientation, Element element, bool returnToTable,
-        Action? dismissalAction = null) =>
-        Require().ShowDescription(orientation, element, returnToTable, dismissalAction);
+        Action? dismissalAction = null, bool keepAtom = false) =>
+        Require().ShowDescription(orientation, element, returnToTable, dismissalAction, keepAtom);
 
     /// <summary>An element button: opens the description, or, with a pane open, shows that element's atom ("View atom").</summary>
     public static void ElementButtonPressed(ScreenOrientation orientation, Element element) =>
@@ -338,7 +340,8 @@ public sealed class UIManager : Component
         }
     }
 
-    private void ShowDescription(ScreenOrientation orientation, Element element, bool returnToTable, Action? dismissalAction)
+    private void ShowDescription(ScreenOrientation orientation, Element element, bool returnToTable, Action? dismissalAction,
+        bool keepAtom)
     {
         ArgumentNullException.ThrowIfNull(element);
         var atom = TheAtom();
@@ -377,7 +380,10 @@ public sealed class UIManager : Component
         if (atom != null)
         {
             atom.gameObject.SetActive(true);
-            atom.Initialise(element);
+            if (!keepAtom || atom.element != element)
+            {
+                atom.Initialise(element);
+            }
         }
         if (_tabBar != null)
         {
@@ -445,7 +451,7 @@ public sealed class UIManager : Component
             // description opened from it would return to the build screen behind the state's back.
             if (!MainUIController.isBuildScreenLeaving)
             {
-                ShowDescription(orientation, element, false, null);
+                ShowDescription(orientation, element, false, null, keepAtom: false);
             }
             return;
         }

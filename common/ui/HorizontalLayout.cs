@@ -15,6 +15,9 @@ public sealed class HorizontalLayout : Component
     /// <summary>The widest a child may become; 0 for no limit (the row is then centred).</summary>
     public float maxChildWidth;
 
+    /// <summary>Whether a row narrower than its rectangle keeps to its right end, rather than the middle: the last child then stays put when another goes.</summary>
+    public bool alignEnd;
+
     private readonly List<RectTransform> maChildren = new();
     private int miArrangedChildren = -1;
     private float mfArrangedWidth = float.NaN;
@@ -48,7 +51,7 @@ public sealed class HorizontalLayout : Component
             width = Math.Min(width, maxChildWidth);
         }
         float total = width * count + spacing * (count - 1);
-        float left = -total * 0.5f;
+        float left = alignEnd ? row.rect.width * 0.5f - total : -total * 0.5f;
         for (int i = 0; i < count; i++)
         {
             var child = maChildren[i];

@@ -19,7 +19,7 @@ namespace Screenshots;
 /// menu, a question of each level, a decay after its answer and a summary, in English and Japanese); --tutorial the stages of the tutorial
 /// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
 /// (repeatable) takes the pictures at that window size instead of the two default ones; --lang
-/// (repeatable, a language ID such as ko-KR) takes the descriptions in that language instead of the four default ones.
+/// (repeatable, a language ID such as ko-KR) takes the descriptions or the tutorial in that language instead of the default ones.
 /// </summary>
 public static class Program
 {
@@ -90,7 +90,7 @@ public static class Program
         }
         foreach (var (width, height) in sizes)
         {
-            var shots = challenges ? ChallengeShots(width, height) : tutorial ? TutorialShots(width, height) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
+            var shots = challenges ? ChallengeShots(width, height) : tutorial ? TutorialShots(width, height, languages) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
             foreach (var shot in shots)
             {
                 string path = Path.Combine(folder, shot.fileName);
@@ -147,26 +147,22 @@ public static class Program
         return true;
     }
 
-    /// <summary>Every stage of the tutorial in English; the welcome, the neutron stage and the periodic table in Japanese and German.</summary>
-    private static IEnumerable<Shot> TutorialShots(int width, int height)
+    /// <summary>Every stage of the tutorial in English, German and Japanese (or the languages asked for).</summary>
+    private static IEnumerable<Shot> TutorialShots(int width, int height, IReadOnlyList<string> languages)
     {
-        for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
+        foreach (string language in languages.Count > 0 ? languages : new[] { "en-US", "de-DE", "ja-JP" })
         {
-            yield return TutorialShot(stage, width, height, "en-US");
-        }
-        foreach (string language in new[] { "ja-JP", "de-DE" })
-        {
-            foreach (int stage in new[] { 0, TutorialManager.NEUTRON_STAGE, TutorialManager.DISCOVERY_STAGE + 1 })
+            for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
             {
                 yield return TutorialShot(stage, width, height, language);
             }
         }
     }
 
-    /// <summary>The challenge's menu, the first question of each level, a decay just answered and a level's summary.</summary>
+    /// <summary>The challenge's menu, the first question of each level, a decay just answered and a level's summary, in English, German and Japanese.</summary>
     private static IEnumerable<Shot> ChallengeShots(int width, int height)
     {
-        foreach (string language in new[] { "en-US", "ja-JP" })
+        foreach (string language in new[] { "en-US", "de-DE", "ja-JP" })
         {
             yield return new Shot($"challenge-menu-{language}", new AtomicConstituents(6, 6, 6), width, height, SETTLE_FRAMES, language: language,
                 challenge: null, answered: -1);

@@ -1,4 +1,5 @@
 using Protara.Elements;
+using Protara.HalfLives;
 using Protara.Isotopes;
 
 namespace Protara.Challenges;
@@ -7,15 +8,21 @@ namespace Protara.Challenges;
 /// Draws the five questions of a level from the app's own element and isotope tables, so every
 /// atom asked about exists; a seed gives the same level again. Counting, building and symbols use
 /// long-lived isotopes (an atom the pupil looks at or builds does not decay under their hands);
-/// decay asks only isotopes the model decays by a fixed rule and can take a step from.
+/// decay asks the nuclides of the published beta decays (<see cref="PublishedDecays"/>).
 /// </summary>
 public sealed class ChallengeGenerator
 {
     public const int CHALLENGES_PER_LEVEL = 5;
     public const int CHOICES = 4;
 
-    /// <summary>The heaviest element counted and built: calcium.</summary>
-    public const int COUNT_AND_BUILD_MAX_PROTONS = 20;
+    /// <summary>The heaviest element counted: neon, whose every particle can be counted by eye.</summary>
+    public const int COUNT_MAX_PROTONS = 10;
+
+    /// <summary>The most neutrons an atom to count has.</summary>
+    public const int COUNT_MAX_NEUTRONS = 12;
+
+    /// <summary>The heaviest element built: calcium.</summary>
+    public const int BUILD_MAX_PROTONS = 20;
 
     /// <summary>The heaviest element written as a symbol: krypton.</summary>
     public const int SYMBOL_MAX_PROTONS = 36;
@@ -24,7 +31,6 @@ public sealed class ChallengeGenerator
     public const int SYMBOL_MAX_CHARGE = 3;
 
     private static readonly Lazy<AtomicConstituents[][]> saLongLivedNuclei = new(() => LongLivedNuclei(SYMBOL_MAX_PROTONS));
-    private static readonly Lazy<AtomicConstituents[]> saDecayingNuclei = new(DecayingNuclei);
 
     private readonly Random mRandom;
 
@@ -33,7 +39,8 @@ public sealed class ChallengeGenerator
     /// <summary>The highest atomic number a level asks about.</summary>
     public static int MaxProtons(ChallengeLevel level) => level switch
     {
-        ChallengeLevel.Count or ChallengeLevel.Build => COUNT_AND_BUILD_MAX_PROTONS,
+        ChallengeLevel.Count => COUNT_MAX_PROTONS,
+        ChallengeLevel.Build => BUILD_MAX_PROTONS,
         ChallengeLevel.Symbol => SYMBOL_MAX_PROTONS,
         _ => AtomicConstituents.MAX_PROTONS_ELECTRONS,
     };
@@ -46,8 +53,8 @@ public sealed class ChallengeGenerator
         _ => 0,
     };
 
-    /// <summary>Every isotope the decay level can ask about, neutral.</summary>
-    public static IReadOnlyList<AtomicConstituents> decayingNuclei => saDecayingNuclei.Value;
+    /// <summary>Every nuclide the decay level can ask about, with its published decay.</summary>
+    public static IReadOnlyList<PublishedDecay> decayingNuclei => PublishedDecays.all;
 
     public Challenge[] Generate(ChallengeLevel level)
     {
@@ -55,18 +62,26 @@ public sealed class ChallengeGenerator
         var asked = new HashSet<AtomicConstituents>();
         for (int i = 0; i < challenges.Length; i++)
         {
+            if (level == ChallengeLevel.Decay)
+            {
+                PublishedDecay decay;
+                do
+                {
+                    decay = PublishedDecays.all[mRandom.Next(PublishedDecays.all.Count)];
+                }
+                while (!asked.Add(new AtomicConstituents(decay.protons, decay.neutrons, decay.protons)));
+                challenges[i] = DecayChallenge(decay);
+                continue;
+            }
             AtomicConstituents atom;
             do
             {
-                atom = level == ChallengeLevel.Decay ? Pick(saDecayingNuclei.Value) : WithCharge(PickLongLived(level), MaxCharge(level));
+                atom = WithCharge(PickLongLived(level), MaxCharge(level));
             }
             while (!asked.Add(atom));
-            challenges[i] = level switch
-            {
-                ChallengeLevel.Count => new Challenge(level, atom, ElementChoices(atom.protons, out int answer), answer),
-                ChallengeLevel.Decay => DecayChallenge(atom),
-                _ => new Challenge(level, atom),
-            };
+            challenges[i] = level == ChallengeLevel.Count
+                ? new Challenge(level, atom, ElementChoices(atom.protons, out int answer), answer)
+                : new Challenge(level, atom);
         }
         return challenges;
     }
@@ -75,6 +90,10 @@ public sealed class ChallengeGenerator
     {
         var byElement = saLongLivedNuclei.Value;
         var isotopes = byElement[mRandom.Next(MaxProtons(level))];
+        if (level == ChallengeLevel.Count)
+        {
+            isotopes = Array.FindAll(isotopes, atom => atom.neutrons <= COUNT_MAX_NEUTRONS);
+        }
         return Pick(isotopes);
     }
 
@@ -103,7 +122,7 @@ public sealed class ChallengeGenerator
         int spread = CHOICES + 1;
         while (numbers.Count < CHOICES)
         {
-            int candidate = Math.Clamp(protons + mRandom.Next(-spread, spread + 1), 1, COUNT_AND_BUILD_MAX_PROTONS);
+            int candidate = Math.Clamp(protons + mRandom.Next(-spread, spread + 1), 1, COUNT_MAX_PROTONS);
             if (!numbers.Contains(candidate))
             {
                 numbers.Add(candidate);
@@ -115,47 +134,33 @@ public sealed class ChallengeGenerator
     }
 
     /// <summary>
-    /// The right pair of mode and product, the other mode with the same product, and both modes
-    /// with a wrong product: the other mode's product where it differs, else a neighbouring nucleus.
+    /// The published mode with its product; the opposite direction of beta decay with its product;
+    /// and the published mode with the nucleus that lost a proton, and with the one that lost a
+    /// neutron: the game's rule, and the mistake worth catching. Where a nucleus would be left
+    /// with no proton (hydrogen), a neighbouring wrong answer stands in.
     /// </summary>
-    private Challenge DecayChallenge(AtomicConstituents atom)
+    private Challenge DecayChallenge(PublishedDecay decay)
     {
-        var element = ElementManager.GetElementWithAtomicNumber(atom.protons);
-        var mode = DecayProduct.ModeOf(element, atom.neutrons)!.Value;
-        var other = mode == Decay.Beta ? Decay.BetaMinus : Decay.Beta;
-        var product = DecayProduct.After(atom, mode)!.Value;
-        var wrong = WrongProduct(atom, product, DecayProduct.After(atom, other));
+        var mode = decay.mode;
+        var product = decay.product;
+        var other = mode == Decay.BetaMinus ? (mRandom.Next(2) == 0 ? Decay.Beta : Decay.ElectronCapture) : Decay.BetaMinus;
+        var otherProduct = PublishedDecay.ProductOf(decay.protons, decay.neutrons, other);
+        if (otherProduct.protons < 1)
+        {
+            otherProduct = product;
+        }
+        var (lostProtonProtons, lostProtonNeutrons) = decay.protons > 1 ? (decay.protons - 1, decay.neutrons) : (decay.protons, decay.neutrons + 1);
         var choices = new List<DecayChoice>
         {
             new(mode, product.protons, product.neutrons),
-            new(other, product.protons, product.neutrons),
-            new(mode, wrong.protons, wrong.neutrons),
-            new(other, wrong.protons, wrong.neutrons),
+            new(other, otherProduct.protons, otherProduct.neutrons),
+            new(mode, lostProtonProtons, lostProtonNeutrons),
+            new(mode, decay.protons, decay.neutrons - 1),
         };
         var right = choices[0];
         Shuffle(choices);
+        var atom = new AtomicConstituents(decay.protons, decay.neutrons, decay.protons);
         return new Challenge(ChallengeLevel.Decay, atom, decayChoices: choices.ToArray(), decayAnswer: choices.IndexOf(right));
-    }
-
-    private static AtomicConstituents WrongProduct(AtomicConstituents atom, AtomicConstituents product, AtomicConstituents? byOtherMode)
-    {
-        if (byOtherMode is { } other && (other.protons != product.protons || other.neutrons != product.neutrons))
-        {
-            return other;
-        }
-        (int protons, int neutrons)[] neighbours =
-        [
-            (atom.protons - 1, atom.neutrons), (atom.protons, atom.neutrons - 1),
-            (atom.protons + 1, atom.neutrons - 1), (atom.protons - 1, atom.neutrons + 1), (atom.protons, atom.neutrons + 1),
-        ];
-        foreach (var (protons, neutrons) in neighbours)
-        {
-            if (protons >= 1 && neutrons >= 0 && (protons != product.protons || neutrons != product.neutrons))
-            {
-                return new AtomicConstituents(protons, neutrons, atom.electrons);
-            }
-        }
-        throw new InvalidOperationException("No wrong product for " + atom);
     }
 
     private void Shuffle<T>(List<T> items)
@@ -181,27 +186,5 @@ public sealed class ChallengeGenerator
                 .ToArray();
         }
         return byElement;
-    }
-
-    /// <summary>The neutral isotopes the atom decays, by a fixed rule, with a step it can take.</summary>
-    private static AtomicConstituents[] DecayingNuclei()
-    {
-        var nuclei = new List<AtomicConstituents>();
-        foreach (var element in ElementManager.saElements)
-        {
-            foreach (int neutrons in element.isotopes.Keys.Order())
-            {
-                var atom = new AtomicConstituents(element.atomicNumber, neutrons, element.atomicNumber);
-                if (element.IsStable(neutrons) || DecayProduct.ModeOf(element, neutrons) is not { } mode)
-                {
-                    continue;
-                }
-                if (DecayProduct.After(atom, mode) != null)
-                {
-                    nuclei.Add(atom);
-                }
-            }
-        }
-        return nuclei.ToArray();
     }
 }

@@ -16,6 +16,7 @@ public sealed class ChallengeAnswers
     private readonly ChallengeScreen mScreen;
     private int miActiveField;
     private int miPickedChoice = -1;
+    private AtomicConstituents? mMarkedBuild;
 
     public ChallengeAnswers(ChallengeScreen screen) => mScreen = screen;
 
@@ -23,10 +24,14 @@ public sealed class ChallengeAnswers
 
     public int pickedChoice => miPickedChoice;
 
+    /// <summary>The built atom whose counts the fields mark after a missed build; null when they mark none.</summary>
+    public AtomicConstituents? markedBuild => mMarkedBuild;
+
     /// <summary>Empty fields and unmarked choices for a new step.</summary>
     public void Clear()
     {
         miPickedChoice = -1;
+        mMarkedBuild = null;
         foreach (var field in mScreen.fields)
         {
             field.Clear();
@@ -105,10 +110,14 @@ public sealed class ChallengeAnswers
         return ChallengeStage.Shows(asked);
     }
 
-    /// <summary>After a wrong try: each typed count marked, or the picked choice struck out and unpicked.</summary>
+    /// <summary>After a wrong try: each typed or built count marked, or the picked choice struck out and unpicked.</summary>
     public void MarkWrongTry(ChallengeRun current)
     {
-        if (mScreen.asksCounts && AnyFieldFilled())
+        if (current.level == ChallengeLevel.Build && ChallengeStage.atom is { } built)
+        {
+            MarkBuild(current.current.atom, built.constituents, final: false);
+        }
+        else if (mScreen.asksCounts && AnyFieldFilled())
         {
             var asked = current.current.atom;
             var fields = mScreen.fields;
@@ -125,17 +134,28 @@ public sealed class ChallengeAnswers
         }
     }
 
+    /// <summary>Takes the marks of a missed build away once the atom changes: they were about the atom checked.</summary>
+    public void ForgetMarkedBuild()
+    {
+        mMarkedBuild = null;
+        mScreen.fieldsRow?.SetActive(false);
+    }
+
     /// <summary>The right answer on the card, which then takes no more input.</summary>
     public void ShowAnswer(ChallengeRun current, bool answeredRight)
     {
         var asked = current.current.atom;
-        if (mScreen.asksCounts)
+        if (current.level == ChallengeLevel.Build && !answeredRight && ChallengeStage.atom is { } built)
+        {
+            MarkBuild(asked, built.constituents, final: true);
+        }
+        else if (mScreen.asksCounts)
         {
             var fields = mScreen.fields;
             for (int i = 0; i < fields.Length; i++)
             {
                 int rightValue = asked.GetParticleCount(saFieldTypes[i]);
-                fields[i].ShowChecked(rightValue, answeredRight || fields[i].value == rightValue, final: true);
+                fields[i].ShowAnswer(rightValue, given: answeredRight || fields[i].value == rightValue);
             }
         }
         else if (mScreen.asksChoice)
@@ -149,6 +169,30 @@ public sealed class ChallengeAnswers
                     choices[i].SetMark(ChallengeChoice.Marks.Right);
                 }
                 choices[i].button!.interactable = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The built atom's counts in the fields, each framed right or wrong, as a typed answer is:
+    /// which count is off, not by how much. The last try shows the right counts instead.
+    /// </summary>
+    private void MarkBuild(AtomicConstituents asked, AtomicConstituents built, bool final)
+    {
+        mMarkedBuild = final ? null : built;
+        mScreen.fieldsRow?.SetActive(true);
+        var fields = mScreen.fields;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            int rightValue = asked.GetParticleCount(saFieldTypes[i]);
+            int builtValue = built.GetParticleCount(saFieldTypes[i]);
+            if (final)
+            {
+                fields[i].ShowAnswer(rightValue, given: builtValue == rightValue);
+            }
+            else
+            {
+                fields[i].ShowChecked(builtValue, builtValue == rightValue, final: true);
             }
         }
     }

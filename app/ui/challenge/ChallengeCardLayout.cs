@@ -46,11 +46,20 @@ public sealed class ChallengeCardLayout : Component
     public RectTransform? feedback;
     public RectTransform[] summaryButtons = Array.Empty<RectTransform>();
 
+    private readonly Vector3[] maCorners = new Vector3[4];
     private bool mbPlaced;
     private bool mbPortrait;
+    private Engine.Rect mFreeArea = new(0f, 0f, 1f, 1f);
 
     /// <summary>Whether the card is laid out for portrait.</summary>
     public bool isPortrait => mbPortrait;
+
+    /// <summary>
+    /// The part of the screen the card and the buckets leave to the atom, in screen fractions
+    /// (x right, y up): right of the card in landscape, below it in portrait. The camera centres
+    /// the atom in it.
+    /// </summary>
+    public Engine.Rect freeArea => mFreeArea;
 
     /// <summary>The first row below the header: where a question's prompt starts.</summary>
     public const float QUESTION_TOP = PADDING + HEADER_HEIGHT + GAP;
@@ -75,7 +84,43 @@ public sealed class ChallengeCardLayout : Component
 
     protected override void Start() => Place();
 
-    protected override void LateUpdate() => Place();
+    protected override void LateUpdate()
+    {
+        Place();
+        MeasureFreeArea();
+    }
+
+    private void MeasureFreeArea()
+    {
+        if (card == null || pressArea == null || Screen.width <= 0 || Screen.height <= 0)
+        {
+            return;
+        }
+        var cardArea = ScreenFractions(card);
+        var pressed = ScreenFractions(pressArea);
+        mFreeArea = mbPortrait
+            ? Engine.Rect.MinMaxRect(pressed.xMin, pressed.yMin, pressed.xMax, Math.Max(pressed.yMin, cardArea.yMin))
+            : Engine.Rect.MinMaxRect(Math.Min(cardArea.xMax, pressed.xMax), pressed.yMin, pressed.xMax, pressed.yMax);
+    }
+
+    /// <summary>Where <paramref name="rect"/> is on the screen, in fractions of it, y up.</summary>
+    private Engine.Rect ScreenFractions(RectTransform rect)
+    {
+        rect.GetWorldCorners(maCorners);
+        var canvas = rect.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
+        var camera = canvas != null && canvas.effectiveRenderMode == RenderMode.ScreenSpaceCamera ? canvas.worldCamera : null;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var corner in maCorners)
+        {
+            // The camera's pixels run down from the top; an overlay's world units are pixels up from the bottom.
+            var pixel = camera != null ? camera.WorldToScreenPoint(corner) : new Vector3(corner.X, Screen.height - corner.Y, 0f);
+            xMin = Math.Min(xMin, pixel.X / Screen.width);
+            xMax = Math.Max(xMax, pixel.X / Screen.width);
+            yMin = Math.Min(yMin, 1f - pixel.Y / Screen.height);
+            yMax = Math.Max(yMax, 1f - pixel.Y / Screen.height);
+        }
+        return Engine.Rect.MinMaxRect(Math.Clamp(xMin, 0f, 1f), Math.Clamp(yMin, 0f, 1f), Math.Clamp(xMax, 0f, 1f), Math.Clamp(yMax, 0f, 1f));
+    }
 
     private void Place()
     {

@@ -5,7 +5,8 @@ namespace Protara.UI;
 /// <summary>
 /// One of the four answers of a choice: its number (the key that picks it), its text and, for a
 /// decay, the nuclide it leaves. Its plate shows whether it is picked, and after a check whether
-/// it was right or wrong.
+/// it was right or wrong; a mark of its own shape says the same (a dot, a tick, a cross) for
+/// those who do not tell the plates' colours apart.
 /// </summary>
 public sealed class ChallengeChoice : Component
 {
@@ -26,6 +27,9 @@ public sealed class ChallengeChoice : Component
     public Color pickedColor;
     public Color rightColor;
     public Color wrongColor;
+    public GameObject? pickedMark;
+    public GameObject? rightMark;
+    public GameObject? wrongMark;
 
     public int index;
 
@@ -49,6 +53,9 @@ public sealed class ChallengeChoice : Component
                 _ => normalColor,
             };
         }
+        pickedMark?.SetActive(mark == Marks.Picked);
+        rightMark?.SetActive(mark == Marks.Right);
+        wrongMark?.SetActive(mark == Marks.Wrong);
     }
 
     protected override void Awake() => button?.onClick.AddListener(() => Picked?.Invoke(index));

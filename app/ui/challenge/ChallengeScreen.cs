@@ -156,7 +156,8 @@ public sealed class ChallengeScreen : ViewController
         }
         bool answeredRight = outcome == ChallengeOutcome.Right;
         mAnswers.ShowAnswer(current, answeredRight);
-        mStage.ShowAnswer(current.level, current.current.atom, answeredRight);
+        mStage.ShowAnswer(current.current, answeredRight);
+        mTexts.ShowPrompt(current);
         checkButton?.gameObject.SetActive(false);
         nextButton?.gameObject.SetActive(true);
         Focus(nextButton);
@@ -261,7 +262,15 @@ public sealed class ChallengeScreen : ViewController
     protected override void Update()
     {
         var current = mRun;
-        if (current == null || current.isFinished || clockText == null)
+        if (current == null || current.isFinished)
+        {
+            return;
+        }
+        if (mAnswers.markedBuild is { } marked && ChallengeStage.atom is { } shown && shown.constituents != marked)
+        {
+            mAnswers.ForgetMarkedBuild();
+        }
+        if (clockText == null)
         {
             return;
         }

@@ -82,15 +82,19 @@ public sealed class ChallengeStage
         }
     }
 
-    /// <summary>The asked atom once a question is answered; a decay question now plays its decay.</summary>
-    public void ShowAnswer(ChallengeLevel level, AtomicConstituents asked, bool answeredRight)
+    /// <summary>
+    /// The asked atom once a question is answered; a decay question now plays its real decay,
+    /// into the keyed product (the countdown stays held, so an unstable product waits too).
+    /// </summary>
+    public void ShowAnswer(Challenge answered, bool answeredRight)
     {
         var shown = atom;
         if (shown == null)
         {
             return;
         }
-        switch (level)
+        var asked = answered.atom;
+        switch (answered.level)
         {
             case ChallengeLevel.Build:
                 if (!answeredRight)
@@ -104,8 +108,7 @@ public sealed class ChallengeStage
                 SetBuckets(false);
                 break;
             case ChallengeLevel.Decay:
-                shown.countdownHeld = false;
-                shown.DecayNow();
+                shown.DecayInto(DecayProduct.After(asked, answered.decayChoices[answered.decayAnswer].mode));
                 break;
         }
     }

@@ -32,6 +32,15 @@ public sealed class ChallengeTexts
     public const string ANSWER_SHOWN_KEY = "Not this time. Here is the answer.";
     public const string BETA_MINUS_KEY = "Beta-minus decay";
     public const string BETA_PLUS_KEY = "Beta-plus decay";
+    public const string ELECTRON_CAPTURE_KEY = "Electron capture";
+
+    /// <summary>What each beta decay does to the nucleus, shown once a decay question is answered.</summary>
+    public const string BETA_MINUS_RULE_KEY =
+        "Beta-minus: a neutron turns into a proton and an electron leaves the nucleus. The atomic number goes up by 1; the mass number stays the same.";
+    public const string BETA_PLUS_RULE_KEY =
+        "Beta-plus: a proton turns into a neutron and a positron leaves the nucleus. The atomic number goes down by 1; the mass number stays the same.";
+    public const string ELECTRON_CAPTURE_RULE_KEY =
+        "Electron capture: the nucleus takes in one of the atom's electrons and a proton turns into a neutron. The atomic number goes down by 1; the mass number stays the same.";
     public const string LEVEL_COMPLETE_KEY = "Level complete";
     public const string NEW_BEST_KEY = "New best!";
 
@@ -184,12 +193,13 @@ public sealed class ChallengeTexts
                 return Localised(current.step == 0 ? COUNT_PROMPT_KEY : ELEMENT_PROMPT_KEY);
             case ChallengeLevel.Build:
                 maFormatArguments[0] = Localised(challenge.element.name.ToString()) + "-" + NumberText.Get(atom.mass);
-                maFormatArguments[1] = NuclideSymbol.ChargeText(atom.charge);
+                maFormatArguments[1] = NuclideSymbol.ChargeNumberText(atom.charge);
                 return LocalisedText.Format(Localised(atom.charge == 0 ? BUILD_NEUTRAL_KEY : BUILD_ION_KEY), maFormatArguments);
             case ChallengeLevel.Symbol:
                 return Localised(SYMBOL_PROMPT_KEY) + LocalisedText.LINE_SEPARATOR + Localised(SYMBOL_BUILD_HINT_KEY);
             default:
-                return Localised(DECAY_PROMPT_KEY);
+                // Once answered, the question gives way to the rule the answer follows.
+                return Localised(current.isStepAnswered ? RuleKey(challenge.decayChoices[challenge.decayAnswer].mode) : DECAY_PROMPT_KEY);
         }
     }
 
@@ -207,13 +217,36 @@ public sealed class ChallengeTexts
             else
             {
                 var option = challenge.decayChoices[i];
-                choice.labelText!.text = NumberText.Get(i + 1) + "   " + Localised(option.mode == Decay.BetaMinus ? BETA_MINUS_KEY : BETA_PLUS_KEY);
+                choice.labelText!.text = NumberText.Get(i + 1) + "   " + Localised(ModeKey(option.mode));
                 if (choice.nuclide != null)
                 {
                     choice.nuclide.gameObject.SetActive(true);
                     choice.nuclide.Show(option.mass, option.protons, ElementManager.GetElementWithAtomicNumber(option.protons).symbol, 0, showCharge: false);
                 }
             }
+        }
+    }
+
+    public static string ModeKey(Decay mode) => mode switch
+    {
+        Decay.BetaMinus => BETA_MINUS_KEY,
+        Decay.Beta => BETA_PLUS_KEY,
+        _ => ELECTRON_CAPTURE_KEY,
+    };
+
+    public static string RuleKey(Decay mode) => mode switch
+    {
+        Decay.BetaMinus => BETA_MINUS_RULE_KEY,
+        Decay.Beta => BETA_PLUS_RULE_KEY,
+        _ => ELECTRON_CAPTURE_RULE_KEY,
+    };
+
+    /// <summary>The prompt again: after an answer it may read differently (a decay's rule).</summary>
+    public void ShowPrompt(ChallengeRun current)
+    {
+        if (mScreen.promptText != null)
+        {
+            mScreen.promptText.text = PromptOf(current);
         }
     }
 

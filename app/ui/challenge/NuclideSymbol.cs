@@ -43,7 +43,15 @@ public sealed class NuclideSymbol : Component
         Place();
     }
 
-    /// <summary>The charge as written after a symbol: "+", "2−", nothing when neutral.</summary>
+    /// <summary>A charge as a chemist writes it in a sentence: "1+", "2−" (with the minus sign, U+2212), "0" when neutral.</summary>
+    public static string ChargeNumberText(int charge) => charge switch
+    {
+        0 => NumberText.Get(0),
+        > 0 => NumberText.Get(charge) + "+",
+        _ => NumberText.Get(-charge) + "\u2212",
+    };
+
+    /// <summary>The charge as raised after a symbol: "+" (Li⁺), "2−" (O²⁻), nothing when neutral.</summary>
     public static string ChargeText(int charge) => charge switch
     {
         0 => "",

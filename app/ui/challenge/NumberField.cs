@@ -22,6 +22,9 @@ public sealed class NumberField : Component
     public Color rightFrameColor;
     public Color wrongFrameColor;
 
+    /// <summary>The frame of a right value the pupil did not give, shown after the last try: an answer, not an error.</summary>
+    public Color shownFrameColor;
+
     private int miValue;
     private bool mbHasValue;
 
@@ -83,6 +86,16 @@ public sealed class NumberField : Component
         miValue = Math.Clamp(value + delta, 0, MAX_VALUE);
         mbHasValue = true;
         Edited();
+    }
+
+    /// <summary>The right value once the tries are over: in the right frame if it was given, else in the shown-answer frame.</summary>
+    public void ShowAnswer(int rightValue, bool given)
+    {
+        ShowChecked(rightValue, true, final: true);
+        if (frame != null && !given)
+        {
+            frame.color = shownFrameColor;
+        }
     }
 
     /// <summary>Shows a checked value, right or wrong, and stops taking input when it is final.</summary>

@@ -15,6 +15,15 @@ public sealed class NuclideSymbolTests
     public void TheChargeIsWrittenAsChemistsDo(int charge, string written) => Assert.Equal(written, NuclideSymbol.ChargeText(charge));
 
     [Theory]
+    // In a sentence the number is always written: "charge 1+", "charge 2−" (the minus sign, not a hyphen).
+    [InlineData(1, "1+")]
+    [InlineData(-1, "1\u2212")]
+    [InlineData(2, "2+")]
+    [InlineData(-2, "2\u2212")]
+    public void AChargeInASentenceHasItsNumberAndTheMinusSign(int charge, string written) =>
+        Assert.Equal(written, NuclideSymbol.ChargeNumberText(charge));
+
+    [Theory]
     [InlineData("O")]
     [InlineData("Ca")]
     public void TheNumbersHugTheSymbolWhateverItsWidth(string element)

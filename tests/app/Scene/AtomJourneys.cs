@@ -172,19 +172,19 @@ public class AtomJourneys
     }
 
     [Fact]
-    public void TheDiscoveryPaneShowsTheElementsMostStableAtomAndViewAtomKeepsItConsistent()
+    public void TheDiscoveryPaneShowsTheAtomThatMadeItAndViewAtomKeepsItConsistent()
     {
         using var journey = AtomJourney.ReturningUser();
         var helium = ElementManager.GetElementFromName(Names.Helium);
         journey.StartApp();
         journey.Show(2, 1, 2);
         journey.Frames(2);
-        journey.Expect("neutral helium-3 discovers helium; helium-4 stands behind its pane", () =>
+        journey.Expect("neutral helium-3 discovers helium and stands behind its pane, drawn as built", () =>
         {
             Assert.True(helium.isDiscovered);
             Assert.True(UI.UIManager.isShowingDescription);
-            Assert.Equal(new AtomicConstituents(2, 2, 2), journey.atom.constituents);
-            Assert.Equal(4, journey.atom.nucleus!.particleCount);
+            Assert.Equal(new AtomicConstituents(2, 1, 2), journey.atom.constituents);
+            Assert.Equal(3, journey.atom.nucleus!.particleCount);
             Assert.Equal(2, journey.atom.nucleus.protonCount);
         });
         journey.Run("press \"View atom\" and let the build screen come back", () =>
@@ -195,9 +195,9 @@ public class AtomJourneys
         journey.Drop(Electron);
         journey.Expect("the drawn nucleus still matches the counts", () =>
         {
-            Assert.Equal("Helium-4", journey.atom.isotopeName);
-            Assert.Equal(new AtomicConstituents(2, 2, 3), journey.atom.constituents);
-            Assert.Equal(4, journey.atom.nucleus!.particleCount);
+            Assert.Equal("Helium-3", journey.atom.isotopeName);
+            Assert.Equal(new AtomicConstituents(2, 1, 3), journey.atom.constituents);
+            Assert.Equal(3, journey.atom.nucleus!.particleCount);
         });
     }
 

@@ -57,6 +57,10 @@ public class PopupJourneys
     [Theory]
     [InlineData(1, 3, 1, "Hydrogen-3", "This atom decayed because it contained too many neutrons.")] // beta-minus
     [InlineData(6, 5, 6, "Boron-10", "This atom decayed because it contained too many protons.")] // beta-plus
+    // Beta-plus, but rhenium-174 does not exist: the rule takes a neutron instead, and the message says so.
+    [InlineData(76, 98, 76, "Osmium-173", "This atom decayed because it contained too many neutrons.")]
+    // Beta-plus with neither iodine-114 nor xenon-114 known: a neutron in, a proton out.
+    [InlineData(54, 61, 54, "Iodine-115", "This atom decayed because it contained too many protons.")]
     public void TheFirstDecaysMessageNamesTheParticleTheAtomHadTooManyOf(int protons, int neutrons, int electrons, string after,
         string message)
     {

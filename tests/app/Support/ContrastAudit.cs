@@ -14,6 +14,7 @@ namespace Protara.Tests.Support;
 internal static class ContrastAudit
 {
     public const double MIN_CONTRAST = 4.5;
+    private const string DIFFUSE_COLOR = "diffuseColor";
 
     /// <summary>The brightest the scene behind the interface gets over an area a text covers.</summary>
     public static readonly Color brightScene = new(0.35f, 0.4f, 0.55f, 1f);
@@ -34,7 +35,7 @@ internal static class ContrastAudit
             foreach (var scene in new[] { AtomVisualsLook.deepSpace, brightScene })
             {
                 var behind = Behind(commands, i, middle, scene);
-                var shown = ColourScience.Over(line.color, behind);
+                var shown = ColourScience.Over(DrawnColour(line), behind);
                 double contrast = ColourScience.Contrast(shown, behind);
                 if (contrast < MIN_CONTRAST)
                 {
@@ -69,7 +70,8 @@ internal static class ContrastAudit
         for (int i = first; i < first + count; i++)
         {
             ref readonly var box = ref commands[i];
-            if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || box.color.a <= 0f || box.rotation != 0f || box.needsRadialFill)
+            var drawn = DrawnColour(box);
+            if (box.kind is UIDrawCommandKind.Text or UIDrawCommandKind.Outline || drawn.a <= 0f || box.rotation != 0f || box.needsRadialFill)
             {
                 continue;
             }
@@ -77,7 +79,22 @@ internal static class ContrastAudit
                 point.Y >= box.position.Y && point.Y <= box.position.Y + box.size.Y &&
                 (!box.hasRectClipping || Inside(box.clipRect, point)))
             {
-                color = ColourScience.Over(box.color, color);
+                color = ColourScience.Over(drawn, color);
+            }
+        }
+        return color;
+    }
+
+    /// <summary>The colour a command is drawn in: its own, times its material's (a glow's pulse shows there).</summary>
+    private static Color DrawnColour(in UIDrawCommand command)
+    {
+        var color = command.color;
+        if (command.material is { } material)
+        {
+            color *= material.color;
+            if (material.HasProperty(DIFFUSE_COLOR))
+            {
+                color *= material.GetColor(DIFFUSE_COLOR);
             }
         }
         return color;

@@ -45,6 +45,28 @@ public sealed class ContrastTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>The tab the tutorial points at reads on its glow at every moment of the glow's pulse, over the periodic table.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheHighlightedBuildTabReadsOnItsGlowThroughAWholePulse(int width, int height)
+    {
+        using var tutorial = new TutorialJourney(width, height);
+        tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES - 1);
+        var drawList = new UIDrawList();
+        var failures = new List<string>();
+        float pulse = 2f * MathF.PI / TabBarButton.HIGHLIGHT_SPEED;
+        float start = Time.time;
+        while (Time.time - start < pulse)
+        {
+            tutorial.host.Step();
+            drawList.Build(tutorial.host.scene);
+            failures.AddRange(ContrastAudit.Failures(drawList, $"the Build tab stage at {width}x{height}, {Time.time - start:F2} s into the pulse"));
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(10)));
+    }
+
     [Fact]
     public void TheResetDialogsConfirmingButtonLooksDestructiveAndUnlikeCancel()
     {

@@ -64,6 +64,25 @@ public sealed class DescriptionJourneys
         Assert.Equal(new AtomicConstituents(2, 2, 1), stage.atom.constituents);
     }
 
+    /// <summary>Carbon-13 discovers carbon although carbon-12 is its most stable isotope (helium-3's journey is in the atom's journeys).</summary>
+    [Fact]
+    public void ADiscoveryKeepsTheIsotopeThatMadeItBehindItsPaneAndViewAtomKeepsItToo()
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 7, 5), profile: UserProfile.ReturningUser);
+        stage.Seconds(0.5f);
+        stage.DropOnAtom(SubatomicParticle.Types.Electron);
+        stage.Seconds(0.5f);
+
+        Assert.True(UIManager.isShowingDescription, "no discovery pane opened");
+        Assert.Same(carbon, UIManager.elementDescriptionController!.element);
+        Assert.Equal(new AtomicConstituents(6, 7, 6), stage.atom.constituents);
+
+        stage.Click(UIManager.elementDescriptionController.viewAtomButton!);
+        stage.Seconds(0.5f);
+        Assert.Equal(States.Build, StateManager.state);
+        Assert.Equal("Carbon-13", stage.atom.isotopeName);
+    }
+
     [Fact]
     public void ViewAtomFromThePeriodicTableGoesToTheBuildScreenWithTheDescribedAtom()
     {

@@ -84,7 +84,7 @@ public sealed class TabBarJourneys
             stage.Step();
             float arrow = build.highlightArrow.rectTransform!.anchoredPosition.Y;
             float glow = build.highlightGlow.material!.GetFloat(TabBarButton.GLOW_VALUE_PROPERTY);
-            Assert.InRange(arrow, -30f, 50f);
+            Assert.True(arrow > 0f, $"the arrow's tip comes down to {arrow}, into the tab");
             Assert.InRange(glow, 0f, 2f);
             arrowHeights.Add(arrow);
             glowValues.Add(glow);
@@ -104,6 +104,41 @@ public sealed class TabBarJourneys
         Assert.All(bar.tabBarButtons, tab => Assert.False(tab.mbIsHighlighted));
         Assert.False(build.highlightArrow.gameObject.activeSelf);
         Assert.All(bar.tabBarButtons, tab => Assert.True(Button(tab).interactable));
+    }
+
+    /// <summary>
+    /// A locked bar looks locked on every screen it is locked over, the active tab too: every tab
+    /// shows the same locked tint, unlike the look of a tab that can be pressed.
+    /// </summary>
+    [Theory]
+    [InlineData(States.Build)]
+    [InlineData(States.PeriodicTable)]
+    [InlineData(States.Settings)]
+    public void ALockedBarKeepsTheLockedTintAfterAScreenChange(States shown)
+    {
+        using var stage = new MainSceneStage();
+        var bar = stage.tabBar;
+        var unlocked = bar.tabBarButtons[(int)States.Settings].text!.color;
+        bar.interactable = false;
+        stage.Step();
+        if (shown != States.Build)
+        {
+            // A locked bar cannot be pressed: the app itself changes the screen, as the tutorial does.
+            StateManager.SwitchState(shown);
+        }
+        else
+        {
+            StateManager.SwitchState(States.PeriodicTable);
+            stage.Seconds(0.5f);
+            StateManager.SwitchState(States.Build);
+        }
+        stage.Seconds(0.5f);
+
+        Assert.Equal((int)shown, bar.miActiveIndex);
+        var tints = bar.tabBarButtons.Select(tab => tab.text!.color).Distinct().ToArray();
+        Assert.True(tints.Length == 1, $"the locked tabs look different: {string.Join(", ", tints)}");
+        Assert.NotEqual(UIPalette.selectedUIButtonColor, tints[0]);
+        Assert.NotEqual(unlocked, tints[0]);
     }
 
     [Theory]

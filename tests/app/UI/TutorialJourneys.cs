@@ -170,6 +170,8 @@ public sealed class TutorialJourneys
             Assert.False(tutorial.panel.gameObject.activeSelf);
             Assert.False(tutorial.tabBar.mbInteractable);
         });
+        // The atom behind the pane is the one the user built, not helium's most stable isotope.
+        tutorial.journey.ExpectIsotope("helium-3", electrons: 2);
 
         tutorial.PressDescriptionOk();
         tutorial.Expect("stage 13: the panel is back, over the periodic table, whose cells are locked", () =>
@@ -218,6 +220,60 @@ public sealed class TutorialJourneys
         });
         tutorial.journey.Tap("the neutron bucket");
         tutorial.journey.ExpectIsotope("helium-4", electrons: 2);
+    }
+
+    /// <summary>
+    /// Each instruction a stage gives (a sentence that starts with "Drag" or "Select") names
+    /// something that reacts at that very stage: the tutorial never asks for what it has locked.
+    /// </summary>
+    [Fact]
+    public void EveryInstructionOfTheTutorialCanBeFollowedAtItsStage()
+    {
+        using var tutorial = new TutorialJourney();
+        for (int stage = 0; stage < TutorialManager.TOTAL_STAGES; stage++)
+        {
+            tutorial.AdvanceTo(stage);
+            if (stage == TutorialManager.DISCOVERY_STAGE)
+            {
+                continue; // the panel is hidden behind helium's description
+            }
+            int shown = stage;
+            tutorial.Expect($"stage {shown}: what the text asks for can be done", () =>
+            {
+                var instructions = System.Text.RegularExpressions.Regex.Split(tutorial.panel.bodyText!.text, @"(?<=[.!?:])\s+")
+                    .Where(sentence => sentence.StartsWith("Drag ", StringComparison.Ordinal) || sentence.StartsWith("Select ", StringComparison.Ordinal));
+                foreach (string instruction in instructions)
+                {
+                    Assert.True(CanBeFollowed(tutorial, instruction), $"stage {shown} asks \"{instruction}\" but that is locked");
+                }
+            });
+        }
+    }
+
+    private static bool CanBeFollowed(TutorialJourney tutorial, string instruction)
+    {
+        if (instruction.Contains("neutron", StringComparison.Ordinal))
+        {
+            return Reacts(Neutron);
+        }
+        if (instruction.Contains("proton", StringComparison.Ordinal))
+        {
+            return Reacts(Proton);
+        }
+        if (instruction.Contains("electron", StringComparison.Ordinal))
+        {
+            return Reacts(Electron);
+        }
+        if (instruction.Contains("Build tab", StringComparison.Ordinal))
+        {
+            return TabReacts(tutorial.tabBar, States.Build);
+        }
+        if (instruction.Contains("element", StringComparison.Ordinal))
+        {
+            var table = UIManager.currentScreenUI?.GetComponent<PeriodicTableController>();
+            return table != null && table.elementButtons.Any(cell => cell?.button?.interactable == true);
+        }
+        throw new InvalidOperationException($"an instruction this test does not know: \"{instruction}\"");
     }
 
     public static TheoryData<int> EveryStage()
@@ -359,33 +415,32 @@ public sealed class TutorialJourneys
     [Theory]
     [InlineData(13)]
     [InlineData(14)]
-    public void SkippingOverThePeriodicTableFreesTheTabsAtOnceAndTheCellsWhenTheTableIsNextBuilt(int stage)
+    public void SkippingOverThePeriodicTableFreesTheTabsAndTheOpenTableAtOnce(int stage)
     {
         using var tutorial = new TutorialJourney(720, 1280);
         tutorial.AdvanceTo(stage);
-        tutorial.PressSkip();
         var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
-        tutorial.Expect("the tabs react, this table stays as the tutorial laid it out", () =>
+        tutorial.PressSkip();
+        tutorial.Expect("the tabs react, and the open table shows its title and key and lets helium's cell be pressed", () =>
         {
             AssertEverythingReleased(tutorial);
-            Assert.False(table.GetButton(2)!.button!.interactable);
-            Assert.False(table.titleText!.gameObject.activeSelf);
+            Assert.Same(table, UIManager.currentScreenUI!.GetComponent<PeriodicTableController>());
+            Assert.True(table.GetButton(2)!.button!.interactable, "helium's cell stays locked");
+            Assert.False(table.GetButton(3)!.button!.interactable, "an undiscovered cell can be pressed");
+            Assert.True(table.titleText!.gameObject.activeInHierarchy, "the title stays hidden");
+            Assert.True(table.keyRectTransform!.gameObject.activeInHierarchy, "the key stays hidden");
         });
+        tutorial.Click("helium's cell", table.GetButton(2)!.button!);
+        tutorial.Expect("helium's description opens", () =>
+            Assert.Equal(Names.Helium, UIManager.elementDescriptionController?.element?.name));
 
+        tutorial.PressDescriptionOk();
         tutorial.PressTab(States.Build);
         tutorial.Expect("the build screen is the user's own", () =>
         {
             Assert.Equal(States.Build, StateManager.state);
             Assert.True(MainUIController.discoveryPane!.gameObject.activeSelf);
             Assert.True(Reacts(Proton) && Reacts(Neutron) && Reacts(Electron));
-        });
-        tutorial.PressTab(States.PeriodicTable);
-        tutorial.Expect("the table built next shows its title and key, and helium's cell can be pressed", () =>
-        {
-            var rebuilt = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
-            Assert.True(rebuilt.GetButton(2)!.button!.interactable);
-            Assert.True(rebuilt.titleText!.gameObject.activeSelf);
-            Assert.True(rebuilt.keyRectTransform!.gameObject.activeSelf);
         });
     }
 

@@ -232,6 +232,102 @@ public sealed class TutorialPanelJourneys
         }
     }
 
+    /// <summary>
+    /// From stage to stage the card keeps its size and "Next" its place under the pointer: over
+    /// the build screen from the first stage to the completion panel, and over the periodic table.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(saLayouts))]
+    public void TheCardKeepsOneHeightAndNextItsPlaceFromStageToStage(int width, int height, SystemLanguage language)
+    {
+        using var tutorial = new TutorialJourney(width, height);
+        tutorial.Run("switch the language", () =>
+        {
+            LocalisationManager.sInstance!.SetLanguage(language);
+            tutorial.host.Step();
+        });
+        var places = new Dictionary<States, (int stage, Rect card, Rect next)>();
+        for (int stage = 0; stage <= TutorialManager.TOTAL_STAGES; stage++)
+        {
+            tutorial.AdvanceTo(stage);
+            if (stage == TutorialManager.DISCOVERY_STAGE)
+            {
+                continue; // the panel is hidden behind helium's description
+            }
+            int shown = stage;
+            tutorial.Expect($"stage {shown}: the card and Next are where they were", () =>
+            {
+                var card = ScreenRects.Of((RectTransform)tutorial.panel.cardTransform!);
+                var next = ScreenRects.Of((RectTransform)tutorial.panel.nextButton!.transform);
+                if (places.TryGetValue(StateManager.state, out var first))
+                {
+                    AssertSameRect(first.card, card, $"the card at stage {shown} (at stage {first.stage}: {first.card})");
+                    AssertSameRect(first.next, next, $"Next at stage {shown} (at stage {first.stage}: {first.next})");
+                }
+                else
+                {
+                    places[StateManager.state] = (shown, card, next);
+                }
+            });
+        }
+        Assert.Equal(new[] { States.Build, States.PeriodicTable }, places.Keys.Order());
+    }
+
+    private static void AssertSameRect(Rect expected, Rect actual, string what)
+    {
+        const float PIXEL = 0.5f;
+        Assert.True(MathF.Abs(expected.xMin - actual.xMin) <= PIXEL && MathF.Abs(expected.yMin - actual.yMin) <= PIXEL &&
+                    MathF.Abs(expected.xMax - actual.xMax) <= PIXEL && MathF.Abs(expected.yMax - actual.yMax) <= PIXEL,
+            $"{what} moved to {actual}");
+    }
+
+    public static TheoryData<int, int, SystemLanguage> saArrowLayouts => new()
+    {
+        { 1280, 720, SystemLanguage.English },
+        { 720, 1280, SystemLanguage.German },
+        { 640, 400, SystemLanguage.Japanese },
+        { 400, 640, SystemLanguage.Russian },
+        { 1920, 1200, SystemLanguage.German },
+    };
+
+    /// <summary>
+    /// Through a whole bob, the arrow of the Build-tab stage stands between the card and the tab,
+    /// above the tab's middle and pointing down at it: never over the tab's label, never over
+    /// the card and its buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(saArrowLayouts))]
+    public void TheArrowPointsDownAtTheBuildTabFromBetweenTheCardAndTheTab(int width, int height, SystemLanguage language)
+    {
+        using var tutorial = new TutorialJourney(width, height);
+        tutorial.Run("switch the language", () =>
+        {
+            LocalisationManager.sInstance!.SetLanguage(language);
+            tutorial.host.Step();
+        });
+        tutorial.AdvanceTo(TutorialManager.TOTAL_STAGES - 1);
+        var build = tutorial.tabBar.tabBarButtons[(int)States.Build];
+        var drawList = new UIDrawList();
+        float bob = 2f * MathF.PI / TabBarButton.HIGHLIGHT_SPEED;
+        float start = Time.time;
+        while (Time.time - start < bob)
+        {
+            tutorial.host.Step();
+            drawList.Build(tutorial.host.scene);
+            float moment = Time.time - start;
+            var arrow = DrawnBounds.Of(drawList, build.highlightArrow!.transform) ?? throw new InvalidOperationException("no arrow shows");
+            var tab = DrawnBounds.OfGraphic(drawList, build.GetComponent<Button>()!.targetGraphic!)!.Value;
+            var label = DrawnBounds.Of(drawList, build.text!.transform)!.Value;
+            var card = DrawnBounds.Of(drawList, tutorial.panel.cardTransform!)!.Value;
+            var skip = DrawnBounds.Of(drawList, tutorial.panel.skipButton!.transform)!.Value;
+            Assert.True(arrow.yMax <= tab.yMin, $"{moment:F2} s: the arrow {arrow} reaches into the tab {tab}");
+            Assert.False(Overlaps(arrow, label), $"{moment:F2} s: the arrow {arrow} covers the label {label}");
+            Assert.True(arrow.yMin >= card.yMax, $"{moment:F2} s: the arrow {arrow} reaches up over the card {card}");
+            Assert.False(Overlaps(arrow, skip), $"{moment:F2} s: the arrow {arrow} covers Skip {skip}");
+            Assert.Equal(tab.center.X, arrow.center.X, 1f);
+        }
+    }
+
     /// <summary>In portrait the hidden key leaves room for the card below the table; in landscape the card keeps the found elements in view.</summary>
     [Theory]
     [InlineData(720, 1280, true)]
@@ -249,7 +345,7 @@ public sealed class TutorialPanelJourneys
             var table = UIManager.currentScreenUI!.GetComponent<PeriodicTableController>()!;
             var cells = everyCell ? table.elementButtons.ToArray() : new[] { table.GetButton(1), table.GetButton(2) };
             Assert.All(cells, cell =>
-                Assert.False(Overlaps(card, ScreenRects.Of((RectTransform)cell!.transform)), $"{card} covers {cell!.name}"));
+                Assert.False(Overlaps(card, ScreenRects.Of((RectTransform)cell!.transform)), $"{card} covers {cell!.name} at {ScreenRects.Of((RectTransform)cell!.transform)}"));
             Assert.False(tutorial.panel.bodyText!.overflows);
         });
     }
