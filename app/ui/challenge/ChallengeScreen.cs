@@ -270,6 +270,7 @@ public sealed class ChallengeScreen : ViewController
         {
             mAnswers.ForgetMarkedBuild();
         }
+        KeepTheKeyboardOnTheCard();
         if (clockText == null)
         {
             return;
@@ -340,6 +341,21 @@ public sealed class ChallengeScreen : ViewController
         mTexts.ShowSummary(finished, lastWasNewBest);
         nextLevelButton?.gameObject.SetActive(finished.level < ChallengeLevel.Decay);
         Focus(playAgainButton);
+    }
+
+    /// <summary>
+    /// A press of the mouse outside the card (a particle dragged from a bucket to build the atom
+    /// asked for) leaves that control the focus, unseen; Enter would then add a particle instead of
+    /// checking the answer. The focus the pointer gave goes back to the card's Check or Next.
+    /// </summary>
+    private void KeepTheKeyboardOnTheCard()
+    {
+        var events = EventSystem.current;
+        if (events == null || events.isFocusVisible || events.currentSelected is not { } focused || focused.transform.IsChildOf(transform))
+        {
+            return;
+        }
+        Focus(checkButton is { gameObject.activeSelf: true } ? checkButton : nextButton);
     }
 
     /// <summary>

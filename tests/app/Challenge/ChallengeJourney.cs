@@ -156,6 +156,9 @@ internal sealed class ChallengeJourney : IDisposable
         }
     });
 
+    /// <summary>Builds the atom asked about by dragging particles from the buckets, checking nothing yet.</summary>
+    public void BuildByDragging() => Step("build the atom asked about by dragging", () => BuildByPointer(run.current.atom));
+
     public void NextByPointer() => Step("click Next", () => Click(screen.nextButton!));
 
     public void NextByKey() => Step("press Enter for Next", () => Type(Key.Enter));

@@ -159,4 +159,32 @@ public sealed class ChallengeKeyboardJourneys
         Assert.True(focused.transform.IsChildOf(journey.screen.questionPanel!.transform), "the focus is on " + focused.name);
         Assert.Same(journey.run.isStepAnswered ? journey.screen.nextButton : journey.screen.checkButton, focused);
     }
+
+    /// <summary>
+    /// The atom built with the mouse, the answer checked with Enter: the drags leave no unseen
+    /// focus on a bucket, so Enter checks the answer rather than adding one more particle.
+    /// </summary>
+    [Fact]
+    public void EnterAfterBuildingByDraggingChecksTheAnswer()
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByKey();
+        journey.StartByKey(ChallengeLevel.Build);
+        while (journey.run.current.atom == journey.atom.constituents)
+        {
+            journey.AnswerByKeys(right: true);
+            journey.NextByKey();
+        }
+        journey.BuildByDragging();
+        var built = journey.atom.constituents;
+
+        journey.Type(Key.Enter);
+
+        journey.Step("Enter checked the answer: right, and the atom as it was built", () =>
+        {
+            Assert.True(journey.run.isStepAnswered);
+            Assert.Equal(built, journey.atom.constituents);
+            Assert.True(journey.screen.nextButton!.gameObject.activeSelf);
+        });
+    }
 }
