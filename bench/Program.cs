@@ -22,7 +22,9 @@ namespace Bench;
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
 /// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
-/// bench or of the executable --app PATH (a published build, an older build) (<see cref="StartupBench"/>);
+/// bench or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
+/// --idle (needs a display) prints the frame rate and CPU use of that scene's window with the
+/// focus, without it and minimised, --seconds S each (default 10) (<see cref="IdleBench"/>);
 /// --empty-window opens that bare window for --frames N frames (the bench's own child process).
 /// </summary>
 public static class Program
@@ -43,11 +45,13 @@ public static class Program
         string? wavFolder = null;
         bool startup = false;
         bool emptyWindow = false;
+        bool idle = false;
+        double idleSeconds = IdleBench.DEFAULT_SECONDS;
         bool framesGiven = false;
         int width = WindowBench.WIDTH;
         int height = WindowBench.HEIGHT;
         int runs = StartupBench.DEFAULT_RUNS;
-        string? appPath = null;
+        var appPaths = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -98,7 +102,13 @@ public static class Program
                     startup = true;
                     break;
                 case "--app" when i + 1 < args.Length:
-                    appPath = Path.GetFullPath(args[++i]);
+                    appPaths.Add(Path.GetFullPath(args[++i]));
+                    break;
+                case "--idle":
+                    idle = true;
+                    break;
+                case "--seconds" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out idleSeconds) && idleSeconds > 0:
+                    i++;
                     break;
                 case "--empty-window":
                     emptyWindow = true;
@@ -107,7 +117,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window, --startup, --runs N, --size WxH, --app PATH, --empty-window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
                     return 2;
             }
         }
@@ -115,9 +125,13 @@ public static class Program
         {
             return EmptyWindow.Run(width, height, framesGiven ? frames : StartupBench.FRAMES);
         }
+        if (idle)
+        {
+            return IdleBench.Run(idleSeconds);
+        }
         if (startup)
         {
-            return StartupBench.Run(width, height, runs, appPath);
+            return StartupBench.Run(width, height, runs, appPaths);
         }
         if (sounds)
         {

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Bench;
 
 /// <summary>
-/// Start-up time and peak memory, side by side: the app in its window, a bare raylib window of
-/// the same size (<see cref="EmptyWindow"/>) and the app headless, each started as a fresh process
+/// Start-up time and peak memory, side by side: the app in its window in a language of each
+/// script (the glyphs of its texts differ most between them), a bare raylib window of the same
+/// size (<see cref="EmptyWindow"/>) and the app headless, each started as a fresh process
 /// with an empty configuration folder (a first launch, tutorial and all) but the user's usual
 /// cache folder, several times in turn after one unmeasured round. Times run from starting the process
 /// to the line its host logs when the window is open and when the first frame is done; the peak
@@ -18,29 +19,46 @@ internal static class StartupBench
     public const int FRAMES = 60;
 
     /// <summary>How far the app may trail the empty window: these are the goals the table checks.</summary>
-    public const double FIRST_FRAME_MARGIN_SECONDS = 0.15;
+    public const double FIRST_FRAME_MARGIN_SECONDS = 0.08;
     public const double PEAK_MARGIN_MIB = 60.0;
 
     private const string WINDOW_LINE = "Window open:";
     private const string FIRST_FRAME_LINE = "First frame done";
 
-    /// <summary>Measures <paramref name="appPath"/> (null: the app built beside the bench, e.g. a published build otherwise).</summary>
-    public static int Run(int width, int height, int runs, string? appPath = null)
+    /// <summary>A language of each script the app's texts are written in.</summary>
+    private static readonly (string script, string language)[] saScripts =
+    [
+        ("Latin", "en"), ("Cyrillic", "ru"), ("Japanese", "ja"), ("Chinese", "zh-CN"), ("Korean", "ko"),
+    ];
+
+    /// <summary>
+    /// Measures each of <paramref name="appPaths"/> (none: the app built beside the bench), for
+    /// example a published build beside an older one, in turn within each round.
+    /// </summary>
+    public static int Run(int width, int height, int runs, IReadOnlyList<string> appPaths)
     {
-        string? app = appPath ?? FindApp();
-        if (app == null || !File.Exists(app))
+        var apps = appPaths.Count > 0 ? appPaths : FindApp() is { } built ? [built] : Array.Empty<string>();
+        string? missing = apps.Count == 0 ? "protara beside the bench" : apps.FirstOrDefault(app => !File.Exists(app));
+        if (missing != null)
         {
-            Console.Error.WriteLine($"no app executable at '{app ?? "protara beside the bench"}'; build the bench project, which builds it, or give --app PATH");
+            Console.Error.WriteLine($"no app executable at '{missing}'; build the bench project, which builds it, or give --app PATH");
             return 1;
         }
         string size = $"{width}x{height}";
         string self = Environment.ProcessPath ?? "bench";
-        var cases = new (string name, string file, string arguments)[]
+        var cases = new List<(string name, string file, string arguments)>
         {
             ("empty window", self, $"--empty-window --size {size} --frames {FRAMES}"),
-            ("app, window", app, $"--size {size} --frames {FRAMES}"),
-            ("app, headless", app, $"--headless --size {size} --frames {FRAMES}"),
         };
+        for (int a = 0; a < apps.Count; a++)
+        {
+            string label = apps.Count > 1 ? $"app {a + 1}" : "app";
+            foreach (var (script, language) in saScripts)
+            {
+                cases.Add(($"{label}, {script}", apps[a], $"--size {size} --frames {FRAMES} --lang {language}"));
+            }
+            cases.Add(($"{label}, headless", apps[a], $"--headless --size {size} --frames {FRAMES}"));
+        }
         var samples = cases.Select(_ => new List<Sample>()).ToArray();
         // One round unmeasured: the files are read from disk once, and the app records the
         // start-up profile in its cache folder that its later launches compile ahead from.
@@ -50,7 +68,7 @@ internal static class StartupBench
         }
         for (int run = 0; run < runs; run++)
         {
-            for (int c = 0; c < cases.Length; c++)
+            for (int c = 0; c < cases.Count; c++)
             {
                 var sample = Measure(cases[c].file, cases[c].arguments);
                 if (sample == null)
@@ -65,22 +83,24 @@ internal static class StartupBench
         // The fastest run is the one least disturbed by other work on the machine.
         var fastest = samples.Select(list => list.Min(sample => sample.firstFrameSeconds)).ToArray();
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"start-up at {size}, median of {runs} fresh processes each ({FRAMES} frames per run); app: {app}");
-        Console.WriteLine($"{"",-16}{"window up",12}{"first frame",14}{"fastest",10}{"peak memory",14}");
-        for (int c = 0; c < cases.Length; c++)
+        Console.WriteLine($"start-up at {size}, median of {runs} fresh processes each ({FRAMES} frames per run), in turn in each round");
+        for (int a = 0; a < apps.Count; a++)
+        {
+            Console.WriteLine($"app {a + 1}: {apps[a]}");
+        }
+        Console.WriteLine($"{"",-20}{"window up",12}{"first frame",14}{"fastest",10}{"peak memory",14}   behind the empty window (goal: " +
+                          string.Create(culture, $"first frame at most {FIRST_FRAME_MARGIN_SECONDS:F2} s, peak at most {PEAK_MARGIN_MIB:F0} MiB)"));
+        for (int c = 0; c < cases.Count; c++)
         {
             var m = medians[c];
             string up = double.IsNaN(m.windowSeconds) ? "-" : string.Create(culture, $"{m.windowSeconds:F3} s");
+            string behind = c == 0 || cases[c].name.EndsWith("headless", StringComparison.Ordinal)
+                ? ""
+                : string.Create(culture, $"   {m.firstFrameSeconds - medians[0].firstFrameSeconds:+0.000;-0.000} s " +
+                                         $"(fastest {fastest[c] - fastest[0]:+0.000;-0.000} s), {m.peakMiB - medians[0].peakMiB:+0;-0} MiB");
             Console.WriteLine(string.Create(culture,
-                $"{cases[c].name,-16}{up,12}{m.firstFrameSeconds,12:F3} s{fastest[c],8:F3} s{m.peakMiB,10:F0} MiB"));
+                $"{cases[c].name,-20}{up,12}{m.firstFrameSeconds,12:F3} s{fastest[c],8:F3} s{m.peakMiB,10:F0} MiB{behind}"));
         }
-        double behind = medians[1].firstFrameSeconds - medians[0].firstFrameSeconds;
-        double behindFastest = fastest[1] - fastest[0];
-        double above = medians[1].peakMiB - medians[0].peakMiB;
-        Console.WriteLine(string.Create(culture,
-            $"app behind the empty window: first frame {behind:+0.000;-0.000} s, fastest {behindFastest:+0.000;-0.000} s " +
-            $"(goal at most {FIRST_FRAME_MARGIN_SECONDS:F2} s), " +
-            $"peak {above:+0;-0} MiB (goal at most {PEAK_MARGIN_MIB:F0} MiB)"));
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Protara.Desktop;
@@ -8,6 +9,7 @@ namespace Protara.Desktop;
 /// folder (one for the window, one for headless runs). From the second launch on, the runtime
 /// compiles them on spare cores ahead of their first call, which takes most of the compiling off
 /// the way to the first frame. Without a writable cache folder the app simply compiles as it goes.
+/// The published build is native code compiled ahead of time: it has nothing to record.
 /// </summary>
 internal static class StartupProfile
 {
@@ -16,6 +18,10 @@ internal static class StartupProfile
 
     public static void Start(bool headless)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return;
+        }
         try
         {
             if (UserFolders.CacheFolder(Program.APP_FOLDER) is not string folder)

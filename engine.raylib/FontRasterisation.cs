@@ -1,24 +1,20 @@
 using Raylib_cs;
-using RlImage = Raylib_cs.Image;
 
 namespace Engine;
 
 /// <summary>
-/// A font file's glyphs rasterised and packed into one atlas image per size, on a worker
-/// thread: none of it needs the window, so a host starts it before the window opens and
-/// only the upload (<see cref="RaylibFonts"/>) waits for the window. Problems with the file
-/// (missing, damaged) come out of <see cref="Take"/>, where the host decides what to do instead.
+/// A font file read and its first glyphs rasterised at every size, on a worker thread: none of
+/// it needs the window, so a host starts it before the window opens and only the copy into the
+/// atlases (<see cref="RaylibFonts"/>) waits for the window. Problems with the file (missing,
+/// damaged) come out of <see cref="Take"/>, where the host decides what to do instead.
 /// </summary>
-/// <remarks>The raylib calls made here touch no window or GPU state: stb_truetype and image packing only.</remarks>
+/// <remarks>The raylib calls made here touch no window or GPU state: stb_truetype only.</remarks>
 internal sealed unsafe class FontRasterisation
 {
-    /// <summary>Pixels left around each glyph in the atlas, so that scaled glyphs do not bleed into their neighbours.</summary>
-    public const int GLYPH_PADDING = 4;
-
-    private readonly Task<(FontPlan plan, Atlas[] atlases)> mWork;
+    private readonly Task<(FontPlan plan, Glyphs[] glyphs)> mWork;
     private bool mbTaken;
 
-    private FontRasterisation(string fontPath, Task<(FontPlan, Atlas[])> work)
+    private FontRasterisation(string fontPath, Task<(FontPlan, Glyphs[])> work)
     {
         this.fontPath = fontPath;
         mWork = work;
@@ -31,17 +27,30 @@ internal sealed unsafe class FontRasterisation
         new(fontPath, Task.Run(() =>
         {
             var made = plan();
-            return (made, Rasterise(fontPath, made.bytes, made.first, made.sizes));
+            var glyphs = new List<Glyphs>(made.sizes.Length);
+            try
+            {
+                foreach (int size in made.sizes)
+                {
+                    glyphs.Add(Rasterise(fontPath, made.bytes, made.first, size));
+                }
+            }
+            catch (InvalidDataException)
+            {
+                glyphs.ForEach(run => run.Free());
+                throw;
+            }
+            return (made, glyphs.ToArray());
         }));
 
-    /// <summary>The plan and its atlases, once made; throws what reading or rasterising the file threw. The caller owns the atlases from here.</summary>
-    public (FontPlan plan, Atlas[] atlases) Take()
+    /// <summary>The plan and its first glyphs, once made; throws what reading or rasterising the file threw. The caller frees the glyphs.</summary>
+    public (FontPlan plan, Glyphs[] glyphs) Take()
     {
         mbTaken = true;
         return mWork.GetAwaiter().GetResult();
     }
 
-    /// <summary>Frees atlases nobody took (the host failed before it could upload them).</summary>
+    /// <summary>Frees glyphs nobody took (the host failed before it could use them).</summary>
     public void Discard()
     {
         if (mbTaken)
@@ -51,9 +60,9 @@ internal sealed unsafe class FontRasterisation
         mbTaken = true;
         try
         {
-            foreach (var atlas in mWork.GetAwaiter().GetResult().atlases)
+            foreach (var run in mWork.GetAwaiter().GetResult().glyphs)
             {
-                atlas.Free();
+                run.Free();
             }
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -62,33 +71,8 @@ internal sealed unsafe class FontRasterisation
         }
     }
 
-    /// <summary>
-    /// Each size in turn on the calling thread. One after another rather than side by side: the
-    /// glyph bitmaps of a size are freed before the next size is rasterised, which keeps the peak
-    /// memory to one size's worth (for all the Chinese, Japanese and Korean glyphs, tens of MiB).
-    /// </summary>
-    public static Atlas[] Rasterise(string fontPath, byte[] fontBytes, int[] codepoints, int[] sizes)
-    {
-        var atlases = new List<Atlas>(sizes.Length);
-        try
-        {
-            foreach (int size in sizes)
-            {
-                atlases.Add(RasteriseSize(fontPath, fontBytes, codepoints, size));
-            }
-        }
-        catch (InvalidDataException)
-        {
-            foreach (var atlas in atlases)
-            {
-                atlas.Free();
-            }
-            throw;
-        }
-        return atlases.ToArray();
-    }
-
-    private static Atlas RasteriseSize(string fontPath, byte[] fontBytes, int[] codepoints, int size)
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, each with its own bitmap.</summary>
+    public static Glyphs Rasterise(string fontPath, byte[] fontBytes, ReadOnlySpan<int> codepoints, int size)
     {
         GlyphInfo* glyphs;
         fixed (byte* file = fontBytes)
@@ -100,63 +84,30 @@ internal sealed unsafe class FontRasterisation
         {
             throw new InvalidDataException($"Font file '{fontPath}' could not be read as a TrueType or OpenType font.");
         }
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GLYPH_PADDING, 0);
-        // The atlas holds every glyph now; their own bitmaps would only hold memory.
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-        return new Atlas(size, codepoints.Length, (nint)glyphs, (nint)recs, image);
+        return new Glyphs(size, codepoints.Length, (nint)glyphs);
     }
 
-    /// <summary>A font file read for rasterising: its bytes, every character it draws, those of the first atlases, the pixel sizes.</summary>
+    /// <summary>A font file read for rasterising: its bytes, every character it draws, those rasterised ahead, the pixel sizes.</summary>
     internal sealed record FontPlan(byte[] bytes, int[] codepoints, int[] first, int[] sizes);
 
-    /// <summary>One size's glyph metrics, their places in the atlas, and the atlas image (CPU memory until uploaded).</summary>
-    internal readonly struct Atlas
+    /// <summary>Glyphs rasterised at one size, each with its metrics and bitmap (raylib's memory until <see cref="Free"/>).</summary>
+    internal readonly struct Glyphs
     {
-        public Atlas(int size, int glyphCount, nint glyphs, nint recs, RlImage image)
+        public Glyphs(int size, int count, nint glyphs)
         {
             this.size = size;
-            this.glyphCount = glyphCount;
+            this.count = count;
             this.glyphs = glyphs;
-            this.recs = recs;
-            this.image = image;
         }
 
         public int size { get; }
 
-        public int glyphCount { get; }
+        public int count { get; }
 
         public nint glyphs { get; }
 
-        public nint recs { get; }
+        public ref GlyphInfo this[int index] => ref ((GlyphInfo*)glyphs)[index];
 
-        public RlImage image { get; }
-
-        /// <summary>The raylib font over these glyphs with the uploaded atlas; the image is freed, the font owns the rest.</summary>
-        public Raylib_cs.Font Upload()
-        {
-            var font = new Raylib_cs.Font
-            {
-                BaseSize = size,
-                GlyphCount = glyphCount,
-                GlyphPadding = GLYPH_PADDING,
-                Glyphs = (GlyphInfo*)glyphs,
-                Recs = (Rectangle*)recs,
-                Texture = Raylib.LoadTextureFromImage(image),
-            };
-            Raylib.UnloadImage(image);
-            return font;
-        }
-
-        public void Free()
-        {
-            Raylib.UnloadImage(image);
-            Raylib.UnloadFontData((GlyphInfo*)glyphs, glyphCount);
-            Raylib.MemFree((void*)recs);
-        }
+        public void Free() => Raylib.UnloadFontData((GlyphInfo*)glyphs, count);
     }
 }

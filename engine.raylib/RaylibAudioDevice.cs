@@ -114,6 +114,33 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Silences every voice where it stands while no frames run (the window is out of sight),
+    /// until <see cref="ResumeAll"/>; voices the app paused itself stay paused after it.
+    /// </summary>
+    public void HoldAll()
+    {
+        foreach (var voice in maPlaying)
+        {
+            if (!voice.paused)
+            {
+                Raylib.PauseAudioStream(voice.stream);
+            }
+        }
+    }
+
+    /// <summary>Plays on the voices <see cref="HoldAll"/> silenced, from where they stood.</summary>
+    public void ResumeAll()
+    {
+        foreach (var voice in maPlaying)
+        {
+            if (!voice.paused)
+            {
+                Raylib.ResumeAudioStream(voice.stream);
+            }
+        }
+    }
+
     /// <summary>Refills the streams that played a half-buffer and lets finished voices go; once per frame.</summary>
     public void Update()
     {

@@ -5,14 +5,16 @@ using RlFont = Raylib_cs.Font;
 namespace Engine;
 
 /// <summary>
-/// One font file rasterised at several sizes; text of any size is drawn from the nearest size at
-/// or above it (scaled down a little, so it stays sharp) and measured with the same metrics.
-/// Every character the font maps goes into the atlases (the app's font is a subset holding the
-/// characters of its twelve languages); a large system font keeps to Latin, Greek and Cyrillic.
-/// The Chinese, Japanese and Korean characters, nine tenths of the app's font, join the atlases
-/// the first time a text holds one, so a start in another language does not pay for them.
+/// One font file drawn at several sizes; text of any size is drawn from the nearest size at or
+/// above it (scaled down a little, so it stays sharp) and measured with the same metrics.
+/// Glyphs are rasterised when a text first draws them at a size, into that size's
+/// <see cref="GlyphAtlas"/>, so a start pays only for the characters on screen: a language of
+/// thousands of characters (Chinese, Japanese, Korean) costs little more than one of a hundred.
+/// The printable ASCII characters are rasterised ahead, on a worker thread while the window opens.
+/// Every character the font maps can be drawn (the app's font is a subset holding the characters
+/// of its twelve languages); a large system font keeps to Latin, Greek and Cyrillic.
 /// Sizes are framebuffer pixels, so text stays crisp on a high-density display.
-/// Measuring and drawing walk the string's code points and allocate nothing.
+/// Measuring and drawing walk the string's code points and, once their glyphs are in, allocate nothing.
 /// </summary>
 public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
@@ -22,7 +24,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// </summary>
     public static readonly IReadOnlyList<int> defaultSizes = new[] { 24, 36, 54, 81 };
 
-    /// <summary>More mapped characters than this (a full system font) and only the ranges below are rasterised.</summary>
+    /// <summary>More mapped characters than this (a full system font) and only the ranges below are drawn.</summary>
     public const int MAX_ATLAS_CODEPOINTS = 4096;
 
     // For large fonts: Latin with its accents, Greek, Cyrillic, general punctuation and
@@ -34,19 +36,16 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193), (0x2212, 0x2212), (0x2264, 0x2265),
     };
 
-    // The characters of Chinese, Japanese and Korean: most of the app's font, and needed only
-    // once one of those languages is shown, so their glyphs join the atlases then.
-    private static readonly (int first, int last)[] saDeferredRanges =
-    {
-        (0x1100, 0x11FF), (0x2E80, 0xA4CF), (0xA960, 0xA97F), (0xAC00, 0xD7FF), (0xF900, 0xFAFF), (0xFE30, 0xFE4F),
-        (0xFF00, 0xFFEF), (0x20000, 0x3FFFF),
-    };
+    // Rasterised ahead at every size: nearly every screen draws them.
+    private const int FIRST_AHEAD = 0x20;
+    private const int LAST_AHEAD = 0x7E;
 
     private readonly int[] maCodepoints;
-    private readonly int[] maSizes;
     private readonly byte[] maFontBytes;
-    private Face[] maFaces;
-    private bool mbDeferredLoaded;
+    private readonly GlyphAtlas[] maAtlases;
+    // Advances at the largest size, from which every size's are scaled: measuring and drawing agree at any size.
+    private readonly Dictionary<int, float> mAdvances = new();
+    private readonly int miFallback;
 
     /// <summary>Loads <paramref name="fontPath"/> at each of <paramref name="sizes"/>; needs the open window.</summary>
     public RaylibFonts(string fontPath, IReadOnlyList<int>? sizes = null)
@@ -54,23 +53,49 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
     }
 
-    /// <summary>Uploads what <see cref="Prepare"/> rasterised; needs the open window. Throws the file's problems.</summary>
+    /// <summary>Puts what <see cref="Prepare"/> rasterised into the atlases; needs the open window. Throws the file's problems.</summary>
     internal RaylibFonts(FontRasterisation prepared)
     {
-        var (plan, atlases) = prepared.Take();
+        var (plan, first) = prepared.Take();
         fontPath = prepared.fontPath;
         maFontBytes = plan.bytes;
         maCodepoints = plan.codepoints;
-        maSizes = plan.sizes;
         codepointCount = maCodepoints.Length;
-        mbDeferredLoaded = plan.first.Length == maCodepoints.Length;
-        maFaces = Upload(atlases);
+        miFallback = Array.BinarySearch(maCodepoints, '?') >= 0 ? '?' : maCodepoints[0];
+        maAtlases = Array.ConvertAll(plan.sizes, size => new GlyphAtlas(size));
+        try
+        {
+            foreach (var glyphs in first)
+            {
+                var atlas = Array.Find(maAtlases, candidate => candidate.size == glyphs.size)!;
+                for (int i = 0; i < glyphs.count; i++)
+                {
+                    atlas.Add(plan.first[i], glyphs[i]);
+                    if (atlas == maAtlases[^1])
+                    {
+                        mAdvances[plan.first[i]] = AdvanceOf(glyphs[i]);
+                    }
+                }
+            }
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        finally
+        {
+            foreach (var glyphs in first)
+            {
+                glyphs.Free();
+            }
+        }
     }
 
     /// <summary>
-    /// Starts reading and rasterising <paramref name="fontPath"/> on a worker thread, before the
-    /// window is open; the constructor that takes the result uploads it. A missing or damaged file
-    /// is reported by that constructor.
+    /// Starts reading <paramref name="fontPath"/> and rasterising its first glyphs on a worker
+    /// thread, before the window is open; the constructor that takes the result puts them in the
+    /// atlases. A missing or damaged file is reported by that constructor.
     /// </summary>
     internal static FontRasterisation Prepare(string fontPath, IReadOnlyList<int>? sizes)
     {
@@ -85,8 +110,17 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>The font file in use.</summary>
     public string fontPath { get; }
 
-    /// <summary>How many characters the font draws (the atlases hold them all once text has needed them).</summary>
+    /// <summary>How many characters the font draws.</summary>
     public int codepointCount { get; }
+
+    /// <summary>Glyphs rasterised so far, over all sizes.</summary>
+    public int rasterisedGlyphCount => maAtlases.Sum(atlas => atlas.glyphCount);
+
+    /// <summary>Bytes the atlases' pages hold, over all sizes.</summary>
+    public long atlasBytes => maAtlases.Sum(atlas => (long)atlas.pageCount * atlas.pageSide * atlas.pageSide * 2);
+
+    /// <summary>Whether a text has drawn <paramref name="codepoint"/> at some size yet (or it was rasterised ahead).</summary>
+    public bool IsRasterised(int codepoint) => maAtlases.Any(atlas => atlas.TryGet(codepoint, out _));
 
     /// <summary>A system font for this operating system, for text without the app's font.</summary>
     public static string systemFontPath
@@ -105,14 +139,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>
-    /// Whether <paramref name="codepoint"/> is drawn with a glyph of its own (not the fallback):
-    /// in the atlases now, or among the characters rasterised when text first needs them.
-    /// </summary>
-    public bool HasGlyph(int codepoint) => maFaces[^1].Contains(codepoint) || Array.BinarySearch(maCodepoints, codepoint) >= 0;
-
-    /// <summary>Whether the Chinese, Japanese and Korean glyphs are in the atlases yet (they join when text needs them).</summary>
-    public bool hasEveryGlyph => mbDeferredLoaded;
+    /// <summary>Whether <paramref name="codepoint"/> is drawn with a glyph of its own (not the fallback).</summary>
+    public bool HasGlyph(int codepoint) => Array.BinarySearch(maCodepoints, codepoint) >= 0;
 
     /// <summary>Baseline to baseline at <paramref name="size"/>: the glyphs' em box plus the font's usual gap.</summary>
     public const float LINE_HEIGHT_PER_SIZE = 1.15f;
@@ -132,22 +160,20 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             return 0f;
         }
-        EnsureGlyphs(text);
-        var metrics = maFaces[^1];
-        float scale = size / metrics.font.BaseSize;
+        float scale = size / maAtlases[^1].size;
         float width = 0f;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var rune, out int consumed);
             text = text[consumed..];
-            width += metrics.Advance(metrics.IndexOf(rune.Value)) * scale;
+            width += Advance(rune.Value) * scale;
         }
         return width;
     }
 
     /// <summary>
     /// Draws one line with its em box's top left at (<paramref name="x"/>, <paramref name="y"/>)
-    /// in the current 2D space (y down), as one batch of glyph quads.
+    /// in the current 2D space (y down), as one batch of glyph quads per atlas page.
     /// </summary>
     internal void DrawLine(ReadOnlySpan<char> text, float x, float y, float size, Rgba color)
     {
@@ -155,45 +181,50 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             return;
         }
-        EnsureGlyphs(text);
-        var face = FaceFor(size);
-        var font = face.font;
-        float scale = size / font.BaseSize;
-        // Glyph images come from the nearest size, advances from the largest: measuring and drawing agree.
-        var metrics = maFaces[^1];
-        float advanceScale = size / metrics.font.BaseSize;
-        float padding = font.GlyphPadding;
-        float atlasWidth = font.Texture.Width;
-        float atlasHeight = font.Texture.Height;
-        RlglQuads.Begin(font.Texture.Id);
+        var atlas = AtlasFor(size);
+        float scale = size / atlas.size;
+        float advanceScale = size / maAtlases[^1].size;
+        const float PADDING = GlyphAtlas.PADDING;
+        int page = -1;
+        float pageSide = atlas.pageSide;
         float penX = x;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var rune, out int consumed);
             text = text[consumed..];
-            int index = face.IndexOf(rune.Value);
             if (rune.Value > ' ' && !Rune.IsWhiteSpace(rune))
             {
-                var glyph = font.Glyphs[index];
-                var source = font.Recs[index];
-                float left = penX + (glyph.OffsetX - padding) * scale;
-                float top = y + (glyph.OffsetY - padding) * scale;
-                float width = (source.Width + 2f * padding) * scale;
-                float height = (source.Height + 2f * padding) * scale;
+                var slot = SlotOf(atlas, rune.Value);
+                if (slot.page != page)
+                {
+                    if (page >= 0)
+                    {
+                        RlglQuads.End();
+                    }
+                    page = slot.page;
+                    RlglQuads.Begin(atlas.Page(page).Id);
+                }
+                float left = penX + (slot.offsetX - PADDING) * scale;
+                float top = y + (slot.offsetY - PADDING) * scale;
+                float width = (slot.width + 2f * PADDING) * scale;
+                float height = (slot.height + 2f * PADDING) * scale;
                 RlglQuads.Rect(left, top, width, height, color,
-                    (source.X - padding) / atlasWidth, (source.Y - padding) / atlasHeight,
-                    (source.X + source.Width + padding) / atlasWidth, (source.Y + source.Height + padding) / atlasHeight);
+                    (slot.x - PADDING) / pageSide, (slot.y - PADDING) / pageSide,
+                    (slot.x + slot.width + PADDING) / pageSide, (slot.y + slot.height + PADDING) / pageSide);
             }
-            penX += metrics.Advance(metrics.IndexOf(rune.Value)) * advanceScale;
+            penX += Advance(rune.Value) * advanceScale;
         }
-        RlglQuads.End();
+        if (page >= 0)
+        {
+            RlglQuads.End();
+        }
     }
 
     public void Dispose()
     {
-        foreach (var face in maFaces)
+        foreach (var atlas in maAtlases)
         {
-            Raylib.UnloadFont(face.font);
+            atlas?.Dispose();
         }
     }
 
@@ -215,100 +246,68 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             throw new InvalidDataException($"Font file '{fontPath}' maps none of the characters the app draws.");
         }
-        var first = codepoints.Where(codepoint => !IsDeferred(codepoint)).ToArray();
-        return new FontRasterisation.FontPlan(bytes, codepoints, first.Length > 0 ? first : codepoints, sizes);
+        var first = codepoints.Where(codepoint => codepoint is >= FIRST_AHEAD and <= LAST_AHEAD).ToArray();
+        return new FontRasterisation.FontPlan(bytes, codepoints, first, sizes);
     }
 
-    /// <summary>Uploads each size's atlas and makes its face; frees them all and throws when one cannot be uploaded.</summary>
-    private static Face[] Upload(FontRasterisation.Atlas[] atlases)
+    private GlyphAtlas AtlasFor(float size)
     {
-        var faces = new Face[atlases.Length];
-        for (int i = 0; i < atlases.Length; i++)
+        foreach (var atlas in maAtlases)
         {
-            var font = atlases[i].Upload();
-            if (font.Texture.Id == 0)
+            if (atlas.size >= size)
             {
-                Raylib.UnloadFont(font);
-                for (int j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(faces[j].font);
-                }
-                for (int j = i + 1; j < atlases.Length; j++)
-                {
-                    atlases[j].Free();
-                }
-                throw new InvalidDataException($"The glyph atlas of {atlases[i].size} pixels could not be uploaded.");
+                return atlas;
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            faces[i] = new Face(font);
         }
-        return faces;
+        return maAtlases[^1];
     }
 
-    /// <summary>
-    /// Before <paramref name="text"/> is measured or drawn: if it holds a character whose glyphs
-    /// were left for later, every size is rasterised again with all the font's characters. The
-    /// glyphs already there keep their metrics, so what was measured stays right.
-    /// </summary>
-    private void EnsureGlyphs(ReadOnlySpan<char> text)
+    /// <summary>The character drawn for <paramref name="codepoint"/>: itself, or the fallback when the font lacks it.</summary>
+    private int Drawn(int codepoint) => Array.BinarySearch(maCodepoints, codepoint) >= 0 ? codepoint : miFallback;
+
+    /// <summary>Where the glyph of <paramref name="codepoint"/> is in the atlas, rasterised into it now if this is its first time.</summary>
+    private GlyphAtlas.Slot SlotOf(GlyphAtlas atlas, int codepoint)
     {
-        if (mbDeferredLoaded || !NeedsDeferred(text))
+        if (atlas.TryGet(codepoint, out var slot))
         {
-            return;
+            return slot;
         }
-        mbDeferredLoaded = true;
-        var faces = Upload(FontRasterisation.Rasterise(fontPath, maFontBytes, maCodepoints, maSizes));
-        // Glyphs batched earlier in this frame still point at the old atlases: draw them before those go.
-        RlglQuads.Flush();
-        foreach (var face in maFaces)
+        int drawn = Drawn(codepoint);
+        if (drawn != codepoint && atlas.TryGet(drawn, out slot))
         {
-            Raylib.UnloadFont(face.font);
+            return slot;
         }
-        maFaces = faces;
-        Log.Message($"Font: the Chinese, Japanese and Korean characters are rasterised now ({maCodepoints.Length} characters in the atlases).");
+        var glyphs = FontRasterisation.Rasterise(fontPath, maFontBytes, [drawn], atlas.size);
+        try
+        {
+            return atlas.Add(drawn, glyphs[0]);
+        }
+        finally
+        {
+            glyphs.Free();
+        }
     }
 
-    private bool NeedsDeferred(ReadOnlySpan<char> text)
+    /// <summary>The pen's advance for <paramref name="codepoint"/> at the largest size, read once from its glyph there.</summary>
+    private float Advance(int codepoint)
     {
-        for (int i = 0; i < text.Length; i++)
+        if (mAdvances.TryGetValue(codepoint, out float advance))
         {
-            // Every deferred range lies above U+10FF (a surrogate pair counts as one code point there).
-            if (text[i] < 0x1100)
-            {
-                continue;
-            }
-            Rune.DecodeFromUtf16(text[i..], out var rune, out _);
-            if (IsDeferred(rune.Value) && Array.BinarySearch(maCodepoints, rune.Value) >= 0)
-            {
-                return true;
-            }
+            return advance;
         }
-        return false;
+        int drawn = Drawn(codepoint);
+        if (!mAdvances.TryGetValue(drawn, out advance))
+        {
+            var glyphs = FontRasterisation.Rasterise(fontPath, maFontBytes, [drawn], maAtlases[^1].size);
+            advance = AdvanceOf(glyphs[0]);
+            glyphs.Free();
+            mAdvances[drawn] = advance;
+        }
+        mAdvances[codepoint] = advance;
+        return advance;
     }
 
-    private static bool IsDeferred(int codepoint)
-    {
-        foreach (var (first, last) in saDeferredRanges)
-        {
-            if (codepoint >= first && codepoint <= last)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private Face FaceFor(float size)
-    {
-        foreach (var face in maFaces)
-        {
-            if (face.font.BaseSize >= size)
-            {
-                return face;
-            }
-        }
-        return maFaces[^1];
-    }
+    private static float AdvanceOf(in GlyphInfo glyph) => glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
 
     /// <summary>Every drawable character the font maps; the fixed ranges for a large font or one whose map cannot be read.</summary>
     private static int[] Codepoints(byte[] fontBytes)
@@ -330,33 +329,5 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
         }
         return list.ToArray();
-    }
-
-    private sealed class Face
-    {
-        private readonly Dictionary<int, int> mIndices = new();
-        private readonly int miFallback;
-
-        public Face(RlFont font)
-        {
-            this.font = font;
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                mIndices.TryAdd(font.Glyphs[i].Value, i);
-            }
-            miFallback = mIndices.TryGetValue('?', out int question) ? question : 0;
-        }
-
-        public RlFont font { get; }
-
-        public bool Contains(int codepoint) => mIndices.ContainsKey(codepoint);
-
-        public int IndexOf(int codepoint) => mIndices.TryGetValue(codepoint, out int index) ? index : miFallback;
-
-        public float Advance(int index)
-        {
-            int advance = font.Glyphs[index].AdvanceX;
-            return advance != 0 ? advance : font.Recs[index].Width;
-        }
     }
 }

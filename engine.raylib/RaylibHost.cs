@@ -17,6 +17,12 @@ public sealed class RaylibHost : EngineHost
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
     public const float MAX_FRAME_SECONDS = 0.25f;
 
+    /// <summary>Frames per second at most while another window has the focus: the app stays alive but leaves the cores to it.</summary>
+    public const int UNFOCUSED_FRAMES_PER_SECOND = 30;
+
+    /// <summary>While minimised or hidden, how often the window system is asked whether the window shows again.</summary>
+    private const int OUT_OF_SIGHT_POLL_MILLISECONDS = 10;
+
     private static readonly Vector2 sNoPointer = new(float.NaN, float.NaN);
 
     private readonly RaylibWindow mWindow;
@@ -33,6 +39,8 @@ public sealed class RaylibHost : EngineHost
     private double mdLastFrame;
     private Vector2 mvLastPointer = sNoPointer;
     private bool mbFocused = true;
+    private bool mbOutOfSight;
+    private readonly int miFocusedFramesPerSecond;
     private bool mbCloseRequested;
     private string? msPendingScreenshot;
     private readonly string? msPicturesFolder;
@@ -88,7 +96,8 @@ public sealed class RaylibHost : EngineHost
             }
             Raylib.SetExitKey(KeyboardKey.Null);
             int fps = settings.maxFramesPerSecond ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60);
+            miFocusedFramesPerSecond = fps > 0 ? fps : settings.maxFramesPerSecond == 0 ? 0 : 60;
+            Raylib.SetTargetFPS(miFocusedFramesPerSecond);
             mShaders = new ShaderLibrary();
             mFonts = OpenFonts(settings, fonts);
             mSprites = new SpriteTextures(settings.spriteFolders);
@@ -126,8 +135,11 @@ public sealed class RaylibHost : EngineHost
     /// <summary>The sound output, or null when the host was opened without audio.</summary>
     public RaylibAudioDevice? audio => mAudio;
 
-    /// <summary>Frames run so far.</summary>
+    /// <summary>Frames run so far (drawn: none run while the window is out of sight).</summary>
     public int frameCount { get; private set; }
+
+    /// <summary>The window is minimised or hidden: no frame runs, the sound and the game clock stand still.</summary>
+    public bool isOutOfSight => mbOutOfSight;
 
     /// <summary>The window was closed, <see cref="Application.Quit"/> was called or <see cref="RequestClose"/>.</summary>
     public bool isCloseRequested => mbCloseRequested || context.isQuitRequested || (mbWindowOpen && Raylib.WindowShouldClose());
@@ -152,9 +164,11 @@ public sealed class RaylibHost : EngineHost
         while (!isCloseRequested && (maxFrames <= 0 || frames < maxFrames))
         {
             bool last = maxFrames > 0 && frames == maxFrames - 1;
-            RunFrame(last ? screenshotPath : null);
-            saved |= last;
-            frames++;
+            if (RunFrame(last ? screenshotPath : null))
+            {
+                saved |= last;
+                frames++;
+            }
         }
         if (!saved)
         {
@@ -165,11 +179,19 @@ public sealed class RaylibHost : EngineHost
         return frames;
     }
 
-    /// <summary>Runs one frame of the real time since the last; saves it as a PNG when a path is given.</summary>
-    public void RunFrame(string? screenshotPath = null)
+    /// <summary>
+    /// Runs one frame of the real time since the last; saves it as a PNG when a path is given.
+    /// While the window is minimised or hidden it runs none: it waits a moment for the window
+    /// system and returns false.
+    /// </summary>
+    public bool RunFrame(string? screenshotPath = null)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         MakeCurrent();
+        if (WaitWhileOutOfSight())
+        {
+            return false;
+        }
         double now = mClock.Elapsed.TotalSeconds;
         float seconds = mfFixedFrameSeconds ?? (float)Math.Clamp(now - mdLastFrame, 0.0, MAX_FRAME_SECONDS);
         mdLastFrame = now;
@@ -194,6 +216,55 @@ public sealed class RaylibHost : EngineHost
         {
             Log.Message(ProcessClock.FirstFrameLine());
         }
+        return true;
+    }
+
+    /// <summary>
+    /// True while the window is minimised or hidden, after a short wait for the window system's
+    /// events. Nothing is drawn or run then, as on a pause: the voices hold where they are, the
+    /// input is let go, and the game clock goes on from where it stood when the window shows
+    /// again (the time out of sight is no frame's).
+    /// </summary>
+    private bool WaitWhileOutOfSight()
+    {
+        bool outOfSight = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        if (outOfSight != mbOutOfSight)
+        {
+            mbOutOfSight = outOfSight;
+            if (outOfSight)
+            {
+                mAudio?.HoldAll();
+                ReleaseInput();
+            }
+            else
+            {
+                mAudio?.ResumeAll();
+            }
+        }
+        if (!outOfSight)
+        {
+            return false;
+        }
+        Thread.Sleep(OUT_OF_SIGHT_POLL_MILLISECONDS);
+        Raylib.PollInputEvents();
+        mdLastFrame = mClock.Elapsed.TotalSeconds;
+        return true;
+    }
+
+    /// <summary>Frames at the settings' rate while the window has the focus, at most <see cref="UNFOCUSED_FRAMES_PER_SECOND"/> while not.</summary>
+    private void LimitFrameRate(bool focused)
+    {
+        int unfocused = miFocusedFramesPerSecond is > 0 and < UNFOCUSED_FRAMES_PER_SECOND ? miFocusedFramesPerSecond : UNFOCUSED_FRAMES_PER_SECOND;
+        Raylib.SetTargetFPS(focused ? miFocusedFramesPerSecond : unfocused);
+    }
+
+    /// <summary>Lets go of every key and button held, as when the focus leaves.</summary>
+    private void ReleaseInput()
+    {
+        input.ReleaseAll();
+        Array.Clear(mabKeyReported);
+        Array.Clear(mabKeyUpNext);
+        Array.Clear(maiKeyPressesWaiting);
     }
 
     protected override void Render()
@@ -336,10 +407,11 @@ public sealed class RaylibHost : EngineHost
         bool focused = Raylib.IsWindowFocused();
         if (mbFocused && !focused)
         {
-            feed.ReleaseAll();
-            Array.Clear(mabKeyReported);
-            Array.Clear(mabKeyUpNext);
-            Array.Clear(maiKeyPressesWaiting);
+            ReleaseInput();
+        }
+        if (focused != mbFocused)
+        {
+            LimitFrameRate(focused);
         }
         mbFocused = focused;
 

@@ -62,8 +62,10 @@ public sealed class RaylibWindow
         var (width, height) = window.mRequested ?? (window.mRestored is { } restored
             ? (restored.bounds.width, restored.bounds.height)
             : (RaylibHostSettings.DEFAULT_WIDTH, RaylibHostSettings.DEFAULT_HEIGHT));
+        // Always running: raylib would otherwise block a minimised window's frame until the next
+        // window event, out of reach of a quit request; the host waits for it in short steps itself.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint |
-                              ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+                              ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         using (var title = new Utf8Buffer(settings.title))
         {
             unsafe

@@ -14,10 +14,6 @@ public static class LanguageResource
     /// <summary>The file extension of a stored language under the resource folder.</summary>
     public const string EXTENSION = ".json";
 
-    private static readonly JsonSerializerOptions sStringOptions = new()
-    {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     public static byte[] Write(Language language)
     {
@@ -107,5 +103,5 @@ public static class LanguageResource
     }
 
     private static string Quote(string? value) =>
-        value is null ? "null" : JsonSerializer.Serialize(value, sStringOptions);
+        value is null ? "null" : $"\"{JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -11,7 +12,10 @@ namespace Engine;
 /// active and enabled, <see cref="OnDisable"/> when it stops being so, and <see cref="OnDestroy"/>
 /// once when it is destroyed (at the end of the frame in which <see cref="Destroy(GameObject)"/> was called).
 /// Every component type needs a parameterless constructor: instances of templates are made with it.
+/// Every component type keeps its constructors and fields in a trimmed, ahead-of-time compiled
+/// build, so that the template copier can make and fill copies of it.
 /// </summary>
+[DynamicallyAccessedMembers(TemplateCopier.COMPONENT_MEMBERS)]
 public abstract class Component
 {
     private bool mbEnabled = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -7,15 +8,31 @@ namespace Engine;
 /// Makes instances of templates: copies a hierarchy of objects with their components. Each
 /// component copy is made by its own constructor, then its fields are filled from the template:
 /// - references to objects, transforms or components inside the copied hierarchy point to their
-///   copies (also inside arrays, lists, structs, delegates and [Serializable] objects);
-/// - arrays and lists are copied, so instances never share them;
-/// - objects of [Serializable] classes (plain data, and the standard collections) are copied deeply;
+///   copies (also inside arrays, lists, dictionaries, structs, delegates and [Serializable] objects);
+/// - arrays are cloned, so instances never share them;
+/// - a list or dictionary that a component holds is copied into the one the copy's constructor
+///   made, so a component keeps its containers working without the copier knowing their element
+///   types (which an ahead-of-time compiled build cannot make up at run time); any other standard
+///   collection keeps the constructor's, and a template that put something in one is refused;
+/// - objects of the engine's and the app's [Serializable] classes (plain data) are copied deeply;
 /// - a readonly field of any other class keeps what the constructor made: it is the component's
 ///   own working object (event data, caches), not something set in the scene;
 /// - other references (materials, clips, meshes, templates, shared tables) stay shared, as assets are.
+/// The fields are read by reflection: the annotation on <see cref="Component"/> keeps every
+/// component's fields in a trimmed build, and the published build keeps the engine's and the
+/// app's assemblies whole, so the fields of their structs and plain-data classes are there too.
 /// </summary>
 internal static class TemplateCopier
 {
+    /// <summary>What a trimmed build keeps of every component type: its constructors and its fields.</summary>
+    public const DynamicallyAccessedMemberTypes COMPONENT_MEMBERS = DynamicallyAccessedMemberTypes.PublicConstructors |
+        DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.PublicFields |
+        DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    private const string KEPT_WHOLE = "The engine's and the app's assemblies are kept whole in the published build " +
+                                      "(TrimmerRootAssembly in desktop/Desktop.csproj); types of the standard library " +
+                                      "whose fields are not kept count as holding no references, and none in a template holds any.";
+
     private static readonly Dictionary<Type, FieldInfo[]> sComponentFields = new();
     private static readonly Dictionary<Type, FieldInfo[]> sObjectFields = new();
     private static readonly Dictionary<Type, bool> sHoldsReferences = new();
@@ -91,6 +108,11 @@ internal static class TemplateCopier
         foreach (var field in ComponentFieldsOf(source.GetType()))
         {
             object? value = field.GetValue(source);
+            if (value != null && IsStandardCollection(value.GetType()))
+            {
+                FillOwnCollection(value, field.GetValue(copy), map, field);
+                continue;
+            }
             if (field.IsInitOnly)
             {
                 // The constructor's own object, unless it is a container or plain data whose
@@ -105,7 +127,45 @@ internal static class TemplateCopier
     }
 
     private static bool IsCopiedByValue(object value) =>
-        value is Array || value is Delegate || IsList(value.GetType()) || IsSerializableClass(value.GetType());
+        value is Array || value is Delegate || IsSerializableClass(value.GetType());
+
+    /// <summary>
+    /// Copies a template's list or dictionary into the copy's own one, made by its constructor;
+    /// any other collection keeps the copy's own as it is, which must then be all it held.
+    /// </summary>
+    private static void FillOwnCollection(object source, object? own, Dictionary<object, object> map, FieldInfo field)
+    {
+        if (own == null || ReferenceEquals(own, source) || own.GetType() != source.GetType())
+        {
+            throw new NotSupportedException($"{field.DeclaringType?.Name}.{field.Name} holds a {source.GetType().Name} that " +
+                                            "the copy's constructor does not make: a copy needs its own, made by a field initialiser");
+        }
+        map[source] = own;
+        switch (source, own)
+        {
+            case (IList list, IList ownList):
+                ownList.Clear();
+                foreach (object? element in list)
+                {
+                    ownList.Add(Remap(element, map));
+                }
+                break;
+            case (IDictionary table, IDictionary ownTable):
+                ownTable.Clear();
+                foreach (DictionaryEntry entry in table)
+                {
+                    ownTable.Add(Remap(entry.Key, map)!, Remap(entry.Value, map));
+                }
+                break;
+            default:
+                if (((IEnumerable)source).GetEnumerator().MoveNext())
+                {
+                    throw new NotSupportedException($"{field.DeclaringType?.Name}.{field.Name}: a template's {source.GetType().Name} " +
+                                                    "is not copied; only lists and dictionaries are filled in");
+                }
+                break;
+        }
+    }
 
     private static object? Remap(object? value, Dictionary<object, object> map)
     {
@@ -143,16 +203,10 @@ internal static class TemplateCopier
             }
             return copyArray;
         }
-        if (IsList(type))
+        if (IsStandardCollection(type))
         {
-            var source = (IList)value;
-            var copyList = (IList)Activator.CreateInstance(type, source.Count)!;
-            map[value] = copyList;
-            foreach (object? element in source)
-            {
-                copyList.Add(Remap(element, map));
-            }
-            return copyList;
+            throw new NotSupportedException($"a {type.Name} inside an array, a struct or a plain-data object is not copied; " +
+                                            "a component's own field can hold it");
         }
         if (IsSerializableClass(type))
         {
@@ -164,6 +218,7 @@ internal static class TemplateCopier
         return value;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KEPT_WHOLE)]
     private static object RemapStruct(object boxed, Type type, Dictionary<object, object> map)
     {
         // Fields are written into the box, which is then unboxed by the caller's SetValue.
@@ -172,6 +227,7 @@ internal static class TemplateCopier
     }
 
     /// <summary>Redirects, in place, the reference-holding fields of a fresh copy (a cloned object or a box).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KEPT_WHOLE)]
     private static void RemapFields(object copy, Type type, Dictionary<object, object> map)
     {
         foreach (var field in ObjectFieldsOf(type))
@@ -203,12 +259,12 @@ internal static class TemplateCopier
         return changed ? result : callback;
     }
 
-    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    /// <summary>A collection of the standard library (its comparers, being stateless and compared by kind, are no collections and stay shared).</summary>
+    private static bool IsStandardCollection(Type type) =>
+        type.IsClass && !type.IsArray && typeof(IEnumerable).IsAssignableFrom(type) &&
+        type.Namespace is "System.Collections.Generic" or "System.Collections" or "System.Collections.ObjectModel";
 
-    /// <summary>
-    /// Plain data copied deeply: [Serializable] classes of the engine and the app, and the
-    /// standard collections (comparers, being stateless and compared by kind, stay shared).
-    /// </summary>
+    /// <summary>Plain data copied deeply: [Serializable] classes of the engine and the app (not of the standard library).</summary>
     private static bool IsSerializableClass(Type type)
     {
         if (!type.IsClass || !type.IsDefined(typeof(SerializableAttribute), inherit: false) || typeof(Delegate).IsAssignableFrom(type) ||
@@ -218,28 +274,11 @@ internal static class TemplateCopier
             return false;
         }
         string space = type.Namespace ?? "";
-        if (space != "System" && !space.StartsWith("System.", StringComparison.Ordinal) &&
-            type.Assembly != typeof(object).Assembly)
-        {
-            return true;
-        }
-        if (space is not ("System.Collections.Generic" or "System.Collections" or "System.Collections.ObjectModel" or "System.Text"))
-        {
-            return false;
-        }
-        foreach (var contract in type.GetInterfaces())
-        {
-            if (contract == typeof(IEqualityComparer) || contract == typeof(IComparer) ||
-                (contract.IsGenericType && (contract.GetGenericTypeDefinition() == typeof(IEqualityComparer<>) ||
-                                            contract.GetGenericTypeDefinition() == typeof(IComparer<>))))
-            {
-                return false;
-            }
-        }
-        return true;
+        return space != "System" && !space.StartsWith("System.", StringComparison.Ordinal) && type.Assembly != typeof(object).Assembly;
     }
 
     /// <summary>Whether a value type has reference fields somewhere inside that may need redirecting.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KEPT_WHOLE)]
     private static bool HoldsReferences(Type type)
     {
         if (type.IsPrimitive || type.IsEnum)
@@ -273,16 +312,21 @@ internal static class TemplateCopier
     }
 
     /// <summary>The fields a component type declares itself (the engine's own bookkeeping excluded).</summary>
-    private static FieldInfo[] ComponentFieldsOf(Type type) =>
+    private static FieldInfo[] ComponentFieldsOf([DynamicallyAccessedMembers(COMPONENT_MEMBERS)] Type type) =>
         DeclaredFieldsOf(sComponentFields, type, typeof(Component), static _ => true);
 
     /// <summary>The fields of a class or struct that may hold references (primitives, enums and strings left out).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KEPT_WHOLE)]
     private static FieldInfo[] ObjectFieldsOf(Type type) =>
         DeclaredFieldsOf(sObjectFields, type, typeof(object), static field =>
             !field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string));
 
     /// <summary>The instance fields <paramref name="keep"/> accepts, of the type and its bases below <paramref name="stopAt"/>; cached per type.</summary>
-    private static FieldInfo[] DeclaredFieldsOf(Dictionary<Type, FieldInfo[]> cache, Type type, Type stopAt, Func<FieldInfo, bool> keep)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Each type between a component's and Component is a component, whose fields the annotation on Component keeps; " + KEPT_WHOLE)]
+    private static FieldInfo[] DeclaredFieldsOf(Dictionary<Type, FieldInfo[]> cache,
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type,
+        Type stopAt, Func<FieldInfo, bool> keep)
     {
         lock (cache)
         {

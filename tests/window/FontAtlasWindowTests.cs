@@ -4,24 +4,24 @@ using Protara.Staging;
 
 namespace Window.Tests;
 
-/// <summary>The shipped font's atlases: Chinese, Japanese and Korean glyphs join when a text first needs them.</summary>
+/// <summary>The shipped font's atlases: a glyph joins them when a text first draws it.</summary>
 public sealed class FontAtlasWindowTests
 {
     [WindowFact]
-    public void JapaneseTextBringsItsGlyphsInWithoutChangingWhatWasMeasuredBefore()
+    public void MeasuringJapaneseRasterisesNothingAndChangesNoWidthMeasuredBefore()
     {
         using var host = new RaylibHost(TestWindow.Settings(320, 200));
         var fonts = host.fonts;
-        Assert.False(fonts.hasEveryGlyph);
         float latin = fonts.MeasureWidth("Periodic Table", 36f);
         float cyrillic = fonts.MeasureWidth("Таблица Менделеева", 36f);
-        Assert.False(fonts.hasEveryGlyph);
+        int rasterised = fonts.rasterisedGlyphCount;
 
         float japanese = fonts.MeasureWidth("周期表", 36f);
 
-        Assert.True(fonts.hasEveryGlyph);
-        // Three full-width ideographs, not three question marks.
+        // Three full-width ideographs, not three question marks; none of them drawn, none in an atlas.
         Assert.True(japanese > 1.2f * fonts.MeasureWidth("???", 36f), $"width {japanese}");
+        Assert.False(fonts.IsRasterised('周'));
+        Assert.Equal(rasterised, fonts.rasterisedGlyphCount);
         Assert.Equal(latin, fonts.MeasureWidth("Periodic Table", 36f));
         Assert.Equal(cyrillic, fonts.MeasureWidth("Таблица Менделеева", 36f));
         host.RunFrame();
@@ -37,9 +37,13 @@ public sealed class FontAtlasWindowTests
                    new MainSceneSettings(languageOverride: "ja"), ownsHost: true))
         {
             var host = (RaylibHost)stage.engineHost;
-            // The glyphs join while the first frame lays out and draws its texts.
+            // The glyphs join while the first frame draws its texts: those on screen, not the font's thousands.
             host.Run(maxFrames: 1);
-            Assert.True(host.fonts.hasEveryGlyph);
+            var fonts = host.fonts;
+            int ideographs = Enumerable.Range(0x3000, 0x9FFF - 0x3000).Count(codepoint => fonts.IsRasterised(codepoint));
+            Assert.True(ideographs > 10, $"{ideographs} Japanese characters in the atlases after the first frame");
+            Assert.True(fonts.rasterisedGlyphCount < fonts.codepointCount / 2,
+                $"{fonts.rasterisedGlyphCount} glyphs rasterised of {fonts.codepointCount} characters: more than the screen shows");
             host.Run(maxFrames: 60, screenshotPath: shot);
         }
         Assert.Empty(log.Lines(LogLevel.Error));

@@ -10,7 +10,6 @@ namespace Window.Tests;
 internal static unsafe partial class X11Desktop
 {
     private const string LIBRARY = "libX11.so.6";
-    private const nuint ANY_PROPERTY_TYPE = 0;
     private const nuint XA_CARDINAL = 6;
     private const nuint XA_WINDOW = 33;
     private const int FORMAT_32 = 32;
@@ -98,31 +97,7 @@ internal static unsafe partial class X11Desktop
         }
     }
 
-    /// <summary>The one top-level window that carries a title: GLFW's other window, a hidden helper, has none.</summary>
-    private static nuint FindAppWindow(nint display)
-    {
-        nuint nameAtom = XInternAtom(display, "_NET_WM_NAME", 0);
-        XQueryTree(display, XDefaultRootWindow(display), out _, out _, out nint children, out uint count);
-        var titled = new List<nuint>();
-        for (int i = 0; i < count; i++)
-        {
-            nuint window = ((nuint*)children)[i];
-            if (XGetWindowProperty(display, window, nameAtom, 0, MAX_LONGS, 0, ANY_PROPERTY_TYPE, out _, out _, out nuint length,
-                    out _, out nint name) == 0 && name != 0)
-            {
-                if (length > 0)
-                {
-                    titled.Add(window);
-                }
-                XFree(name);
-            }
-        }
-        if (children != 0)
-        {
-            XFree(children);
-        }
-        return Assert.Single(titled);
-    }
+    private static nuint FindAppWindow(nint display) => X11WindowManager.FindAppWindow(display);
 
     private static nint Open()
     {
@@ -185,10 +160,6 @@ internal static unsafe partial class X11Desktop
     [LibraryImport(LIBRARY)]
     private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
         int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children,
-        out uint count);
 
     [LibraryImport(LIBRARY)]
     private static partial int XMoveWindow(nint display, nuint window, int x, int y);

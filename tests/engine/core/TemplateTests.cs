@@ -156,6 +156,33 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(new[] { "child.Awake", "child.OnEnable" }, maJournal);
     }
 
+    [Fact]
+    public void ATemplateHoldingACollectionTheCopyCannotOwnIsRefusedRatherThanShared()
+    {
+        var withSet = GameObject.CreateTemplate("with a filled set");
+        withSet.AddComponent<SetHolder>().names.Add("kept");
+        var withoutOwnList = GameObject.CreateTemplate("with a list from outside");
+        withoutOwnList.AddComponent<LateListHolder>().items = new List<int> { 1 };
+
+        Assert.Throws<NotSupportedException>(() => GameObject.Instantiate(withSet));
+        Assert.Throws<NotSupportedException>(() => GameObject.Instantiate(withoutOwnList));
+        // An empty set needs no copying: the copy keeps the one its constructor made.
+        var empty = GameObject.CreateTemplate("with an empty set");
+        var template = empty.AddComponent<SetHolder>();
+        var copy = GameObject.Instantiate(empty).GetComponent<SetHolder>()!;
+        Assert.NotSame(template.names, copy.names);
+    }
+
+    private sealed class SetHolder : Component
+    {
+        public readonly HashSet<string> names = new();
+    }
+
+    private sealed class LateListHolder : Component
+    {
+        public List<int>? items;
+    }
+
     private sealed class SharedAsset
     {
     }
