@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Protara;
+using Protara.Elements;
 using Protara.Staging;
 
 namespace Bench;
@@ -17,12 +18,19 @@ internal sealed class AtomBench : IDisposable
     public static readonly AtomicConstituents heaviest = new(118, 176, 118);
 
     private readonly MainSceneStage mStage;
+    private readonly AtomicConstituents mAtom;
 
-    public AtomBench(EngineHost host)
+    /// <param name="atom">The atom kept on the stage; the heaviest by default.</param>
+    public AtomBench(EngineHost host, AtomicConstituents? atom = null)
     {
         this.host = host;
-        mStage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(heaviest));
+        mAtom = atom ?? heaviest;
+        mStage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(mAtom));
     }
+
+    /// <summary>The element's most stable neutral atom.</summary>
+    public static AtomicConstituents MostStable(int protons) =>
+        new(protons, ElementManager.GetElementWithAtomicNumber(protons).mostStableIsotopeNeutronCount, protons);
 
     public EngineHost host { get; }
 
@@ -31,15 +39,15 @@ internal sealed class AtomBench : IDisposable
     /// <summary>Frames in which the atom was put back to oganesson (those frames allocate: the atom logs its change).</summary>
     public int restores { get; private set; }
 
-    /// <summary>Call between frames: puts the heaviest atom back once decays have lightened it.</summary>
+    /// <summary>Call between frames: puts the atom back once decays have lightened it.</summary>
     public bool KeepHeaviest()
     {
         var atom = scene.atom;
-        if (atom.constituents.protons >= heaviest.protons - 1 || atom.particleExplosion != null)
+        if (atom.constituents.protons >= mAtom.protons - 1 || atom.particleExplosion != null)
         {
             return false;
         }
-        atom.Initialise(heaviest);
+        atom.Initialise(mAtom);
         restores++;
         return true;
     }
