@@ -130,7 +130,7 @@ internal sealed class AtomBench : IDisposable
         Console.WriteLine($"scene: heaviest atom 118p 176n 118e with background and effects; {bench.Describe()}");
         Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
                           $"atom put back {bench.restores} times");
-        Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.5 ms)");
+        Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.3 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");
         Console.WriteLine($"bytes allocated in event frames: {(eventBytes.Count > 0 ? eventBytes.Average() : 0):F0} on average " +
                           $"over {eventBytes.Count} frames; {collections} gen-0 collections in all");
