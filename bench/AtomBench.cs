@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Protara;
+using Protara.Elements;
 using Protara.Staging;
 
 namespace Bench;
@@ -17,12 +18,19 @@ internal sealed class AtomBench : IDisposable
     public static readonly AtomicConstituents heaviest = new(118, 176, 118);
 
     private readonly MainSceneStage mStage;
+    private readonly AtomicConstituents mAtom;
 
-    public AtomBench(EngineHost host)
+    /// <param name="atom">The atom kept on the stage; the heaviest by default.</param>
+    public AtomBench(EngineHost host, AtomicConstituents? atom = null)
     {
         this.host = host;
-        mStage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(heaviest));
+        mAtom = atom ?? heaviest;
+        mStage = new MainSceneStage(host, UserProfile.EverythingDiscovered, new MainSceneSettings(mAtom));
     }
+
+    /// <summary>The element's most stable neutral atom.</summary>
+    public static AtomicConstituents MostStable(int protons) =>
+        new(protons, ElementManager.GetElementWithAtomicNumber(protons).mostStableIsotopeNeutronCount, protons);
 
     public EngineHost host { get; }
 
@@ -31,15 +39,15 @@ internal sealed class AtomBench : IDisposable
     /// <summary>Frames in which the atom was put back to oganesson (those frames allocate: the atom logs its change).</summary>
     public int restores { get; private set; }
 
-    /// <summary>Call between frames: puts the heaviest atom back once decays have lightened it.</summary>
+    /// <summary>Call between frames: puts the atom back once decays have lightened it.</summary>
     public bool KeepHeaviest()
     {
         var atom = scene.atom;
-        if (atom.constituents.protons >= heaviest.protons - 1 || atom.particleExplosion != null)
+        if (atom.constituents.protons >= mAtom.protons - 1 || atom.particleExplosion != null)
         {
             return false;
         }
-        atom.Initialise(heaviest);
+        atom.Initialise(mAtom);
         restores++;
         return true;
     }
@@ -122,7 +130,7 @@ internal sealed class AtomBench : IDisposable
         Console.WriteLine($"scene: heaviest atom 118p 176n 118e with background and effects; {bench.Describe()}");
         Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
                           $"atom put back {bench.restores} times");
-        Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.5 ms)");
+        Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.3 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");
         Console.WriteLine($"bytes allocated in event frames: {(eventBytes.Count > 0 ? eventBytes.Average() : 0):F0} on average " +
                           $"over {eventBytes.Count} frames; {collections} gen-0 collections in all");

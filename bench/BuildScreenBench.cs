@@ -114,7 +114,7 @@ internal static class BuildScreenBench
         Console.WriteLine($"scene: the build screen over the heaviest atom 118p 176n 118e, an electron held and circled over it; {bench.Describe()}");
         Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, atom put back {bench.restores} times; " +
                           $"held all along: {stillHeld}; regions crossed: {string.Join(", ", regions.Order())}; UI draw commands: {drawList.count}");
-        Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms)");
+        Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.4 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0); " +
                           $"{eventFrames} frames with a decay, a restore or an explosion starting or ending; {collections} gen-0 collections");
         return Program.ExitCode(host, failOnAllocation, steadyAllocating > 0);

@@ -17,8 +17,10 @@ namespace Bench;
 /// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
 /// --scene challenge measures a timed counting question of the challenge (<see cref="ChallengeBench"/>);
-/// --window (needs a display, e.g. under Xvfb) then prints the frame time of that scene in a
-/// 1280×720 window beside the frame time of an empty window (<see cref="WindowBench"/>);
+/// --scene scaling prints the update time of the most stable atom of 1, 20, 50, 92 and 118 protons,
+/// with --window also its frame time in a window (<see cref="ScalingBench"/>);
+/// --window (needs a display, e.g. under Xvfb) prints the frame time of the heaviest atom in a
+/// window (1280×720 or --size) beside the frame time of an empty window (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
 /// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
@@ -40,6 +42,7 @@ public static class Program
         bool description = false;
         bool tutorial = false;
         bool challenge = false;
+        bool scaling = false;
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
@@ -91,6 +94,10 @@ public static class Program
                     tutorial = true;
                     i++;
                     break;
+                case "--scene" when i + 1 < args.Length && args[i + 1] == "scaling":
+                    scaling = true;
+                    i++;
+                    break;
                 case "--scene" when i + 1 < args.Length && args[i + 1] == "challenge":
                     challenge = true;
                     i++;
@@ -117,7 +124,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --window, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --scene scaling, --window, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
                     return 2;
             }
         }
@@ -137,9 +144,13 @@ public static class Program
         {
             return SoundBench.Run(wavFolder);
         }
+        if (scaling)
+        {
+            return ScalingBench.Run(frames, warmup, width, height, window);
+        }
         if (window)
         {
-            return WindowBench.Run(frames, warmup);
+            return WindowBench.Run(frames, warmup, width, height);
         }
         if (tutorial)
         {

@@ -7,52 +7,98 @@ using Protara;
 namespace Bench;
 
 /// <summary>
-/// Frame times in a real 1280×720 window: first an empty scene (a camera against deep space),
-/// then the heaviest-atom scene of <see cref="AtomBench"/>, each uncapped and on a fixed 1/60 s
-/// step, printed side by side. Needs a display; on a machine without one run it under Xvfb with
-/// -noreset, since the second window connects right after the first has closed (a resetting
-/// server refuses it): xvfb-run -a -s "-noreset -screen 0 1920x1080x24" dotnet bench.dll --window
+/// Frame times in a real window (1280×720 unless --size says otherwise): an empty scene (a
+/// camera against deep space), the heaviest-atom scene of <see cref="AtomBench"/>, and that scene
+/// again with its backdrop glows drawn at full resolution among the rest (as before the backdrop
+/// pass), each uncapped and on a fixed 1/60 s step, in turn over several rounds, printed side by
+/// side with the atom's frame beside the goal of twice the empty window's. Needs a display; on a
+/// machine without one run it under Xvfb with -noreset, since each window connects right after
+/// the last has closed (a resetting server refuses it):
+/// xvfb-run -a -s "-noreset -screen 0 1920x1080x24" dotnet bench.dll --window
 /// </summary>
 internal static class WindowBench
 {
     public const int WIDTH = 1280;
     public const int HEIGHT = 720;
+    public const int ROUNDS = 3;
 
-    public static int Run(int frames, int warmup)
+    /// <summary>The goal: the heaviest atom's frame at most this many times the empty window's.</summary>
+    public const double FRAME_RATIO_GOAL = 2.0;
+
+    public static int Run(int frames, int warmup, int width, int height)
     {
-        var empty = Measure(frames, warmup, host =>
+        var cases = new (string name, Func<RaylibHost, AtomBench?> build)[]
         {
-            host.Load(() =>
+            ("empty window", host =>
             {
-                var cameraObject = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
-                cameraObject.transform.position = new Vector3(0f, 0f, -80f);
-                cameraObject.AddComponent<Camera>().backgroundColor = new Color(0.012f, 0.016f, 0.04f, 1f);
-            });
-            return null;
-        }, out _);
-        var atom = Measure(frames, warmup, host => new AtomBench(host), out string described);
-        if (empty == null || atom == null)
+                BuildEmpty(host);
+                return null;
+            }),
+            ("heaviest atom", host => new AtomBench(host)),
+            ("backdrop full-res", host =>
+            {
+                var bench = new AtomBench(host);
+                DrawBackdropAtFullResolution(host.scene);
+                return bench;
+            }),
+        };
+        var medians = cases.Select(_ => new List<double>()).ToArray();
+        var p95s = cases.Select(_ => new List<double>()).ToArray();
+        string described = "";
+        int systems = 0;
+        for (int round = 0; round < ROUNDS; round++)
         {
-            return 1;
+            for (int c = 0; c < cases.Length; c++)
+            {
+                var measured = Measure(frames, warmup, width, height, cases[c].build);
+                if (measured == null)
+                {
+                    return 1;
+                }
+                medians[c].Add(measured.Value.median);
+                p95s[c].Add(measured.Value.p95);
+                if (c == 1)
+                {
+                    described = measured.Value.described;
+                    systems = measured.Value.systems;
+                }
+            }
         }
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"window {WIDTH}x{HEIGHT}, {warmup} warm-up and {frames} measured frames each; atom scene: {described}");
-        Console.WriteLine(string.Create(culture, $"{"frame time (ms)",-22}{"empty window",14}{"heaviest atom",16}"));
-        Console.WriteLine(string.Create(culture, $"{"median",-22}{empty.Value.median,14:F3}{atom.Value.median,16:F3}"));
-        Console.WriteLine(string.Create(culture, $"{"95th percentile",-22}{empty.Value.p95,14:F3}{atom.Value.p95,16:F3}"));
-        Console.WriteLine(string.Create(culture, $"{"particle systems drawn",-22}{empty.Value.systems,14}{atom.Value.systems,16}"));
+        Console.WriteLine($"window {width}x{height}, {warmup} warm-up and {frames} measured frames each, {ROUNDS} rounds in turn, median over them" +
+                          $"; atom scene: {described}, {systems} particle systems drawn");
+        Console.Write(string.Create(culture, $"{"frame time (ms)",-22}"));
+        foreach (var (name, _) in cases)
+        {
+            Console.Write(string.Create(culture, $"{name,20}"));
+        }
+        Console.WriteLine();
+        Print("median", medians);
+        Print("95th percentile", p95s);
+        double empty = Middle(medians[0]);
+        Console.WriteLine(string.Create(culture,
+            $"heaviest atom / empty window: {Middle(medians[1]) / empty:F2}x (goal at most {FRAME_RATIO_GOAL:F1}x); " +
+            $"with the backdrop at full resolution {Middle(medians[2]) / empty:F2}x"));
         return 0;
     }
 
-    private static (double median, double p95, int systems)? Measure(int frames, int warmup, Func<RaylibHost, object?> build,
-        out string described)
+    /// <summary>A camera against deep space and nothing else.</summary>
+    public static void BuildEmpty(EngineHost host) => host.Load(() =>
     {
-        described = "";
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cameraObject.transform.position = new Vector3(0f, 0f, -80f);
+        cameraObject.AddComponent<Camera>().backgroundColor = new Color(0.012f, 0.016f, 0.04f, 1f);
+    });
+
+    /// <summary>Median and 95th percentile frame time of a scene in a window, with the atom scene's description and systems drawn.</summary>
+    public static (double median, double p95, int systems, string described)? Measure(int frames, int warmup, int width, int height,
+        Func<RaylibHost, AtomBench?> build)
+    {
         var settings = new RaylibHostSettings
         {
             fontPath = AppFont.path,
-            width = WIDTH,
-            height = HEIGHT,
+            width = width,
+            height = height,
             audio = false,
             maxFramesPerSecond = 0,
             fixedFrameSeconds = HeadlessHost.DEFAULT_TIME_STEP,
@@ -69,8 +115,7 @@ internal static class WindowBench
         }
         using (host)
         {
-            var made = build(host);
-            var bench = made as AtomBench;
+            var bench = build(host);
             for (int i = 0; i < warmup; i++)
             {
                 bench?.KeepHeaviest();
@@ -85,14 +130,36 @@ internal static class WindowBench
                 ticks[i] = Stopwatch.GetTimestamp() - start;
             }
             int systems = host.particleSystemsDrawn;
-            if (bench != null)
-            {
-                described = bench.Describe();
-                bench.Dispose();
-            }
+            string described = bench?.Describe() ?? "";
+            bench?.Dispose();
             Array.Sort(ticks);
             return (Program.TicksToMilliseconds(ticks[frames / 2]), Program.TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]),
-                systems);
+                systems, described);
         }
+    }
+
+    private static void DrawBackdropAtFullResolution(Scene scene)
+    {
+        var renderers = new List<MeshRenderer>();
+        scene.FindComponents(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.sharedMaterial is { backdrop: true } material)
+            {
+                material.backdrop = false;
+            }
+        }
+    }
+
+    private static double Middle(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static void Print(string label, List<double>[] values)
+    {
+        Console.Write(string.Create(CultureInfo.InvariantCulture, $"{label,-22}"));
+        foreach (var list in values)
+        {
+            Console.Write(string.Create(CultureInfo.InvariantCulture, $"{Middle(list),20:F3}"));
+        }
+        Console.WriteLine();
     }
 }

@@ -10,6 +10,8 @@ namespace Engine;
 /// canvases of that camera (at their plane distance), ordered first by sorting order and render
 /// queue and with additive glows after the blended things of the same order, all tested against
 /// depth and writing it only where their material asks (<see cref="Material.depthWrite"/>);
+/// a camera that clears to its colour draws the backdrop glows first, at a lower resolution
+/// (<see cref="BackdropPass"/>);
 /// finally the overlay canvases, each canvas's masked commands clipped to their masks. Lists and
 /// buffers are reused, so a steady frame allocates nothing.
 /// </summary>
@@ -27,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> maMeshRenderers = new();
     private readonly List<ParticleSystemRenderer> maParticleRenderers = new();
     private readonly List<MeshRenderer> maScratchMeshes = new();
+    private readonly List<MeshRenderer> maBackdrop = new();
+    private readonly BackdropPass mBackdrop = new();
     private readonly List<ParticleSystemRenderer> maScratchParticles = new();
     private readonly List<CanvasRun> maCanvasRuns = new();
     private readonly List<DrawItem> maOpaque = new();
@@ -82,7 +86,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => mMeshes.Dispose();
+    public void Dispose()
+    {
+        mMeshes.Dispose();
+        mBackdrop.Dispose();
+    }
 
     private void RenderCamera(Camera camera, int width, int height)
     {
@@ -106,10 +114,17 @@ internal sealed class SceneRenderer : IDisposable
         float aspect = height > 0 ? (float)width / height : 1f;
 
         maOpaque.Clear();
+        maBackdrop.Clear();
         miTransparentCount = 0;
+        bool hasBackdrop = camera.clearFlags == CameraClearFlags.SolidColor;
         foreach (var renderer in maMeshRenderers)
         {
             var material = mMeshes.MaterialOf(renderer);
+            if (material.backdrop && hasBackdrop)
+            {
+                maBackdrop.Add(renderer);
+                continue;
+            }
             var item = new DrawItem(DrawKind.Mesh, renderer, renderer.sortingOrder, material.renderQueue,
                 material.blendMode == BlendMode.Additive, Depth(renderer.transform.position, cameraPosition, forward));
             if (material.isTransparent)
@@ -147,6 +162,10 @@ internal sealed class SceneRenderer : IDisposable
         CollectionsMarshal.AsSpan(maOpaque).Sort(DrawItem.opaqueOrder);
         maTransparent.AsSpan(0, miTransparentCount).Sort(DrawItem.transparentOrder);
 
+        if (maBackdrop.Count > 0)
+        {
+            DrawBackdrop(camera, view, projection, width, height, aspect);
+        }
         SetMatrices(view, projection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -181,6 +200,36 @@ internal sealed class SceneRenderer : IDisposable
         RlglQuads.Flush();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The backdrop glows, far to near, into the low-resolution backdrop that then covers the window.</summary>
+    private void DrawBackdrop(Camera camera, in Matrix4x4 view, in Matrix4x4 projection, int width, int height, float aspect)
+    {
+        RlglQuads.Flush();
+        mBackdrop.Begin(width, height, ToRaylib(camera.backgroundColor));
+        SetMatrices(view, projection);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        var cameraPosition = camera.transform.position;
+        var forward = camera.transform.forward;
+        // Additive, so the order changes nothing but rounding; farthest first, as in the view.
+        for (int pass = 0; pass < maBackdrop.Count; pass++)
+        {
+            int farthest = pass;
+            for (int i = pass + 1; i < maBackdrop.Count; i++)
+            {
+                if (Depth(maBackdrop[i].transform.position, cameraPosition, forward) >
+                    Depth(maBackdrop[farthest].transform.position, cameraPosition, forward))
+                {
+                    farthest = i;
+                }
+            }
+            (maBackdrop[pass], maBackdrop[farthest]) = (maBackdrop[farthest], maBackdrop[pass]);
+            DrawMesh(maBackdrop[pass], aspect);
+        }
+        RlglQuads.Flush();
+        mBackdrop.End(width, height);
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawMesh(MeshRenderer renderer, float aspect)

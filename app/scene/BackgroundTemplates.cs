@@ -132,6 +132,8 @@ public static class BackgroundTemplates
             var renderer = nebula.AddComponent<MeshRenderer>();
             var material = EffectsTemplates.CreateGlowMaterial("Nebula");
             material.color = color;
+            // Wide and soft: drawn at a lower resolution, behind everything, it looks the same for far less.
+            material.backdrop = true;
             renderer.sharedMaterial = material;
             renderer.sortingOrder = AtomVisualsLook.SORT_NEBULA;
         }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -7,7 +10,12 @@ namespace Engine;
 /// </summary>
 internal static class ParticleNoiseField
 {
-    private static readonly byte[] saPermutation = BuildPermutation();
+    // The permutation twice over, so that a hash step needs no wrap: an entry plus a lattice coordinate is below 512.
+    private static readonly byte[] saPermutation = Doubled(BuildPermutation());
+
+    // Each hash's gradient (one of the twelve cube edge directions, four repeated), three components
+    // a hash, so that a corner's dot product is three multiply-adds instead of an unpredictable branch.
+    private static readonly float[] saGradients = BuildGradients();
 
     /// <summary>Noise at (x, y, z): about 0.5 on average, within [0, 1], changing over about one unit.</summary>
     public static float Sample(float x, float y, float z)
@@ -55,27 +63,48 @@ internal static class ParticleNoiseField
     /// <summary>Noise centred on 0, in [−1, 1].</summary>
     public static float SampleSigned(float x, float y, float z) => Sample(x, y, z) * 2f - 1f;
 
-    private static int Hash(int x, int y, int z) =>
-        saPermutation[(saPermutation[(saPermutation[x] + y) & 255] + z) & 255];
+    /// <summary>The corner's index into the gradients; x, y and z are lattice coordinates in [0, 255].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Hash(int x, int y, int z)
+    {
+        ref byte permutation = ref MemoryMarshal.GetArrayDataReference(saPermutation);
+        return Unsafe.Add(ref permutation, Unsafe.Add(ref permutation, Unsafe.Add(ref permutation, x) + y) + z);
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Gradient(int hash, float x, float y, float z)
     {
-        // Twelve edge directions of a cube (four repeated), picked by the hash.
-        switch (hash % 12)
+        ref float gradient = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(saGradients), hash * 3);
+        return gradient * x + Unsafe.Add(ref gradient, 1) * y + Unsafe.Add(ref gradient, 2) * z;
+    }
+
+    /// <summary>Twelve edge directions of a cube (four repeated), picked by the hash modulo 12.</summary>
+    private static float[] BuildGradients()
+    {
+        ReadOnlySpan<sbyte> directions =
+        [
+            1, 1, 0, -1, 1, 0, 1, -1, 0, -1, -1, 0,
+            1, 0, 1, -1, 0, 1, 1, 0, -1, -1, 0, -1,
+            0, 1, 1, 0, -1, 1, 0, 1, -1, 0, -1, -1,
+        ];
+        var gradients = new float[256 * 3];
+        for (int hash = 0; hash < 256; hash++)
         {
-            case 0: return x + y;
-            case 1: return -x + y;
-            case 2: return x - y;
-            case 3: return -x - y;
-            case 4: return x + z;
-            case 5: return -x + z;
-            case 6: return x - z;
-            case 7: return -x - z;
-            case 8: return y + z;
-            case 9: return -y + z;
-            case 10: return y - z;
-            default: return -y - z;
+            int direction = hash % 12;
+            for (int axis = 0; axis < 3; axis++)
+            {
+                gradients[hash * 3 + axis] = directions[direction * 3 + axis];
+            }
         }
+        return gradients;
+    }
+
+    private static byte[] Doubled(byte[] table)
+    {
+        var doubled = new byte[table.Length * 2];
+        table.CopyTo(doubled, 0);
+        table.CopyTo(doubled, table.Length);
+        return doubled;
     }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);

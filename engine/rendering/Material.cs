@@ -32,6 +32,7 @@ public sealed class Material
         blendMode = source.blendMode;
         cullMode = source.cullMode;
         depthWrite = source.depthWrite;
+        backdrop = source.backdrop;
         miRenderQueue = source.miRenderQueue;
         maProperties = new List<MaterialProperty>(source.maProperties);
     }
@@ -50,6 +51,13 @@ public sealed class Material
     /// spheres, drawn before the glows that pass in front of and behind them.
     /// </summary>
     public bool depthWrite { get; set; }
+
+    /// <summary>
+    /// A smooth, additive glow far behind everything else (a nebula): a camera that clears to its
+    /// colour may draw it at a lower resolution, before the rest of its view, as a backdrop that
+    /// stands in for the clear. It must have no edges a coarser grid would show.
+    /// </summary>
+    public bool backdrop { get; set; }
 
     /// <summary>
     /// Drawing order among materials: lower first. Unless set, <see cref="RenderQueue.GEOMETRY"/> for
