@@ -37,7 +37,7 @@ public sealed class Atom : Component
     private AtomicConstituents mConstituents;
     private AtomicConstituents mConstituentsCache;
 
-#pragma warning disable IDE1006 // the scene reference keeps the name the rest of the app knows it by
+#pragma warning disable IDE1006 // an underscore marks a reference that the scene sets
     /// <summary>The nucleus component; set in the scene.</summary>
     public Nucleus? _nucleus;
 #pragma warning restore IDE1006

@@ -27,7 +27,7 @@ public sealed class StateManager : Component
     /// <summary>The atom; set in the scene.</summary>
     public Atom? atom;
 
-#pragma warning disable IDE1006 // the scene reference keeps the name the rest of the app knows it by
+#pragma warning disable IDE1006 // an underscore marks a reference that the scene sets
     /// <summary>The UI manager; set in the scene.</summary>
     public UIManager? _UIManager;
 #pragma warning restore IDE1006
@@ -104,7 +104,7 @@ public sealed class StateManager : Component
         GetInstance().RequireAtom().Initialise(ElementManager.GetElementFromName(STARTING_ELEMENT));
     }
 
-#pragma warning disable IDE1006 // named as the rest of the app knows it
+#pragma warning disable IDE1006 // lower case marks the discovery's own step (after DiscoverElement), apart from the state manager's entry points
     /// <summary>
     /// Opens the element description as the discovery pop-up, with the atom that made the
     /// discovery behind it; closing it goes to the periodic table.

@@ -14,7 +14,7 @@ public sealed class MainUIController : ViewController
     public const int PARTICLE_BUCKETS_COUNT = 3;
     public const string LAST_ELECTRON_REMOVED = "Last electron removed from atom!!";
 
-#pragma warning disable IDE1006 // the scene reference keeps the name the rest of the app knows it by
+#pragma warning disable IDE1006 // an underscore marks a reference that the scene sets
     /// <summary>This build screen's discovery pane (the element strip); set in the scene.</summary>
     public DiscoveryPane? _discoveryPane;
 #pragma warning restore IDE1006

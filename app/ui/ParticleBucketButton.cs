@@ -32,7 +32,7 @@ public sealed class ParticleBucketButton : Button
     public bool pointerIsOver => isPointerInside;
 
     /// <summary>True while a press is young enough to count as a tap and the pointer is still over the bucket.</summary>
-#pragma warning disable IDE1006 // named as the rest of the app knows it
+#pragma warning disable IDE1006 // lower case, as a query of the button's state like pointerIsOver
     public bool isTapTimerValid() => Time.time - mfTouchDownTimeStart < CLICK_DURATION_MIN && pointerIsOver;
 #pragma warning restore IDE1006
 

@@ -33,7 +33,7 @@ public sealed class ParticleBucketController : Component
     /// </summary>
     public int freeParticlesSortingOrder = 2;
 
-#pragma warning disable IDE1006 // the corner buffer keeps the name it is known by
+#pragma warning disable IDE1006 // lv marks a reused buffer of vectors: the container's four world corners
     private readonly Vector3[] lvContainerRectCorrners = new Vector3[4];
 #pragma warning restore IDE1006
     private bool mbHighlighted;

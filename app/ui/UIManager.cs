@@ -27,7 +27,7 @@ public sealed class UIManager : Component
     public RectTransform? screenUIPanelTransform;
     public RectTransform? cameraUIPanelTransform;
     public RectTransform? popOverParentTransform;
-#pragma warning disable IDE1006 // scene reference named as the rest of the app knows it
+#pragma warning disable IDE1006 // an underscore marks a reference that the scene sets
     public TabBar? _tabBar;
 #pragma warning restore IDE1006
 
@@ -308,7 +308,7 @@ public sealed class UIManager : Component
     /// Removes the current screen UI (sliding out to the right for a positive
     /// <paramref name="direction"/>, to the left for a negative one, as configured for 0) and the bucket UI.
     /// </summary>
-#pragma warning disable IDE1006 // named as the rest of the app knows it
+#pragma warning disable IDE1006 // lower case marks the manager's own steps, apart from its static entry points (ShowPopup, BuildUIForState)
     public void clearUI(int direction)
 #pragma warning restore IDE1006
     {
@@ -496,7 +496,7 @@ public sealed class UIManager : Component
         pane?.gameObject.SetActive(false);
     }
 
-#pragma warning disable IDE1006 // named as the rest of the app knows it
+#pragma warning disable IDE1006 // lower case marks the manager's own steps, apart from its static entry points (ShowPopup, BuildUIForState)
     private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive,
         GameObject? template = null)
 #pragma warning restore IDE1006
@@ -529,7 +529,7 @@ public sealed class UIManager : Component
         StartPopOverFade(PopOverFadeIn());
     }
 
-#pragma warning disable IDE1006 // named as the rest of the app knows it
+#pragma warning disable IDE1006 // lower case marks the manager's own steps, apart from its static entry points (ShowPopup, BuildUIForState)
     private void dismissPopup(PopupController popup)
 #pragma warning restore IDE1006
     {

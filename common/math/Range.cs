@@ -12,7 +12,7 @@ public struct Range
         this.end = end;
     }
 
-#pragma warning disable IDE1006 // the library has always spelled this one in capitals
+#pragma warning disable IDE1006 // the unit range, a fixed value: capitalised like a constant
     public static Range ZeroToOne => new(0f, 1f);
 #pragma warning restore IDE1006
 

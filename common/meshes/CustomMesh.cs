@@ -11,7 +11,7 @@ namespace Common.Meshes;
 public abstract class CustomMesh : Engine.Component
 {
     public MeshAxis axis = MeshAxis.PositiveY;
-#pragma warning disable IDE1006 // the scene has always set this one by its underscored name
+#pragma warning disable IDE1006 // an underscore marks a value that the scene sets
     public bool _doubleSided;
 #pragma warning restore IDE1006
 

@@ -4,8 +4,8 @@ namespace Common.Noise;
 
 /// <summary>
 /// One smooth random signal: 2D Perlin noise sampled along its first axis, advancing with game
-/// time. "Frequency" is, as the name has always been used here, seconds per unit of sampling
-/// distance: larger values change more slowly, and 0 or less freezes the signal.
+/// time. "Frequency" means seconds per unit of sampling distance (a period, despite the
+/// name): larger values change more slowly, and 0 or less freezes the signal.
 /// </summary>
 public sealed class Noise
 {

@@ -76,7 +76,7 @@ public static class Platform
     /// The screen's density in dots per inch, asked once: the density the display backend
     /// reports (<see cref="Screen.dpi"/>), or <see cref="Screen.DEFAULT_DPI"/> when it reports none.
     /// </summary>
-#pragma warning disable IDE1006 // named as every reader of the density knows it
+#pragma warning disable IDE1006 // DPI, the unit, in capitals as it is written
     public static float ScreenDPI
 #pragma warning restore IDE1006
     {

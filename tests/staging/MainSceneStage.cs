@@ -211,8 +211,7 @@ public sealed class MainSceneStage : IDisposable
     public void Release() => Run("release", () =>
     {
         host.PointerUp(mvPointer);
-        host.Step();
-        // The atom takes up the change on the next frame.
+        // The drop and the atom's refresh both happen in the release's frame.
         host.Step();
     });
 

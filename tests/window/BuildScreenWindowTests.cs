@@ -17,8 +17,10 @@ namespace Window.Tests;
 /// </summary>
 public sealed partial class BuildScreenWindowTests
 {
-    private const float FRAME_SECONDS = 1f / 60f;
     private const int DRAG_FRAMES = 12;
+
+    // A lit caption and count over a held particle: enough white pixels to read, whatever the window size.
+    private const int CAPTION_PIXELS_MIN = 65;
 
     private readonly ITestOutputHelper mOutput;
 
@@ -73,9 +75,13 @@ public sealed partial class BuildScreenWindowTests
         {
             using var stage = OpenBuildScreen(width, height, atom);
             string path = Path.Combine(screenshotFolder, $"build-screen-held-{name}-{width}x{height}.png");
+            var half = BuildScreenPlaces.PointOf("the neutron half");
             DragFromBucket(stage, SubatomicParticle.Types.Neutron, "the neutron half", path);
             mOutput.WriteLine($"{width}x{height}: {path}");
             Assert.Equal(new Vector2(width, height), new Vector2(Screen.width, Screen.height));
+            // The held neutron's region lights its caption and count, drawn over the neutron at the pointer.
+            int white = WhiteCaptionPixels(Screenshot.Load(path), half);
+            Assert.True(white > CAPTION_PIXELS_MIN, $"{width}x{height} {name}: only {white} white caption pixels under the held neutron at {half}");
         }
     }
 
@@ -97,15 +103,17 @@ public sealed partial class BuildScreenWindowTests
         var shot = Screenshot.Load(path);
 
         // The region held turns its caption and count opaque white, drawn over the proton at the pointer.
-        int white = shot.Count((int)half.X - 35, (int)half.Y - 25, 70, 50, pixel => pixel.R > 200 && pixel.G > 200 && pixel.B > 200);
-        Assert.True(white > 65, $"only {white} white caption pixels under the held proton at {half}");
+        int white = WhiteCaptionPixels(shot, half);
+        Assert.True(white > CAPTION_PIXELS_MIN, $"only {white} white caption pixels under the held proton at {half}");
     }
 
-    // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep
-    // their sizes. Nothing is in the way: no pop-up, no tutorial, no discovery pane.
+    /// <summary>The white pixels of the caption and count around a region's middle on a screenshot.</summary>
+    private static int WhiteCaptionPixels(Screenshot shot, Vector2 middle) =>
+        shot.Count((int)middle.X - 35, (int)middle.Y - 25, 70, 50, pixel => pixel.R > 200 && pixel.G > 200 && pixel.B > 200);
+
+    // 720x1280 may be taller than the test display (and 1920x1080 wider): the screenshots keep their sizes.
     private static MainSceneStage OpenBuildScreen(int width, int height, AtomicConstituents? start = null) =>
-        WindowStage.Open(TestWindow.Settings(width, height, fixedFrameSeconds: FRAME_SECONDS, fitToMonitor: false),
-            UserProfile.EverythingDiscovered, start);
+        WindowStage.OpenBuildScreen(width, height, start, fitToMonitor: false);
 
     /// <summary>
     /// Moves the mouse over the bucket, presses the button, drags to <paramref name="target"/> in

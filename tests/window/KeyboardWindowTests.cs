@@ -14,7 +14,6 @@ namespace Window.Tests;
 /// </summary>
 public sealed class KeyboardWindowTests
 {
-    private const float FRAME_SECONDS = 1f / 60f;
     private const int TAB_PRESSES_MAX = 40;
 
     // X key symbols.
@@ -123,8 +122,7 @@ public sealed class KeyboardWindowTests
 
     internal static MainSceneStage OpenApp(AtomicConstituents? start)
     {
-        // Nothing in the way: no pop-up, no tutorial, no discovery pane.
-        var stage = WindowStage.Open(TestWindow.Settings(1280, 720, fixedFrameSeconds: FRAME_SECONDS), UserProfile.EverythingDiscovered, start);
+        var stage = WindowStage.OpenBuildScreen(1280, 720, start);
         // X sends keys to the window under the pointer when no window manager gives the focus.
         var host = (RaylibHost)stage.engineHost;
         host.window.MovePointer(new System.Numerics.Vector2(640f, 60f));
