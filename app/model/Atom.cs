@@ -14,9 +14,11 @@ namespace Protara;
 
 /// <summary>
 /// The one atom on the stage. It holds the particle counts, accepts or refuses every change,
-/// identifies element and isotope after each change, hands the counts to the renderables, runs the
-/// decay countdown of an unstable isotope and reports a new neutral, long-lived isotope for discovery.
-/// Runs before the tutorial, which reads what the atom settled this frame.
+/// identifies element and isotope after each change, hands the counts to the renderables and runs
+/// the decay countdown of an unstable isotope. It knows nothing of the interface: it announces
+/// what happened (<see cref="Refused"/>, <see cref="BecameUnstable"/>, <see cref="Decayed"/>,
+/// <see cref="Discovered"/>) and counts its changes in <see cref="version"/>, and the interface
+/// listens. Runs before the tutorial, which reads what the atom settled this frame.
 /// </summary>
 [DefaultExecutionOrder(Atom.EXECUTION_ORDER)]
 public sealed class Atom : Component
@@ -28,14 +30,6 @@ public sealed class Atom : Component
 
     /// <summary>Before the tutorial (<see cref="TutorialManager.EXECUTION_ORDER"/>), which reads what the atom settled this frame.</summary>
     public const int EXECUTION_ORDER = -100;
-
-    /// <summary>The first decay's explanation: beta-plus rids the atom of a proton, beta-minus of a neutron.</summary>
-    public const string DECAY_TITLE_KEY = "Radioactive Decay";
-    public const string TOO_MANY_PROTONS_KEY = "This atom decayed because it contained too many Protons";
-    public const string TOO_MANY_NEUTRONS_KEY = "This atom decayed because it contained too many Neutrons";
-
-    /// <summary>The tutorial stage (the electron that completes helium) that repeats helium's discovery pop-up.</summary>
-    public const int TUTORIAL_HELIUM_DISCOVERY_STAGE = TutorialManager.ELECTRON_STAGE;
 
     private const float SLOW_MOTION_DURATION = 1.0f;
     private const int STABLE_PERIOD = (int)Period.Stable;
@@ -71,6 +65,28 @@ public sealed class Atom : Component
     private ParticleExplosion? mParticleExplosion;
     private AtomAudioController? mAudioController;
     private float mfInstability;
+    private int miVersion;
+
+    /// <summary>A change was refused (the atom shakes; the listener adds the sound).</summary>
+    public event Action<Atom>? Refused;
+
+    /// <summary>A countdown started; the flag is true for the first unstable isotope made since the pop-ups were last reset.</summary>
+    public event Action<Atom, bool>? BecameUnstable;
+
+    /// <summary>The atom decayed by its own rule, losing the particle given, with its explosion, flash and slow motion.</summary>
+    public event Action<Atom, SubatomicParticle.Types>? Decayed;
+
+    /// <summary>
+    /// The user built a neutral, long-lived atom (outside a challenge): its element counts as
+    /// discovered by it. Raised on each such change, whether or not the element was known.
+    /// </summary>
+    public event Action<Atom, Element>? Discovered;
+
+    /// <summary>Counts the atom's refreshes: a readout that saw this number has seen the atom as it is.</summary>
+    public int version => miVersion;
+
+    /// <summary>Holds the countdown while the interface shows something in front of the atom (an element's description).</summary>
+    public bool countdownPaused { get; set; }
 
     public AtomicConstituents constituents => mConstituents;
 
@@ -238,8 +254,8 @@ public sealed class Atom : Component
     /// <summary>The feedback for a refused drop: the reject sound and a shake.</summary>
     public void RejectParticle()
     {
-        UIAudioController.PlayClip(Clips.RejectParticle);
         mAtomRenderable?.Shake();
+        Refused?.Invoke(this);
     }
 
     /// <summary>World position of a drawn nucleon (<paramref name="positive"/>) or electron, for the tutorial's pointers.</summary>
@@ -332,7 +348,7 @@ public sealed class Atom : Component
         {
             return;
         }
-        if (mParticleExplosion == null && !UIManager.isShowingDescription)
+        if (mParticleExplosion == null && !countdownPaused)
         {
             mfTimeUntilDecay -= Time.deltaTime;
         }
@@ -353,7 +369,7 @@ public sealed class Atom : Component
             mAtomRenderable?.SetElectronParticles(mConstituents.electrons, maElectronShells, miOccupiedElectronShells);
         }
 
-        UIManager.UpdateFromAtom(this);
+        miVersion++;
 
         if (nucleusChanged || forced)
         {
@@ -375,10 +391,9 @@ public sealed class Atom : Component
         if (isLongLived)
         {
             // A challenge's atoms are the questions' and discover nothing: the pop-up would leave the challenge.
-            if (mConstituents.protons == mConstituents.electrons && !mbPlacedByApp && StateManager.state != StateManager.States.Challenge
-                && ShouldAnnounceDiscovery(mElement))
+            if (mConstituents.protons == mConstituents.electrons && !mbPlacedByApp && StateManager.state != StateManager.States.Challenge)
             {
-                StateManager.DiscoverElement();
+                Discovered?.Invoke(this, mElement);
             }
             if (mbIsDecaying)
             {
@@ -395,10 +410,6 @@ public sealed class Atom : Component
 
         mbAtomNeedsRefreshing = false;
     }
-
-    private static bool ShouldAnnounceDiscovery(Element candidate) =>
-        !candidate.isDiscovered
-        || (candidate.name == Names.Helium && TutorialManager.isActive && TutorialManager.stage == TUTORIAL_HELIUM_DISCOVERY_STAGE);
 
     private void StopCountdown()
     {
@@ -417,11 +428,7 @@ public sealed class Atom : Component
         Log.Message("Decay time: " + decayTime.ToString(CultureInfo.InvariantCulture));
 
         int created = PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreated);
-        // A challenge's questions are unstable on purpose; the pop-up would cover the question.
-        if (created == 0 && StateManager.state != StateManager.States.Challenge)
-        {
-            UIManager.ShowPopup("Unstable Isotopes", "You've created an unstable isotope!", "OK", null);
-        }
+        BecameUnstable?.Invoke(this, created == 0);
         PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, created + 1);
         PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreatedEver,
             PreferencesBase.GetInt(Preferences.Names.UnstableElementsCreatedEver) + 1);
@@ -461,13 +468,7 @@ public sealed class Atom : Component
         }
 
         PlayDecayEffects();
-
-        if (!PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
-        {
-            PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, true);
-            // The cause named is the particle the atom lost, which the rule's second try may have swapped.
-            UIManager.ShowPopup(DECAY_TITLE_KEY, lost == SubatomicParticle.Types.Neutron ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
-        }
+        Decayed?.Invoke(this, lost);
     }
 
     private void PlayDecayEffects()

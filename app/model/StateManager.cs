@@ -49,7 +49,7 @@ public sealed class StateManager : Component
     }
 
     /// <summary>The current state; a requested change shows here at once, before its screen is built.</summary>
-    public static States state => sInstance?.meState ?? States.Build;
+    public static States state => GetInstance().meState;
 
     public static StateManager GetInstance() =>
         sInstance ?? throw new InvalidOperationException("There is no state manager in the scene.");

@@ -46,6 +46,7 @@ public static class UIScene
         var manager = managerObject.AddComponent<UIManager>();
         managerObject.AddComponent<KeyboardDismissInput>();
         managerObject.AddComponent<KeyboardWindowInput>();
+        managerObject.AddComponent<AtomPresenter>().atom = objects.atom;
         manager.screenCanvasTransform = screenCanvasTransform;
         manager.screenUIPanelTransform = screenPanel;
         manager.cameraUIPanelTransform = cameraPanel;

@@ -60,6 +60,8 @@ public sealed class ElementButton : Component
     private int miShownAtomicNumber = -1;
     private int miShownMass = -1;
     private int miShownCharge = int.MinValue;
+    // The atom's version the numbers were read at: they are read again only after the atom changed.
+    private int miShownVersion = -1;
 
     /// <summary>Describe this atom (and its element).</summary>
     public Atom? atom
@@ -68,6 +70,7 @@ public sealed class ElementButton : Component
         {
             mAtom = value;
             mElement = value?.element;
+            miShownVersion = -1;
             ShowNow();
         }
     }
@@ -137,16 +140,22 @@ public sealed class ElementButton : Component
         mfTransition = Math.Clamp(mfTransition + (mbShowHints ? step : -step), 0f, 1f);
         ApplyTransition();
 
-        if (mAtom != null && mAtom.element != null)
+        var atom = mAtom;
+        bool atomChanged = atom == null || atom.version != miShownVersion;
+        if (atom != null && atomChanged)
         {
-            mElement = mAtom.element;
+            miShownVersion = atom.version;
+            mElement = atom.element ?? mElement;
         }
         if (mElement == null)
         {
             return;
         }
-        ShowElement(mElement);
-        ShowNumbers(mElement);
+        // A discovery changes the tile without changing the atom.
+        if (ShowElement(mElement) || atomChanged)
+        {
+            ShowNumbers(mElement);
+        }
         ShowBadge();
     }
 
@@ -187,12 +196,13 @@ public sealed class ElementButton : Component
         }
     }
 
-    private void ShowElement(Element shown)
+    /// <summary>Writes the symbol and name if the element or its discovery changed; true if it did.</summary>
+    private bool ShowElement(Element shown)
     {
         bool discovered = shown.isDiscovered;
         if (ReferenceEquals(shown, mShownElement) && discovered == mbShownDiscovered)
         {
-            return;
+            return false;
         }
         mShownElement = shown;
         mbShownDiscovered = discovered;
@@ -217,6 +227,7 @@ public sealed class ElementButton : Component
         // A new element's mass is written afresh below.
         miShownMass = -1;
         miShownAtomicNumber = -1;
+        return true;
     }
 
     private void ShowNumbers(Element shown)

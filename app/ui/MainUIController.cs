@@ -1,15 +1,12 @@
 using Common.UI;
 using Engine;
-using Protara.Audio;
 
 namespace Protara.UI;
 
 /// <summary>
-/// The build screen's controller and the owner of the drag state: idle, holding a particle taken
-/// from a bucket, or holding one taken out of the atom. A held particle is dropped when the
-/// pointer is released: onto the atom if the 2D atom had a region under the pointer (and the atom
-/// accepts it; otherwise the atom refuses it with a shake and a sound), or discarded elsewhere.
-/// Its static operations act on the build screen currently shown.
+/// The build screen's controller. It owns the screen's <see cref="DragSession"/>, to which its
+/// buckets and the atom's press area report, and which it cancels when the screen leaves; its
+/// static operations act on the build screen currently shown.
 /// </summary>
 [DefaultExecutionOrder(BuildScreenOrder.BUILD_SCREEN)]
 public sealed class MainUIController : ViewController
@@ -30,10 +27,10 @@ public sealed class MainUIController : ViewController
 
     private Atom? mAtom;
     private UIAtom? mUIAtom;
-    private bool mbIsHoldingParticle;
-    private bool mbParticleTakenFromAtom;
-    private SubatomicParticle.Types meParticleType = SubatomicParticle.Types.None;
     private ParticleBucketController?[] maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
+    // Made anew at creation (a copy of the scene's template must not share its template's drag).
+    private DragSession mDrag;
+    private bool mbReadoutApplied;
     private readonly List<ParticleBucketController> maFoundBuckets = new(PARTICLE_BUCKETS_COUNT);
 
     public static MainUIController? sInstance
@@ -50,8 +47,10 @@ public sealed class MainUIController : ViewController
         sInstance != null && sInstance.maParticleBuckets[(int)SubatomicParticle.Types.Proton] != null &&
         sInstance._discoveryPane != null;
 
-    /// <summary>The atom the build screen works on: the one handed over, else the state machine's.</summary>
-    public static Atom? atom => sInstance?.mAtom ?? StateManager.sInstance?.atom;
+    /// <summary>The atom the current build screen works on; null without a build screen. A build screen not yet handed its atom is a fault.</summary>
+    public static Atom? atom => sInstance is not { } self
+        ? null
+        : self.mAtom ?? throw new InvalidOperationException("The build screen has no atom: the UI manager hands it over with SetAtom.");
 
     /// <summary>The 2D atom handed over by the UI manager, or null.</summary>
     public static UIAtom? uiAtom => sInstance?.mUIAtom;
@@ -59,32 +58,19 @@ public sealed class MainUIController : ViewController
     /// <summary>True while the current build screen is sliding out: its keys and buckets no longer change the atom.</summary>
     public static bool isBuildScreenLeaving => sInstance?.isBeingRemoved ?? false;
 
-    public static bool isHoldingParticle => sInstance?.mbIsHoldingParticle ?? false;
+    public MainUIController() => mDrag = new DragSession(maParticleBuckets);
 
-    public static bool particleTakenFromAtom => sInstance?.mbParticleTakenFromAtom ?? false;
+    /// <summary>This build screen's drag.</summary>
+    public DragSession drag => mDrag;
 
-    public static SubatomicParticle.Types heldParticleType => sInstance?.meParticleType ?? SubatomicParticle.Types.None;
+    public static bool isHoldingParticle => sInstance?.mDrag.isHolding ?? false;
+
+    public static bool particleTakenFromAtom => sInstance?.mDrag.source == DragSession.Sources.Atom;
+
+    public static SubatomicParticle.Types heldParticleType => sInstance?.mDrag.kind ?? SubatomicParticle.Types.None;
 
     /// <summary>Whether the pointer is over one of the current build screen's buckets.</summary>
-    public static bool isPointerOverABucket
-    {
-        get
-        {
-            var self = sInstance;
-            if (self == null)
-            {
-                return false;
-            }
-            foreach (var bucket in self.maParticleBuckets)
-            {
-                if (bucket != null && !bucket.isDestroyed && bucket.isPointerOver)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
+    public static bool isPointerOverABucket => sInstance?.mDrag.isPointerOverABucket ?? false;
 
     /// <summary>The bucket of a kind, once it has registered.</summary>
     public static ParticleBucketController? GetParticleBucket(SubatomicParticle.Types type) =>
@@ -145,50 +131,28 @@ public sealed class MainUIController : ViewController
         {
             return;
         }
-        if (!isDown)
-        {
-            self.DropActiveParticle();
-        }
-        self.mUIAtom?.SetVisible(isDown);
-        self._discoveryPane?.ShowHints(isDown);
+        self.mDrag.SetPointerDown(isDown);
+        self.ApplyReadout();
     }
 
     /// <summary>Takes one particle out of the atom from the region under the pointer, if the atom can spare it.</summary>
     public static void PickUpParticleFromAtom()
     {
         var self = sInstance;
-        var target = atom;
         // A screen on its way out keeps its hands off the atom: it is hidden already.
-        if (self == null || target == null || self.mUIAtom == null || self.isBeingRemoved)
+        if (self != null && !self.isBeingRemoved)
         {
-            return;
+            self.mDrag.PickUpFromAtom();
         }
-        var type = self.mUIAtom.GetPickUpType();
-        Log.Message("leParticleType = " + type);
-        if (type == SubatomicParticle.Types.None || !target.CanAcceptParticleModification(type, -1))
-        {
-            return;
-        }
-        Log.Message("Particle picked up from atom: " + type);
-        UIAudioController.PlayClip(Clips.ParticlePickup);
-        target.RemoveParticlesSafely(type, 1);
-        self.mbIsHoldingParticle = true;
-        self.mbParticleTakenFromAtom = true;
-        self.meParticleType = type;
     }
 
     public static void PickUpParticleFromParticleBucket(SubatomicParticle.Types type)
     {
         var self = sInstance;
-        if (self == null)
+        if (self != null && !self.isBeingRemoved)
         {
-            return;
+            self.mDrag.PickUpFromBucket(type);
         }
-        Log.Message("Particle picked up from bucket: " + type);
-        UIAudioController.PlayClip(Clips.ParticlePickup);
-        self.mbIsHoldingParticle = true;
-        self.mbParticleTakenFromAtom = false;
-        self.meParticleType = type;
     }
 
     public static void DropParticle() => SetPointerDown(false);
@@ -220,6 +184,10 @@ public sealed class MainUIController : ViewController
     {
         mAtom = atom;
         mUIAtom = uiAtom;
+        mDrag.atom = atom;
+        mDrag.uiAtom = uiAtom;
+        mbReadoutApplied = !mDrag.readoutShown;
+        ApplyReadout();
         if (elementButton != null)
         {
             // The large tile describes the atom on the stage.
@@ -227,13 +195,19 @@ public sealed class MainUIController : ViewController
         }
     }
 
+    /// <summary>Leaving ends a drag where it is: the atom is hidden already and takes nothing more.</summary>
+    public override void Remove(Action? hasRemovedAction = null, bool immediately = false)
+    {
+        mDrag.Cancel();
+        Publish();
+        base.Remove(hasRemovedAction, immediately);
+    }
+
     protected override void Awake()
     {
         sInstance = this;
-        mbIsHoldingParticle = false;
-        mbParticleTakenFromAtom = false;
-        meParticleType = SubatomicParticle.Types.None;
         maParticleBuckets = new ParticleBucketController?[PARTICLE_BUCKETS_COUNT];
+        mDrag = new DragSession(maParticleBuckets) { atom = mAtom, uiAtom = mUIAtom };
     }
 
     protected override void Start()
@@ -246,10 +220,8 @@ public sealed class MainUIController : ViewController
 
     protected override void Update()
     {
-        if (FreeParticles.sInstance != null)
-        {
-            FreeParticles.SetAtomParticleActive(mbIsHoldingParticle && mbParticleTakenFromAtom, meParticleType);
-        }
+        mDrag.Update();
+        Publish();
     }
 
     protected override void OnDestroy()
@@ -259,41 +231,32 @@ public sealed class MainUIController : ViewController
             return;
         }
         // A screen that goes while a finger is down leaves nothing behind: no diagram, no particle at the pointer.
-        mUIAtom?.SetVisible(false);
-        if (FreeParticles.sInstance != null)
-        {
-            FreeParticles.SetAtomParticleActive(false, meParticleType);
-        }
+        mDrag.Cancel();
+        Publish();
         sInstance = null;
     }
 
-    private void DropActiveParticle()
+    /// <summary>Draws what the drag holds and points at: the 2D atom and its highlight, the tile's captions, a particle taken out of the atom at the pointer.</summary>
+    private void Publish()
     {
-        if (!mbIsHoldingParticle)
+        ApplyReadout();
+        mUIAtom?.SetHighlight(mDrag.highlightedRegion, mDrag.highlightedShell);
+        if (FreeParticles.sInstance != null)
+        {
+            FreeParticles.SetAtomParticleActive(mDrag.source == DragSession.Sources.Atom, mDrag.kind);
+        }
+    }
+
+    /// <summary>Shows or hides the 2D atom and the tile's captions as the drag's readout changed.</summary>
+    private void ApplyReadout()
+    {
+        bool shown = mDrag.readoutShown;
+        if (shown == mbReadoutApplied)
         {
             return;
         }
-        var target = atom;
-        // The region under the pointer where it was let go.
-        var region = mUIAtom?.RegionAt(Input.mousePosition) ?? SubatomicParticle.Types.None;
-        // Released after the screen started to leave: the drag ends there, as if the screen had gone.
-        if (target != null && !isBeingRemoved)
-        {
-            if (region == SubatomicParticle.Types.None)
-            {
-                // Not over the atom: the particle is gone, also one taken out of the atom.
-                if (target.constituents.electrons == 0)
-                {
-                    Log.Message(LAST_ELECTRON_REMOVED);
-                }
-            }
-            else
-            {
-                target.AddParticleOrReject(meParticleType);
-            }
-        }
-        mbIsHoldingParticle = false;
-        mbParticleTakenFromAtom = false;
-        meParticleType = SubatomicParticle.Types.None;
+        mbReadoutApplied = shown;
+        mUIAtom?.SetVisible(shown);
+        _discoveryPane?.ShowHints(shown);
     }
 }

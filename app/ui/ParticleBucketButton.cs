@@ -6,10 +6,10 @@ namespace Protara.UI;
 /// <summary>
 /// The button of a particle bucket. A press picks a particle up (it follows the pointer); the
 /// release, wherever it happens, drops it; a quick click adds one particle straight to the atom.
+/// The build screen's drag holds the particle and decides when a press has turned into a hold.
 /// Under the pointer the bucket grows a little. A non-interactable bucket takes no presses and
-/// does not grow, yet it still knows whether the pointer is over it: a bucket locked while the
-/// pointer was on it must not go on claiming the pointer after it has left, or a drop on the atom
-/// would find a bucket in the way. Enter or Space on the focused bucket adds one particle, as a
+/// does not grow, yet it still knows whether the pointer is over it (the event system follows
+/// the pointer over it either way). Enter or Space on the focused bucket adds one particle, as a
 /// tap does.
 /// </summary>
 [DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
@@ -91,12 +91,6 @@ public sealed class ParticleBucketButton : Button
 
     protected override void Update()
     {
-        if (mbTouchIsDown && !isTapTimerValid())
-        {
-            // A hold or a drag: the 2D atom fades in; nothing is taken from the atom.
-            MainUIController.SetPointerDown(true);
-        }
-
         // The scale turns round when the pointer comes or goes, and when the lock comes or goes under it.
         bool growing = pointerIsOver && IsInteractable();
         if (growing != mbGrowing)

@@ -7,7 +7,8 @@ namespace Protara.UI;
 /// <summary>
 /// One particle bucket of the build screen: it registers with the build screen, places its
 /// waiting particle (or the held one, at the pointer) among the free particles every frame, adds a
-/// particle on a tap and drops the held one on release. A highlighted bucket pulses its glow.
+/// particle on a tap and reports its presses and releases to the build screen's drag. A
+/// highlighted bucket pulses its glow.
 /// </summary>
 [DefaultExecutionOrder(BuildScreenOrder.BUCKETS)]
 public sealed class ParticleBucketController : Component
@@ -32,7 +33,6 @@ public sealed class ParticleBucketController : Component
     /// </summary>
     public int freeParticlesSortingOrder = 2;
 
-    private bool mbIsHoldingParticle;
 #pragma warning disable IDE1006 // the corner buffer keeps the name it is known by
     private readonly Vector3[] lvContainerRectCorrners = new Vector3[4];
 #pragma warning restore IDE1006
@@ -49,7 +49,8 @@ public sealed class ParticleBucketController : Component
 
     public int index => (int)particleType;
 
-    public bool isHoldingParticle => mbIsHoldingParticle;
+    /// <summary>Whether the particle held by the build screen's drag came from this bucket.</summary>
+    public bool isHoldingParticle => MainUIController.sInstance?.drag.IsHeldFrom(particleType) ?? false;
 
     public bool isHighlighted => mbHighlighted;
 
@@ -84,17 +85,16 @@ public sealed class ParticleBucketController : Component
         MainUIController.atom?.AddParticleOrReject(particleType);
     }
 
-    public void PickUpParticle()
-    {
-        MainUIController.PickUpParticleFromParticleBucket(particleType);
-        mbIsHoldingParticle = true;
-    }
+    public void PickUpParticle() => MainUIController.PickUpParticleFromParticleBucket(particleType);
 
+    /// <summary>The release of this bucket's press: the drop sound of its kind, and the drop.</summary>
     public void DropParticle()
     {
-        UIAudioController.PlayClip(DropClip(particleType));
-        mbIsHoldingParticle = false;
-        MainUIController.SetPointerDown(false);
+        if (isHoldingParticle)
+        {
+            UIAudioController.PlayClip(DropClip(particleType));
+        }
+        MainUIController.DropParticle();
     }
 
     /// <summary>The drop sound of a kind.</summary>
@@ -123,7 +123,6 @@ public sealed class ParticleBucketController : Component
             SetSortingOrder(free.hadronParticles);
             SetSortingOrder(free.electronParticles);
         }
-        mbIsHoldingParticle = false;
         highlighted = false;
         MainUIController.AddParticleBucket(this);
     }
@@ -169,7 +168,7 @@ public sealed class ParticleBucketController : Component
         {
             FreeParticles.SetParticleDistance(mvParticlePosition.Z);
             FreeParticles.SetWellSize(wellWidth);
-            FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, mbIsHoldingParticle);
+            FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, isHoldingParticle);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class UIAtom : Component
 
     public bool isVisible => mbIsVisible;
 
-    /// <summary>The region highlighted this frame (the region under the pointer while it is down, see <see cref="RegionAt(Vector2)"/>).</summary>
+    /// <summary>The region highlighted this frame (the region under the pointer while it is held, see <see cref="SetHighlight"/>).</summary>
     public SubatomicParticle.Types highlightedParticleType => meHighlightedParticleType;
 
     /// <summary>1-based index of the highlighted band; 0 when no band is highlighted.</summary>
@@ -80,7 +80,14 @@ public sealed class UIAtom : Component
 
     public void SetVisible(bool isVisible) => mbIsVisible = isVisible;
 
-    /// <summary>The region under the pointer now.</summary>
+    /// <summary>The region to highlight (<paramref name="shellIndex"/> 1-based for a band), as the build screen's drag publishes it each frame.</summary>
+    public void SetHighlight(SubatomicParticle.Types region, int shellIndex)
+    {
+        meHighlightedParticleType = region;
+        miElectronShellHighlightedIndex = region == SubatomicParticle.Types.Electron ? shellIndex : 0;
+    }
+
+    /// <summary>The region under the pointer now, on the diagram alone (the build screen's drag also knows what lies in front of it).</summary>
     public SubatomicParticle.Types GetPickUpType() => RegionAt(Input.mousePosition, out _);
 
     /// <summary>The region of the diagram at a screen point (pixels, origin bottom left).</summary>
@@ -89,14 +96,13 @@ public sealed class UIAtom : Component
     /// <summary>
     /// The region of the diagram at a screen point: the proton half (left) or the neutron half of
     /// the nucleus, else the innermost shown shell band there (<paramref name="shellIndex"/> 1-based),
-    /// else <see cref="SubatomicParticle.Types.None"/>. Nothing on the atom is there while the
-    /// pointer is over a particle bucket, which lies in front of it.
+    /// else <see cref="SubatomicParticle.Types.None"/>.
     /// </summary>
     public SubatomicParticle.Types RegionAt(Vector2 screenPoint, out int shellIndex)
     {
         shellIndex = 0;
         var camera = Camera.main;
-        if (camera == null || Protara.UI.ParticleBucketController.aParticleBucketIsSelected)
+        if (camera == null)
         {
             return SubatomicParticle.Types.None;
         }
@@ -163,11 +169,6 @@ public sealed class UIAtom : Component
 
     protected override void Update()
     {
-        miElectronShellHighlightedIndex = 0;
-        meHighlightedParticleType = Input.GetMouseButton(0)
-            ? RegionAt(Input.mousePosition, out miElectronShellHighlightedIndex)
-            : SubatomicParticle.Types.None;
-
         int shells = atom?.occupiedElectronShells ?? 0;
         if (shells != miElectronShellsCountCache)
         {

@@ -6,7 +6,8 @@ namespace Engine;
 /// runs its scene; the Unity-like static entry points (<see cref="Time"/>, <see cref="Input"/>,
 /// <see cref="Screen"/>, ...) read the current context. Contexts are per thread, so hosts on
 /// different threads (tests running side by side) never see each other's state.
-/// A thread that never made a context current gets a fresh one of its own on first use.
+/// Asking for the context on a thread that never made one current is an error, unless
+/// <see cref="freshContextOnFirstUse"/> is set (unit tests of engine types that need no host).
 /// </summary>
 public sealed class EngineContext
 {
@@ -39,12 +40,22 @@ public sealed class EngineContext
         mTextMeasurer = approximateTextMeasurer;
     }
 
-    /// <summary>The context the calling thread runs; a fresh one if none was made current.</summary>
+    /// <summary>
+    /// Whether a thread that made no context current gets a fresh one of its own on first use,
+    /// instead of an error. For unit tests that use engine types without a host; the app's hosts
+    /// always make their context current, and a thread without one there is a fault.
+    /// </summary>
+    public static bool freshContextOnFirstUse { get; set; }
+
+    /// <summary>The context the calling thread runs (see <see cref="freshContextOnFirstUse"/> for a thread that made none current).</summary>
     public static EngineContext current
     {
-        get => tsCurrent ??= new EngineContext();
+        get => tsCurrent ?? (freshContextOnFirstUse ? tsCurrent = new EngineContext() : throw NoContext());
         set => tsCurrent = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    private static InvalidOperationException NoContext() => new(
+        "No engine context is current on this thread: a host makes its context current (EngineHost) before the engine is used.");
 
     /// <summary>Game time and real time (<see cref="Time"/>).</summary>
     public TimeState time { get; } = new();

@@ -3,7 +3,7 @@ using static Protara.SubatomicParticle.Types;
 
 namespace Protara.Tests.BuildScreen;
 
-/// <summary>The 2D atom's answer to "what is at this point of the screen", asked at any moment.</summary>
+/// <summary>The 2D atom's answer to "what is at this point of the screen", asked at any moment, and the drag's, which knows the buckets lie in front.</summary>
 public sealed class AtomRegionTests
 {
     [Theory]
@@ -33,13 +33,13 @@ public sealed class AtomRegionTests
             journey.host.Step();
         });
         journey.Expect("the proton half answers nothing", () =>
-            Assert.Equal(None, journey.uiAtom.RegionAt(journey.PointOf("the proton half"))));
+            Assert.Equal(None, Protara.UI.MainUIController.sInstance!.drag.RegionAt(journey.PointOf("the proton half"), out _)));
         journey.Run("the pointer moves off the bucket", () =>
         {
             journey.host.PointerMove(journey.PointOf("empty space"));
             journey.host.Step();
         });
         journey.Expect("the proton half is there again", () =>
-            Assert.Equal(Proton, journey.uiAtom.RegionAt(journey.PointOf("the proton half"))));
+            Assert.Equal(Proton, Protara.UI.MainUIController.sInstance!.drag.RegionAt(journey.PointOf("the proton half"), out _)));
     }
 }
