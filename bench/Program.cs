@@ -20,7 +20,8 @@ namespace Bench;
 /// --scene scaling prints the update time of the most stable atom of 1, 20, 50, 92 and 118 protons,
 /// with --window also its frame time in a window (<see cref="ScalingBench"/>);
 /// --window (needs a display, e.g. under Xvfb) prints the frame time of the heaviest atom in a
-/// window (1280×720 or --size) beside the frame time of an empty window (<see cref="WindowBench"/>);
+/// window (1280×720 or --size) beside the frame time of an empty window, or with --case NAME one
+/// case alone, once (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
 /// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
@@ -43,6 +44,7 @@ public static class Program
         bool tutorial = false;
         bool challenge = false;
         bool scaling = false;
+        string? windowCase = null;
         bool window = false;
         bool sounds = false;
         string? wavFolder = null;
@@ -102,6 +104,9 @@ public static class Program
                     challenge = true;
                     i++;
                     break;
+                case "--case" when i + 1 < args.Length:
+                    windowCase = args[++i];
+                    break;
                 case "--window":
                     window = true;
                     break;
@@ -124,7 +129,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --scene scaling, --window, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --scene scaling, --window, --case NAME, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
                     return 2;
             }
         }
@@ -150,7 +155,7 @@ public static class Program
         }
         if (window)
         {
-            return WindowBench.Run(frames, warmup, width, height);
+            return WindowBench.Run(frames, warmup, width, height, windowCase);
         }
         if (tutorial)
         {

@@ -19,10 +19,11 @@ internal static class ScalingBench
         Console.WriteLine($"atom scaling: {warmup} warm-up and {frames} measured frames each" +
                           (window ? $", window {width}x{height}" : " (--window adds the frame time in a window)"));
         Console.WriteLine($"{"protons",8}{"particles",11}{"update (ms)",14}{(window ? "frame (ms)" : ""),14}");
-        foreach (int protons in saProtons)
+        // The headless rows first, as in a process that has opened no window yet.
+        var updates = Array.ConvertAll(saProtons, protons => MedianUpdate(AtomBench.MostStable(protons), frames, warmup));
+        for (int row = 0; row < saProtons.Length; row++)
         {
-            var atom = AtomBench.MostStable(protons);
-            double update = MedianUpdate(atom, frames, warmup);
+            var atom = AtomBench.MostStable(saProtons[row]);
             string frame = "";
             if (window)
             {
@@ -34,7 +35,7 @@ internal static class ScalingBench
                 frame = string.Create(culture, $"{measured.Value.median,14:F3}");
             }
             int particles = atom.protons + atom.neutrons + atom.electrons;
-            Console.WriteLine(string.Create(culture, $"{protons,8}{particles,11}{update,14:F3}{frame}"));
+            Console.WriteLine(string.Create(culture, $"{saProtons[row],8}{particles,11}{updates[row],14:F3}{frame}"));
         }
         return 0;
     }

@@ -25,7 +25,8 @@ internal static class WindowBench
     /// <summary>The goal: the heaviest atom's frame at most this many times the empty window's.</summary>
     public const double FRAME_RATIO_GOAL = 2.0;
 
-    public static int Run(int frames, int warmup, int width, int height)
+    /// <param name="only">One case alone, once ("empty", "atom" or "backdrop-full"), for instruction counts under callgrind; null: all, in rounds.</param>
+    public static int Run(int frames, int warmup, int width, int height, string? only = null)
     {
         var cases = new (string name, Func<RaylibHost, AtomBench?> build)[]
         {
@@ -42,6 +43,18 @@ internal static class WindowBench
                 return bench;
             }),
         };
+        if (only != null)
+        {
+            int chosen = Array.FindIndex(["empty", "atom", "backdrop-full"], name => name == only);
+            if (chosen < 0)
+            {
+                Console.Error.WriteLine($"unknown case '{only}'; cases: empty, atom, backdrop-full");
+                return 2;
+            }
+            var alone = Measure(frames, warmup, width, height, cases[chosen].build);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cases[chosen].name}: median frame {alone?.median:F3} ms"));
+            return alone == null ? 1 : 0;
+        }
         var medians = cases.Select(_ => new List<double>()).ToArray();
         var p95s = cases.Select(_ => new List<double>()).ToArray();
         string described = "";

@@ -15,10 +15,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Pixels left around each glyph, so that scaled glyphs do not bleed into their neighbours.</summary>
     public const int PADDING = 4;
 
-    /// <summary>Glyphs a page holds at least, whatever the size: a page's side is a power of two.</summary>
+    /// <summary>
+    /// A page's side is the power of two that holds this many glyphs a row, within the limits: the
+    /// largest sizes take a second page rather than a larger first one, which few texts would fill.
+    /// </summary>
     private const int GLYPHS_PER_PAGE_SIDE = 16;
     private const int MIN_PAGE_SIDE = 256;
-    private const int MAX_PAGE_SIDE = 2048;
+    private const int MAX_PAGE_SIDE = 1024;
 
     /// <summary>A gray-alpha pixel as stored (gray first): white, fully clear.</summary>
     private const ushort CLEAR_WHITE = 0x00FF;

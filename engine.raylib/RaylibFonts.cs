@@ -1,6 +1,5 @@
 using System.Text;
 using Raylib_cs;
-using RlFont = Raylib_cs.Font;
 
 namespace Engine;
 
@@ -228,7 +227,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>The file read, checked and its characters chosen: the first atlases leave the deferred ones out.</summary>
+    /// <summary>The file read, checked and its characters chosen: the printable ASCII ones are rasterised ahead.</summary>
     private static FontRasterisation.FontPlan Plan(string fontPath, int[] sizes)
     {
         if (!File.Exists(fontPath))

@@ -66,7 +66,7 @@ public sealed class RaylibHost : EngineHost
         RaylibTrace.Install();
         msPicturesFolder = settings.picturesFolder ?? UserFolders.PicturesFolder();
         ScreenCapture.Install(msPicturesFolder);
-        // Read and rasterised on a worker thread while the window opens; only the upload needs the window.
+        // Read and its first glyphs rasterised on a worker thread while the window opens; only the atlases need the window.
         var fonts = RaylibFonts.Prepare(settings.fontPath, settings.fontSizes);
         // The sound output opens on a worker thread meanwhile too: it needs no window, and the
         // sound server's answer can take longer than the window's.

@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 internal static class ParticleNoiseField
 {
-    // The permutation twice over, so that a hash step needs no wrap: an entry plus a lattice coordinate is below 512.
+    // The permutation twice over, so that a hash step needs no wrap: an entry plus a lattice coordinate (0 to 255) is below 512.
     private static readonly byte[] saPermutation = Doubled(BuildPermutation());
 
     // Each hash's gradient (one of the twelve cube edge directions, four repeated), three components
@@ -42,14 +42,22 @@ internal static class ParticleNoiseField
         int y1 = (y0 + 1) & 255;
         int z1 = (z0 + 1) & 255;
 
-        float n000 = Gradient(Hash(x0, y0, z0), xf, yf, zf);
-        float n100 = Gradient(Hash(x1, y0, z0), xf - 1f, yf, zf);
-        float n010 = Gradient(Hash(x0, y1, z0), xf, yf - 1f, zf);
-        float n110 = Gradient(Hash(x1, y1, z0), xf - 1f, yf - 1f, zf);
-        float n001 = Gradient(Hash(x0, y0, z1), xf, yf, zf - 1f);
-        float n101 = Gradient(Hash(x1, y0, z1), xf - 1f, yf, zf - 1f);
-        float n011 = Gradient(Hash(x0, y1, z1), xf, yf - 1f, zf - 1f);
-        float n111 = Gradient(Hash(x1, y1, z1), xf - 1f, yf - 1f, zf - 1f);
+        // The corners' hashes, p[p[p[x] + y] + z], sharing the steps they have in common.
+        ref byte permutation = ref MemoryMarshal.GetArrayDataReference(saPermutation);
+        int hx0 = Unsafe.Add(ref permutation, x0);
+        int hx1 = Unsafe.Add(ref permutation, x1);
+        int h00 = Unsafe.Add(ref permutation, hx0 + y0);
+        int h10 = Unsafe.Add(ref permutation, hx1 + y0);
+        int h01 = Unsafe.Add(ref permutation, hx0 + y1);
+        int h11 = Unsafe.Add(ref permutation, hx1 + y1);
+        float n000 = Gradient(Unsafe.Add(ref permutation, h00 + z0), xf, yf, zf);
+        float n100 = Gradient(Unsafe.Add(ref permutation, h10 + z0), xf - 1f, yf, zf);
+        float n010 = Gradient(Unsafe.Add(ref permutation, h01 + z0), xf, yf - 1f, zf);
+        float n110 = Gradient(Unsafe.Add(ref permutation, h11 + z0), xf - 1f, yf - 1f, zf);
+        float n001 = Gradient(Unsafe.Add(ref permutation, h00 + z1), xf, yf, zf - 1f);
+        float n101 = Gradient(Unsafe.Add(ref permutation, h10 + z1), xf - 1f, yf, zf - 1f);
+        float n011 = Gradient(Unsafe.Add(ref permutation, h01 + z1), xf, yf - 1f, zf - 1f);
+        float n111 = Gradient(Unsafe.Add(ref permutation, h11 + z1), xf - 1f, yf - 1f, zf - 1f);
 
         float nx00 = Lerp(n000, n100, u);
         float nx10 = Lerp(n010, n110, u);
@@ -62,14 +70,6 @@ internal static class ParticleNoiseField
 
     /// <summary>Noise centred on 0, in [−1, 1].</summary>
     public static float SampleSigned(float x, float y, float z) => Sample(x, y, z) * 2f - 1f;
-
-    /// <summary>The corner's index into the gradients; x, y and z are lattice coordinates in [0, 255].</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash(int x, int y, int z)
-    {
-        ref byte permutation = ref MemoryMarshal.GetArrayDataReference(saPermutation);
-        return Unsafe.Add(ref permutation, Unsafe.Add(ref permutation, Unsafe.Add(ref permutation, x) + y) + z);
-    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Gradient(int hash, float x, float y, float z)
