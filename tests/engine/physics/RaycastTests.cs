@@ -142,7 +142,9 @@ public sealed class RaycastTests : IDisposable
         }
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
         var results = new RaycastHit[10];
+        // Both casts once first: a first call's one-time set-up is not a frame's cost.
         Physics.RaycastNonAlloc(ray, results);
+        Physics.Raycast(ray, out _);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
