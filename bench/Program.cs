@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
@@ -34,146 +35,74 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = 600;
-        int warmup = 120;
-        int objects = 500;
-        bool failOnAllocation = false;
-        bool atomScene = false;
-        bool buildScreen = false;
-        bool description = false;
-        bool tutorial = false;
-        bool challenge = false;
-        bool scaling = false;
-        string? windowCase = null;
-        bool window = false;
-        bool sounds = false;
-        string? wavFolder = null;
-        bool startup = false;
-        bool emptyWindow = false;
-        bool idle = false;
-        double idleSeconds = IdleBench.DEFAULT_SECONDS;
-        bool framesGiven = false;
-        int width = WindowBench.WIDTH;
-        int height = WindowBench.HEIGHT;
-        int runs = StartupBench.DEFAULT_RUNS;
-        var appPaths = new List<string>();
-        for (int i = 0; i < args.Length; i++)
+        var result = BenchCommandLine.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            switch (args[i])
+            foreach (var error in result.Errors)
             {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0:
-                    framesGiven = true;
-                    i++;
-                    break;
-                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0:
-                case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out warmup) && warmup >= 0:
-                case "--objects" when i + 1 < args.Length && int.TryParse(args[i + 1], out objects) && objects >= 0:
-                    i++;
-                    break;
-                case "--fail-on-allocation":
-                    failOnAllocation = true;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "atom":
-                    atomScene = true;
-                    i++;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "build-screen":
-                    buildScreen = true;
-                    i++;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "description":
-                    description = true;
-                    i++;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "sounds":
-                    sounds = true;
-                    i++;
-                    break;
-                case "--wav" when i + 1 < args.Length:
-                    wavFolder = args[++i];
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "tutorial":
-                    tutorial = true;
-                    i++;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "scaling":
-                    scaling = true;
-                    i++;
-                    break;
-                case "--scene" when i + 1 < args.Length && args[i + 1] == "challenge":
-                    challenge = true;
-                    i++;
-                    break;
-                case "--case" when i + 1 < args.Length:
-                    windowCase = args[++i];
-                    break;
-                case "--window":
-                    window = true;
-                    break;
-                case "--startup":
-                    startup = true;
-                    break;
-                case "--app" when i + 1 < args.Length:
-                    appPaths.Add(Path.GetFullPath(args[++i]));
-                    break;
-                case "--idle":
-                    idle = true;
-                    break;
-                case "--seconds" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out idleSeconds) && idleSeconds > 0:
-                    i++;
-                    break;
-                case "--empty-window":
-                    emptyWindow = true;
-                    break;
-                case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
-                    i++;
-                    break;
-                default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --frames N, --warmup N, --objects N, --fail-on-allocation, --scene atom, --scene build-screen, --scene description, --scene sounds, --wav DIR, --scene tutorial, --scene challenge, --scene scaling, --window, --case NAME, --startup, --runs N, --size WxH, --app PATH, --idle, --seconds S, --empty-window");
-                    return 2;
+                Console.Error.WriteLine($"bench: {error.Message}");
             }
+            Console.Error.WriteLine("Try '--help' for the options.");
+            return 2;
         }
-        if (emptyWindow)
+        if (result.Action != null)
         {
-            return EmptyWindow.Run(width, height, framesGiven ? frames : StartupBench.FRAMES);
+            // --help or --version.
+            return result.Invoke();
         }
-        if (idle)
+        int? framesGiven = result.GetValue(BenchCommandLine.frames);
+        int frames = framesGiven ?? 600;
+        int warmup = result.GetValue(BenchCommandLine.warmup) ?? 120;
+        int objects = result.GetValue(BenchCommandLine.objects) ?? 500;
+        int runs = result.GetValue(BenchCommandLine.runs) ?? StartupBench.DEFAULT_RUNS;
+        bool failOnAllocation = result.GetValue(BenchCommandLine.failOnAllocation);
+        string? sceneName = result.GetValue(BenchCommandLine.scene);
+        bool window = result.GetValue(BenchCommandLine.window);
+        var (width, height) = result.GetValue(BenchCommandLine.size) ?? (WindowBench.WIDTH, WindowBench.HEIGHT);
+        var appPaths = (result.GetValue(BenchCommandLine.app) ?? []).Select(Path.GetFullPath).ToList();
+        double idleSeconds = result.GetValue(BenchCommandLine.seconds) ?? IdleBench.DEFAULT_SECONDS;
+
+        if (result.GetValue(BenchCommandLine.emptyWindow))
+        {
+            return EmptyWindow.Run(width, height, framesGiven ?? StartupBench.FRAMES);
+        }
+        if (result.GetValue(BenchCommandLine.idle))
         {
             return IdleBench.Run(idleSeconds);
         }
-        if (startup)
+        if (result.GetValue(BenchCommandLine.startup))
         {
             return StartupBench.Run(width, height, runs, appPaths);
         }
-        if (sounds)
+        if (sceneName == "sounds")
         {
-            return SoundBench.Run(wavFolder);
+            return SoundBench.Run(result.GetValue(BenchCommandLine.wav));
         }
-        if (scaling)
+        if (sceneName == "scaling")
         {
             return ScalingBench.Run(frames, warmup, width, height, window);
         }
         if (window)
         {
-            return WindowBench.Run(frames, warmup, width, height, windowCase);
+            return WindowBench.Run(frames, warmup, width, height, result.GetValue(BenchCommandLine.windowCase));
         }
-        if (tutorial)
+        if (sceneName == "tutorial")
         {
             return TutorialBench.RunHeadless(frames, warmup, failOnAllocation);
         }
-        if (challenge)
+        if (sceneName == "challenge")
         {
             return ChallengeBench.RunHeadless(frames, warmup, failOnAllocation);
         }
-        if (description)
+        if (sceneName == "description")
         {
             return DescriptionBench.RunHeadless(frames, warmup, failOnAllocation);
         }
-        if (buildScreen)
+        if (sceneName == "build-screen")
         {
             return BuildScreenBench.RunHeadless(frames, warmup, failOnAllocation);
         }
-        if (atomScene)
+        if (sceneName == "atom")
         {
             return AtomBench.RunHeadless(frames, warmup, failOnAllocation);
         }
@@ -221,14 +150,6 @@ public static class Program
             return 1;
         }
         return failOnAllocation && allocated ? 1 : 0;
-    }
-
-    private static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        string[] parts = text.Split('x');
-        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
-               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
     }
 
     internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
