@@ -49,7 +49,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        var clips = Stage.PrepareClips();
+        var clips = AppScene.PrepareClips();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string? stateFolder = UserFolders.StateFolder(APP_FOLDER);
@@ -128,7 +128,7 @@ internal static class Program
             GameRandom.InitState(seed);
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
-        Stage.Build(host, options, clips);
+        AppScene.Build(host, options, clips);
         StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
@@ -147,7 +147,7 @@ internal static class Program
         };
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
-        Stage.Build(host, options, clips);
+        AppScene.Build(host, options, clips);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)

@@ -96,7 +96,7 @@ public sealed class ChallengeAnswers
         if (current.level == ChallengeLevel.Symbol && !AnyFieldFilled())
         {
             // No count typed: the atom built on the stage is the answer.
-            return ChallengeStage.Shows(asked);
+            return ChallengeAtom.Shows(asked);
         }
         if (mScreen.asksCounts)
         {
@@ -107,13 +107,13 @@ public sealed class ChallengeAnswers
         {
             return miPickedChoice == RightChoice(current);
         }
-        return ChallengeStage.Shows(asked);
+        return ChallengeAtom.Shows(asked);
     }
 
     /// <summary>After a wrong try: each typed or built count marked, or the picked choice struck out and unpicked.</summary>
     public void MarkWrongTry(ChallengeRun current)
     {
-        if (current.level == ChallengeLevel.Build && ChallengeStage.atom is { } built)
+        if (current.level == ChallengeLevel.Build && ChallengeAtom.atom is { } built)
         {
             MarkBuild(current.current.atom, built.constituents, final: false);
         }
@@ -145,7 +145,7 @@ public sealed class ChallengeAnswers
     public void ShowAnswer(ChallengeRun current, bool answeredRight)
     {
         var asked = current.current.atom;
-        if (current.level == ChallengeLevel.Build && !answeredRight && ChallengeStage.atom is { } built)
+        if (current.level == ChallengeLevel.Build && !answeredRight && ChallengeAtom.atom is { } built)
         {
             MarkBuild(asked, built.constituents, final: true);
         }

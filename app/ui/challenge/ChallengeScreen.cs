@@ -9,7 +9,7 @@ namespace Protara.UI;
 /// <summary>
 /// The challenge state's screen: a card that shows the choice of level (with each level's best
 /// result and the timer switch), then the level's five questions, then its summary. It leads a
-/// run through its questions; the stage (<see cref="ChallengeStage"/>), the card's texts
+/// run through its questions; the atom it shows (<see cref="ChallengeAtom"/>), the card's texts
 /// (<see cref="ChallengeTexts"/>) and the answer fields and choices (<see cref="ChallengeAnswers"/>)
 /// each keep their own part of the screen. The card takes the keyboard focus whenever it shows
 /// something new to act on (Check when a question opens, Next once it is answered, Play again on
@@ -58,7 +58,7 @@ public sealed class ChallengeScreen : ViewController
     public Button? nextLevelButton;
     public Button? levelsButton;
 
-    private readonly ChallengeStage mStage;
+    private readonly ChallengeAtom mChallengeAtom;
     private readonly ChallengeTexts mTexts;
     private readonly ChallengeAnswers mAnswers;
     private ChallengeRun? mRun;
@@ -66,7 +66,7 @@ public sealed class ChallengeScreen : ViewController
 
     public ChallengeScreen()
     {
-        mStage = new ChallengeStage(this);
+        mChallengeAtom = new ChallengeAtom(this);
         mTexts = new ChallengeTexts(this);
         mAnswers = new ChallengeAnswers(this);
     }
@@ -156,7 +156,7 @@ public sealed class ChallengeScreen : ViewController
         }
         bool answeredRight = outcome == ChallengeOutcome.Right;
         mAnswers.ShowAnswer(current, answeredRight);
-        mStage.ShowAnswer(current.current, answeredRight);
+        mChallengeAtom.ShowAnswer(current.current, answeredRight);
         mTexts.ShowPrompt(current);
         checkButton?.gameObject.SetActive(false);
         nextButton?.gameObject.SetActive(true);
@@ -203,7 +203,7 @@ public sealed class ChallengeScreen : ViewController
     {
         mRun = null;
         ShowPanel(menuPanel);
-        mStage.ShowIdle();
+        mChallengeAtom.ShowIdle();
         mTexts.ShowMenu();
     }
 
@@ -221,7 +221,7 @@ public sealed class ChallengeScreen : ViewController
 
     public override void Remove(Action? hasRemovedAction = null, bool immediately = false)
     {
-        mStage.RestoreUsersAtom();
+        mChallengeAtom.RestoreUsersAtom();
         base.Remove(hasRemovedAction, immediately);
     }
 
@@ -255,7 +255,7 @@ public sealed class ChallengeScreen : ViewController
 
     protected override void Start()
     {
-        mStage.SaveUsersAtom();
+        mChallengeAtom.SaveUsersAtom();
         ShowMenu();
     }
 
@@ -266,7 +266,7 @@ public sealed class ChallengeScreen : ViewController
         {
             return;
         }
-        if (mAnswers.markedBuild is { } marked && ChallengeStage.atom is { } shown && shown.constituents != marked)
+        if (mAnswers.markedBuild is { } marked && ChallengeAtom.atom is { } shown && shown.constituents != marked)
         {
             mAnswers.ForgetMarkedBuild();
         }
@@ -286,7 +286,7 @@ public sealed class ChallengeScreen : ViewController
     protected override void OnDestroy()
     {
         // Normally already done as the screen left; a scene torn down takes this way.
-        mStage.RestoreUsersAtom();
+        mChallengeAtom.RestoreUsersAtom();
     }
 
     private void OnLanguageChanged()
@@ -326,7 +326,7 @@ public sealed class ChallengeScreen : ViewController
         mTexts.ShowScore(current);
         if (current.step == 0)
         {
-            mStage.Prepare(current.current);
+            mChallengeAtom.Prepare(current.current);
         }
         Focus(checkButton);
     }
@@ -337,7 +337,7 @@ public sealed class ChallengeScreen : ViewController
         lastWasNewBest = ChallengeRecords.Record(finished.level, finished.score, seconds);
         Log.Message("Challenge level " + finished.level + " finished with " + finished.score + " points" + (lastWasNewBest ? ", a new best" : ""));
         ShowPanel(summaryPanel);
-        mStage.SetBuckets(false);
+        mChallengeAtom.SetBuckets(false);
         mTexts.ShowSummary(finished, lastWasNewBest);
         nextLevelButton?.gameObject.SetActive(finished.level < ChallengeLevel.Decay);
         Focus(playAgainButton);

@@ -5,17 +5,17 @@ using Protara.Elements;
 namespace Protara.UI;
 
 /// <summary>
-/// The build screen's stage while a challenge runs: which atom it shows, whether the buckets are
+/// The atom while a challenge runs: which one it shows, whether the buckets are
 /// there to build with, the atom's countdown held while a question waits, and the user's own atom
 /// kept aside and given back when the challenge is over.
 /// </summary>
-public sealed class ChallengeStage
+public sealed class ChallengeAtom
 {
     private readonly ChallengeScreen mScreen;
     private bool mbHasSavedAtom;
     private AtomSnapshot mSavedAtom;
 
-    public ChallengeStage(ChallengeScreen screen) => mScreen = screen;
+    public ChallengeAtom(ChallengeScreen screen) => mScreen = screen;
 
     public static Atom? atom => StateManager.sInstance?.atom;
 

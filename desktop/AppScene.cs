@@ -6,7 +6,7 @@ namespace Protara.Desktop;
 /// What the window (or the headless run) shows: the app's main scene, built from app/scene/, with
 /// the shipped assets (language tables, font) found beside the executable.
 /// </summary>
-internal static class Stage
+internal static class AppScene
 {
     public const string ASSETS_FOLDER = "assets";
 
