@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using Protara.Desktop;
+using Protara;
 
 namespace Window.Tests;
 

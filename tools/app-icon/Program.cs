@@ -1,4 +1,4 @@
-using Protara.Desktop;
+using Protara;
 
 namespace AppIconExport;
 

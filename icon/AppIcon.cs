@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
 
-namespace Protara.Desktop;
+namespace Protara;
 
 /// <summary>
 /// The window's icon, painted from code: an atom on a dark round tile, a nucleus of red protons
@@ -10,7 +10,7 @@ namespace Protara.Desktop;
 /// its own resolution (9 samples a pixel), so small sizes stay sharp instead of being shrunk.
 /// The painting works in a square from -1 to 1 on both axes, y down.
 /// </summary>
-internal static class AppIcon
+public static class AppIcon
 {
     public static readonly int[] saSizes = { 256, 128, 64, 48, 32, 16 };
 
