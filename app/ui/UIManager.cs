@@ -1,4 +1,3 @@
-using System.Collections;
 using Common.UI;
 using Common.UI.Transitions;
 using Engine;
@@ -11,7 +10,8 @@ namespace Protara.UI;
 /// UI (in the portrait or landscape variant of the current orientation) and, in the build state,
 /// the camera-space bucket UI; it runs the element description pane, which stands in for the
 /// screen UI while it shows an element's atom and keeps the user's own atom to restore; and it
-/// shows every pop-up, dimming the screen and bringing game time to a stop while one is up.
+/// holds the pop-up stack (<see cref="PopupStack"/>), which dims the screen and brings game time
+/// to a stop while a pop-up is up.
 /// All public operations are static and act on the one instance.
 /// </summary>
 public sealed class UIManager : Component
@@ -53,15 +53,8 @@ public sealed class UIManager : Component
     private OrientationPrefabManager? mElementDescriptionPrefabManager;
     private GameObject? mCurrentScreenUI;
     private GameObject? mCurrentBucketUI;
-    private PopupController? mPopupController;
-    private float mfPopOverStartTime;
     private AtomSnapshot mSavedAtom;
-
-    // The pop-ups up now (not yet dismissed), oldest first; the screen stays dimmed while any is.
-    private readonly List<PopupController> maOpenPopups = new();
-    private Coroutine? mPopOverFade;
-    // How far the screen is dimmed: 0 clear (time scale 1) to 1 dimmed (time scale 0).
-    private float mfDimLevel;
+    private readonly PopupStack mPopups;
 
     private ElementDescriptionController? mElementDescriptionController;
     private Action? mElementDiscoveryDismissAction;
@@ -88,11 +81,10 @@ public sealed class UIManager : Component
     public static GameObject? currentBucketUI => sInstance?.mCurrentBucketUI;
 
     /// <summary>The pop-up shown last, until its dismissal has faded out.</summary>
-    public static PopupController? popupController => sInstance?.mPopupController;
+    public static PopupController? popupController => sInstance?.mPopups.shownLast;
 
     /// <summary>The pop-up shown last of those not yet dismissed, which the keyboard answers; null when none is up.</summary>
-    public static PopupController? topmostOpenPopup =>
-        sInstance != null && sInstance.maOpenPopups.Count > 0 ? sInstance.maOpenPopups[^1] : null;
+    public static PopupController? topmostOpenPopup => sInstance?.mPopups.topmost;
 
     /// <summary>Replaces the screen UI by that of <paramref name="state"/>, sliding in tab order from <paramref name="previousState"/>.</summary>
     public static void BuildUIForState(StateManager.States state, StateManager.States previousState) =>
@@ -125,19 +117,19 @@ public sealed class UIManager : Component
 
     /// <summary>A pop-up with an OK button only; <paramref name="okAction"/> runs after OK has started the dismissal.</summary>
     public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
-        Require().showPopup(titleKey, messageKey, okKey, null, okAction, false);
+        Require().mPopups.Show(titleKey, messageKey, okKey, null, okAction, false);
 
     /// <summary>A pop-up with a paragraph to read and OK, which (as Escape and Enter) closes it.</summary>
     public static void ShowInformation(string titleKey, string messageKey, string okKey)
     {
         var manager = Require();
-        manager.showPopup(titleKey, messageKey, okKey, null, null, false, manager.informationPopUpPrefab);
+        manager.mPopups.Show(titleKey, messageKey, okKey, null, null, false, manager.informationPopUpPrefab);
     }
 
     /// <summary>A pop-up with OK and Cancel; both dismiss it, OK then runs <paramref name="okAction"/>.</summary>
     public static void ShowDialog(string titleKey, string messageKey, string okKey, string cancelKey, Action? okAction = null,
         bool destructive = false) =>
-        Require().showPopup(titleKey, messageKey, okKey, cancelKey, okAction, destructive);
+        Require().mPopups.Show(titleKey, messageKey, okKey, cancelKey, okAction, destructive);
 
     /// <summary>Hides the build screen's discovery pane and makes the tutorial panel, not yet presented.</summary>
     public static TutorialPanelController? CreateTutorialPanel()
@@ -151,6 +143,8 @@ public sealed class UIManager : Component
         var panel = GameObject.Instantiate(manager.tutorialPanelPrefab, manager.screenUIPanelTransform);
         return panel.GetComponent<TutorialPanelController>();
     }
+
+    public UIManager() => mPopups = new PopupStack(this);
 
     protected override void Awake()
     {
@@ -170,7 +164,7 @@ public sealed class UIManager : Component
             return;
         }
         sInstance = null;
-        if (maOpenPopups.Count > 0 || mPopupController != null)
+        if (mPopups.pausesTheGame)
         {
             // A pop-up's pause must not outlive the scene that showed it.
             Time.timeScale = 1f;
@@ -494,120 +488,5 @@ public sealed class UIManager : Component
     {
         var pane = buildScreen?.GetComponent<MainUIController>()?._discoveryPane;
         pane?.gameObject.SetActive(false);
-    }
-
-#pragma warning disable IDE1006 // lower case marks the manager's own steps, apart from its static entry points (ShowPopup, BuildUIForState)
-    private void showPopup(string titleKey, string messageKey, string okKey, string? cancelKey, Action? okAction, bool destructive,
-        GameObject? template = null)
-#pragma warning restore IDE1006
-    {
-        template ??= popUpPrefab ?? throw new InvalidOperationException("The UI manager has no pop-up template.");
-        var instance = GameObject.Instantiate(template, popOverParentTransform);
-        var popup = instance.GetComponent<PopupController>() ??
-                    throw new InvalidOperationException("The pop-up template has no PopupController.");
-        try
-        {
-            popup.SetProperties(titleKey, messageKey, okKey, cancelKey, () => dismissPopup(popup), okAction, destructive);
-        }
-        catch
-        {
-            // A pop-up that cannot be filled (a missing key) is not left on screen half made.
-            GameObject.Destroy(instance);
-            throw;
-        }
-        mPopupController = popup;
-        maOpenPopups.Add(popup);
-        popup.Present();
-        if (blackPanelImage != null)
-        {
-            blackPanelImage.gameObject.SetActive(true);
-            blackPanelImage.transform.SetAsLastSibling();
-            popOverParentTransform?.SetAsLastSibling();
-        }
-        // Start from the current dimming, so a pop-up shown while another fades out does not flash.
-        mfPopOverStartTime = Time.realtimeSinceStartup - mfDimLevel * POP_OVER_FADE_DURATION;
-        StartPopOverFade(PopOverFadeIn());
-    }
-
-#pragma warning disable IDE1006 // lower case marks the manager's own steps, apart from its static entry points (ShowPopup, BuildUIForState)
-    private void dismissPopup(PopupController popup)
-#pragma warning restore IDE1006
-    {
-        if (!maOpenPopups.Remove(popup))
-        {
-            // Already on its way out (a second click during the fade).
-            return;
-        }
-        // Its buttons stop reacting at once: OK's action must run only once.
-        var group = popup.GetComponent<CanvasGroup>() ?? popup.gameObject.AddComponent<CanvasGroup>();
-        group.interactable = false;
-        popup.Remove();
-        if (maOpenPopups.Count > 0)
-        {
-            // Another pop-up is still up: the screen stays dimmed and the game paused.
-            return;
-        }
-        mfPopOverStartTime = Time.realtimeSinceStartup - (1f - mfDimLevel) * POP_OVER_FADE_DURATION;
-        StartPopOverFade(PopOverFadeOut());
-    }
-
-    private void StartPopOverFade(IEnumerator fade)
-    {
-        if (mPopOverFade != null)
-        {
-            StopCoroutine(mPopOverFade);
-        }
-        mPopOverFade = StartCoroutine(fade);
-    }
-
-    private IEnumerator PopOverFadeIn()
-    {
-        while (true)
-        {
-            float now = Time.realtimeSinceStartup;
-            SetDimLevel(FadeProgress(now));
-            bool finished = now >= mfPopOverStartTime + POP_OVER_FADE_DURATION;
-            yield return null;
-            if (finished)
-            {
-                mfDimLevel = 1f;
-                Time.timeScale = 0f;
-                mPopOverFade = null;
-                yield break;
-            }
-        }
-    }
-
-    private IEnumerator PopOverFadeOut()
-    {
-        while (true)
-        {
-            float now = Time.realtimeSinceStartup;
-            SetDimLevel(1f - FadeProgress(now));
-            bool finished = now >= mfPopOverStartTime + POP_OVER_FADE_DURATION;
-            yield return null;
-            if (finished)
-            {
-                blackPanelImage?.gameObject.SetActive(false);
-                mPopupController = null;
-                mfDimLevel = 0f;
-                Time.timeScale = 1f;
-                mPopOverFade = null;
-                yield break;
-            }
-        }
-    }
-
-    private float FadeProgress(float now) => Math.Clamp((now - mfPopOverStartTime) / POP_OVER_FADE_DURATION, 0f, 1f);
-
-    /// <summary>Dims the screen to <paramref name="level"/> and slows game time to match: 1 − level.</summary>
-    private void SetDimLevel(float level)
-    {
-        mfDimLevel = level;
-        if (blackPanelImage != null)
-        {
-            blackPanelImage.color = new Color(0f, 0f, 0f, level * POP_OVER_DIM_ALPHA);
-        }
-        Time.timeScale = 1f - level;
     }
 }
