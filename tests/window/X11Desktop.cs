@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Window.Tests.Xlib;
 
 namespace Window.Tests;
 
@@ -9,7 +9,6 @@ namespace Window.Tests;
 /// </summary>
 internal static unsafe partial class X11Desktop
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nuint XA_CARDINAL = 6;
     private const nuint XA_WINDOW = 33;
     private const int FORMAT_32 = 32;
@@ -125,45 +124,4 @@ internal static unsafe partial class X11Desktop
             XCloseDisplay(display);
         }
     }
-
-    [LibraryImport(LIBRARY)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XDisplayWidth(nint display, int screen);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XDisplayHeight(nint display, int screen);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode,
-        byte* data, int count);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XDeleteProperty(nint display, nuint window, nuint property);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XMoveWindow(nint display, nuint window, int x, int y);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XFree(nint data);
 }

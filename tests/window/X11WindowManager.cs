@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Window.Tests.Xlib;
 
 namespace Window.Tests;
 
@@ -9,7 +9,6 @@ namespace Window.Tests;
 /// </summary>
 internal static unsafe partial class X11WindowManager
 {
-    private const string LIBRARY = "libX11.so.6";
     private const nuint ANY_PROPERTY_TYPE = 0;
     private const int FORMAT_32 = 32;
     private const int PROP_MODE_REPLACE = 0;
@@ -87,37 +86,4 @@ internal static unsafe partial class X11WindowManager
             XCloseDisplay(display);
         }
     }
-
-    [LibraryImport(LIBRARY)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial nuint XDefaultRootWindow(nint display);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode,
-        byte* data, int count);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children,
-        out uint count);
-
-    [LibraryImport(LIBRARY)]
-    private static partial int XFree(nint data);
 }
