@@ -54,6 +54,19 @@ public sealed class EngineContext
         set => tsCurrent = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Leaves the calling thread without an engine when <paramref name="context"/> is the one it
+    /// runs: a closed host's state (its language, its singletons) must not carry over to whatever
+    /// the thread runs next.
+    /// </summary>
+    internal static void Release(EngineContext context)
+    {
+        if (ReferenceEquals(tsCurrent, context))
+        {
+            tsCurrent = null;
+        }
+    }
+
     private static InvalidOperationException NoContext() => new(
         "No engine context is current on this thread: a host makes its context current (EngineHost) before the engine is used.");
 

@@ -8,7 +8,8 @@ namespace Engine;
 /// <see cref="Load"/> and <see cref="Dispose()"/>, so that several hosts on one thread each run
 /// in their own. Each <see cref="Frame"/> applies the input reported through <see cref="input"/>,
 /// runs the scene, saves the store if the frame changed it, and renders.
-/// Disposing closes the scene (OnDisable, OnDestroy) and saves the store one last time.
+/// Disposing closes the scene (OnDisable, OnDestroy), saves the store one last time and leaves
+/// the thread without a current engine.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
@@ -102,6 +103,7 @@ public abstract class EngineHost : IDisposable
             mContext.scene = null;
             // Writes after the host is gone must not reach its file.
             mContext.store = KeyValueStore.InMemory();
+            EngineContext.Release(mContext);
         }
     }
 

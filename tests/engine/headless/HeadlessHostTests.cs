@@ -76,6 +76,22 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void WhatRunsOnTheThreadAfterAHostIsClosedDoesNotSeeItsState()
+    {
+        using (var host = new HeadlessHost(screenWidth: 1080, screenHeight: 1920))
+        {
+            EngineContext.current.SetSlot(new Leftover());
+            host.Step();
+        }
+
+        // A unit test that follows on the same test thread, without a host of its own.
+        Assert.Null(EngineContext.current.GetSlot<Leftover>());
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
+    }
+
+    private sealed class Leftover;
+
+    [Fact]
     public void TwoHostsOnOneThreadEachRunTheirOwnEngine()
     {
         using var portrait = new HeadlessHost(seed: 1, screenWidth: 1080, screenHeight: 1920);
