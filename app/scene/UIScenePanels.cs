@@ -64,6 +64,8 @@ public static class UIScenePanels
         popup._message.resizeTextMaxSize = textSize;
         var row = ButtonRow(card);
         popup._okButton = Button("OK Button", row, "", UISceneStyle.accentColor, localised: false);
+        AccessibleParts.Dialog(root, popup.titleText);
+        AccessibleParts.Describe(popup._message.gameObject, AccessibleRole.Label);
         return root;
     }
 
@@ -101,6 +103,10 @@ public static class UIScenePanels
         controller.okButton = Button("OK Button", row, "OK", UISceneStyle.accentColor);
         // The card holds the keyboard while it is up; OK, the answer most want, has the focus first.
         root.AddComponent<FocusScope>().firstSelected = controller.okButton;
+        AccessibleParts.Dialog(root, controller.titleText);
+        var paragraph = AccessibleParts.Describe(controller.descriptionText!.gameObject, AccessibleRole.Paragraph);
+        paragraph.labelText = controller.titleText;
+        paragraph.bodyText = controller.descriptionText;
         controller.elementButtonPrefab = ElementButtonTemplates.CreateElementButton(DescriptionStyle.TILE_SIZE);
         // The tile does what "View atom" does; as a stop for Tab it would scroll the text back
         // to the top, where it sits, and take the reader from where they were.

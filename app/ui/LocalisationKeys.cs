@@ -95,6 +95,9 @@ public static class LocalisationKeys
         "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 
+    /// <summary>What a screen reader says of the atom and of what happens to it.</summary>
+    public static IReadOnlyList<string> saSpoken => SpokenTexts.saKeys;
+
     /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>
     public static readonly IReadOnlyList<string> saDescriptions =
         ElementManager.saElements.Select(element => DESCRIPTION_PREFIX + element.symbol).ToArray();
@@ -114,6 +117,7 @@ public static class LocalisationKeys
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
+            .Concat(saSpoken)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();

@@ -35,6 +35,9 @@ public static class BuildScreenTemplates
         var pressController = pressArea.gameObject.AddComponent<InterfaceController>();
         pressButton.controller = pressController;
         controller.interfaceController = pressController;
+        // To a screen reader the area over the atom is the atom, in words.
+        var words = pressArea.gameObject.AddComponent<AtomWords>();
+        AccessibleParts.Describe(pressArea.gameObject, AccessibleRole.Label).label = words.Describe;
 
         controller._discoveryPane = DiscoveryPaneTemplates.CreateDiscoveryPane(root.transform, portrait);
         return root;

@@ -158,6 +158,7 @@ public static class ChallengeTemplates
         prompt.resizeTextMinSize = SMALL_TEXT_SIZE - 2;
         prompt.resizeTextMaxSize = PROMPT_TEXT_SIZE;
         screen.promptText = prompt;
+        AccessibleParts.LiveLabel(prompt);
 
         screen.questionSymbol = Nuclide(Row(panel, "Nuclide Symbol", ref top, ChallengeCardLayout.LANDSCAPE_SYMBOL_HEIGHT), SYMBOL_TEXT_SIZE,
             SYMBOL_SIDE_TEXT_SIZE);
@@ -186,6 +187,7 @@ public static class ChallengeTemplates
         screen.feedbackText = Label(Row(panel, "Feedback", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.feedbackText);
+        AccessibleParts.LiveLabel(screen.feedbackText);
 
         screen.checkButton = Button("Check Button", panel, "Check", UISceneStyle.accentColor);
         BottomCentre(screen.checkButton, UISceneStyle.BUTTON_MAX_WIDTH, 0);
@@ -297,6 +299,8 @@ public static class ChallengeTemplates
         field.fieldButton.focusable = false;
         field.valueText = Label(Fill("Value", box), "", FIELD_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         field.valueText.wrap = false;
+        field.captionText = caption;
+        AccessibleParts.Describe(box.gameObject, AccessibleRole.SpinButton).label = field.AccessibleName;
         field.minusButton = StepButton(column, "\u2212", 0f);
         field.plusButton = StepButton(column, "+", 1f);
         return field;

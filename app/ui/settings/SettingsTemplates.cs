@@ -160,7 +160,8 @@ public static class SettingsTemplates
         float height = LIST_PADDING * 2.5f + UISceneStyle.TITLE_HEIGHT + rowsHeight;
         var card = Box("Card", panel, new Vector2(0.5f, 0.5f), new Vector2(LIST_WIDTH, height));
         Card(card);
-        Title(card, LocalisationKeys.LANGUAGE_CAPTION, padding: LIST_PADDING);
+        var title = Title(card, LocalisationKeys.LANGUAGE_CAPTION, padding: LIST_PADDING);
+        AccessibleParts.Describe(card.gameObject, AccessibleRole.List).labelText = title;
 
         var rows = new LanguageListRow[languages.Count];
         float rowsTop = LIST_PADDING * 1.5f + UISceneStyle.TITLE_HEIGHT;
@@ -197,6 +198,9 @@ public static class SettingsTemplates
         // A language's own name is never translated.
         row.label = Label(labelRect, name, LIST_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleLeft, localised: false);
         row.label.wrap = false;
+        var item = AccessibleParts.Describe(rect.gameObject, AccessibleRole.ListItem);
+        item.labelText = row.label;
+        item.isSelected = row.IsHighlighted;
         return row;
     }
 

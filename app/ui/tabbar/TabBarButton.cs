@@ -80,6 +80,9 @@ public sealed class TabBarButton : Component
     }
 
     /// <summary>Requests the tab's state (the active tab's request changes nothing) and clicks.</summary>
+    /// <summary>Whether this tab's screen is the one shown (the selected tab, to a screen reader).</summary>
+    public bool IsShown() => StateManager.state == stateType;
+
     public void OnPressed()
     {
         StateManager.SwitchState(stateType);

@@ -36,6 +36,10 @@ public static class PeriodicTableTemplates
         navigation.staysInLine = true;
         navigation.takesArrowsWithoutFocus = true;
         controller.centeredPanel = Box("Centered Panel", table, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var grid = AccessibleParts.Describe(controller.centeredPanel.gameObject, AccessibleRole.Table);
+        grid.label = PeriodicTableController.AccessibleName;
+        grid.rowCount = PeriodicTableController.ROWS;
+        grid.columnCount = PeriodicTableController.COLUMNS;
         controller.buttonPrefab = CreateCell();
 
         // The key of the family colours: two columns under the table in portrait, one column beside it in landscape.
@@ -74,6 +78,9 @@ public static class PeriodicTableTemplates
         button.colors = UIPalette.undiscoveredColorBlock;
         var cell = root.AddComponent<PeriodicTableButton>();
         cell.highlight = highlight;
+        var accessible = AccessibleParts.Describe(root, AccessibleRole.PushButton);
+        accessible.label = cell.AccessibleName;
+        accessible.description = cell.AccessibleDescription;
 
         cell.label = CellText(Fill("Symbol", rect, look.padding), look.symbolSize, TextAnchor.MiddleCenter);
         cell.atomicNumber = CellText(Fill("Atomic Number", rect, look.padding), look.numberSize, TextAnchor.UpperLeft);

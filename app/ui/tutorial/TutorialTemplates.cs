@@ -138,6 +138,10 @@ public static class TutorialTemplates
         controller.nextButton = Button("Next Button", row, "", UISceneStyle.accentColor, localised: false);
         controller.nextText = controller.nextButton.GetComponentInChildren<Text>(true);
         root.AddComponent<KeyboardTutorialInput>();
+        var panel = AccessibleParts.Describe(card.gameObject, AccessibleRole.Panel);
+        panel.labelText = controller.titleText;
+        panel.bodyText = controller.bodyText;
+        panel.isLive = true;
         return root;
     }
 
