@@ -129,6 +129,7 @@ internal static class Program
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
         AppScene.Build(host, options, clips);
+        using var accessibility = AppScene.StartAccessibility(host, () => (host.window.bounds.x, host.window.bounds.y));
         StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
@@ -148,6 +149,7 @@ internal static class Program
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
         AppScene.Build(host, options, clips);
+        using var accessibility = AppScene.StartAccessibility(host);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)

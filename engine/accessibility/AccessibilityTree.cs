@@ -45,6 +45,9 @@ public sealed class AccessibilityTree : IFrameSystem
 
     public string applicationName { get; }
 
+    /// <summary>Where the window is on the desktop, asked on the frame thread when a snapshot is taken; null: at 0, 0.</summary>
+    public Func<(int x, int y)>? windowOrigin { get; set; }
+
     /// <summary>Whether a bridge listens: only then are snapshots taken and announcements kept.</summary>
     public bool isListening => mbListening;
 
@@ -123,7 +126,8 @@ public sealed class AccessibilityTree : IFrameSystem
         mPublishedFocus = mEventSystem.currentSelected;
         var walker = mEventSystem.walker;
         walker.Collect(Scene.current);
-        var snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence);
+        var window = windowOrigin?.Invoke() ?? (0, 0);
+        var snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence, window);
         NoteControls(walker, snapshot);
         AnnounceLiveChanges(snapshot);
         maTaken.Clear();
@@ -135,7 +139,7 @@ public sealed class AccessibilityTree : IFrameSystem
                 maForBridge.Enqueue(announcement);
             }
             msAnnouncementLine = maTaken[^1].text;
-            snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence);
+            snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence, window);
         }
         mLatest = snapshot;
         mPublished.Set();

@@ -12,8 +12,10 @@ public sealed class AccessibleSnapshot
 
     private readonly Dictionary<int, AccessibleNode> maById;
 
-    public AccessibleSnapshot(IReadOnlyList<AccessibleNode> nodes, int focusedId, long sequence)
+    public AccessibleSnapshot(IReadOnlyList<AccessibleNode> nodes, int focusedId, long sequence, int windowX = 0, int windowY = 0)
     {
+        this.windowX = windowX;
+        this.windowY = windowY;
         this.nodes = nodes;
         this.focusedId = focusedId;
         this.sequence = sequence;
@@ -29,6 +31,11 @@ public sealed class AccessibleSnapshot
 
     /// <summary>The node with the keyboard focus; −1 when nothing has it.</summary>
     public int focusedId { get; }
+
+    /// <summary>Where the window's top-left corner is on the desktop, so boxes can be given in desktop pixels.</summary>
+    public int windowX { get; }
+
+    public int windowY { get; }
 
     /// <summary>Counts the snapshots taken, so a reader can tell a newer one.</summary>
     public long sequence { get; }

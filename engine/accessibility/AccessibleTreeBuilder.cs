@@ -30,7 +30,7 @@ internal sealed class AccessibleTreeBuilder
     public GameObject? ObjectOf(int id) => maObjects.GetValueOrDefault(id);
 
     public AccessibleSnapshot Build(UICanvasWalker walker, EventSystem eventSystem, string applicationName,
-        string announcementLine, long sequence)
+        string announcementLine, long sequence, (int x, int y) window)
     {
         maDrafts.Clear();
         maObjects.Clear();
@@ -105,7 +105,7 @@ internal sealed class AccessibleTreeBuilder
                 queue.Enqueue((child, draft.id));
             }
         }
-        return new AccessibleSnapshot(nodes, focusedId, sequence);
+        return new AccessibleSnapshot(nodes, focusedId, sequence, window.x, window.y);
     }
 
     /// <summary>The shown controls that the keyboard can reach, and any control that is described.</summary>
@@ -236,11 +236,33 @@ internal sealed class AccessibleTreeBuilder
     }
 
     private static IEnumerable<Draft> Children(Dictionary<int, List<Draft>> children, int parent) =>
-        children.TryGetValue(parent, out var list) ? list.OrderBy(ChildOrder) : [];
+        children.TryGetValue(parent, out var list) ? InReadingOrder(list) : [];
 
-    /// <summary>Table cells by row and column; everything else in drawing order.</summary>
-    private static (int, int, int) ChildOrder(Draft draft) =>
-        draft.accessible is { row: >= 0 } cell ? (cell.row, cell.column, draft.order) : (-1, -1, draft.order);
+    /// <summary>
+    /// Table cells by row and column; everything else as it reads on screen: rows from the top,
+    /// left to right within a row (a box whose middle lies within the height of the row's first
+    /// box shares its row), so a screen reader walks the children as a sighted reader does.
+    /// </summary>
+    private static List<Draft> InReadingOrder(List<Draft> drafts)
+    {
+        var cells = drafts.Where(draft => draft.accessible is { row: >= 0 }).OrderBy(draft => (draft.accessible!.row, draft.accessible.column));
+        var byTop = drafts.Where(draft => draft.accessible is not { row: >= 0 }).OrderBy(draft => draft.min.Y).ThenBy(draft => draft.order).ToList();
+        var ordered = new List<Draft>(drafts.Count);
+        int start = 0;
+        while (start < byTop.Count)
+        {
+            var first = byTop[start];
+            int end = start + 1;
+            while (end < byTop.Count && (byTop[end].min.Y + byTop[end].max.Y) * 0.5f <= first.max.Y)
+            {
+                end++;
+            }
+            ordered.AddRange(byTop.GetRange(start, end - start).OrderBy(draft => draft.min.X).ThenBy(draft => draft.order));
+            start = end;
+        }
+        ordered.AddRange(cells);
+        return ordered;
+    }
 
     private static List<int> ChildIds(Dictionary<int, List<Draft>> children, int parent) =>
         Children(children, parent).Select(child => child.id).ToList();
@@ -278,6 +300,7 @@ internal sealed class AccessibleTreeBuilder
             AccessibleRole.Dialog => AccessibleStates.Modal |
                                      (activeScope != null && activeScope.gameObject == draft.gameObject ? AccessibleStates.Active : 0),
             AccessibleRole.Paragraph => AccessibleStates.MultiLine | AccessibleStates.ReadOnly,
+            AccessibleRole.Panel when accessible?.bodyText != null || accessible?.text != null => AccessibleStates.MultiLine | AccessibleStates.ReadOnly,
             AccessibleRole.Label or AccessibleRole.StatusBar => AccessibleStates.ReadOnly,
             _ => 0,
         };
