@@ -16,6 +16,13 @@ public sealed class AccessibilityTree : IFrameSystem
     /// <summary>The longest a snapshot is kept while nothing that forces a new one happens (real seconds).</summary>
     public const float REFRESH_SECONDS = 0.25f;
 
+    /// <summary>
+    /// How long announcements wait for a newer one (real seconds), so a burst of changes is
+    /// spoken as the last; and the longest they wait while the changes go on.
+    /// </summary>
+    public const float ANNOUNCEMENT_SETTLE_SECONDS = 0.3f;
+    public const float ANNOUNCEMENT_MAX_WAIT_SECONDS = 1f;
+
     private readonly EventSystem mEventSystem;
     private readonly AccessibleTreeBuilder mBuilder = new();
     private readonly AnnouncementQueue mAnnouncements = new();
@@ -30,6 +37,8 @@ public sealed class AccessibilityTree : IFrameSystem
     private Selectable? mPublishedFocus;
     private float mfLastRefresh = float.NegativeInfinity;
     private bool mbForceRefresh;
+    private float mfFirstWaiting = float.NaN;
+    private float mfLastAnnounced;
     private long miSequence;
     private string msAnnouncementLine = "";
 
@@ -76,8 +85,17 @@ public sealed class AccessibilityTree : IFrameSystem
         {
             return;
         }
-        mAnnouncements.Add(channel, new AccessibleAnnouncement(text, assertive));
-        mbForceRefresh = true;
+        Queue(channel, new AccessibleAnnouncement(text, assertive));
+    }
+
+    private void Queue(string channel, AccessibleAnnouncement announcement)
+    {
+        mAnnouncements.Add(channel, announcement);
+        mfLastAnnounced = Time.realtimeSinceStartup;
+        if (float.IsNaN(mfFirstWaiting))
+        {
+            mfFirstWaiting = mfLastAnnounced;
+        }
     }
 
     /// <summary>Lets the next announcement on <paramref name="channel"/> be spoken though it repeats the last (a second refusal).</summary>
@@ -110,8 +128,11 @@ public sealed class AccessibilityTree : IFrameSystem
         {
             return;
         }
-        bool due = mbForceRefresh || mEventSystem.currentSelected != mPublishedFocus ||
-                   Time.realtimeSinceStartup - mfLastRefresh >= REFRESH_SECONDS;
+        float now = Time.realtimeSinceStartup;
+        bool announcementsDue = !float.IsNaN(mfFirstWaiting) &&
+                                (now - mfLastAnnounced >= ANNOUNCEMENT_SETTLE_SECONDS || now - mfFirstWaiting >= ANNOUNCEMENT_MAX_WAIT_SECONDS);
+        bool due = mbForceRefresh || announcementsDue || mEventSystem.currentSelected != mPublishedFocus ||
+                   now - mfLastRefresh >= REFRESH_SECONDS;
         if (due)
         {
             Refresh();
@@ -131,7 +152,11 @@ public sealed class AccessibilityTree : IFrameSystem
         NoteControls(walker, snapshot);
         AnnounceLiveChanges(snapshot);
         maTaken.Clear();
-        mAnnouncements.TakeAll(maTaken);
+        if (AnnouncementsSettled())
+        {
+            mAnnouncements.TakeAll(maTaken);
+            mfFirstWaiting = float.NaN;
+        }
         if (maTaken.Count > 0)
         {
             foreach (var announcement in maTaken)
@@ -144,6 +169,13 @@ public sealed class AccessibilityTree : IFrameSystem
         mLatest = snapshot;
         mPublished.Set();
         return snapshot;
+    }
+
+    private bool AnnouncementsSettled()
+    {
+        float now = Time.realtimeSinceStartup;
+        return mAnnouncements.count > 0 &&
+               (now - mfLastAnnounced >= ANNOUNCEMENT_SETTLE_SECONDS || now - mfFirstWaiting >= ANNOUNCEMENT_MAX_WAIT_SECONDS);
     }
 
     /// <summary>Which control each pressable node stands for, for the presses asked later.</summary>
@@ -188,7 +220,7 @@ public sealed class AccessibilityTree : IFrameSystem
                 continue;
             }
             maLiveTexts[id] = spoken;
-            mAnnouncements.Add("live " + id, new AccessibleAnnouncement(spoken, assertive: false));
+            Queue("live " + id, new AccessibleAnnouncement(spoken, assertive: false));
         }
     }
 

@@ -93,6 +93,8 @@ def states(node):
 
 
 def press(node):
+    if not check(node is not None, "the control to press is there"):
+        return
     action = node.queryAction()
     names = [action.getName(i) for i in range(action.nActions)]
     check("press" in names, f"'{node.name}' offers the press action")
