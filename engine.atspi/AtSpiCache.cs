@@ -13,10 +13,7 @@ internal sealed class AtSpiCache : IPathMethodHandler
     {
         if (context.Request.InterfaceAsString == "org.a11y.atspi.Cache" && context.Request.MemberAsString == "GetItems")
         {
-            using var writer = context.CreateReplyWriter("a((so)(so)(so)iiassusau)");
-            var start = writer.WriteArrayStart(DBusType.Struct);
-            writer.WriteArrayEnd(start);
-            context.Reply(writer.CreateMessage());
+            AtSpiReplies.ReplyEmpty(context, "a((so)(so)(so)iiassusau)");
         }
         else
         {

@@ -46,8 +46,6 @@ public static class UIScene
         var manager = managerObject.AddComponent<UIManager>();
         managerObject.AddComponent<KeyboardDismissInput>();
         managerObject.AddComponent<KeyboardWindowInput>();
-        // Before the presenter: both hear a discovery, and the announcer must see the element still undiscovered.
-        managerObject.AddComponent<AtomAnnouncer>().atom = objects.atom;
         managerObject.AddComponent<AtomPresenter>().atom = objects.atom;
         manager.screenCanvasTransform = screenCanvasTransform;
         manager.screenUIPanelTransform = screenPanel;

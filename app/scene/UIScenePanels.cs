@@ -155,7 +155,7 @@ public static class UIScenePanels
             new Vector2(0f, top));
         var valueRect = Rect(name + " Value", content, new Vector2(0f, 1f), Vector2.One, new Vector2(left, top - height),
             new Vector2(0f, top - height * 0.42f));
-        return (DataHeading(headingRect, TextAnchor.LowerLeft), DataValue(valueRect, TextAnchor.UpperLeft));
+        return Described(DataHeading(headingRect, TextAnchor.LowerLeft), DataValue(valueRect, TextAnchor.UpperLeft));
     }
 
     private static (Text heading, Text value) DataRow(RectTransform content, string name, float top)
@@ -164,7 +164,14 @@ public static class UIScenePanels
             new Vector2(0f, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
         var valueRect = Rect(name + " Value", content, new Vector2(DescriptionStyle.ROW_SPLIT, 1f), Vector2.One,
             new Vector2(DescriptionStyle.COLUMN_GAP, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
-        return (DataHeading(headingRect, TextAnchor.MiddleLeft), DataValue(valueRect, TextAnchor.MiddleRight));
+        return Described(DataHeading(headingRect, TextAnchor.MiddleLeft), DataValue(valueRect, TextAnchor.MiddleRight));
+    }
+
+    /// <summary>A heading and its value read as one label ("Melting Point 3550 °C").</summary>
+    private static (Text heading, Text value) Described(Text heading, Text value)
+    {
+        AccessibleParts.Describe(heading.gameObject, AccessibleRole.Label).labelTexts = [heading, value];
+        return (heading, value);
     }
 
     private static Text DataHeading(RectTransform rect, TextAnchor alignment)

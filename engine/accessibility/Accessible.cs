@@ -21,6 +21,9 @@ public sealed class Accessible : Component
     /// <summary>A text whose words are the name, when <see cref="label"/> is not set.</summary>
     public Text? labelText { get; set; }
 
+    /// <summary>Texts whose words, one after the other, are the name (a heading and its value), when neither is set above.</summary>
+    public Text[]? labelTexts { get; set; }
+
     /// <summary>A text read as text, when <see cref="text"/> is not set.</summary>
     public Text? bodyText { get; set; }
 

@@ -304,7 +304,7 @@ internal sealed class AccessibleTreeBuilder
             AccessibleRole.Label or AccessibleRole.StatusBar => AccessibleStates.ReadOnly,
             _ => 0,
         };
-        string name = Spoken(accessible?.label?.Invoke() ?? accessible?.labelText?.text ?? draft.firstText ?? "");
+        string name = Spoken(accessible?.label?.Invoke() ?? accessible?.labelText?.text ?? Joined(accessible?.labelTexts) ?? draft.firstText ?? "");
         return new AccessibleNode
         {
             id = draft.id,
@@ -323,6 +323,9 @@ internal sealed class AccessibleTreeBuilder
             columnCount = accessible?.columnCount ?? 0,
         };
     }
+
+    private static string? Joined(Text[]? texts) =>
+        texts == null ? null : string.Join(' ', texts.Where(text => text != null && !string.IsNullOrWhiteSpace(text.text)).Select(text => text.text.Trim()));
 
     /// <summary>A text as one line for speech: its line breaks become spaces.</summary>
     internal static string Spoken(string text)

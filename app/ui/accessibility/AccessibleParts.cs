@@ -22,6 +22,16 @@ public static class AccessibleParts
         return accessible;
     }
 
+    /// <summary>A screen of the app, named by its tab (Build, Periodic Table, Settings, Challenge).</summary>
+    public static Accessible Screen(GameObject root, StateManager.States state)
+    {
+        var name = root.AddComponent<LocalisedAccessibleName>();
+        name.key = LocalisationKeys.saTabBar[(int)state];
+        var accessible = Describe(root, AccessibleRole.Panel);
+        accessible.label = name.Localised;
+        return accessible;
+    }
+
     /// <summary>A pop-up or pane that holds the keyboard, named by its title.</summary>
     public static Accessible Dialog(GameObject root, Text? title)
     {

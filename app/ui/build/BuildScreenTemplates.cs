@@ -17,6 +17,7 @@ public static class BuildScreenTemplates
     public static GameObject CreateBuildScreen(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Build Screen (Portrait)" : "Build Screen (Landscape)");
+        AccessibleParts.Screen(root, StateManager.States.Build);
         var controller = root.AddComponent<MainUIController>();
         UISceneScreens.AddScreenTransitions(root);
         root.AddComponent<KeyboardParticleInput>();

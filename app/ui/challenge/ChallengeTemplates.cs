@@ -56,6 +56,7 @@ public static class ChallengeTemplates
     public static GameObject CreateChallengeScreen()
     {
         var root = TemplateRoot("Challenge Screen");
+        AccessibleParts.Screen(root, StateManager.States.Challenge);
         // The screen's own controller comes first: it is the one the UI manager presents and removes.
         var screen = root.AddComponent<ChallengeScreen>();
         root.AddComponent<MainUIController>();

@@ -52,6 +52,7 @@ public static class SettingsTemplates
     public static GameObject CreateSettings(bool portrait, string companionStoreUrl)
     {
         var root = TemplateRoot(portrait ? "Settings (Portrait)" : "Settings (Landscape)");
+        AccessibleParts.Screen(root, StateManager.States.Settings);
         var controller = root.AddComponent<SettingsViewController>();
         UISceneScreens.AddScreenTransitions(root);
         bool promotes = PromotesCompanion(companionStoreUrl);

@@ -18,6 +18,7 @@ public static class PeriodicTableTemplates
     public static GameObject CreatePeriodicTable(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Periodic Table (Portrait)" : "Periodic Table (Landscape)");
+        AccessibleParts.Screen(root, StateManager.States.PeriodicTable);
         var controller = root.AddComponent<PeriodicTableController>();
         UISceneScreens.AddScreenTransitions(root);
         var card = Fill("Card", root.transform, UISceneStyle.SCREEN_MARGIN);

@@ -25,6 +25,8 @@ public sealed class ScreenReaderTreeJourneys
         Assert.True(snapshot.Named(AccessibleRole.PageTab, build)!.Has(AccessibleStates.Selected), "the Build tab is the one shown");
         Assert.False(snapshot.Named(AccessibleRole.PageTab, table)!.Has(AccessibleStates.Selected));
         Assert.NotNull(snapshot.Named(AccessibleRole.PushButton, protons));
+        var atomInWords = Assert.Single(snapshot.OfRole(AccessibleRole.Label), label => label.name.Contains("-1"));
+        Assert.Equal((AccessibleRole.Panel, build), (snapshot.Parent(atomInWords)!.role, snapshot.Parent(atomInWords)!.name));
         var nextButton = snapshot.Named(AccessibleRole.PushButton, next);
         Assert.NotNull(nextButton);
         Assert.True(nextButton.Has(AccessibleStates.Enabled | AccessibleStates.Focusable));
@@ -95,12 +97,12 @@ public sealed class ScreenReaderTreeJourneys
     {
         using var reader = new ScreenReaderStage(profile: UserProfile.FirstLaunch);
         var snapshot = reader.Snapshot();
-        var panel = Assert.Single(snapshot.OfRole(AccessibleRole.Panel));
-        Assert.Equal(TutorialText(0), panel.text);
+        var panel = snapshot.Named(AccessibleRole.Panel, "Tutorial");
+        Assert.Equal(TutorialText(0), panel?.text);
         Assert.Equal([TutorialText(0)], reader.heard);
         reader.Press(snapshot.Named(AccessibleRole.PushButton, "Next")!);
         reader.Seconds(1f);
-        Assert.Equal(TutorialText(1), Assert.Single(reader.Snapshot().OfRole(AccessibleRole.Panel)).text);
+        Assert.Equal(TutorialText(1), reader.Snapshot().Named(AccessibleRole.Panel, "Tutorial")?.text);
         Assert.Equal([TutorialText(0), TutorialText(1)], reader.heard);
     }
 
@@ -141,6 +143,7 @@ public sealed class ScreenReaderTreeJourneys
         var paragraph = Assert.Single(snapshot.OfRole(AccessibleRole.Paragraph));
         Assert.Equal(Common.Localisation.LocalisationManager.GetString("Description_C", true), paragraph.text);
         Assert.Equal("OK", snapshot.focused?.name);
+        Assert.Contains(snapshot.OfRole(AccessibleRole.Label), label => label.name == "Boiling Point sublimes at 3800 K (3527 °C)");
     }
 
     private static string TutorialText(int stage) =>
