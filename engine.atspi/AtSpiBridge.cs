@@ -183,9 +183,9 @@ public sealed class AtSpiBridge : IDisposable
                 events.Changes(sent, latest);
                 sent = latest;
             }
-            while (mTree.TryTakeAnnouncement(out var announcement))
+            // The snapshots carry what was announced; the queue kept for other listeners is emptied.
+            while (mTree.TryTakeAnnouncement(out _))
             {
-                events.Announce(announcement);
             }
             if ((DateTime.UtcNow - lastStatusCheck).TotalSeconds >= STATUS_POLL_SECONDS)
             {

@@ -6,18 +6,15 @@ namespace Engine.AtSpi;
 /// Tells the screen readers what changed between two snapshots, as AT-SPI events: the focus
 /// (state-changed:focused and the focus event), names, descriptions and texts, the states a
 /// reader follows (selected, checked, enabled, showing), children come and gone, and the
-/// announcements (Object:Announcement, which the announcement line's text change repeats for
-/// readers that follow live text).
+/// announcements: the announcement line, a notification, shows again with each (readers speak a
+/// notification that shows whatever has the focus; its text change serves those that follow
+/// live text).
 /// </summary>
 internal sealed class AtSpiEvents(DBusConnection connection, Func<string> busName)
 {
     private const string OBJECT_EVENTS = "org.a11y.atspi.Event.Object";
     private const string FOCUS_EVENTS = "org.a11y.atspi.Event.Focus";
     private const string WINDOW_EVENTS = "org.a11y.atspi.Event.Window";
-
-    // AtspiLive: how urgently an announcement is spoken.
-    private const int POLITE = 1;
-    private const int ASSERTIVE = 2;
 
     public void WindowActivated(AccessibleSnapshot snapshot)
     {
@@ -40,6 +37,11 @@ internal sealed class AtSpiEvents(DBusConnection connection, Func<string> busNam
                 }
             }
         }
+        if (before != null && after.announcements != before.announcements)
+        {
+            var line = after.announcementLine;
+            Send(OBJECT_EVENTS, "StateChanged", line.id, "showing", 1, 0, VariantValue.Int32(0));
+        }
         if (before?.focusedId != after.focusedId)
         {
             if (before?.focused is { } lost && after.Find(lost.id) != null)
@@ -54,11 +56,6 @@ internal sealed class AtSpiEvents(DBusConnection connection, Func<string> busNam
         }
     }
 
-    public void Announce(AccessibleAnnouncement announcement)
-    {
-        Send(OBJECT_EVENTS, "Announcement", AccessibleSnapshot.WINDOW_ID, "", announcement.assertive ? ASSERTIVE : POLITE, 0,
-            VariantValue.String(announcement.text));
-    }
 
     private void NodeChanges(AccessibleSnapshot before, AccessibleNode old, AccessibleSnapshot after, AccessibleNode node)
     {
@@ -72,7 +69,7 @@ internal sealed class AtSpiEvents(DBusConnection connection, Func<string> busNam
         }
         string oldText = old.text.Length > 0 ? old.text : old.name;
         string newText = node.text.Length > 0 ? node.text : node.name;
-        if (oldText != newText && node.role is AccessibleRole.Label or AccessibleRole.Paragraph or AccessibleRole.StatusBar or AccessibleRole.Panel)
+        if (oldText != newText && node.role is AccessibleRole.Label or AccessibleRole.Paragraph or AccessibleRole.Notification or AccessibleRole.Panel)
         {
             Send(OBJECT_EVENTS, "TextChanged", node.id, "delete", 0, TextRuns.Length(oldText), VariantValue.String(oldText));
             Send(OBJECT_EVENTS, "TextChanged", node.id, "insert", 0, TextRuns.Length(newText), VariantValue.String(newText));

@@ -72,7 +72,7 @@ internal sealed partial class AtSpiObjects(AccessibilityTree tree, Func<string> 
     }
 
     private static bool HasText(AccessibleNode node) =>
-        node.text.Length > 0 || node.role is AccessibleRole.Label or AccessibleRole.Paragraph or AccessibleRole.StatusBar;
+        node.text.Length > 0 || node.role is AccessibleRole.Label or AccessibleRole.Paragraph or AccessibleRole.Notification;
 
     /// <summary>What a Text interface reads: the node's text, else its name.</summary>
     private static string TextOf(AccessibleNode node) => node.text.Length > 0 ? node.text : node.name;
@@ -293,7 +293,7 @@ internal sealed partial class AtSpiObjects(AccessibilityTree tree, Func<string> 
             yield return ("rowindex", (node.row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             yield return ("colindex", (node.column + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (node.role == AccessibleRole.StatusBar)
+        if (node.role == AccessibleRole.Notification)
         {
             yield return ("live", "polite");
             yield return ("container-live", "polite");

@@ -20,7 +20,7 @@ internal static class AtSpiRoles
         AccessibleRole.SpinButton => 52,
         AccessibleRole.Label => 29,
         AccessibleRole.Paragraph => 73,
-        AccessibleRole.StatusBar => 54,
+        AccessibleRole.Notification => 101,
         _ => 67,
     };
 
@@ -42,7 +42,7 @@ internal static class AtSpiRoles
         AccessibleRole.SpinButton => "spin button",
         AccessibleRole.Label => "label",
         AccessibleRole.Paragraph => "paragraph",
-        AccessibleRole.StatusBar => "status bar",
+        AccessibleRole.Notification => "notification",
         _ => "unknown",
     };
 

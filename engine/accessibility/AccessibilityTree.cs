@@ -40,6 +40,7 @@ public sealed class AccessibilityTree : IFrameSystem
     private float mfFirstWaiting = float.NaN;
     private float mfLastAnnounced;
     private long miSequence;
+    private long miAnnouncements;
     private string msAnnouncementLine = "";
 
     public AccessibilityTree(EventSystem eventSystem, string applicationName)
@@ -148,7 +149,7 @@ public sealed class AccessibilityTree : IFrameSystem
         var walker = mEventSystem.walker;
         walker.Collect(Scene.current);
         var window = windowOrigin?.Invoke() ?? (0, 0);
-        var snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence, window);
+        var snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, miAnnouncements, ++miSequence, window);
         NoteControls(walker, snapshot);
         AnnounceLiveChanges(snapshot);
         maTaken.Clear();
@@ -163,8 +164,9 @@ public sealed class AccessibilityTree : IFrameSystem
             {
                 maForBridge.Enqueue(announcement);
             }
-            msAnnouncementLine = maTaken[^1].text;
-            snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, ++miSequence, window);
+            msAnnouncementLine = string.Join(" ", maTaken.Select(announcement => announcement.text));
+            miAnnouncements++;
+            snapshot = mBuilder.Build(walker, mEventSystem, applicationName, msAnnouncementLine, miAnnouncements, ++miSequence, window);
         }
         mLatest = snapshot;
         mPublished.Set();

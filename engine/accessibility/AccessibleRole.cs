@@ -25,6 +25,9 @@ public enum AccessibleRole
     /// <summary>A longer read-only text, read through its text rather than its name.</summary>
     Paragraph,
 
-    /// <summary>The line that announcements are written to, for screen readers that follow live text.</summary>
-    StatusBar,
+    /// <summary>
+    /// The line announcements are written to: each new one shows it again, as a notification
+    /// shows, which screen readers speak whatever has the focus.
+    /// </summary>
+    Notification,
 }

@@ -9,11 +9,14 @@ public sealed class AccessibleSnapshot
 {
     public const int APPLICATION_ID = 0;
     public const int WINDOW_ID = 1;
+    public const int ANNOUNCEMENT_LINE_ID = 2;
 
     private readonly Dictionary<int, AccessibleNode> maById;
 
-    public AccessibleSnapshot(IReadOnlyList<AccessibleNode> nodes, int focusedId, long sequence, int windowX = 0, int windowY = 0)
+    public AccessibleSnapshot(IReadOnlyList<AccessibleNode> nodes, int focusedId, long sequence, int windowX = 0, int windowY = 0,
+        long announcements = 0)
     {
+        this.announcements = announcements;
         this.windowX = windowX;
         this.windowY = windowY;
         this.nodes = nodes;
@@ -36,6 +39,12 @@ public sealed class AccessibleSnapshot
     public int windowX { get; }
 
     public int windowY { get; }
+
+    /// <summary>Counts the times something was announced, so a reader can tell a new announcement that repeats the last.</summary>
+    public long announcements { get; }
+
+    /// <summary>The node announcements are written to.</summary>
+    public AccessibleNode announcementLine => maById[ANNOUNCEMENT_LINE_ID];
 
     /// <summary>Counts the snapshots taken, so a reader can tell a newer one.</summary>
     public long sequence { get; }

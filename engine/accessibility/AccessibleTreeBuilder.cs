@@ -12,9 +12,8 @@ namespace Engine;
 /// </summary>
 internal sealed class AccessibleTreeBuilder
 {
-    // The first ids are the application, the window and the announcement line.
-    private const int STATUS_ID = 2;
-    private const int FIRST_OBJECT_ID = 3;
+    // The ids after those of the application, the window and the announcement line.
+    private const int FIRST_OBJECT_ID = AccessibleSnapshot.ANNOUNCEMENT_LINE_ID + 1;
 
     private readonly Dictionary<GameObject, int> maIds = new();
     private readonly Dictionary<GameObject, Draft> maDrafts = new();
@@ -30,7 +29,7 @@ internal sealed class AccessibleTreeBuilder
     public GameObject? ObjectOf(int id) => maObjects.GetValueOrDefault(id);
 
     public AccessibleSnapshot Build(UICanvasWalker walker, EventSystem eventSystem, string applicationName,
-        string announcementLine, long sequence, (int x, int y) window)
+        string announcementLine, long announcements, long sequence, (int x, int y) window)
     {
         maDrafts.Clear();
         maObjects.Clear();
@@ -66,7 +65,7 @@ internal sealed class AccessibleTreeBuilder
         var screen = new ScreenBox(0, 0, Screen.width, Screen.height);
         var nodes = new List<AccessibleNode>();
         var windowChildren = ChildIds(children, AccessibleSnapshot.WINDOW_ID);
-        windowChildren.Add(STATUS_ID);
+        windowChildren.Add(AccessibleSnapshot.ANNOUNCEMENT_LINE_ID);
         nodes.Add(new AccessibleNode
         {
             id = AccessibleSnapshot.APPLICATION_ID, role = AccessibleRole.Application, name = applicationName,
@@ -81,7 +80,7 @@ internal sealed class AccessibleTreeBuilder
         });
         nodes.Add(new AccessibleNode
         {
-            id = STATUS_ID, role = AccessibleRole.StatusBar, name = announcementLine, text = announcementLine,
+            id = AccessibleSnapshot.ANNOUNCEMENT_LINE_ID, role = AccessibleRole.Notification, name = announcementLine, text = announcementLine,
             states = AccessibleStates.Enabled | AccessibleStates.Showing | AccessibleStates.ReadOnly,
             bounds = new ScreenBox(0, 0, 0, 0), parentId = AccessibleSnapshot.WINDOW_ID, childIds = [],
         });
@@ -105,7 +104,7 @@ internal sealed class AccessibleTreeBuilder
                 queue.Enqueue((child, draft.id));
             }
         }
-        return new AccessibleSnapshot(nodes, focusedId, sequence, window.x, window.y);
+        return new AccessibleSnapshot(nodes, focusedId, sequence, window.x, window.y, announcements);
     }
 
     /// <summary>The shown controls that the keyboard can reach, and any control that is described.</summary>
@@ -301,7 +300,7 @@ internal sealed class AccessibleTreeBuilder
                                      (activeScope != null && activeScope.gameObject == draft.gameObject ? AccessibleStates.Active : 0),
             AccessibleRole.Paragraph => AccessibleStates.MultiLine | AccessibleStates.ReadOnly,
             AccessibleRole.Panel when accessible?.bodyText != null || accessible?.text != null => AccessibleStates.MultiLine | AccessibleStates.ReadOnly,
-            AccessibleRole.Label or AccessibleRole.StatusBar => AccessibleStates.ReadOnly,
+            AccessibleRole.Label or AccessibleRole.Notification => AccessibleStates.ReadOnly,
             _ => 0,
         };
         string name = Spoken(accessible?.label?.Invoke() ?? accessible?.labelText?.text ?? Joined(accessible?.labelTexts) ?? draft.firstText ?? "");

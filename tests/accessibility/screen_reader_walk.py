@@ -152,9 +152,9 @@ def tutorial_and_build_screen(app, texts):
         press(next_button)
         wait_for(lambda: text_of(one(app, pyatspi.ROLE_PANEL, texts["Tutorial"])) == texts[f"Tutorial_{stage}"],
                  f"Next through the Action interface shows tutorial stage {stage}")
-    status = wait_for(lambda: nodes(app, pyatspi.ROLE_STATUS_BAR), "the announcement line")
+    status = wait_for(lambda: nodes(app, pyatspi.ROLE_NOTIFICATION), "the announcement line")
     if status:
-        wait_for(lambda: text_of(nodes(app, pyatspi.ROLE_STATUS_BAR)[0]) == texts["Tutorial_5"],
+        wait_for(lambda: text_of(nodes(app, pyatspi.ROLE_NOTIFICATION)[0]) == texts["Tutorial_5"],
                  "the tutorial's stage was announced")
 
     press(one(app, pyatspi.ROLE_PUSH_BUTTON, texts["Neutrons"]))
