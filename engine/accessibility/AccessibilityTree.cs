@@ -108,7 +108,7 @@ public sealed class AccessibilityTree : IFrameSystem
     /// <summary>Asks for the node's control to take the keyboard focus; any thread.</summary>
     public void RequestFocus(int id) => maRequests.Enqueue(new Request(id, press: false));
 
-    /// <summary>The next announcement for the bridge to send, oldest first; any thread.</summary>
+    /// <summary>What was announced, oldest first, for a listener that keeps a record of it (the snapshots carry the latest); any thread.</summary>
     public bool TryTakeAnnouncement(out AccessibleAnnouncement announcement) => maForBridge.TryDequeue(out announcement);
 
     public void EarlyUpdate()
