@@ -133,10 +133,21 @@ public static class SettingsTemplates
         valueRect.offsetMax = new Vector2(-UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMax.Y);
         controller.textSizeValueText = Label(valueRect, "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         FitOnOneLine(controller.textSizeValueText);
+        // To a screen reader: "Text size A+", and the size in use as "Text size 150 %".
+        AccessibleParts.Describe(controller.smallerTextButton.gameObject, AccessibleRole.PushButton).labelTexts =
+            [controller.textSizeCaptionText, LabelOf(controller.smallerTextButton)];
+        AccessibleParts.Describe(controller.largerTextButton.gameObject, AccessibleRole.PushButton).labelTexts =
+            [controller.textSizeCaptionText, LabelOf(controller.largerTextButton)];
+        AccessibleParts.Describe(controller.textSizeValueText.gameObject, AccessibleRole.Label).labelTexts =
+            [controller.textSizeCaptionText, controller.textSizeValueText];
 
         controller.reducedMotionCaptionText = RowCaption(rows, "Reduced Motion Caption", 1, VIEWING_CAPTION_FRACTION, LocalisationKeys.REDUCED_MOTION_CAPTION);
         controller.reducedMotionButton = Action(rows, "Reduced Motion Button", 1, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
         controller.reducedMotionText = LabelOf(controller.reducedMotionButton);
+        // A switch to a screen reader: named by its caption, checked while motion is reduced.
+        var motionSwitch = AccessibleParts.Describe(controller.reducedMotionButton.gameObject, AccessibleRole.ToggleButton);
+        motionSwitch.labelText = controller.reducedMotionCaptionText;
+        motionSwitch.isChecked = SettingsViewController.IsReducedMotionOn;
         return card;
     }
 

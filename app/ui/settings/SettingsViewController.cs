@@ -63,6 +63,9 @@ public class SettingsViewController : ViewController
     public Button? reducedMotionButton;
     public Text? reducedMotionText;
 
+    /// <summary>Whether motion is reduced: the reduced-motion switch is on (checked, to a screen reader).</summary>
+    public static bool IsReducedMotionOn() => ReducedMotion.isOn;
+
     /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
 

@@ -146,6 +146,21 @@ public sealed class ScreenReaderTreeJourneys
         Assert.Contains(snapshot.OfRole(AccessibleRole.Label), label => label.name == "Boiling Point sublimes at 3800 K (3527 °C)");
     }
 
+    [Fact]
+    public void TheReducedMotionSwitchReadsAsCheckedOnceItIsPressedThroughTheReader()
+    {
+        using var reader = new ScreenReaderStage(profile: UserProfile.ReturningUser);
+        reader.stage.SwitchTo(StateManager.States.Settings);
+        reader.Seconds(1f);
+        string caption = Common.Localisation.LocalisationManager.GetString(LocalisationKeys.REDUCED_MOTION_CAPTION, true);
+        var motionSwitch = reader.Snapshot().Named(AccessibleRole.ToggleButton, caption);
+        Assert.NotNull(motionSwitch);
+        bool before = motionSwitch.Has(AccessibleStates.Checked);
+        reader.Press(motionSwitch);
+        Assert.NotEqual(before, reader.Snapshot().Named(AccessibleRole.ToggleButton, caption)!.Has(AccessibleStates.Checked));
+        Assert.All(reader.Snapshot().nodes.Where(node => node.canPress), node => Assert.False(node.name is "A-" or "A+", $"{node} says more than its mark"));
+    }
+
     private static string TutorialText(int stage) =>
         Common.Localisation.LocalisationManager.GetString(LocalisationKeys.TUTORIAL_STAGE_PREFIX + stage, true);
 
