@@ -41,6 +41,9 @@ public sealed class Preferences : PreferencesBase
         ChallengeDecayBestScore = 17,
         ChallengeDecayBestStars = 18,
         ChallengeDecayBestTime = 19,
+
+        /// <summary>Whether the build screen shows the way to the nearest long-lived isotope; on unless turned off in the settings.</summary>
+        IsotopeHints = 20,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -67,6 +70,7 @@ public sealed class Preferences : PreferencesBase
         new PreferenceInt(Names.ChallengeDecayBestScore, ChallengeRecords.NOT_PLAYED),
         new PreferenceInt(Names.ChallengeDecayBestStars, 0),
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
+        new PreferenceBool(Names.IsotopeHints, true),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

@@ -8,14 +8,15 @@ namespace Protara;
 /// <summary>
 /// The settings screen. The app's card holds its three actions and, under them, the language
 /// row (a caption and a button showing the language in use by its own name, which opens the list
-/// of languages centred over the screen) and the button that opens "About the science". A build that knows the companion app's store page adds
+/// of languages centred over the screen), the switch of the build screen's isotope hints and the
+/// button that opens "About the science". A build that knows the companion app's store page adds
 /// the promotion card, one button that opens that page: under the app's card in portrait, beside
 /// it in landscape. Without it the app's card stands alone in the middle.
 /// </summary>
 public static class SettingsTemplates
 {
     public const float CARD_WIDTH = 540f;
-    public const float ACTIONS_CARD_HEIGHT = 534f;
+    public const float ACTIONS_CARD_HEIGHT = 606f;
     public const float PROMOTION_CARD_HEIGHT_PORTRAIT = 230f;
     public const float CARD_GAP = 24f;
     public const float CAPTION_HEIGHT = 44f;
@@ -80,7 +81,9 @@ public static class SettingsTemplates
         controller.resetElementsText = LabelOf(controller.resetElementsButton);
         controller.discoverAllText = LabelOf(controller.discoverAllButton);
         AddLanguageRow(actions, top, 3, controller);
-        controller.aboutScienceButton = Action(actions, "About the Science Button", top, 4, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
+        controller.isotopeHintsButton = Action(actions, "Isotope Hints Button", top, 4, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
+        controller.isotopeHintsText = LabelOf(controller.isotopeHintsButton);
+        controller.aboutScienceButton = Action(actions, "About the Science Button", top, 5, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
         controller.aboutScienceText = LabelOf(controller.aboutScienceButton);
         controller.languageList = CreateLanguageList(root.transform);
 

@@ -9,9 +9,9 @@ namespace Protara;
 
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
-/// the whole table at once, chooses the language, tells what the app's model simplifies ("About
-/// the science"), and, in a build that knows the companion app's
-/// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
+/// the whole table at once, chooses the language, switches the build screen's isotope hints on
+/// and off, tells what the app's model simplifies ("About the science"), and, in a build that
+/// knows the companion app's store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
 public class SettingsViewController : ViewController
@@ -45,6 +45,10 @@ public class SettingsViewController : ViewController
     public Button? resetElementsButton;
     public Button? discoverAllButton;
     public Button? aboutScienceButton;
+
+    /// <summary>Turns the build screen's isotope hints on and off; its label says which they are.</summary>
+    public Button? isotopeHintsButton;
+    public Text? isotopeHintsText;
     public Text? aboutScienceText;
 
     /// <summary>The button that shows the current language by its own name and opens the list of languages.</summary>
@@ -79,6 +83,14 @@ public class SettingsViewController : ViewController
         UIManager.ShowInformation(ABOUT_SCIENCE_KEY, ABOUT_SCIENCE_TEXT_KEY, OK_KEY);
     }
 
+    /// <summary>The switch's press: hints off if they were on, on if they were off, kept for the next runs.</summary>
+    public void IsotopeHintsPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        IsotopeHint.hintsOn = !IsotopeHint.hintsOn;
+        ShowIsotopeHintsSetting();
+    }
+
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
 
     /// <summary>The language button's press: opens the list of languages.</summary>
@@ -102,6 +114,7 @@ public class SettingsViewController : ViewController
         discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
         languageButton?.onClick.AddListener(LanguagePressed);
         aboutScienceButton?.onClick.AddListener(AboutSciencePressed);
+        isotopeHintsButton?.onClick.AddListener(IsotopeHintsPressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
@@ -119,10 +132,19 @@ public class SettingsViewController : ViewController
         SetText(promotionTitleText, PROMOTION_TITLE_KEY);
         SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
         SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
+        ShowIsotopeHintsSetting();
         if (languageText != null)
         {
             // A language's own name is the same in every language.
             languageText.text = LanguageOption.Current()?.nativeName ?? "";
+        }
+    }
+
+    private void ShowIsotopeHintsSetting()
+    {
+        if (isotopeHintsText != null)
+        {
+            isotopeHintsText.text = IsotopeHintTexts.SettingLabel(IsotopeHint.hintsOn);
         }
     }
 
