@@ -71,15 +71,16 @@ public static class BuildScreenStyle
 
     /// <summary>
     /// The isotope hint: a band under the element strip (portrait), or along the top of the atom's
-    /// area between the strip and the buckets (landscape), clear of the electron cloud, whose
-    /// framing leaves that much room above it. Its text shrinks and wraps to fit a narrow window.
+    /// area between the strip and the buckets (landscape). Its plate covers only the text's lines:
+    /// one line on a wide window, clear of the electron cloud, whose framing leaves that much room
+    /// above it; on a nearly square one the text shrinks and wraps down the band instead.
     /// </summary>
     public const float HINT_GAP = 12f;
     public const float HINT_HEIGHT_PORTRAIT = 76f;
-    public const float HINT_HEIGHT_LANDSCAPE = 84f;
+    public const float HINT_HEIGHT_LANDSCAPE = 150f;
     public const float HINT_PADDING = 12f;
     public const int HINT_TEXT_SIZE = 22;
-    public const int HINT_MIN_TEXT_SIZE = 15;
+    public const int HINT_MIN_TEXT_SIZE = 14;
     public const float HINT_CORNER_RADIUS = 14f;
 
     public const float TILE_CORNER_RADIUS = 20f;
