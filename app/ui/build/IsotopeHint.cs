@@ -37,9 +37,6 @@ public sealed class IsotopeHint : Component
     /// <summary>Whether the hint shows now.</summary>
     public bool isShown => mbVisible;
 
-    /// <summary>The way the hint points now; none while it is hidden.</summary>
-    public LongLivedRoute route => mbVisible ? mRoute : LongLivedRoute.none;
-
     /// <summary>Whether the settings let the build screen show hints.</summary>
     public static bool hintsOn
     {
