@@ -20,8 +20,8 @@ public static class IsotopeHintTexts
     public const string TAKE_AWAY_UNNAMED_KEY = "Take away {0} for a long-lived isotope";
     public const string ADD_OR_TAKE_AWAY_UNNAMED_KEY = "Add or take away {0} for a long-lived isotope";
 
-    /// <summary>"{0} neutron", "{0} neutrons": one form per plural category.</summary>
-    public const string NEUTRON_COUNT_KEY = "NeutronCount";
+    /// <summary>What the keys of the count's forms start with: "{0} neutron", "{0} neutrons", one key per plural category.</summary>
+    public const string NEUTRON_COUNT_FORMS = "NeutronCount";
 
     /// <summary>The settings screen's switch, as it reads when hints are on and off.</summary>
     public const string SETTING_ON_KEY = "Isotope hints: on";
@@ -30,7 +30,7 @@ public static class IsotopeHintTexts
     /// <summary>Languages that write a noun with its capital inside a sentence too (German); the others write "carbon".</summary>
     private static readonly string[] saCapitalisingNouns = ["de"];
 
-    private static readonly string[] saNeutronCountKeys = PluralRules.Keys(NEUTRON_COUNT_KEY);
+    private static readonly string[] saNeutronCountKeys = PluralRules.Keys(NEUTRON_COUNT_FORMS);
 
     /// <summary>Every key of the hint and its switch, for the localisation tables.</summary>
     public static readonly IReadOnlyList<string> saKeys =

@@ -42,7 +42,7 @@ public sealed partial class LocalisationTextsTests
         Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, stages.Count());
         Assert.Equal(LocalisationKeys.saDescriptions, descriptions.Select(entry => entry.Key));
         var composed = english.Where(entry => entry.Key == SettingsViewController.ABOUT_SCIENCE_TEXT_KEY ||
-                                              entry.Key.StartsWith(IsotopeHintTexts.NEUTRON_COUNT_KEY + "_", StringComparison.Ordinal));
+                                              entry.Key.StartsWith(IsotopeHintTexts.NEUTRON_COUNT_FORMS + "_", StringComparison.Ordinal));
         Assert.All(english.Except(stages).Except(descriptions).Except(composed),
             entry => Assert.Equal(saRewordedEnglish.GetValueOrDefault(entry.Key, entry.Key), entry.Value));
     }
