@@ -23,9 +23,8 @@ public static class IsotopeHintTexts
     /// <summary>What the keys of the count's forms start with: "{0} neutron", "{0} neutrons", one key per plural category.</summary>
     public const string NEUTRON_COUNT_FORMS = "NeutronCount";
 
-    /// <summary>The settings screen's switch, as it reads when hints are on and off.</summary>
-    public const string SETTING_ON_KEY = "Isotope hints: on";
-    public const string SETTING_OFF_KEY = "Isotope hints: off";
+    /// <summary>The caption of the settings screen's switch, whose button reads "On" or "Off".</summary>
+    public const string SETTING_CAPTION_KEY = "Isotope hints";
 
     /// <summary>Languages that write a noun with its capital inside a sentence too (German); the others write "carbon".</summary>
     private static readonly string[] saCapitalisingNouns = ["de"];
@@ -36,7 +35,7 @@ public static class IsotopeHintTexts
     public static readonly IReadOnlyList<string> saKeys =
     [
         ADD_KEY, TAKE_AWAY_KEY, ADD_OR_TAKE_AWAY_KEY, ADD_UNNAMED_KEY, TAKE_AWAY_UNNAMED_KEY, ADD_OR_TAKE_AWAY_UNNAMED_KEY,
-        .. saNeutronCountKeys, SETTING_ON_KEY, SETTING_OFF_KEY,
+        .. saNeutronCountKeys, SETTING_CAPTION_KEY,
     ];
 
     /// <summary>The hint for <paramref name="route"/> from an isotope of <paramref name="element"/>; named only when <paramref name="named"/>.</summary>
@@ -50,9 +49,6 @@ public static class IsotopeHintTexts
             ? string.Format(CultureInfo.InvariantCulture, sentence, count, NameInSentence(element, isoCode))
             : string.Format(CultureInfo.InvariantCulture, sentence, count);
     }
-
-    /// <summary>The switch's label for the setting as it is.</summary>
-    public static string SettingLabel(bool hintsOn) => Localised(hintsOn ? SETTING_ON_KEY : SETTING_OFF_KEY);
 
     private static string SentenceKey(NeutronChange change, bool named) => change switch
     {

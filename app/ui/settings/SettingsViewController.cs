@@ -9,9 +9,9 @@ namespace Protara;
 
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
-/// the whole table at once, chooses the language, switches the build screen's isotope hints on
-/// and off, tells what the app's model simplifies ("About the science"), and, in a build that
-/// knows the companion app's store page, promotes the companion app. Made fresh on every visit, so the buttons' states
+/// the whole table at once, chooses the language, tells what the app's model simplifies ("About
+/// the science"), sets the text size and reduced motion, switches the build screen's isotope hints
+/// on and off, and, in a build that knows the companion app's store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
 public class SettingsViewController : ViewController
@@ -45,16 +45,28 @@ public class SettingsViewController : ViewController
     public Button? resetElementsButton;
     public Button? discoverAllButton;
     public Button? aboutScienceButton;
-
-    /// <summary>Turns the build screen's isotope hints on and off; its label says which they are.</summary>
-    public Button? isotopeHintsButton;
-    public Text? isotopeHintsText;
     public Text? aboutScienceText;
 
     /// <summary>The button that shows the current language by its own name and opens the list of languages.</summary>
     public Button? languageButton;
     public Text? languageText;
     public LanguageList? languageList;
+
+    public Text? languageCaptionText;
+
+    // The viewing card: the text size between the buttons that step it, and the reduced-motion switch.
+    public Text? textSizeCaptionText;
+    public Text? textSizeValueText;
+    public Button? smallerTextButton;
+    public Button? largerTextButton;
+    public Text? reducedMotionCaptionText;
+    public Button? reducedMotionButton;
+    public Text? reducedMotionText;
+
+    /// <summary>The switch of the build screen's isotope hints, its caption and its label ("On", "Off").</summary>
+    public Text? isotopeHintsCaptionText;
+    public Button? isotopeHintsButton;
+    public Text? isotopeHintsText;
 
     /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
@@ -83,14 +95,6 @@ public class SettingsViewController : ViewController
         UIManager.ShowInformation(ABOUT_SCIENCE_KEY, ABOUT_SCIENCE_TEXT_KEY, OK_KEY);
     }
 
-    /// <summary>The switch's press: hints off if they were on, on if they were off, kept for the next runs.</summary>
-    public void IsotopeHintsPressed()
-    {
-        UIAudioController.PlayClip(Clips.Click);
-        IsotopeHint.hintsOn = !IsotopeHint.hintsOn;
-        ShowIsotopeHintsSetting();
-    }
-
     public void PromotionPressed() => Device.OpenURL(skyvaneStoreUrl);
 
     /// <summary>The language button's press: opens the list of languages.</summary>
@@ -98,6 +102,34 @@ public class SettingsViewController : ViewController
     {
         UIAudioController.PlayClip(Clips.Click);
         languageList?.Open();
+    }
+
+    /// <summary>Steps the text size one size down or up (held at the smallest and the largest) and keeps it.</summary>
+    public void StepTextSize(int steps)
+    {
+        int percent = TextSizeChoice.Step(steps);
+        if (percent != TextSizeChoice.currentPercent)
+        {
+            UIAudioController.PlayClip(Clips.Click);
+            TextSizeChoice.Choose(percent);
+        }
+        ShowViewingChoices();
+    }
+
+    /// <summary>The reduced-motion switch's press: turns it over and keeps the choice.</summary>
+    public void ReducedMotionPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        MotionChoice.Choose(!ReducedMotion.isOn);
+        ShowViewingChoices();
+    }
+
+    /// <summary>The isotope hints' switch: hints off if they were on, on if they were off, kept for the next runs.</summary>
+    public void IsotopeHintsPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        IsotopeHint.hintsOn = !IsotopeHint.hintsOn;
+        ShowViewingChoices();
     }
 
     protected override void Start()
@@ -114,8 +146,11 @@ public class SettingsViewController : ViewController
         discoverAllButton?.onClick.AddListener(DiscoverAllPressed);
         languageButton?.onClick.AddListener(LanguagePressed);
         aboutScienceButton?.onClick.AddListener(AboutSciencePressed);
-        isotopeHintsButton?.onClick.AddListener(IsotopeHintsPressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
+        smallerTextButton?.onClick.AddListener(() => StepTextSize(-1));
+        largerTextButton?.onClick.AddListener(() => StepTextSize(1));
+        reducedMotionButton?.onClick.AddListener(ReducedMotionPressed);
+        isotopeHintsButton?.onClick.AddListener(IsotopeHintsPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
 
@@ -132,7 +167,11 @@ public class SettingsViewController : ViewController
         SetText(promotionTitleText, PROMOTION_TITLE_KEY);
         SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
         SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
-        ShowIsotopeHintsSetting();
+        SetText(languageCaptionText, LocalisationKeys.LANGUAGE_CAPTION);
+        SetText(textSizeCaptionText, LocalisationKeys.TEXT_SIZE_CAPTION);
+        SetText(reducedMotionCaptionText, LocalisationKeys.REDUCED_MOTION_CAPTION);
+        SetText(isotopeHintsCaptionText, IsotopeHintTexts.SETTING_CAPTION_KEY);
+        ShowViewingChoices();
         if (languageText != null)
         {
             // A language's own name is the same in every language.
@@ -140,12 +179,16 @@ public class SettingsViewController : ViewController
         }
     }
 
-    private void ShowIsotopeHintsSetting()
+    /// <summary>The text size in use, and the switch's state, in the current language.</summary>
+    private void ShowViewingChoices()
     {
-        if (isotopeHintsText != null)
+        if (textSizeValueText != null)
         {
-            isotopeHintsText.text = IsotopeHintTexts.SettingLabel(IsotopeHint.hintsOn);
+            textSizeValueText.text = string.Format(LocalisationManager.GetString(LocalisationKeys.TEXT_SIZE_PERCENT, true),
+                LocalNumbers.Format(TextSizeChoice.currentPercent, "0"));
         }
+        SetText(reducedMotionText, ReducedMotion.isOn ? LocalisationKeys.ON : LocalisationKeys.OFF);
+        SetText(isotopeHintsText, IsotopeHint.hintsOn ? LocalisationKeys.ON : LocalisationKeys.OFF);
     }
 
     private void DiscoverAllConfirmed()

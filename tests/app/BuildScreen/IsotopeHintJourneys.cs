@@ -156,11 +156,15 @@ public sealed class IsotopeHintJourneys
     {
         using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 4, 6), startFrames: SHOWN_FRAMES);
         var settings = SettingsJourneys.OpenSettings(stage);
-        stage.Expect("hints are on", () => Assert.Equal("Isotope hints: on", settings.isotopeHintsText!.text));
+        stage.Expect("the switch is captioned and on", () =>
+        {
+            Assert.Equal("Isotope hints", settings.isotopeHintsCaptionText!.text);
+            Assert.Equal("On", settings.isotopeHintsText!.text);
+        });
 
         stage.Run("click the switch", () => stage.Click(settings.isotopeHintsButton!));
         stage.Step();
-        stage.Expect("hints are off", () => Assert.Equal("Isotope hints: off", settings.isotopeHintsText!.text));
+        stage.Expect("hints are off", () => Assert.Equal("Off", settings.isotopeHintsText!.text));
         stage.SwitchTo(States.Build);
         stage.Seconds(0.5f);
         stage.Expect("carbon-10 without a hint", () =>
@@ -180,7 +184,7 @@ public sealed class IsotopeHintJourneys
             stage.host.PressKey(Key.Enter);
             stage.Step();
         });
-        stage.Expect("hints are on again", () => Assert.Equal("Isotope hints: on", settings.isotopeHintsText!.text));
+        stage.Expect("hints are on again", () => Assert.Equal("On", settings.isotopeHintsText!.text));
         stage.SwitchTo(States.Build);
         stage.Seconds(0.5f);
         stage.Expect("the hint is back", () => Assert.NotNull(ShownHint()));
@@ -204,7 +208,7 @@ public sealed class IsotopeHintJourneys
             second.Expect("the preference reads off", () => Assert.False(PreferencesBase.GetBool(Preferences.Names.IsotopeHints)));
             second.Expect("carbon-10 without a hint", () => Assert.Null(ShownHint()));
             second.Expect("the switch says off", () =>
-                Assert.Equal("Isotope hints: off", SettingsJourneys.OpenSettings(second).isotopeHintsText!.text));
+                Assert.Equal("Off", SettingsJourneys.OpenSettings(second).isotopeHintsText!.text));
         }
         finally
         {
