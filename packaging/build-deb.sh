@@ -30,14 +30,14 @@ metainfo_version=$(sed -n 's/.*<release version="\([^"]*\)".*/\1/p' "$here/prota
 [ "$version" = "$metainfo_version" ] ||
     fail "the app's Version is '$version' but the newest release in protara.metainfo.xml is '$metainfo_version'"
 
+stage=$(mktemp -d)
+trap 'rm -rf "$stage"' EXIT
 if [ -z "$publish" ]; then
-    publish=$(mktemp -d)/linux-x64
+    publish=$stage/publish
     dotnet publish "$repository/desktop" -c Release -r linux-x64 -o "$publish" -nologo -v quiet
 fi
 [ -x "$publish/protara" ] || fail "no published program at '$publish/protara'"
 
-stage=$(mktemp -d)
-trap 'rm -rf "$stage"' EXIT
 root=$stage/root
 program=$root/usr/lib/protara
 mkdir -p "$program" "$root/usr/bin" "$root/usr/share/applications" "$root/usr/share/metainfo" \
