@@ -58,6 +58,32 @@ for icon in "$here"/icons/hicolor/*/apps/protara.png; do
     cp "$icon" "$root/usr/share/icons/hicolor/$size/apps/protara.png"
 done
 cp "$here/copyright" "$root/usr/share/doc/protara/copyright"
+maintainer="${DEBFULLNAME:-The Protara developers} <${DEBEMAIL:-maintainers@users.noreply.c-seed-ebc1f816.example}>"
+# The changelog: an entry for each release of the metainfo, newest first, whose paragraphs and
+# list items (each on a line of its own there) are the entry's items.
+changelog() {
+    local line version date in_release=false
+    while IFS= read -r line; do
+        case $line in
+            *'<release '*)
+                in_release=true
+                version=$(sed 's/.*version="\([^"]*\)".*/\1/' <<< "$line")
+                date=$(sed 's/.*date="\([^"]*\)".*/\1/' <<< "$line")
+                printf 'protara (%s) stable; urgency=medium\n\n' "$version"
+                case $line in *'/>'*) printf '  * Release %s.\n' "$version" ;; esac ;;
+            *'<p>'*|*'<li>'*)
+                $in_release || continue
+                sed 's/<[^>]*>//g; s/^ *//; s/ *$//' <<< "$line" | fold -s -w 74 |
+                    sed 's/ *$//; 1s/^/  * /; 2,$s/^/    /' ;;
+        esac
+        case $line in
+            *'<release '*'/>'*|*'</release>'*)
+                in_release=false
+                printf '\n -- %s  %s\n\n' "$maintainer" "$(date -R -u -d "$date")" ;;
+        esac
+    done < "$here/protara.metainfo.xml"
+}
+changelog | gzip -9n > "$root/usr/share/doc/protara/changelog.gz"
 
 find "$root" -type d -exec chmod 0755 {} +
 find "$root" -type f -exec chmod 0644 {} +
@@ -92,7 +118,6 @@ done
 # Sound through a PulseAudio or PipeWire server where there is one; ALSA alone plays too.
 recommends=$(dpkg -S /usr/lib/x86_64-linux-gnu/libpulse.so.0 2>/dev/null | head -1 | cut -d: -f1) || true
 
-maintainer="${DEBFULLNAME:-The Protara developers} <${DEBEMAIL:-maintainers@users.noreply.c-seed-ebc1f816.example}>"
 installed_size=$(du -s -k --exclude=DEBIAN "$root" | cut -f1)
 {
     echo "Package: protara"
