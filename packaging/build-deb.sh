@@ -5,8 +5,8 @@
 #   packaging/build-deb.sh [--publish FOLDER] [--output FOLDER]
 # Without --publish it runs the dotnet publish command of README.md first; the package is
 # written to --output (default: the current folder) and its path printed last.
-# Needs dpkg-dev (dpkg-deb, dpkg-shlibdeps) and the run-time libraries listed below installed,
-# since their packages are read off this machine.
+# DEBFULLNAME and DEBEMAIL name the maintainer. Needs dpkg-dev (dpkg-deb, dpkg-shlibdeps) and
+# the run-time libraries listed below installed, since their packages are read off this machine.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repository=$(cd "$here/.." && pwd)
@@ -102,21 +102,20 @@ runtime_libraries=(
     libXrandr.so.2      # raylib's monitors and their modes
     libXinerama.so.1    # raylib's monitors
     libXi.so.6          # raylib's raw mouse motion; the click watcher
-    libXext.so.6        # raylib's window
-    libXrender.so.1     # raylib's window
+    libXext.so.6        # raylib's window shapes
+    libXrender.so.1     # raylib's window transparency
     libXxf86vm.so.1     # raylib's gamma ramps
     libasound.so.2      # raylib's sound, and the quieting of ALSA's own messages
-    "libicuuc.so.[0-9]*" # line breaking and the .NET runtime's cultures
+    "libicuuc.so.[0-9]*" # line breaking and the .NET runtime's cultures (a pattern: ICU's number
+                         # changes between releases)
 )
 for library in "${runtime_libraries[@]}"; do
-    # shellcheck disable=SC2086 # the ICU name is a pattern: its number changes between releases
-    package=$(dpkg -S "/usr/lib/x86_64-linux-gnu/"$library 2>/dev/null | head -1 | cut -d: -f1) ||
-        true
+    package=$(dpkg -S "*/x86_64-linux-gnu/$library" 2>/dev/null | head -1 | cut -d: -f1) || true
     [ -n "$package" ] || fail "no installed package holds $library; install it and build again"
     case ", $depends, " in *", $package, "*) ;; *) depends="$depends, $package" ;; esac
 done
 # Sound through a PulseAudio or PipeWire server where there is one; ALSA alone plays too.
-recommends=$(dpkg -S /usr/lib/x86_64-linux-gnu/libpulse.so.0 2>/dev/null | head -1 | cut -d: -f1) || true
+recommends=$(dpkg -S "*/x86_64-linux-gnu/libpulse.so.0" 2>/dev/null | head -1 | cut -d: -f1) || true
 
 installed_size=$(du -s -k --exclude=DEBIAN "$root" | cut -f1)
 {
