@@ -105,6 +105,9 @@ public static class LocalisationKeys
         "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 
+    /// <summary>The build screen's hint towards the nearest long-lived isotope, and its switch on the settings screen.</summary>
+    public static IReadOnlyList<string> saIsotopeHint => IsotopeHintTexts.saKeys;
+
     /// <summary>What a screen reader says of the atom and of what happens to it.</summary>
     public static IReadOnlyList<string> saSpoken => SpokenTexts.saKeys;
 
@@ -127,6 +130,7 @@ public static class LocalisationKeys
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
+            .Concat(saIsotopeHint)
             .Concat(saSpoken)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
