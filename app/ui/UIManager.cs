@@ -64,7 +64,10 @@ public sealed class UIManager : Component
     public static TabBar? tabBar => sInstance?._tabBar;
 
     /// <summary>True while an element description pane is open.</summary>
-    public static bool isShowingDescription => sInstance?.mDescription.open != null;
+    public static bool isShowingDescription => sInstance?.isShowingADescription ?? false;
+
+    /// <summary>True while this manager's element description pane is open.</summary>
+    public bool isShowingADescription => mDescription.open != null;
 
     /// <summary>The open description pane, if any.</summary>
     public static ElementDescriptionController? elementDescriptionController => sInstance?.mDescription.open;
@@ -77,6 +80,9 @@ public sealed class UIManager : Component
 
     /// <summary>The pop-up shown last, until its dismissal has faded out.</summary>
     public static PopupController? popupController => sInstance?.mPopups.shownLast;
+
+    /// <summary>Whether a pop-up is up, or still fading out after its dismissal.</summary>
+    public bool isAPopupShown => mPopups.shownLast != null;
 
     /// <summary>The pop-up shown last of those not yet dismissed, which the keyboard answers; null when none is up.</summary>
     public static PopupController? topmostOpenPopup => sInstance?.mPopups.topmost;
