@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.UI;
 using Engine;
 
 namespace Protara.UI;
@@ -9,7 +10,8 @@ namespace Protara.UI;
 /// is seen where the pupil looks as well as on the atom. While the question is open it leaves the
 /// mass and the charge blank: the question gives them, and working the neutrons and electrons out
 /// of them is what it asks; once answered it shows them too. The tile only describes: it takes no
-/// presses and no keyboard focus (a description opened from it would cover the question).
+/// presses and no keyboard focus (a description opened from it would cover the question). While
+/// motion is reduced it shakes as softly as the atom does.
 /// </summary>
 public sealed class BuiltAtomTile : Component
 {
@@ -48,15 +50,15 @@ public sealed class BuiltAtomTile : Component
 
     public void Hide() => gameObject.SetActive(false);
 
-    /// <summary>The sideways offset <paramref name="elapsed"/> seconds into a shake: swings that die away to nothing.</summary>
-    public static float ShakeOffsetAt(float elapsed)
+    /// <summary>The sideways offset <paramref name="elapsed"/> seconds into a shake of full <paramref name="strength"/>: swings that die away to nothing.</summary>
+    public static float ShakeOffsetAt(float elapsed, float strength = 1f)
     {
         if (elapsed < 0f || elapsed >= SHAKE_DURATION)
         {
             return 0f;
         }
         float left = 1f - elapsed / SHAKE_DURATION;
-        return SHAKE_AMPLITUDE * left * MathF.Sin(2f * MathF.PI * SHAKE_SWINGS * elapsed / SHAKE_DURATION);
+        return strength * SHAKE_AMPLITUDE * left * MathF.Sin(2f * MathF.PI * SHAKE_SWINGS * elapsed / SHAKE_DURATION);
     }
 
     protected override void Awake()
@@ -104,7 +106,8 @@ public sealed class BuiltAtomTile : Component
         Place(0f);
     }
 
-    protected override void Update() => Place(ShakeOffsetAt(Time.time - mfShakeStart));
+    protected override void Update() =>
+        Place(ShakeOffsetAt(Time.time - mfShakeStart, ReducedMotion.isOn ? AtomRenderable.REDUCED_SHAKE_STRENGTH : 1f));
 
     private void OnRefused(Atom atom) => mfShakeStart = Time.time;
 

@@ -51,11 +51,13 @@ public sealed class ChallengeFeedbackJourneys
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AParticleTheAtomCannotTakeWhileBuildingShakesItAndItsTileWithTheRejectionSound(bool dragged)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AParticleTheAtomCannotTakeWhileBuildingShakesItAndItsTileWithTheRejectionSound(bool dragged, bool reducedMotion)
     {
         using var journey = new ChallengeJourney();
+        journey.Step(reducedMotion ? "reduce motion" : "leave motion as it is", () => Common.UI.ReducedMotion.isOn = reducedMotion);
         journey.OpenTabByKey();
         journey.StartByKey(ChallengeLevel.Build);
         journey.Step("the stage starts from hydrogen-1", () => Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents));
@@ -82,7 +84,8 @@ public sealed class ChallengeFeedbackJourneys
                 widest = Math.Max(widest, Math.Abs(tile.shakeOffset));
                 journey.host.Step();
             }
-            Assert.True(widest >= BuiltAtomTile.SHAKE_AMPLITUDE / 3f, $"the tile swung at most {widest}");
+            float strength = reducedMotion ? AtomRenderable.REDUCED_SHAKE_STRENGTH : 1f;
+            Assert.InRange(widest, strength * BuiltAtomTile.SHAKE_AMPLITUDE / 3f, strength * BuiltAtomTile.SHAKE_AMPLITUDE);
             journey.host.StepSeconds(BuiltAtomTile.SHAKE_DURATION);
             Assert.Equal(0f, tile.shakeOffset);
         });
