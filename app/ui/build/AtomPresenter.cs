@@ -29,8 +29,13 @@ public sealed class AtomPresenter : Component
 
     private readonly AtomAnnouncer mAnnouncer = new();
     private Atom? mSubscribed;
+    // The UI manager beside it, resolved once: its description pane holds the countdown.
+    private UIManager? mUI;
 
     protected override void OnEnable() => Subscribe();
+
+    protected override void Awake() =>
+        mUI = GetComponent<UIManager>() ?? throw new InvalidOperationException("The atom's presenter is not beside a UI manager.");
 
     protected override void Start() => Subscribe();
 
@@ -49,9 +54,9 @@ public sealed class AtomPresenter : Component
 
     protected override void Update()
     {
-        if (atom != null)
+        if (atom != null && mUI != null)
         {
-            atom.countdownPaused = UIManager.isShowingDescription;
+            atom.countdownPaused = mUI.isShowingADescription;
             mAnnouncer.Follow(atom);
         }
     }
@@ -99,7 +104,6 @@ public sealed class AtomPresenter : Component
     private void OnDiscovered(Atom atom, Element element)
     {
         mAnnouncer.Discovered(element);
-
         bool tutorialsHelium = element.name == Names.Helium && TutorialManager.isActive
                                                              && TutorialManager.stage == TUTORIAL_HELIUM_DISCOVERY_STAGE;
         if (!element.isDiscovered || tutorialsHelium)
