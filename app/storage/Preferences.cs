@@ -41,6 +41,9 @@ public sealed class Preferences : PreferencesBase
         ChallengeDecayBestScore = 17,
         ChallengeDecayBestStars = 18,
         ChallengeDecayBestTime = 19,
+
+        /// <summary>The isotopes the user has built, in the compact form of <see cref="Isotopes.IsotopeSet"/>; cleared with the discoveries.</summary>
+        BuiltIsotopes = 20,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -67,6 +70,7 @@ public sealed class Preferences : PreferencesBase
         new PreferenceInt(Names.ChallengeDecayBestScore, ChallengeRecords.NOT_PLAYED),
         new PreferenceInt(Names.ChallengeDecayBestStars, 0),
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
+        new PreferenceString(Names.BuiltIsotopes),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;
@@ -85,6 +89,7 @@ public sealed class Preferences : PreferencesBase
         }
         AddMergeRules(Application.store);
         ChallengeRecords.ForgetImpossibleResults();
+        BuiltIsotopes.ForgetMalformed();
     }
 
     /// <summary>
@@ -99,5 +104,6 @@ public sealed class Preferences : PreferencesBase
             store.SetMergeRule(key, [key], (mine, _) => mine.GetInt(key) != 0);
         }
         ChallengeRecords.AddMergeRules(store);
+        BuiltIsotopes.AddMergeRule(store);
     }
 }

@@ -57,7 +57,10 @@ public static class LocalisationKeys
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>
-    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings", "Challenge"];
+    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", NuclideChartTexts.TAB_KEY, "Settings", "Challenge"];
+
+    /// <summary>The chart of the nuclides' texts not already among the keys above.</summary>
+    public static IReadOnlyList<string> saNuclideChart => NuclideChartTexts.saKeys;
 
     /// <summary>The pop-ups' titles, messages and buttons.</summary>
     public static readonly IReadOnlyList<string> saPopups =
@@ -114,6 +117,7 @@ public static class LocalisationKeys
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
+            .Concat(saNuclideChart)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();
