@@ -112,6 +112,10 @@ public sealed class NuclideChartController : ViewController
             pivot = (min + max) / 2f;
         }
         ZoomAt(pivot, steps);
+        if (miFocus >= 0)
+        {
+            Focus(miFocus, reveal: true);
+        }
     }
 
     /// <summary>Moves the view by a distance in viewport units.</summary>
@@ -289,8 +293,8 @@ public sealed class NuclideChartController : ViewController
         {
             return;
         }
-        float rim = MathF.Max(cell * 0.5f, MIN_BUILT_MARK);
-        float core = rim * 0.5f;
+        float rim = MathF.Max(cell * 0.3f, MIN_BUILT_MARK);
+        float core = rim * 0.55f;
         for (int i = 0; i < all.Count; i++)
         {
             if (!mBuilt.Contains(all[i].protons, all[i].neutrons))

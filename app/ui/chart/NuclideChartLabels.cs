@@ -6,15 +6,21 @@ namespace Protara.UI;
 
 /// <summary>
 /// The chart's axes: the element symbols along the left edge at the height of their rows, and
-/// neutron counts along the bottom under their columns. As many show as have room: the magic
-/// numbers first (in the guides' colour), then round counts, then the others, each only where
-/// it keeps its distance from those already shown, so the whole chart and a close view both read.
+/// neutron counts along the bottom under their columns. The magic numbers always show (in the
+/// guides' colour) where they do not crowd each other; the others at the roundest step (every
+/// 1, 2, 5, 10, 20 or 50) that leaves room between labels, and only clear of the magic ones, so
+/// the whole chart and a close view both read.
 /// </summary>
 public sealed class NuclideChartLabels : Component
 {
-    /// <summary>The least distance between two labels' middles along their axis, in units, per unit of font size.</summary>
-    public const float SIDE_SPACING = 1.15f;
-    public const float BOTTOM_SPACING = 2.2f;
+    /// <summary>Room between two labels along their axis, in units of their font size.</summary>
+    public const float SIDE_GAP = 0.25f;
+    public const float BOTTOM_GAP = 0.6f;
+
+    /// <summary>The width of a digit or of an average letter of a symbol, in units of the font size.</summary>
+    public const float CHARACTER_WIDTH = 0.62f;
+
+    private static readonly int[] saSteps = [1, 2, 5, 10, 20, 50];
 
     // Set in the scene: the bands beside the viewport (the side band as tall as it, the bottom one as wide) and a label template.
     public RectTransform? sideBand;
@@ -23,9 +29,8 @@ public sealed class NuclideChartLabels : Component
 
     private Text?[] maSymbols = [];
     private Text?[] maCounts = [];
-    private static readonly int[] saSideOrder = PriorityOrder(1, NuclideChartView.ROWS);
-    private static readonly int[] saBottomOrder = PriorityOrder(0, NuclideChartView.COLUMNS - 1);
-    private readonly float[] maShown = new float[NuclideChartView.COLUMNS];
+    private readonly float[] maShownAt = new float[NuclideChartView.COLUMNS];
+    private readonly float[] maShownHalf = new float[NuclideChartView.COLUMNS];
 
     public IReadOnlyList<Text?> symbols => maSymbols;
     public IReadOnlyList<Text?> counts => maCounts;
@@ -63,52 +68,87 @@ public sealed class NuclideChartLabels : Component
     /// <summary>Places and shows the labels for the view.</summary>
     public void Layout(in NuclideChartView view)
     {
-        float height = view.viewportSize.Y;
+        // Rows: a label's extent along the axis is its line's height.
         int shown = 0;
-        foreach (int protons in saSideOrder)
+        float rowHalf = NuclideChartStyle.AXIS_LABEL_SIZE * (0.5f + SIDE_GAP / 2f);
+        int step = StepFor(view.cell, 2f * rowHalf);
+        for (int pass = 0; pass < 2; pass++)
         {
-            var label = maSymbols.Length >= protons ? maSymbols[protons - 1] : null;
-            if (label == null)
+            for (int protons = 1; protons <= NuclideChartView.ROWS && maSymbols.Length >= protons; protons++)
             {
-                continue;
-            }
-            float y = view.origin.Y + (protons - 0.5f) * view.cell;
-            bool show = y >= 0f && y <= height && HasRoom(y, shown, label.fontSize * SIDE_SPACING);
-            Place(label, new Vector2(-4f, y), show);
-            if (show)
-            {
-                maShown[shown++] = y;
+                var label = maSymbols[protons - 1];
+                bool magic = IsMagic(protons);
+                if (label == null || magic != (pass == 0))
+                {
+                    continue;
+                }
+                float y = view.origin.Y + (protons - 0.5f) * view.cell;
+                bool show = y >= 0f && y <= view.viewportSize.Y && (magic || protons % step == 0) && HasRoom(y, rowHalf, shown);
+                Place(label, new Vector2(-4f, y), show);
+                if (show)
+                {
+                    Note(ref shown, y, rowHalf);
+                }
             }
         }
-        float width = view.viewportSize.X;
+        // Columns: a label's extent is its digits' width.
         shown = 0;
-        foreach (int neutrons in saBottomOrder)
+        float size = NuclideChartStyle.AXIS_LABEL_SIZE;
+        step = StepFor(view.cell, size * (3f * CHARACTER_WIDTH + BOTTOM_GAP));
+        for (int pass = 0; pass < 2; pass++)
         {
-            var label = maCounts.Length > neutrons ? maCounts[neutrons] : null;
-            if (label == null)
+            for (int neutrons = 0; neutrons < NuclideChartView.COLUMNS && maCounts.Length > neutrons; neutrons++)
             {
-                continue;
-            }
-            float x = view.origin.X + (neutrons + 0.5f) * view.cell;
-            bool show = x >= 0f && x <= width && HasRoom(x, shown, label.fontSize * BOTTOM_SPACING);
-            Place(label, new Vector2(x, -2f), show);
-            if (show)
-            {
-                maShown[shown++] = x;
+                var label = maCounts[neutrons];
+                bool magic = IsMagic(neutrons);
+                if (label == null || magic != (pass == 0))
+                {
+                    continue;
+                }
+                float half = size * (Digits(neutrons) * CHARACTER_WIDTH + BOTTOM_GAP) / 2f;
+                float x = view.origin.X + (neutrons + 0.5f) * view.cell;
+                bool show = x >= 0f && x <= view.viewportSize.X && (magic || neutrons % step == 0) && HasRoom(x, half, shown);
+                Place(label, new Vector2(x, -2f), show);
+                if (show)
+                {
+                    Note(ref shown, x, half);
+                }
             }
         }
     }
 
-    private bool HasRoom(float at, int shown, float spacing)
+    /// <summary>The roundest step between labels whose spacing on screen is at least <paramref name="spacing"/>.</summary>
+    public static int StepFor(float cell, float spacing)
+    {
+        foreach (int step in saSteps)
+        {
+            if (step * cell >= spacing)
+            {
+                return step;
+            }
+        }
+        return saSteps[^1];
+    }
+
+    private static int Digits(int count) => count >= 100 ? 3 : count >= 10 ? 2 : 1;
+
+    private bool HasRoom(float at, float half, int shown)
     {
         for (int i = 0; i < shown; i++)
         {
-            if (MathF.Abs(maShown[i] - at) < spacing)
+            if (MathF.Abs(maShownAt[i] - at) < maShownHalf[i] + half)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    private void Note(ref int shown, float at, float half)
+    {
+        maShownAt[shown] = at;
+        maShownHalf[shown] = half;
+        shown++;
     }
 
     private static void Place(Text label, Vector2 position, bool show)
@@ -135,11 +175,4 @@ public sealed class NuclideChartLabels : Component
     }
 
     public static bool IsMagic(int count) => Array.IndexOf(NuclideChartController.saMagicNumbers, count) >= 0;
-
-    /// <summary>The counts from first to last: the magic numbers, then multiples of 10, of 5, even counts, and the rest.</summary>
-    private static int[] PriorityOrder(int first, int last)
-    {
-        static int rank(int count) => IsMagic(count) ? 0 : count % 10 == 0 ? 1 : count % 5 == 0 ? 2 : count % 2 == 0 ? 3 : 4;
-        return Enumerable.Range(first, last - first + 1).OrderBy(rank).ThenBy(count => count).ToArray();
-    }
 }

@@ -23,7 +23,7 @@ public static class NuclideChartPalette
     ];
 
     /// <summary>The faint lines of the magic numbers and the dotted line of N = Z, over the cells.</summary>
-    public static readonly Color guideColor = new(1f, 1f, 1f, 0.38f);
+    public static readonly Color guideColor = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>The labels of the magic numbers along the axes: the guides' colour, fully opaque.</summary>
     public static readonly Color magicLabelColor = new(0.72f, 0.86f, 1f, 1f);

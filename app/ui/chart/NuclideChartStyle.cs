@@ -18,20 +18,24 @@ public static class NuclideChartStyle
     public const float COLUMN_WIDTH_LANDSCAPE = 320f;
 
     /// <summary>Portrait: where the chart ends and the legend ends, as fractions of the card's height from the bottom.</summary>
-    public const float CHART_BOTTOM_PORTRAIT = 0.5f;
-    public const float LEGEND_BOTTOM_PORTRAIT = 0.3f;
+    public const float CHART_BOTTOM_PORTRAIT = 0.52f;
+    public const float LEGEND_BOTTOM_PORTRAIT = 0.38f;
 
-    public const float LEGEND_ROW_HEIGHT = 22f;
-    public const float LEGEND_HEADING_HEIGHT = 24f;
+    public const float LEGEND_ROW_HEIGHT = 20f;
+    public const float LEGEND_HEADING_HEIGHT = 22f;
     public const float LEGEND_SWATCH_SIZE = 16f;
     public const int LEGEND_TEXT_SIZE = 17;
     public const float LEGEND_HEIGHT_LANDSCAPE = 10 * LEGEND_ROW_HEIGHT + 3 * LEGEND_HEADING_HEIGHT;
+
+    /// <summary>Landscape: the title at the top of the column, a line of a smaller size than the other screens' titles.</summary>
+    public const float TITLE_HEIGHT_LANDSCAPE = 40f;
+    public const int TITLE_SIZE_LANDSCAPE = 28;
 
     public const int CARD_NAME_SIZE = 24;
     public const int CARD_SYMBOL_SIZE = 34;
     public const int CARD_SIDE_SIZE = 14;
     public const int CARD_TEXT_SIZE = 18;
-    public const float CARD_LINE_HEIGHT = 24f;
+    public const float CARD_LINE_HEIGHT = 22f;
 
     /// <summary>The card's own plate, a little lighter than the screen's card.</summary>
     public static readonly Color cardPlateColor = new(0.1f, 0.12f, 0.18f, 1f);

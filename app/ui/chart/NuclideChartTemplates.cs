@@ -41,15 +41,19 @@ public static class NuclideChartTemplates
         else
         {
             var side = Rect("Column", card, new Vector2(1f, 0f), Vector2.One, new Vector2(-pad - column, pad), new Vector2(-pad, -pad));
-            var title = Title(side, NuclideChartTexts.TITLE_KEY, TextAnchor.MiddleLeft, padding: 0f);
-            title.wrap = true;
+            var titleRect = Rect("Title", side, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -NuclideChartStyle.TITLE_HEIGHT_LANDSCAPE), Vector2.Zero);
+            var title = Label(titleRect, NuclideChartTexts.TITLE_KEY, NuclideChartStyle.TITLE_SIZE_LANDSCAPE, UISceneStyle.titleColor, TextAnchor.MiddleLeft);
+            title.wrap = false;
+            title.resizeTextForBestFit = true;
+            title.resizeTextMinSize = UISceneStyle.BODY_SIZE - 6;
+            title.resizeTextMaxSize = NuclideChartStyle.TITLE_SIZE_LANDSCAPE;
             controller.titleText = title;
             chartArea = Rect("Chart Area", card, Vector2.Zero, Vector2.One, new Vector2(pad, pad), new Vector2(-pad * 2f - column, -pad));
-            float legendTop = -UISceneStyle.TITLE_HEIGHT - pad / 2f;
+            float legendTop = -NuclideChartStyle.TITLE_HEIGHT_LANDSCAPE - pad / 3f;
             legendArea = Rect("Legend", side, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, legendTop - NuclideChartStyle.LEGEND_HEIGHT_LANDSCAPE),
                 new Vector2(0f, legendTop));
             cardArea = Rect("Isotope Card", side, Vector2.Zero, Vector2.One, Vector2.Zero,
-                new Vector2(0f, legendTop - NuclideChartStyle.LEGEND_HEIGHT_LANDSCAPE - pad / 2f));
+                new Vector2(0f, legendTop - NuclideChartStyle.LEGEND_HEIGHT_LANDSCAPE - pad / 3f));
         }
         BuildChart(chartArea, controller);
         controller.legendSwatches = BuildLegend(legendArea, columns: portrait ? 2 : 1);
@@ -183,16 +187,16 @@ public static class NuclideChartTemplates
         float line = NuclideChartStyle.CARD_LINE_HEIGHT;
         float symbolWidth = NuclideChartStyle.CARD_SYMBOL_SIZE * 2.6f;
 
-        var name = Rect("Name", details, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -line * 1.6f), new Vector2(-symbolWidth, 0f));
+        var name = Rect("Name", details, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -line * 1.5f), new Vector2(-symbolWidth, 0f));
         card.nameText = Label(name, "", NuclideChartStyle.CARD_NAME_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleLeft, localised: false);
         card.nameText.wrap = false;
         card.nameText.resizeTextForBestFit = true;
         card.nameText.resizeTextMinSize = 14;
         card.nameText.resizeTextMaxSize = NuclideChartStyle.CARD_NAME_SIZE;
-        var symbol = Rect("Symbol", details, Vector2.One, Vector2.One, new Vector2(-symbolWidth, -line * 1.6f), Vector2.Zero);
+        var symbol = Rect("Symbol", details, Vector2.One, Vector2.One, new Vector2(-symbolWidth, -line * 1.5f), Vector2.Zero);
         card.symbol = ChallengeTemplates.Nuclide(symbol, NuclideChartStyle.CARD_SYMBOL_SIZE, NuclideChartStyle.CARD_SIDE_SIZE);
 
-        float y = -line * 1.7f;
+        float y = -line * 1.6f;
         card.protonsValue = Row(details, NuclideChartTexts.PROTONS_KEY, ref y);
         card.neutronsValue = Row(details, NuclideChartTexts.NEUTRONS_KEY, ref y);
         card.halfLifeValue = Row(details, NuclideChartTexts.HALF_LIFE_KEY, ref y);
