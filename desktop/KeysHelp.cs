@@ -17,7 +17,8 @@ internal static class KeysHelp
         "  Arrow keys                 move the focus to the nearest discovered element in the row or column\n" +
         "  Enter                      open the focused element's description\n\n" +
         "Keys on the chart of the nuclides (the wheel zooms at the pointer, a drag pans, a click builds):\n" +
-        "  Arrow keys                 move the focus to the next isotope that way (the view follows)\n" +
+        "  Arrow keys                 the first one focuses the atom on the stage, each next one moves the\n" +
+        "                             focus to the next isotope that way (the view follows)\n" +
         "  + and -                    zoom in and out about the focused isotope\n" +
         "  Home                       show the whole chart\n" +
         "  Enter                      put the focused isotope on the build screen, neutral\n\n" +

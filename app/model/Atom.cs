@@ -386,7 +386,7 @@ public sealed class Atom : Component
         }
 
         // The challenge's atoms are its questions, not the user's own.
-        if (!mbPlacedByApp && StateManager.state != StateManager.States.Challenge)
+        if (!mbPlacedByApp && !(StateManager.sInstance != null && StateManager.state == StateManager.States.Challenge))
         {
             BuiltIsotopes.Record(mConstituents.protons, mConstituents.neutrons);
         }

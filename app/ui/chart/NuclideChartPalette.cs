@@ -12,7 +12,7 @@ public static class NuclideChartPalette
 {
     private static readonly Color[] saPeriodColors =
     [
-        new(0.56f, 0.16f, 0.24f, 1f), // less than a day
+        new(0.68f, 0.2f, 0.28f, 1f), // less than a day
         new(0.86f, 0.24f, 0.18f, 1f), // 1 to 10 days
         new(0.95f, 0.52f, 0.13f, 1f), // 10 to 100 days
         new(0.96f, 0.82f, 0.20f, 1f), // 100 days to 10 years

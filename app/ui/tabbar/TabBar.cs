@@ -5,7 +5,9 @@ namespace Protara;
 /// <summary>
 /// The strip of tabs, one per application state, that switches screens. The active state's tab
 /// wears the selection colour; the tutorial can lock the bar and still let one highlighted tab
-/// react. At start-up it fits the two main UI panels into the height the bar leaves free.
+/// react. At start-up it fits the two main UI panels into the height the bar leaves free. The
+/// tabs share the bar's width by their labels' lengths in the language on screen (none narrower
+/// than <see cref="MIN_SHARE_OF_AVERAGE"/> of the average), so a long label gets the room it needs.
 /// </summary>
 public sealed class TabBar : Component
 {
@@ -16,9 +18,15 @@ public sealed class TabBar : Component
     public RectTransform? screenMainUIPanelTransform;
     public RectTransform? cameraMainUIPanelTransform;
 
+    /// <summary>The narrowest a tab gets, as a fraction of the average tab.</summary>
+    public const float MIN_SHARE_OF_AVERAGE = 0.8f;
+
     public int miActiveIndex;
     public bool mbInteractable = true;
     public bool mbInteractableCache;
+
+    // The label texts the tabs' widths were last shared out for.
+    private string?[] maSharedFor = Array.Empty<string?>();
 
     /// <summary>Whether the tabs react to the pointer; applied to the tabs on the next frame.</summary>
     public bool interactable
@@ -74,6 +82,10 @@ public sealed class TabBar : Component
 
     protected override void Update()
     {
+        if (LabelsChanged())
+        {
+            ShareWidthByLabels();
+        }
         if (mbInteractable == mbInteractableCache)
         {
             return;
@@ -87,6 +99,60 @@ public sealed class TabBar : Component
             }
         }
         mbInteractableCache = mbInteractable;
+    }
+
+    private bool LabelsChanged()
+    {
+        if (maSharedFor.Length != tabBarButtons.Length)
+        {
+            return true;
+        }
+        for (int i = 0; i < tabBarButtons.Length; i++)
+        {
+            if (!ReferenceEquals(maSharedFor[i], tabBarButtons[i]?.text?.text))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Gives each tab a share of the bar's width in proportion to its label's width at full size.</summary>
+    private void ShareWidthByLabels()
+    {
+        int count = tabBarButtons.Length;
+        maSharedFor = new string?[count];
+        if (count == 0)
+        {
+            return;
+        }
+        var widths = new float[count];
+        float total = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var label = tabBarButtons[i]?.text;
+            maSharedFor[i] = label?.text;
+            widths[i] = label == null ? 0f : label.preferredWidth;
+            total += widths[i];
+        }
+        float floor = total > 0f ? MIN_SHARE_OF_AVERAGE * total / count : 1f;
+        total = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            widths[i] = MathF.Max(widths[i], floor);
+            total += widths[i];
+        }
+        float start = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float end = i == count - 1 ? 1f : start + widths[i] / total;
+            if (tabBarButtons[i]?.transform is RectTransform rect)
+            {
+                rect.anchorMin = new System.Numerics.Vector2(start, rect.anchorMin.Y);
+                rect.anchorMax = new System.Numerics.Vector2(end, rect.anchorMax.Y);
+            }
+            start = end;
+        }
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public sealed class PreferencesTests : IDisposable
                 "ChallengeCountBestScore", "ChallengeCountBestStars", "ChallengeCountBestTime",
                 "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
                 "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
-                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime"],
+                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime", "BuiltIsotopes"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 
