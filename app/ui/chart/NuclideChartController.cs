@@ -35,6 +35,7 @@ public sealed class NuclideChartController : ViewController
     public RectTransform? viewport;
     public QuadBatch? cells;
     public NuclideChartLabels? labels;
+    public NuclideChartCellLabels? cellLabels;
     public NuclideCard? card;
 
     /// <summary>The legend's swatches, one per half-life class in the order of <see cref="Period"/>.</summary>
@@ -229,6 +230,7 @@ public sealed class NuclideChartController : ViewController
         {
             Draw();
             labels?.Layout(mView);
+            cellLabels?.Layout(mView);
             mbNeedsDrawing = false;
         }
     }
@@ -293,7 +295,7 @@ public sealed class NuclideChartController : ViewController
         {
             return;
         }
-        float rim = MathF.Max(cell * 0.3f, MIN_BUILT_MARK);
+        float rim = MathF.Max(cell >= NuclideChartCellLabels.MIN_CELL ? cell * 0.2f : cell * 0.3f, MIN_BUILT_MARK);
         float core = rim * 0.55f;
         for (int i = 0; i < all.Count; i++)
         {
@@ -302,7 +304,10 @@ public sealed class NuclideChartController : ViewController
                 continue;
             }
             var (min, max) = mView.CellRect(all[i].neutrons, all[i].protons);
-            var middle = (min + max) / 2f;
+            // Where the cell shows its name, the mark keeps to its top-right corner, clear of it.
+            var middle = cell >= NuclideChartCellLabels.MIN_CELL
+                ? new Vector2(max.X - rim * 0.9f, max.Y - rim * 0.9f)
+                : (min + max) / 2f;
             AddBox(middle - new Vector2(rim, rim) / 2f, middle + new Vector2(rim, rim) / 2f, NuclideChartPalette.builtRimColor);
             AddBox(middle - new Vector2(core, core) / 2f, middle + new Vector2(core, core) / 2f, NuclideChartPalette.builtCoreColor);
         }
@@ -329,7 +334,9 @@ public sealed class NuclideChartController : ViewController
             }
         }
         float dot = MathF.Max(width * 1.5f, cell * 0.14f);
-        for (int half = 1; half <= NuclideChartView.ROWS * 2; half++)
+        // Where the cells show their names, the dots keep to the cells' corners, off the names.
+        int stride = cell >= NuclideChartCellLabels.MIN_CELL ? 2 : 1;
+        for (int half = stride; half <= NuclideChartView.ROWS * 2; half += stride)
         {
             // N = Z runs through the middle of the cells (Z, Z): points (Z + 0.5, Z − 0.5) of the grid.
             float along = half * 0.5f;

@@ -4,16 +4,16 @@ namespace Protara.UI;
 
 /// <summary>
 /// The colours of the chart of the nuclides. Isotopes that decay on the stage are warm, from a
-/// dark crimson for those that live less than a day to yellow for those that live up to ten
-/// years; the long-lived ones are cool, from green to blue, and the stable ones white, so the
+/// berry red for those that live less than a day to yellow for those that live up to ten
+/// years (each light or dark enough for white or dark text on it); the long-lived ones are cool, from green to blue, and the stable ones white, so the
 /// valley of stability shows as a bright band through the chart.
 /// </summary>
 public static class NuclideChartPalette
 {
     private static readonly Color[] saPeriodColors =
     [
-        new(0.68f, 0.2f, 0.28f, 1f), // less than a day
-        new(0.86f, 0.24f, 0.18f, 1f), // 1 to 10 days
+        new(0.64f, 0.22f, 0.38f, 1f), // less than a day
+        new(0.84f, 0.22f, 0.16f, 1f), // 1 to 10 days
         new(0.95f, 0.52f, 0.13f, 1f), // 10 to 100 days
         new(0.96f, 0.82f, 0.20f, 1f), // 100 days to 10 years
         new(0.24f, 0.78f, 0.42f, 1f), // 10 to 10,000 years

@@ -86,6 +86,10 @@ public static class NuclideChartTemplates
         labels.bottomBand = bottomBand;
         labels.labelPrefab = CreateAxisLabel();
         controller.labels = labels;
+        var cellLabels = viewport.gameObject.AddComponent<NuclideChartCellLabels>();
+        cellLabels.viewport = viewport;
+        cellLabels.labelPrefab = CreateAxisLabel();
+        controller.cellLabels = cellLabels;
 
         var protons = Rect("Protons Title", area, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -axisTitle), Vector2.Zero);
         Label(protons, NuclideChartTexts.PROTONS_KEY, NuclideChartStyle.AXIS_TITLE_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft).wrap = false;

@@ -6,8 +6,9 @@ namespace Protara;
 /// The strip of tabs, one per application state, that switches screens. The active state's tab
 /// wears the selection colour; the tutorial can lock the bar and still let one highlighted tab
 /// react. At start-up it fits the two main UI panels into the height the bar leaves free. The
-/// tabs share the bar's width by their labels' lengths in the language on screen (none narrower
-/// than <see cref="MIN_SHARE_OF_AVERAGE"/> of the average), so a long label gets the room it needs.
+/// tabs are equally wide while every label fits its tab at full size; where one does not (a long
+/// word in a narrow window), they share the bar's width by their labels' lengths in the language
+/// on screen, none narrower than the average label, so the long one gets the room it needs.
 /// </summary>
 public sealed class TabBar : Component
 {
@@ -18,15 +19,13 @@ public sealed class TabBar : Component
     public RectTransform? screenMainUIPanelTransform;
     public RectTransform? cameraMainUIPanelTransform;
 
-    /// <summary>The narrowest a tab gets, as a fraction of the average tab.</summary>
-    public const float MIN_SHARE_OF_AVERAGE = 0.8f;
-
     public int miActiveIndex;
     public bool mbInteractable = true;
     public bool mbInteractableCache;
 
-    // The label texts the tabs' widths were last shared out for.
+    // The label texts and the bar width the tabs' widths were last shared out for.
     private string?[] maSharedFor = Array.Empty<string?>();
+    private float mfSharedForWidth = -1f;
 
     /// <summary>Whether the tabs react to the pointer; applied to the tabs on the next frame.</summary>
     public bool interactable
@@ -103,7 +102,7 @@ public sealed class TabBar : Component
 
     private bool LabelsChanged()
     {
-        if (maSharedFor.Length != tabBarButtons.Length)
+        if (maSharedFor.Length != tabBarButtons.Length || (transform as RectTransform)?.rect.width != mfSharedForWidth)
         {
             return true;
         }
@@ -117,29 +116,34 @@ public sealed class TabBar : Component
         return false;
     }
 
-    /// <summary>Gives each tab a share of the bar's width in proportion to its label's width at full size.</summary>
+    /// <summary>Equal tabs if every label fits one at full size; otherwise shares by the labels' widths, none below the average.</summary>
     private void ShareWidthByLabels()
     {
         int count = tabBarButtons.Length;
         maSharedFor = new string?[count];
+        float barWidth = (transform as RectTransform)?.rect.width ?? 0f;
+        mfSharedForWidth = barWidth;
         if (count == 0)
         {
             return;
         }
         var widths = new float[count];
         float total = 0f;
+        bool allFit = true;
+        float room = barWidth / count - 2f * (TabBarTemplates.TAB_MARGIN_X + TabBarTemplates.TAB_LABEL_PADDING);
         for (int i = 0; i < count; i++)
         {
             var label = tabBarButtons[i]?.text;
             maSharedFor[i] = label?.text;
             widths[i] = label == null ? 0f : label.preferredWidth;
+            allFit &= widths[i] <= room;
             total += widths[i];
         }
-        float floor = total > 0f ? MIN_SHARE_OF_AVERAGE * total / count : 1f;
+        float floor = total / count;
         total = 0f;
         for (int i = 0; i < count; i++)
         {
-            widths[i] = MathF.Max(widths[i], floor);
+            widths[i] = allFit || !(floor > 0f) ? 1f : MathF.Max(widths[i], floor);
             total += widths[i];
         }
         float start = 0f;
