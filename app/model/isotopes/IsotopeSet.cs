@@ -94,6 +94,16 @@ public sealed class IsotopeSet
     public static bool TryParse(string text, out IsotopeSet set, out string error)
     {
         set = new IsotopeSet();
+        if (!TryRead(text, set, out error))
+        {
+            set.Clear();
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryRead(string text, IsotopeSet set, out string error)
+    {
         error = "";
         if (text.Length == 0)
         {

@@ -70,7 +70,15 @@ public sealed class NuclideChartCellTests
             Assert.True(decays ? colours[period].r > colours[period].b : colours[period].b >= colours[period].r,
                 $"{(Period)period} is {colours[period]}, not {(decays ? "warm" : "cool")}");
         }
-        // The swatches stand out from the card they lie on, as the cells from the chart's ground.
+        // Each swatch sits beside its class's name.
+        string[] names = ["Less than a day", "1 to 10 days", "10 to 100 days", "100 days to 10 years", "10 to 10,000 years",
+            "10,000 to 103 million years", "700 million years or more", "Stable"];
+        for (int period = 0; period < names.Length; period++)
+        {
+            var entry = chart.legendSwatches[period].transform.parent!;
+            Assert.Equal(names[period], entry.gameObject.GetComponentInChildren<Text>()!.text);
+        }
+        // The swatches stand out from the chart's ground, as its cells do.
         foreach (var colour in colours)
         {
             Assert.True(ColourScience.Contrast(colour, NuclideChartStyle.viewportColor) >= 3.0, $"{colour} fades into the chart's ground");
