@@ -31,6 +31,9 @@ public static class NuclideChartStyle
     public const float TITLE_HEIGHT_LANDSCAPE = 40f;
     public const int TITLE_SIZE_LANDSCAPE = 28;
 
+    /// <summary>Portrait: the isotope card's height under the legend.</summary>
+    public const float CARD_HEIGHT_PORTRAIT = 250f;
+
     public const int CARD_NAME_SIZE = 24;
     public const int CARD_SYMBOL_SIZE = 34;
     public const int CARD_SIDE_SIZE = 14;

@@ -10,7 +10,7 @@ namespace Protara;
 /// The chart of the nuclides screen, portrait and landscape: a card over the whole screen panel.
 /// In landscape the chart takes the card's left and a column on its right holds the title, the
 /// legend and the isotope card; in portrait the title runs along the top, the chart takes the
-/// upper half, the legend (in two columns) and the isotope card the lower. The chart's viewport
+/// upper half, the legend (in two columns) and under it the isotope card. The chart's viewport
 /// has the element symbols on its left and the neutron counts under it, each band clipped to the
 /// viewport's extent, with the axes named above and below.
 /// </summary>
@@ -35,8 +35,9 @@ public static class NuclideChartTemplates
                 new Vector2(pad, 0f), new Vector2(-pad, titleBottom - pad / 2f));
             legendArea = Rect("Legend", card, new Vector2(0f, NuclideChartStyle.LEGEND_BOTTOM_PORTRAIT),
                 new Vector2(1f, NuclideChartStyle.CHART_BOTTOM_PORTRAIT), new Vector2(pad, pad / 2f), new Vector2(-pad, -pad / 2f));
-            cardArea = Rect("Isotope Card", card, Vector2.Zero, new Vector2(1f, NuclideChartStyle.LEGEND_BOTTOM_PORTRAIT),
-                new Vector2(pad, pad), new Vector2(-pad, -pad / 2f));
+            cardArea = Rect("Isotope Card", card, new Vector2(0f, NuclideChartStyle.LEGEND_BOTTOM_PORTRAIT),
+                new Vector2(1f, NuclideChartStyle.LEGEND_BOTTOM_PORTRAIT), new Vector2(pad, -pad / 2f - NuclideChartStyle.CARD_HEIGHT_PORTRAIT),
+                new Vector2(-pad, -pad / 2f));
         }
         else
         {
