@@ -1,6 +1,7 @@
 using Common.Preferences;
 using Engine;
 using Protara.Challenges;
+using Protara.UI;
 using ElementNames = Protara.Elements.Names;
 
 namespace Protara.Storage;
@@ -42,8 +43,14 @@ public sealed class Preferences : PreferencesBase
         ChallengeDecayBestStars = 18,
         ChallengeDecayBestTime = 19,
 
+        /// <summary>The settings' reduced-motion switch: 1 on, 0 off, -1 (never touched) as the desktop asks.</summary>
+        ReducedMotion = 20,
+
+        /// <summary>The settings' text size, in percent of the normal size (100 to 200).</summary>
+        TextSize = 21,
+
         /// <summary>The isotopes the user has built, in the compact form of <see cref="Isotopes.IsotopeSet"/>; cleared with the discoveries.</summary>
-        BuiltIsotopes = 20,
+        BuiltIsotopes = 22,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -70,6 +77,8 @@ public sealed class Preferences : PreferencesBase
         new PreferenceInt(Names.ChallengeDecayBestScore, ChallengeRecords.NOT_PLAYED),
         new PreferenceInt(Names.ChallengeDecayBestStars, 0),
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
+        new PreferenceInt(Names.ReducedMotion, MotionChoice.AS_THE_DESKTOP_ASKS),
+        new PreferenceInt(Names.TextSize, TextSizeChoice.NORMAL_PERCENT),
         new PreferenceString(Names.BuiltIsotopes),
     };
 

@@ -35,7 +35,8 @@ public sealed class PreferencesTests : IDisposable
                 "ChallengeCountBestScore", "ChallengeCountBestStars", "ChallengeCountBestTime",
                 "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
                 "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
-                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime", "BuiltIsotopes"],
+                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime",
+                "ReducedMotion", "TextSize", "BuiltIsotopes"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 
