@@ -51,6 +51,42 @@ public sealed class NuclideChartJourneys
         stage.Expect("carbon-15 is the user's own: it counts as built", () => Assert.True(BuiltIsotopes.Load().Contains(6, 9)));
     }
 
+    [Fact]
+    public void AFingersTapTellsAboutACellAndADoubleTapOnItBuildsIt()
+    {
+        using var stage = new MainSceneStage(720, 1280, profile: UserProfile.ReturningUser);
+        var chart = ChartStage.Open(stage);
+        var uranium = ChartStage.CellPoint(stage, chart, 92, 146);
+        var lead = ChartStage.CellPoint(stage, chart, 82, 126);
+        stage.Run("tap uranium-238", () => Tap(stage, uranium));
+        stage.Seconds(0.5f);
+        stage.Expect("the card tells about it; the chart stays", () =>
+        {
+            Assert.Equal((92, 146), ChartStage.Focused(chart));
+            Assert.Equal("Uranium-238", chart.card!.nameText!.text);
+            Assert.Equal(States.NuclideChart, StateManager.state);
+        });
+        stage.Run("tap lead-208, then tap it again at once", () =>
+        {
+            Tap(stage, lead);
+            Tap(stage, lead);
+        });
+        stage.Seconds(0.5f);
+        stage.Expect("neutral lead-208 is on the build screen", () =>
+        {
+            Assert.Equal(States.Build, StateManager.state);
+            Assert.Equal(new AtomicConstituents(82, 126, 82), stage.atom.constituents);
+        });
+    }
+
+    private static void Tap(MainSceneStage stage, Vector2 point)
+    {
+        stage.host.input.TouchBegan(0, point);
+        stage.Step();
+        stage.host.input.TouchEnded(0, point);
+        stage.Step();
+    }
+
     /// <summary>Start atom, keys pressed on the chart, the isotope the focus ends on.</summary>
     public static TheoryData<AtomicConstituents, Key[], (int, int)> saArrowKeys => new()
     {
