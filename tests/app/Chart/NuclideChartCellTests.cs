@@ -53,6 +53,12 @@ public sealed class NuclideChartCellTests
 
         Assert.Equal(2014, ReferenceIsotopes.all.Count);
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
+        // All of them go to the screen as one command of the draw list: one draw.
+        var drawList = new UIDrawList();
+        drawList.Build(stage.host.scene);
+        var batches = drawList.commands.ToArray().Where(command => command.kind == UIDrawCommandKind.Quads).ToArray();
+        Assert.Single(batches);
+        Assert.Same(chart.cells, batches[0].graphic);
     }
 
     [Fact]
