@@ -7,7 +7,7 @@ namespace Protara.UI;
 /// <summary>
 /// The card beside the chart that tells about the isotope under the pointer or the keys: its name
 /// and nuclide symbol, its protons and neutrons, its half-life class, whether and by which rule it
-/// decays on the Build screen, and how to put it there. With no isotope it asks for one. Its texts
+/// decays on the Build screen, whether the user has built it, and how to put it there. With no isotope it asks for one. Its texts
 /// follow a change of language.
 /// </summary>
 public sealed class NuclideCard : Component
@@ -22,21 +22,27 @@ public sealed class NuclideCard : Component
     public Text? decayText;
     public Text? hintText;
 
+    /// <summary>Shows "Built by you" for an isotope the user has built.</summary>
+    public Text? builtText;
+
     /// <summary>What shows with an isotope; hidden while the card asks for one.</summary>
     public GameObject? details;
 
     private NuclideCell? mCell;
+    private bool mbBuilt;
 
     /// <summary>The isotope shown, or null while the card asks for one.</summary>
     public NuclideCell? cell => mCell;
 
-    public void Show(NuclideCell? cell)
+    /// <summary>Tells about <paramref name="cell"/> (null: asks for one); <paramref name="built"/>: the user has built it.</summary>
+    public void Show(NuclideCell? cell, bool built = false)
     {
-        if (cell == mCell)
+        if (cell == mCell && built == mbBuilt)
         {
             return;
         }
         mCell = cell;
+        mbBuilt = built;
         Refresh();
     }
 
@@ -66,6 +72,7 @@ public sealed class NuclideCard : Component
         }
         SetText(decayText, NuclideChartTexts.Localised(NuclideChartTexts.DecayKey(cell)));
         SetText(hintText, NuclideChartTexts.Localised(NuclideChartTexts.PLACE_HINT_KEY));
+        builtText?.gameObject.SetActive(mbBuilt);
     }
 
     private static void SetText(Text? text, string value)

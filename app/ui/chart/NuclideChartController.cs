@@ -74,7 +74,7 @@ public sealed class NuclideChartController : ViewController
         {
             miFocus = index;
             mbNeedsDrawing = true;
-            card?.Show(focusedCell);
+            card?.Show(focusedCell, focusedCell is { } shown && mBuilt.Contains(shown.protons, shown.neutrons));
         }
         if (reveal && index >= 0 && mbHasView)
         {

@@ -201,6 +201,13 @@ public static class NuclideChartTemplates
         var symbol = Rect("Symbol", details, Vector2.One, Vector2.One, new Vector2(-symbolWidth, -line * 1.5f), Vector2.Zero);
         card.symbol = ChallengeTemplates.Nuclide(symbol, NuclideChartStyle.CARD_SYMBOL_SIZE, NuclideChartStyle.CARD_SIDE_SIZE);
 
+        var built = Rect("Built", details, new Vector2(0.6f, 1f), Vector2.One, new Vector2(0f, -line * 2.6f), new Vector2(0f, -line * 1.6f));
+        card.builtText = Label(built, NuclideChartTexts.BUILT_KEY, NuclideChartStyle.CARD_TEXT_SIZE, NuclideChartPalette.builtCoreColor, TextAnchor.MiddleRight);
+        card.builtText.wrap = false;
+        card.builtText.resizeTextForBestFit = true;
+        card.builtText.resizeTextMinSize = 11;
+        card.builtText.resizeTextMaxSize = NuclideChartStyle.CARD_TEXT_SIZE;
+
         float y = -line * 1.6f;
         card.protonsValue = Row(details, NuclideChartTexts.PROTONS_KEY, ref y);
         card.neutronsValue = Row(details, NuclideChartTexts.NEUTRONS_KEY, ref y);

@@ -277,6 +277,15 @@ public sealed class NuclideChartJourneys
                 Assert.Equal(0, ChartStage.CountAt(chart, ChartStage.CellFraction(chart, 6, 8), NuclideChartPalette.builtCoreColor));
                 Assert.Equal(3, chart.built.count);
             });
+            second.Run("focus carbon-13, then carbon-14", () =>
+            {
+                chart.Focus(NuclideChartCells.IndexOf(6, 7), reveal: true);
+                second.Step();
+                Assert.True(chart.card!.builtText!.gameObject.activeSelf, "carbon-13's card says it was built");
+                chart.Focus(NuclideChartCells.IndexOf(6, 8), reveal: true);
+                second.Step();
+                Assert.False(chart.card.builtText.gameObject.activeSelf, "carbon-14's card says it was built");
+            });
             second.Run("reset the elements in the settings", () =>
             {
                 second.SwitchTo(States.Settings);
