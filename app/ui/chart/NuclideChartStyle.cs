@@ -40,6 +40,10 @@ public static class NuclideChartStyle
     public const int CARD_TEXT_SIZE = 18;
     public const float CARD_LINE_HEIGHT = 22f;
 
+    /// <summary>The least size of the screen's card, in units, that holds the chart, the legend and the isotope card.</summary>
+    public static readonly System.Numerics.Vector2 minimumCardLandscape = new(820f, 590f);
+    public static readonly System.Numerics.Vector2 minimumCardPortrait = new(560f, 1050f);
+
     /// <summary>The card's own plate, a little lighter than the screen's card.</summary>
     public static readonly Color cardPlateColor = new(0.1f, 0.12f, 0.18f, 1f);
 

@@ -23,6 +23,10 @@ public static class NuclideChartTemplates
         UISceneScreens.AddScreenTransitions(root);
         var card = Fill("Card", root.transform, UISceneStyle.SCREEN_MARGIN);
         Card(card);
+        // A larger interface scale leaves fewer units: below its least size the card shrinks as a whole rather than overflow.
+        var fit = card.gameObject.AddComponent<Common.UI.ScaleDownToFit>();
+        fit.minimumSize = portrait ? NuclideChartStyle.minimumCardPortrait : NuclideChartStyle.minimumCardLandscape;
+        fit.margin = UISceneStyle.SCREEN_MARGIN;
 
         float pad = UISceneStyle.CARD_PADDING;
         float column = NuclideChartStyle.COLUMN_WIDTH_LANDSCAPE;

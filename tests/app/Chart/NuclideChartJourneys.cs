@@ -308,6 +308,37 @@ public sealed class NuclideChartJourneys
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 200)]
+    [InlineData(720, 1280, 200)]
+    [InlineData(1280, 1024, 150)]
+    [InlineData(640, 400, 100)]
+    public void AtEveryTextSizeTheChartTheLegendAndTheCardStayOnTheScreenAndApart(int width, int height, int textPercent)
+    {
+        using var stage = new MainSceneStage(width, height);
+        TextSizeChoice.Choose(textPercent);
+        stage.Step(2);
+        var chart = ChartStage.Open(stage);
+        var screen = new Rect(0f, 0f, width, height);
+        var viewport = stage.ScreenRectOf(chart.viewport!);
+        var legend = stage.ScreenRectOf((RectTransform)chart.legendSwatches[0].transform.parent!.parent!);
+        var card = stage.ScreenRectOf((RectTransform)chart.card!.transform);
+        var tabBar = stage.ScreenRectOf((RectTransform)stage.tabBar.transform);
+
+        foreach (var (name, rect) in new[] { ("chart", viewport), ("legend", legend), ("card", card) })
+        {
+            Assert.True(rect.xMin >= -0.5f && rect.yMin >= -0.5f && rect.xMax <= width + 0.5f && rect.yMax <= tabBar.yMin + 0.5f,
+                $"the {name} at {rect} leaves the screen {screen} above the tab bar at {tabBar.yMin}");
+        }
+        Assert.False(Overlap(viewport, legend) || Overlap(viewport, card) || Overlap(legend, card),
+            $"chart {viewport}, legend {legend} and card {card} overlap");
+        Assert.True(chart.view.cell > 0f && viewport.width > 100f && viewport.height > 60f, $"the chart is only {viewport}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax - 0.5f && b.xMin < a.xMax - 0.5f && a.yMin < b.yMax - 0.5f && b.yMin < a.yMax - 0.5f;
+
     /// <summary>A stored value, what of it the chart keeps, and whether a warning says why the rest was dropped.</summary>
     public static TheoryData<string, string, bool> saStoredValues => new()
     {
