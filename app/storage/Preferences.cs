@@ -49,8 +49,11 @@ public sealed class Preferences : PreferencesBase
         /// <summary>The settings' text size, in percent of the normal size (100 to 200).</summary>
         TextSize = 21,
 
+        /// <summary>Whether the build screen shows the way to the nearest long-lived isotope; on unless turned off in the settings.</summary>
+        IsotopeHints = 22,
+
         /// <summary>The isotopes the user has built, in the compact form of <see cref="Isotopes.IsotopeSet"/>; cleared with the discoveries.</summary>
-        BuiltIsotopes = 22,
+        BuiltIsotopes = 23,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -79,6 +82,7 @@ public sealed class Preferences : PreferencesBase
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
         new PreferenceInt(Names.ReducedMotion, MotionChoice.AS_THE_DESKTOP_ASKS),
         new PreferenceInt(Names.TextSize, TextSizeChoice.NORMAL_PERCENT),
+        new PreferenceBool(Names.IsotopeHints, true),
         new PreferenceString(Names.BuiltIsotopes),
     };
 
