@@ -261,7 +261,7 @@ public sealed class NuclideChartController : ViewController
         return atom == null ? -1 : NuclideChartCells.IndexOf(atom.constituents.protons, atom.constituents.neutrons);
     }
 
-    /// <summary>Fills the batch: guides under nothing but the background, then the cells, the marks, the guides over them and the rings.</summary>
+    /// <summary>Fills the batch in drawing order: the cells, the marks of built isotopes, the guides over them, then the rings.</summary>
     private void Draw()
     {
         if (cells == null)
