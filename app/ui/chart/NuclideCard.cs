@@ -7,8 +7,8 @@ namespace Protara.UI;
 /// <summary>
 /// The card beside the chart that tells about the isotope under the pointer or the keys: its name
 /// and nuclide symbol, its protons and neutrons, its half-life class, whether and by which rule it
-/// decays on the Build screen, whether the user has built it, and how to put it there. With no isotope it asks for one. Its texts
-/// follow a change of language.
+/// decays on the Build screen, whether the user has built it, and how to put it there. With no
+/// isotope it asks for one. Its texts follow a change of language.
 /// </summary>
 public sealed class NuclideCard : Component
 {
