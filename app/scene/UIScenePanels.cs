@@ -39,6 +39,7 @@ public static class UIScenePanels
     private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize)
     {
         var root = TemplateRoot(name);
+        UISceneStyle.FitToCanvas(root);
         root.AddComponent<CanvasGroup>();
         // Modal for the keyboard too: Tab stays among its buttons until it closes.
         root.AddComponent<FocusScope>();
@@ -46,8 +47,9 @@ public static class UIScenePanels
         var transitions = root.AddComponent<TransitionController>();
         transitions.inTransitionTypes = Types.Fade | Types.Scale;
         transitions.outTransitionTypes = Types.Fade | Types.Scale;
-        transitions.scaleInChildren = true;
-        transitions.scaleOutChildren = true;
+        // The whole pop-up grows about the screen's middle, where its card is, from the scale that keeps it whole.
+        transitions.scaleInChildren = false;
+        transitions.scaleOutChildren = false;
 
         var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), size);
         // Opaque: nothing of the screen behind competes with the question.
@@ -76,6 +78,7 @@ public static class UIScenePanels
     public static GameObject CreateElementDescription(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Element Description (Portrait)" : "Element Description (Landscape)");
+        UISceneStyle.FitToCanvas(root);
         var controller = root.AddComponent<ElementDescriptionController>();
         AddPaneTransitions(root);
         // Clear of the tab bar, and of the atom in the middle of the screen.

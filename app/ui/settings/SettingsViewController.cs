@@ -62,6 +62,8 @@ public class SettingsViewController : ViewController
     public Text? reducedMotionCaptionText;
     public Button? reducedMotionButton;
     public Text? reducedMotionText;
+    public RectTransform? viewingCard;
+    public SettingsLayout? layout;
 
     /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
@@ -107,6 +109,10 @@ public class SettingsViewController : ViewController
         {
             UIAudioController.PlayClip(Clips.Click);
             TextSizeChoice.Choose(percent);
+            if (viewingCard != null)
+            {
+                layout?.Reveal(viewingCard);
+            }
         }
         ShowViewingChoices();
     }

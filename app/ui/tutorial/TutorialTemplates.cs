@@ -89,6 +89,7 @@ public static class TutorialTemplates
     public static GameObject CreateTutorialPanel()
     {
         var root = TemplateRoot("Tutorial Panel");
+        UISceneStyle.FitToPanel(root);
         var controller = root.AddComponent<TutorialPanelController>();
         root.AddComponent<CanvasGroup>();
         // Its two buttons read together, before the buckets beside the card.
