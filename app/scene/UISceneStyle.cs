@@ -19,13 +19,20 @@ public static class UISceneStyle
     public static readonly System.Numerics.Vector2 smallestLandscapePanel = new(1152f, 720f - TAB_BAR_HEIGHT);
     public static readonly System.Numerics.Vector2 smallestPortraitPanel = new(720f, 1152f - TAB_BAR_HEIGHT);
 
-    /// <summary>Keeps a screen that cannot scroll whole in a panel smaller than it is laid out for.</summary>
-    public static void FitToPanel(GameObject root) => FitTo(root, smallestLandscapePanel, smallestPortraitPanel);
+    /// <summary>
+    /// Keeps a screen that cannot scroll whole in a panel smaller than it is laid out for.
+    /// <paramref name="share"/> is the part of the smallest panel, each way, that the screen's
+    /// layout still stays whole in (its texts in their boxes, its controls apart and on screen):
+    /// the less it needs, the more of a larger text size it keeps.
+    /// </summary>
+    public static void FitToPanel(GameObject root, float share = 1f) => FitTo(root, smallestLandscapePanel * share, smallestPortraitPanel * share);
 
     /// <summary>The same for a panel over the whole canvas, tab bar included (the description, the pop-ups).</summary>
-    public static void FitToCanvas(GameObject root) =>
-        FitTo(root, smallestLandscapePanel + new System.Numerics.Vector2(0f, TAB_BAR_HEIGHT),
-            smallestPortraitPanel + new System.Numerics.Vector2(0f, TAB_BAR_HEIGHT));
+    public static void FitToCanvas(GameObject root, float share = 1f)
+    {
+        var tabBar = new System.Numerics.Vector2(0f, TAB_BAR_HEIGHT);
+        FitTo(root, (smallestLandscapePanel + tabBar) * share, (smallestPortraitPanel + tabBar) * share);
+    }
 
     private static void FitTo(GameObject root, System.Numerics.Vector2 landscape, System.Numerics.Vector2 portrait)
     {

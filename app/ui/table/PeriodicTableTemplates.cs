@@ -15,6 +15,9 @@ namespace Protara;
 /// </summary>
 public static class PeriodicTableTemplates
 {
+    /// <summary>The part of the smallest screen panel, each way, the table and its key stay whole in.</summary>
+    public const float SCREEN_SHARE_NEEDED = 0.9f;
+
     /// <summary>The smallest sizes a cell's texts and a key entry's name shrink to.</summary>
     public const int CELL_TEXT_MIN_SIZE = 6;
     public const int KEY_TEXT_MIN_SIZE = 11;
@@ -22,7 +25,7 @@ public static class PeriodicTableTemplates
     public static GameObject CreatePeriodicTable(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Periodic Table (Portrait)" : "Periodic Table (Landscape)");
-        UISceneStyle.FitToPanel(root);
+        UISceneStyle.FitToPanel(root, SCREEN_SHARE_NEEDED);
         var controller = root.AddComponent<PeriodicTableController>();
         UISceneScreens.AddScreenTransitions(root);
         var card = Fill("Card", root.transform, UISceneStyle.SCREEN_MARGIN);

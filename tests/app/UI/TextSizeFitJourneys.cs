@@ -63,14 +63,14 @@ public sealed class TextSizeFitJourneys
 
             stage.SwitchTo(States.Build);
             var description = ElementDescriptionTests.Open(stage, Names.Oganesson);
-            Check(stage, "description", description.gameObject, problems);
+            Check(stage, "description", description.gameObject, problems, wholeWindow: true);
             stage.PressKey(Key.Escape);
             stage.Seconds(0.5f);
 
             UIManager.ShowDialog(SettingsViewController.RESET_DIALOG_TITLE_KEY, SettingsViewController.RESET_DIALOG_MESSAGE_KEY,
                 SettingsViewController.OK_KEY, SettingsViewController.CANCEL_KEY, () => { });
             stage.Seconds(0.5f);
-            Check(stage, "dialog", Assert.Single(stage.OpenPopups()).gameObject, problems);
+            Check(stage, "dialog", Assert.Single(stage.OpenPopups()).gameObject, problems, wholeWindow: true);
 
             Assert.True(problems.Count == 0, $"{LocalisationManager.GetLanguageID()} at {width}x{height}, {percent} %:\n" + string.Join("\n", problems));
         }
@@ -93,26 +93,66 @@ public sealed class TextSizeFitJourneys
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>Texts that overflow their boxes, and controls outside the window that no scroll view brings in.</summary>
-    private static void Check(MainSceneStage stage, string where, GameObject root, List<string> problems)
+    /// <summary>
+    /// Texts that overflow their boxes; texts and controls outside the area they belong in (the
+    /// screen's panel above the tab bar, or the window) that no scroll view brings in; and controls
+    /// that overlap one another.
+    /// </summary>
+    private static void Check(MainSceneStage stage, string where, GameObject root, List<string> problems, bool wholeWindow = false)
     {
+        var area = wholeWindow ? new Rect(0f, 0f, Screen.width, Screen.height) : stage.ScreenRectOf(stage.screenPanel);
         var texts = new List<Text>();
         root.GetComponentsInChildren(texts);
-        foreach (var text in texts.Where(text => text.isActiveAndEnabled && text.text.Length > 0 && text.overflows))
+        foreach (var text in texts.Where(text => text.isActiveAndEnabled && text.text.Length > 0))
         {
-            problems.Add($"{where}: \"{text.text}\" ({text.name}) overflows its box");
+            if (text.overflows)
+            {
+                problems.Add($"{where}: \"{text.text}\" ({text.name}) overflows its box");
+            }
+            CheckInside(stage, where, $"\"{text.text}\"", text.rectTransform!, area, problems);
         }
-        var window = new Rect(0f, 0f, Screen.width, Screen.height);
         var controls = new List<Selectable>();
         root.GetComponentsInChildren(controls);
-        foreach (var control in controls.Where(control => control.isActiveAndEnabled))
+        if (where == "Build")
         {
-            var rect = stage.ScreenRectOf((RectTransform)control.transform);
-            bool inside = rect.xMin >= -0.5f && rect.xMax <= window.xMax + 0.5f && rect.yMin >= -0.5f && rect.yMax <= window.yMax + 0.5f;
-            if (!inside && control.GetComponentInParent<ScrollRect>() == null)
+            // The buckets stand on the camera's canvas, in front of the atom.
+            foreach (var bucket in stage.Find<ParticleBucketsLayout>().buckets)
             {
-                problems.Add($"{where}: {control.name} lies at ({rect.xMin:0}, {rect.yMin:0})-({rect.xMax:0}, {rect.yMax:0}), outside the window");
+                controls.Add(bucket.gameObject.GetComponent<Selectable>()!);
             }
+        }
+        controls.RemoveAll(control => !control.isActiveAndEnabled);
+        foreach (var control in controls)
+        {
+            CheckInside(stage, where, control.name, (RectTransform)control.transform, area, problems);
+        }
+        // The atom's press area lies under the whole atom, behind the controls round it, by design.
+        controls.RemoveAll(control => control is InterfaceButton);
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var first = stage.ScreenRectOf((RectTransform)controls[i].transform);
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                var second = stage.ScreenRectOf((RectTransform)controls[j].transform);
+                const float TOLERANCE = 1f;
+                if (first.xMin < second.xMax - TOLERANCE && second.xMin < first.xMax - TOLERANCE &&
+                    first.yMin < second.yMax - TOLERANCE && second.yMin < first.yMax - TOLERANCE)
+                {
+                    problems.Add($"{where}: {controls[i].name} and {controls[j].name} overlap");
+                }
+            }
+        }
+    }
+
+    private static void CheckInside(MainSceneStage stage, string where, string what, RectTransform rect, Rect area, List<string> problems)
+    {
+        const float TOLERANCE = 0.5f;
+        var box = stage.ScreenRectOf(rect);
+        bool inside = box.xMin >= area.xMin - TOLERANCE && box.xMax <= area.xMax + TOLERANCE &&
+                      box.yMin >= area.yMin - TOLERANCE && box.yMax <= area.yMax + TOLERANCE;
+        if (!inside && rect.gameObject.GetComponentInParent<ScrollRect>() == null)
+        {
+            problems.Add($"{where}: {what} lies at ({box.xMin:0}, {box.yMin:0})-({box.xMax:0}, {box.yMax:0}), outside ({area.xMin:0}, {area.yMin:0})-({area.xMax:0}, {area.yMax:0})");
         }
     }
 
