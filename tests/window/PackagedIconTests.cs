@@ -14,7 +14,7 @@ public sealed class PackagedIconTests
     [Fact]
     public void TheMenuIconsAreTheWindowIconInEverySize()
     {
-        string folder = Path.Combine(FindRepository(), "packaging", "icons", "hicolor");
+        string folder = Path.Combine(RepositoryFolder.root, "packaging", "icons", "hicolor");
         foreach (int size in AppIcon.saSizes)
         {
             string path = Path.Combine(folder, $"{size}x{size}", "apps", "protara.png");
@@ -23,18 +23,6 @@ public sealed class PackagedIconTests
             Assert.Equal((size, size), (width, height));
             Assert.True(AppIcon.Paint(size).rgba.AsSpan().SequenceEqual(rgba), $"{path} is not the icon the window paints");
         }
-    }
-
-    private static string FindRepository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Protara.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Reads an 8-bit RGBA PNG whose rows are unfiltered, as the icon tool writes them.</summary>

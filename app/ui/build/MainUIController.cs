@@ -19,6 +19,9 @@ public sealed class MainUIController : ViewController
     public DiscoveryPane? _discoveryPane;
 #pragma warning restore IDE1006
 
+    /// <summary>The line beside the element strip that points to the nearest long-lived isotope; set in the scene.</summary>
+    public IsotopeHint? isotopeHint;
+
     /// <summary>This build screen's presses on the atom; set in the scene.</summary>
     public InterfaceController? interfaceController;
 
