@@ -40,7 +40,7 @@ mac() {
     cp "$here/icons/protara.icns" "$app/Contents/Resources/protara.icns"
     # The oldest macOS every native library of the bundle was built for (raylib's is the newest).
     local minimum
-    minimum=$(/usr/bin/env python3 "$here/macho.py" minimum-macos "$app/Contents/MacOS")
+    minimum=$(/usr/bin/env python3 "$here/binary-facts.py" minimum-macos "$app/Contents/MacOS")
     sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM_MACOS@/$minimum/g" "$here/Info.plist" >"$app/Contents/Info.plist"
     printf 'APPL????' >"$app/Contents/PkgInfo"
     rm -f "$output/protara-macos-$arch.zip"
