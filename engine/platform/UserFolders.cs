@@ -51,7 +51,7 @@ public static class UserFolders
             {
                 string folder = appName.ToLowerInvariant();
                 return new UserFolderSet(
-                    Join(system, Xdg(environment, "XDG_CONFIG_HOME", ".config"), folder),
+                    Join(system, XdgConfigBase(environment), folder),
                     Join(system, Xdg(environment, "XDG_STATE_HOME", ".local/state"), folder),
                     Join(system, Xdg(environment, "XDG_CACHE_HOME", ".cache"), folder),
                     Pictures(system, environment));
@@ -75,7 +75,7 @@ public static class UserFolders
         {
             return fallback;
         }
-        string userDirs = Join(system, Xdg(environment, "XDG_CONFIG_HOME", ".config"), USER_DIRS_FILE)!;
+        string userDirs = Join(system, XdgConfigBase(environment), USER_DIRS_FILE)!;
         return environment.fileText(userDirs) is string text ? ReadUserDir(text, "XDG_PICTURES_DIR", home) ?? fallback : fallback;
     }
 
@@ -114,6 +114,9 @@ public static class UserFolders
     }
 
     private static string WithoutEndSlash(string path) => path.Length > 1 && path[^1] == '/' ? path[..^1] : path;
+
+    /// <summary>Where XDG desktops keep settings ($XDG_CONFIG_HOME, default ~/.config), the app's folder and others' alike.</summary>
+    public static string? XdgConfigBase(UserEnvironment environment) => Xdg(environment, "XDG_CONFIG_HOME", ".config");
 
     /// <summary>An XDG base folder: the variable when it holds an absolute path, else the default under the home.</summary>
     private static string? Xdg(UserEnvironment environment, string variable, string homeRelative)
