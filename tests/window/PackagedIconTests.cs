@@ -16,7 +16,7 @@ public sealed class PackagedIconTests
     [Fact]
     public void TheMenuIconsAreTheWindowIconInEverySize()
     {
-        string folder = Path.Combine(FindRepository(), "packaging", "icons", "hicolor");
+        string folder = Path.Combine(RepositoryFolder.root, "packaging", "icons", "hicolor");
         foreach (int size in AppIcon.saSizes)
         {
             string path = Path.Combine(folder, $"{size}x{size}", "apps", "protara.png");
@@ -30,7 +30,7 @@ public sealed class PackagedIconTests
     [Fact]
     public void TheWindowsIconHoldsTheWindowIconInEverySize()
     {
-        byte[] ico = File.ReadAllBytes(Path.Combine(FindRepository(), "packaging", "icons", "protara.ico"));
+        byte[] ico = File.ReadAllBytes(Path.Combine(RepositoryFolder.root, "packaging", "icons", "protara.ico"));
         int count = BinaryPrimitives.ReadInt16LittleEndian(ico.AsSpan(4));
         var sizes = new List<int>();
         for (int entry = 0; entry < count; entry++)
@@ -50,7 +50,7 @@ public sealed class PackagedIconTests
     [Fact]
     public void TheMacIconHoldsTheWindowIconFromSixteenToARetinaThousand()
     {
-        byte[] icns = File.ReadAllBytes(Path.Combine(FindRepository(), "packaging", "icons", "protara.icns"));
+        byte[] icns = File.ReadAllBytes(Path.Combine(RepositoryFolder.root, "packaging", "icons", "protara.icns"));
         Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
         Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
         var painted = new Dictionary<int, byte[]>();
@@ -73,18 +73,6 @@ public sealed class PackagedIconTests
         // The PNG element types macOS reads, each at the pixel size the type stands for.
         Assert.Equal(new[] { "icp4 16", "icp5 32", "icp6 64", "ic07 128", "ic08 256", "ic09 512", "ic10 1024",
             "ic11 32", "ic12 64", "ic13 256", "ic14 512" }, types);
-    }
-
-    private static string FindRepository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Protara.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Reads an 8-bit RGBA PNG whose rows are unfiltered, as the icon tool writes them.</summary>
