@@ -48,6 +48,9 @@ public sealed class Preferences : PreferencesBase
 
         /// <summary>The settings' text size, in percent of the normal size (100 to 200).</summary>
         TextSize = 21,
+
+        /// <summary>Whether the build screen shows the way to the nearest long-lived isotope; on unless turned off in the settings.</summary>
+        IsotopeHints = 22,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -76,6 +79,7 @@ public sealed class Preferences : PreferencesBase
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
         new PreferenceInt(Names.ReducedMotion, MotionChoice.AS_THE_DESKTOP_ASKS),
         new PreferenceInt(Names.TextSize, TextSizeChoice.NORMAL_PERCENT),
+        new PreferenceBool(Names.IsotopeHints, true),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

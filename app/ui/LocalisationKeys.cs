@@ -105,6 +105,9 @@ public static class LocalisationKeys
         "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 
+    /// <summary>The build screen's hint towards the nearest long-lived isotope, and its switch on the settings screen.</summary>
+    public static IReadOnlyList<string> saIsotopeHint => IsotopeHintTexts.saKeys;
+
     /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>
     public static readonly IReadOnlyList<string> saDescriptions =
         ElementManager.saElements.Select(element => DESCRIPTION_PREFIX + element.symbol).ToArray();
@@ -124,6 +127,7 @@ public static class LocalisationKeys
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
+            .Concat(saIsotopeHint)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();

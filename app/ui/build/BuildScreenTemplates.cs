@@ -9,7 +9,8 @@ namespace Protara;
 /// The build screen's screen-UI templates, portrait and landscape. Transparent over the atom: a
 /// press area over the atom (everything but the bucket band, which belongs to the camera-space
 /// buckets behind this layer) and the discovery pane, the element strip of
-/// <see cref="DiscoveryPaneTemplates"/>, on the left in landscape and at the top in portrait. Keys
+/// <see cref="DiscoveryPaneTemplates"/>, on the left in landscape and at the top in portrait, with the
+/// isotope hint of <see cref="IsotopeHintTemplates"/> beside it. Keys
 /// add and take away particles and step along the strip. The screen slides and fades like the others.
 /// </summary>
 public static class BuildScreenTemplates
@@ -37,6 +38,7 @@ public static class BuildScreenTemplates
         controller.interfaceController = pressController;
 
         controller._discoveryPane = DiscoveryPaneTemplates.CreateDiscoveryPane(root.transform, portrait);
+        controller.isotopeHint = IsotopeHintTemplates.CreateHint(root.transform, portrait);
         return root;
     }
 }

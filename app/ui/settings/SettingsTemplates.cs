@@ -9,7 +9,8 @@ namespace Protara;
 /// The settings screen. The app's card holds its three actions and, under them, the language
 /// row (a caption and a button showing the language in use by its own name, which opens the list
 /// of languages centred over the screen) and the button that opens "About the science". The
-/// viewing card holds the text size and the reduced-motion switch. A build that knows the
+/// viewing card holds the text size, the reduced-motion switch and the switch of the build
+/// screen's isotope hints. A build that knows the
 /// companion app's store page adds the promotion card, one button that opens that page. The
 /// cards stand in two columns where they fit, else in one, and scroll when they are taller than
 /// the screen (at a large text size).
@@ -32,8 +33,8 @@ public static class SettingsTemplates
     public const float ROW_GAP_FRACTION = 0.03f;
     public const int CAPTION_MIN_SIZE = 12;
 
-    /// <summary>The viewing card: the text size and the reduced-motion rows.</summary>
-    public const int VIEWING_ROWS = 2;
+    /// <summary>The viewing card: the text size, the reduced-motion and the isotope hints rows.</summary>
+    public const int VIEWING_ROWS = 3;
     public const float VIEWING_CARD_HEIGHT = 2f * UISceneStyle.CARD_PADDING + VIEWING_ROWS * UISceneStyle.BUTTON_HEIGHT + (VIEWING_ROWS - 1) * ACTION_SPACING;
 
     /// <summary>The marks of the buttons that step the text size down and up: text of any language, never translated.</summary>
@@ -111,7 +112,7 @@ public static class SettingsTemplates
 
     /// <summary>
     /// The card of how the app shows itself: the text size, stepped down and up with a button on
-    /// each side of the size in use, and the reduced-motion switch.
+    /// each side of the size in use, the reduced-motion switch and the isotope hints' switch.
     /// </summary>
     private static RectTransform CreateViewingCard(SettingsLayout layout, SettingsViewController controller)
     {
@@ -136,6 +137,10 @@ public static class SettingsTemplates
         controller.reducedMotionCaptionText = RowCaption(rows, "Reduced Motion Caption", 1, VIEWING_CAPTION_FRACTION, LocalisationKeys.REDUCED_MOTION_CAPTION);
         controller.reducedMotionButton = Action(rows, "Reduced Motion Button", 1, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
         controller.reducedMotionText = LabelOf(controller.reducedMotionButton);
+
+        controller.isotopeHintsCaptionText = RowCaption(rows, "Isotope Hints Caption", 2, VIEWING_CAPTION_FRACTION, IsotopeHintTexts.SETTING_CAPTION_KEY);
+        controller.isotopeHintsButton = Action(rows, "Isotope Hints Button", 2, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
+        controller.isotopeHintsText = LabelOf(controller.isotopeHintsButton);
         return card;
     }
 

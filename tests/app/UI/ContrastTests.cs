@@ -15,7 +15,7 @@ public sealed class ContrastTests
         get
         {
             var cases = new TheoryData<string, int, int>();
-            foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
+            foreach (string screen in new[] { "build", "build, finger down", "build, isotope hint", "table, first launch", "table, all found", "settings",
                          "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage" })
             {
                 cases.Add(screen, 1280, 720);
@@ -31,7 +31,10 @@ public sealed class ContrastTests
     {
         bool firstLaunch = screen is "table, first launch" or "tutorial, neutron stage";
         // A first launch's carbon would be a discovery: its description would stand in for the build screen.
-        using var stage = new MainSceneStage(width, height, atom: firstLaunch ? null : new AtomicConstituents(6, 6, 6), 
+        // Argon-37 decays, and its hint is the longest: it names both ways to a long-lived argon.
+        var atom = firstLaunch ? (AtomicConstituents?)null
+            : screen == "build, isotope hint" ? new AtomicConstituents(18, 19, 18) : new AtomicConstituents(6, 6, 6);
+        using var stage = new MainSceneStage(width, height, atom: atom, 
             profile: !firstLaunch ? UserProfile.EverythingDiscovered
                 : screen == "tutorial, neutron stage" ? UserProfile.FirstLaunch : UserProfile.TutorialSkipped);
         stage.Seconds(0.5f);
