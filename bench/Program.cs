@@ -25,8 +25,8 @@ namespace Bench;
 /// case alone, once (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
-/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
-/// bench or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
+/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the desktop app, which the
+/// bench builds from its own source tree, or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
 /// --idle (needs a display) prints the frame rate and CPU use of that scene's window with the
 /// focus, without it and minimised, --seconds S each (default 10) (<see cref="IdleBench"/>);
 /// --empty-window opens that bare window for --frames N frames (the bench's own child process).

@@ -27,8 +27,13 @@ public sealed class AtomPresenter : Component
     public Atom? atom;
 
     private Atom? mSubscribed;
+    // The UI manager beside it, resolved once: its description pane holds the countdown.
+    private UIManager? mUI;
 
     protected override void OnEnable() => Subscribe();
+
+    protected override void Awake() =>
+        mUI = GetComponent<UIManager>() ?? throw new InvalidOperationException("The atom's presenter is not beside a UI manager.");
 
     protected override void Start() => Subscribe();
 
@@ -47,9 +52,9 @@ public sealed class AtomPresenter : Component
 
     protected override void Update()
     {
-        if (atom != null)
+        if (atom != null && mUI != null)
         {
-            atom.countdownPaused = UIManager.isShowingDescription;
+            atom.countdownPaused = mUI.isShowingADescription;
         }
     }
 

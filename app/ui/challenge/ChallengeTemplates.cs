@@ -73,6 +73,12 @@ public static class ChallengeTemplates
         pressArea.gameObject.AddComponent<InterfaceController>();
         screen.atomPressArea = pressArea.gameObject;
 
+        var tileSlot = Rect("Built Atom Tile", root.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        var builtAtomTile = tileSlot.gameObject.AddComponent<BuiltAtomTile>();
+        builtAtomTile.tilePrefab = ElementButtonTemplates.CreateElementButton(ChallengeCardLayout.TILE_SIZE);
+        screen.builtAtomTile = builtAtomTile;
+        tileSlot.gameObject.SetActive(false);
+
         var card = Rect("Challenge Card", root.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero,
             new Vector2(ChallengeCardLayout.LANDSCAPE_WIDTH, 0f));
         Card(card);
@@ -83,6 +89,7 @@ public static class ChallengeTemplates
         var layout = root.AddComponent<ChallengeCardLayout>();
         layout.card = card;
         layout.pressArea = pressArea;
+        layout.builtAtomTile = tileSlot;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
         layout.bucketBand = BuildScreenStyle.BUCKET_BAND;
         layout.levelButtons = screen.levelButtons.Select(button => (RectTransform)button.transform).ToArray();
