@@ -56,6 +56,7 @@ public static class ChallengeTemplates
     public static GameObject CreateChallengeScreen()
     {
         var root = TemplateRoot("Challenge Screen");
+        UISceneStyle.FitToPanel(root);
         // The screen's own controller comes first: it is the one the UI manager presents and removes.
         var screen = root.AddComponent<ChallengeScreen>();
         root.AddComponent<MainUIController>();
@@ -135,6 +136,8 @@ public static class ChallengeTemplates
             var description = Label(Rect("Description", rect, Vector2.Zero, new Vector2(0.62f, 0.5f), new Vector2(16f, 6f), Vector2.Zero),
                 ChallengeTexts.saLevelDescriptionKeys[i], SMALL_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
             FitLine(description);
+            // In the narrow cards of an upright window a long description takes a second line.
+            description.wrap = true;
             screen.levelStars[i] = Stars(Rect("Stars", rect, new Vector2(0.62f, 0.5f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(-16f, -6f)),
                 STAR_SIZE, TextAnchor.MiddleRight);
             var best = Label(Rect("Best", rect, new Vector2(0.62f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 6f), new Vector2(-16f, 0f)),
