@@ -33,12 +33,17 @@ public static class UIScenePanels
         CreatePopup("Information Pop-up", new Vector2(UISceneStyle.INFORMATION_POPUP_SIZE, UISceneStyle.INFORMATION_POPUP_SIZE),
             TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE);
 
+    /// <summary>The part of the smallest window, each way, the description and the pop-ups stay whole in.</summary>
+    public const float DESCRIPTION_SHARE_NEEDED = 0.72f;
+    public const float POPUP_SHARE_NEEDED = 0.72f;
+
     /// <summary>The smallest size a short pop-up message shrinks to when it is long.</summary>
     private const int MESSAGE_MIN_SIZE = 14;
 
     private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize)
     {
         var root = TemplateRoot(name);
+        UISceneStyle.FitToCanvas(root, POPUP_SHARE_NEEDED);
         root.AddComponent<CanvasGroup>();
         // Modal for the keyboard too: Tab stays among its buttons until it closes.
         root.AddComponent<FocusScope>();
@@ -46,8 +51,9 @@ public static class UIScenePanels
         var transitions = root.AddComponent<TransitionController>();
         transitions.inTransitionTypes = Types.Fade | Types.Scale;
         transitions.outTransitionTypes = Types.Fade | Types.Scale;
-        transitions.scaleInChildren = true;
-        transitions.scaleOutChildren = true;
+        // The whole pop-up grows about the screen's middle, where its card is, from the scale that keeps it whole.
+        transitions.scaleInChildren = false;
+        transitions.scaleOutChildren = false;
 
         var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), size);
         // Opaque: nothing of the screen behind competes with the question.
@@ -78,6 +84,7 @@ public static class UIScenePanels
     public static GameObject CreateElementDescription(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Element Description (Portrait)" : "Element Description (Landscape)");
+        UISceneStyle.FitToCanvas(root, DESCRIPTION_SHARE_NEEDED);
         var controller = root.AddComponent<ElementDescriptionController>();
         AddPaneTransitions(root);
         // Clear of the tab bar, and of the atom in the middle of the screen.

@@ -133,8 +133,8 @@ def show_tab(app, texts, key):
 def tutorial_and_build_screen(app, texts):
     print("build screen, with the tutorial")
     tabs = wait_for(lambda: nodes(app, pyatspi.ROLE_PAGE_TAB), "the tab bar's page tabs")
-    check(tabs is not None and [tab.name for tab in tabs] == [texts[key] for key in ("Build", "Periodic Table", "Settings", "Challenge")],
-          "the four page tabs are named in reading order")
+    check(tabs is not None and [tab.name for tab in tabs] == [texts[key] for key in ("Build", "Periodic Table", "Nuclides", "Settings", "Challenge")],
+          "the five page tabs are named in reading order")
     check(len(nodes(app, pyatspi.ROLE_PAGE_TAB_LIST)) == 1, "the tabs sit in a page tab list")
     for key in ("Protons", "Neutrons", "Electrons"):
         expect_named(app, pyatspi.ROLE_PUSH_BUTTON, texts[key], "a particle bucket")

@@ -23,6 +23,7 @@ public static class BuildScreenBuckets
     public static GameObject CreateParticleBucketsUI()
     {
         var root = TemplateRoot("Particle Buckets UI");
+        UISceneStyle.FitToPanel(root, BuildScreenStyle.BUCKETS_SHARE_NEEDED);
         var layout = root.AddComponent<ParticleBucketsLayout>();
         // Tab goes down the buckets as one column (one row in portrait), not across into the card beside them.
         root.AddComponent<ReadingGroup>();

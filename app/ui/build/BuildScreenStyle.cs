@@ -13,6 +13,13 @@ public static class BuildScreenStyle
 {
     public const float MARGIN = 24f;
 
+    /// <summary>
+    /// The part of the smallest screen panel, each way, the element strip (and, apart, the bucket
+    /// column or row) stays whole in; a large text size in a small window shrinks them no further.
+    /// </summary>
+    public const float SCREEN_SHARE_NEEDED = 0.72f;
+    public const float BUCKETS_SHARE_NEEDED = 0.8f;
+
     public const float BUCKET_SIZE = 150f;
     public const float BUCKET_SPACING = 24f;
     public const float BUCKET_CORNER_RADIUS = 24f;

@@ -18,6 +18,7 @@ public static class BuildScreenTemplates
     public static GameObject CreateBuildScreen(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Build Screen (Portrait)" : "Build Screen (Landscape)");
+        UISceneStyle.FitToPanel(root, BuildScreenStyle.SCREEN_SHARE_NEEDED);
         AccessibleParts.Screen(root, StateManager.States.Build);
         var controller = root.AddComponent<MainUIController>();
         UISceneScreens.AddScreenTransitions(root);

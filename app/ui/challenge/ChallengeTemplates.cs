@@ -56,6 +56,7 @@ public static class ChallengeTemplates
     public static GameObject CreateChallengeScreen()
     {
         var root = TemplateRoot("Challenge Screen");
+        UISceneStyle.FitToPanel(root);
         AccessibleParts.Screen(root, StateManager.States.Challenge);
         // The screen's own controller comes first: it is the one the UI manager presents and removes.
         var screen = root.AddComponent<ChallengeScreen>();
@@ -136,6 +137,8 @@ public static class ChallengeTemplates
             var description = Label(Rect("Description", rect, Vector2.Zero, new Vector2(0.62f, 0.5f), new Vector2(16f, 6f), Vector2.Zero),
                 ChallengeTexts.saLevelDescriptionKeys[i], SMALL_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
             FitLine(description);
+            // In the narrow cards of an upright window a long description takes a second line.
+            description.wrap = true;
             screen.levelStars[i] = Stars(Rect("Stars", rect, new Vector2(0.62f, 0.5f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(-16f, -6f)),
                 STAR_SIZE, TextAnchor.MiddleRight);
             var best = Label(Rect("Best", rect, new Vector2(0.62f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 6f), new Vector2(-16f, 0f)),
@@ -377,7 +380,7 @@ public static class ChallengeTemplates
     }
 
     /// <summary>A nuclide symbol centred in <paramref name="rect"/>: the symbol, and its side texts at a third of its size above and below its middle.</summary>
-    private static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
+    public static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
     {
         var nuclide = rect.gameObject.AddComponent<NuclideSymbol>();
         var symbol = Box("Symbol", rect, new Vector2(0.5f, 0.5f), new Vector2(symbolSize * 2f, symbolSize * 1.25f));

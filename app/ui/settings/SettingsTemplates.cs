@@ -29,7 +29,10 @@ public static class SettingsTemplates
 
     /// <summary>A row of a caption and its control: the caption's part of the row, and the gap after it, as fractions of the row.</summary>
     public const float LANGUAGE_CAPTION_FRACTION = 0.37f;
-    public const float VIEWING_CAPTION_FRACTION = 0.5f;
+    public const float VIEWING_CAPTION_FRACTION = 0.42f;
+
+    /// <summary>The side of the buttons that step the text size: a little narrower than tall, to leave the size between them room.</summary>
+    public const float STEP_BUTTON_WIDTH = 44f;
     public const float ROW_GAP_FRACTION = 0.03f;
     public const int CAPTION_MIN_SIZE = 12;
 
@@ -119,19 +122,21 @@ public static class SettingsTemplates
     {
         var card = Box("Viewing Card", layout.content!, new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH, VIEWING_CARD_HEIGHT));
         Card(card);
+        controller.viewingCard = card;
+        controller.layout = layout;
         var rows = Rows(card, UISceneStyle.CARD_PADDING, VIEWING_ROWS, layout);
 
         controller.textSizeCaptionText = RowCaption(rows, "Text Size Caption", 0, VIEWING_CAPTION_FRACTION, LocalisationKeys.TEXT_SIZE_CAPTION);
         float controlsStart = VIEWING_CAPTION_FRACTION + ROW_GAP_FRACTION;
         controller.smallerTextButton = Action(rows, "Smaller Text Button", 0, controlsStart, controlsStart, UISceneStyle.secondaryButtonColor,
-            UISceneStyle.BUTTON_HEIGHT);
-        controller.largerTextButton = Action(rows, "Larger Text Button", 0, 1f, 1f, UISceneStyle.secondaryButtonColor, UISceneStyle.BUTTON_HEIGHT,
+            STEP_BUTTON_WIDTH);
+        controller.largerTextButton = Action(rows, "Larger Text Button", 0, 1f, 1f, UISceneStyle.secondaryButtonColor, STEP_BUTTON_WIDTH,
             rightAligned: true);
         LabelOf(controller.smallerTextButton).text = SMALLER_MARK;
         LabelOf(controller.largerTextButton).text = LARGER_MARK;
         var valueRect = RowRect(rows, "Text Size Value", 0, controlsStart, 1f);
-        valueRect.offsetMin = new Vector2(UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMin.Y);
-        valueRect.offsetMax = new Vector2(-UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMax.Y);
+        valueRect.offsetMin = new Vector2(STEP_BUTTON_WIDTH, valueRect.offsetMin.Y);
+        valueRect.offsetMax = new Vector2(-STEP_BUTTON_WIDTH, valueRect.offsetMax.Y);
         controller.textSizeValueText = Label(valueRect, "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         FitOnOneLine(controller.textSizeValueText);
         // To a screen reader: "Text size A+", and the size in use as "Text size 150 %".
@@ -180,6 +185,7 @@ public static class SettingsTemplates
         layout.cardPadding = UISceneStyle.CARD_PADDING;
         layout.gap = CARD_GAP;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
+        layout.scrollView = scroll;
         return layout;
     }
 

@@ -62,6 +62,8 @@ public class SettingsViewController : ViewController
     public Text? reducedMotionCaptionText;
     public Button? reducedMotionButton;
     public Text? reducedMotionText;
+    public RectTransform? viewingCard;
+    public SettingsLayout? layout;
 
     /// <summary>The switch of the build screen's isotope hints, its caption and its label ("On", "Off").</summary>
     public Text? isotopeHintsCaptionText;
@@ -118,6 +120,10 @@ public class SettingsViewController : ViewController
         {
             UIAudioController.PlayClip(Clips.Click);
             TextSizeChoice.Choose(percent);
+            if (viewingCard != null)
+            {
+                layout?.Reveal(viewingCard);
+            }
         }
         ShowViewingChoices();
     }

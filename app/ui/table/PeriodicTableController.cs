@@ -153,12 +153,17 @@ public class PeriodicTableController : ViewController
         }
     }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
+    /// <summary>Screen pixels per unit of the table: the canvas's, times the scales between it and the table (a screen fitted to a small window).</summary>
     private float PixelScale()
     {
         // The table never changes canvas: the look-up is made once, not every frame.
         mCanvas ??= GetComponentInParent<Canvas>()?.rootCanvas;
-        return mCanvas?.scaleFactor ?? 1f;
+        float scale = mCanvas?.scaleFactor ?? 1f;
+        for (var node = transform; node != null && node != mCanvas?.transform; node = node.parent)
+        {
+            scale *= node.localScale.X;
+        }
+        return scale;
     }
 
     private Vector2 AreaSize() => (tableRectTransform ?? transform as RectTransform)?.rect.size ?? Vector2.Zero;

@@ -11,16 +11,16 @@ namespace Protara.Tests.Accessibility;
 public sealed class ScreenReaderTreeJourneys
 {
     [Theory]
-    [InlineData("en", "Build", "Periodic Table", "Settings", "Challenge", "Protons", "Next")]
-    [InlineData("de", "Bauen", "Periodensystem", "Einstellungen", "Herausforderung", "Protonen", "Weiter")]
-    [InlineData("ja", "つくる", "周期表", "設定", "チャレンジ", "陽子", "次へ")]
+    [InlineData("en", "Build", "Periodic Table", "Nuclides", "Settings", "Challenge", "Protons", "Next")]
+    [InlineData("de", "Bauen", "Periodensystem", "Nuklide", "Einstellungen", "Herausforderung", "Protonen", "Weiter")]
+    [InlineData("ja", "つくる", "周期表", "核種", "設定", "チャレンジ", "陽子", "次へ")]
     public void OnAFirstLaunchTheBuildScreenReadsAsTabsBucketsAndTheTutorial(string language, string build, string table,
-        string settings, string challenge, string protons, string next)
+        string nuclides, string settings, string challenge, string protons, string next)
     {
         using var reader = new ScreenReaderStage(profile: UserProfile.FirstLaunch, language: language);
         var snapshot = reader.Snapshot();
         var tabList = Assert.Single(snapshot.OfRole(AccessibleRole.PageTabList));
-        Assert.Equal([build, table, settings, challenge], tabList.childIds.Select(id => snapshot.Find(id)!.name));
+        Assert.Equal([build, table, nuclides, settings, challenge], tabList.childIds.Select(id => snapshot.Find(id)!.name));
         Assert.All(tabList.childIds, id => Assert.Equal(AccessibleRole.PageTab, snapshot.Find(id)!.role));
         Assert.True(snapshot.Named(AccessibleRole.PageTab, build)!.Has(AccessibleStates.Selected), "the Build tab is the one shown");
         Assert.False(snapshot.Named(AccessibleRole.PageTab, table)!.Has(AccessibleStates.Selected));
