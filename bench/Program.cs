@@ -14,6 +14,7 @@ namespace Bench;
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
 /// moved over it (<see cref="BuildScreenBench"/>); --scene description measures oganesson's
 /// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
+/// --scene chart measures the chart of the nuclides panned by a drag and zoomed by the wheel (<see cref="ChartBench"/>);
 /// --scene sounds times the synthesis of every clip and prints their figures, and with --wav DIR
 /// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
@@ -93,6 +94,10 @@ public static class Program
         if (sceneName == "challenge")
         {
             return ChallengeBench.RunHeadless(frames, warmup, failOnAllocation);
+        }
+        if (sceneName == "chart")
+        {
+            return ChartBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (sceneName == "description")
         {

@@ -67,7 +67,10 @@ public static class LocalisationKeys
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>
-    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings", "Challenge"];
+    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", NuclideChartTexts.TAB_KEY, "Settings", "Challenge"];
+
+    /// <summary>The chart of the nuclides' texts not already among the keys above.</summary>
+    public static IReadOnlyList<string> saNuclideChart => NuclideChartTexts.saKeys;
 
     /// <summary>The pop-ups' titles, messages and buttons.</summary>
     public static readonly IReadOnlyList<string> saPopups =
@@ -128,6 +131,7 @@ public static class LocalisationKeys
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
             .Concat(saIsotopeHint)
+            .Concat(saNuclideChart)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();

@@ -375,7 +375,7 @@ public static class ChallengeTemplates
     }
 
     /// <summary>A nuclide symbol centred in <paramref name="rect"/>: the symbol, and its side texts at a third of its size above and below its middle.</summary>
-    private static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
+    public static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
     {
         var nuclide = rect.gameObject.AddComponent<NuclideSymbol>();
         var symbol = Box("Symbol", rect, new Vector2(0.5f, 0.5f), new Vector2(symbolSize * 2f, symbolSize * 1.25f));

@@ -36,7 +36,7 @@ public sealed class PreferencesTests : IDisposable
                 "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
                 "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
                 "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime",
-                "ReducedMotion", "TextSize", "IsotopeHints"],
+                "ReducedMotion", "TextSize", "IsotopeHints", "BuiltIsotopes"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 

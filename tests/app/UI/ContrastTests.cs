@@ -16,7 +16,8 @@ public sealed class ContrastTests
         {
             var cases = new TheoryData<string, int, int>();
             foreach (string screen in new[] { "build", "build, finger down", "build, isotope hint", "table, first launch", "table, all found", "settings",
-                         "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage" })
+                         "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage",
+                         "nuclide chart", "nuclide chart, zoomed" })
             {
                 cases.Add(screen, 1280, 720);
                 cases.Add(screen, 720, 1280);
@@ -126,6 +127,16 @@ public sealed class ContrastTests
                 break;
             case "reset dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", destructive: true);
+                break;
+            case "nuclide chart":
+            case "nuclide chart, zoomed":
+                // The card tells about the atom on the stage, carbon-12; zoomed, its cells show their names.
+                stage.SwitchTo(States.NuclideChart);
+                stage.PressKey(Key.RightArrow);
+                for (int i = 0; screen.EndsWith("zoomed") && i < 12; i++)
+                {
+                    stage.PressKey(Key.Equals);
+                }
                 break;
         }
     }
