@@ -46,7 +46,7 @@ public sealed class TextSizeFitJourneys
         try
         {
             var problems = new List<string>();
-            foreach (var state in new[] { States.Build, States.PeriodicTable, States.Settings, States.Challenge })
+            foreach (var state in new[] { States.Build, States.PeriodicTable, States.NuclideChart, States.Settings, States.Challenge })
             {
                 stage.SwitchTo(state);
                 Check(stage, state.ToString(), stage.screen!, problems);
