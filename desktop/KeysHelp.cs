@@ -16,7 +16,7 @@ internal static class KeysHelp
         "Keys on the periodic table:\n" +
         "  Arrow keys                 move the focus to the nearest discovered element in the row or column\n" +
         "  Enter                      open the focused element's description\n\n" +
-        "Keys on the chart of the nuclides (the wheel zooms at the pointer, a drag pans, a click builds):\n" +
+        "Keys on the chart of the nuclides (the wheel zooms, a drag pans, a click builds, two fingers pinch):\n" +
         "  Arrow keys                 the first one focuses the atom on the stage, each next one moves the\n" +
         "                             focus to the next isotope that way (the view follows)\n" +
         "  + and -                    zoom in and out about the focused isotope\n" +

@@ -23,7 +23,7 @@ public static class UIScenePanels
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
     public static GameObject CreatePopup() =>
         CreatePopup("Pop-up", new Vector2(UISceneStyle.POPUP_WIDTH, UISceneStyle.POPUP_HEIGHT), TextAnchor.MiddleCenter,
-            UISceneStyle.BODY_SIZE, MESSAGE_MIN_SIZE);
+            UISceneStyle.BODY_SIZE, MESSAGE_MIN_SIZE, POPUP_SHARE_NEEDED);
 
     /// <summary>
     /// The pop-up for a paragraph to read (About the science): a tall card that fits inside the
@@ -31,19 +31,22 @@ public static class UIScenePanels
     /// </summary>
     public static GameObject CreateInformationPopup() =>
         CreatePopup("Information Pop-up", new Vector2(UISceneStyle.INFORMATION_POPUP_SIZE, UISceneStyle.INFORMATION_POPUP_SIZE),
-            TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE);
+            TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE, INFORMATION_SHARE_NEEDED);
 
     /// <summary>The part of the smallest window, each way, the description and the pop-ups stay whole in.</summary>
     public const float DESCRIPTION_SHARE_NEEDED = 0.72f;
     public const float POPUP_SHARE_NEEDED = 0.72f;
 
+    /// <summary>The information pop-up's square card takes nearly the whole of the smallest window's shorter side.</summary>
+    public const float INFORMATION_SHARE_NEEDED = 1f;
+
     /// <summary>The smallest size a short pop-up message shrinks to when it is long.</summary>
     private const int MESSAGE_MIN_SIZE = 14;
 
-    private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize)
+    private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize, float shareNeeded)
     {
         var root = TemplateRoot(name);
-        UISceneStyle.FitToCanvas(root, POPUP_SHARE_NEEDED);
+        UISceneStyle.FitToCanvas(root, shareNeeded);
         root.AddComponent<CanvasGroup>();
         // Modal for the keyboard too: Tab stays among its buttons until it closes.
         root.AddComponent<FocusScope>();

@@ -7,7 +7,8 @@ namespace Protara.UI;
 /// The chart's viewport under the pointer: the mouse's hover focuses the isotope under it (once
 /// the mouse moves, not where it merely rests), a click puts that isotope on the Build screen, a
 /// drag pans and the wheel zooms at the pointer. A finger has no hover: a tap focuses, a double
-/// tap on the same isotope places it.
+/// tap on the same isotope places it; two fingers pinch to zoom about the point between them,
+/// which stays under them, and move together to pan.
 /// </summary>
 public sealed class NuclideChartSurface : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IScrollHandler
@@ -18,6 +19,11 @@ public sealed class NuclideChartSurface : Component, IPointerClickHandler, IBegi
     private bool mbDragging;
     private Vector2 mvLastMouse;
     private bool mbHasLastMouse;
+
+    // The two fingers of a pinch as the last frame saw them.
+    private bool mbPinching;
+    private Vector2 mvPinchMiddle;
+    private float mfPinchSpread;
 
     public bool isDragging => mbDragging;
 
@@ -47,7 +53,8 @@ public sealed class NuclideChartSurface : Component, IPointerClickHandler, IBegi
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (chart == null)
+        // Two fingers pan and zoom together as a pinch; neither drags alone.
+        if (chart == null || mbPinching)
         {
             return;
         }
@@ -69,10 +76,15 @@ public sealed class NuclideChartSurface : Component, IPointerClickHandler, IBegi
         }
     }
 
-    protected override void OnDisable() => mbDragging = false;
+    protected override void OnDisable()
+    {
+        mbDragging = false;
+        mbPinching = false;
+    }
 
     protected override void Update()
     {
+        FollowPinch();
         var mouse = Input.mousePosition;
         bool moved = mbHasLastMouse && mouse != mvLastMouse;
         mvLastMouse = mouse;
@@ -86,5 +98,35 @@ public sealed class NuclideChartSurface : Component, IPointerClickHandler, IBegi
         {
             chart.Focus(index, reveal: false);
         }
+    }
+
+    /// <summary>Two fingers down on the chart: the change of their spread zooms, the move of their middle pans.</summary>
+    private void FollowPinch()
+    {
+        if (chart == null || Input.touchCount != 2)
+        {
+            mbPinching = false;
+            return;
+        }
+        var first = Input.GetTouch(0).position;
+        var second = Input.GetTouch(1).position;
+        if (!chart.TryToViewport(first, out var firstLocal) || !chart.TryToViewport(second, out var secondLocal))
+        {
+            return;
+        }
+        var middle = (firstLocal + secondLocal) / 2f;
+        float spread = Vector2.Distance(firstLocal, secondLocal);
+        if (!mbPinching)
+        {
+            // A pinch starts with both fingers on the chart.
+            mbPinching = chart.IsInsideViewport(firstLocal) && chart.IsInsideViewport(secondLocal);
+        }
+        else if (mfPinchSpread > 0f && spread > 0f)
+        {
+            chart.Pan(middle - mvPinchMiddle);
+            chart.ZoomAt(middle, MathF.Log(spread / mfPinchSpread) / MathF.Log(NuclideChartView.ZOOM_STEP));
+        }
+        mvPinchMiddle = middle;
+        mfPinchSpread = spread;
     }
 }

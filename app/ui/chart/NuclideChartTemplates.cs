@@ -231,7 +231,8 @@ public static class NuclideChartTemplates
         var hint = Rect("Hint", inner, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, line));
         card.hintText = Label(hint, "", NuclideChartStyle.CARD_TEXT_SIZE - 2, UISceneStyle.bodyColor, TextAnchor.LowerLeft, localised: false);
         card.hintText.resizeTextForBestFit = true;
-        card.hintText.resizeTextMinSize = 11;
+        // The longest hints (German, Russian) need a little less than the other small texts to keep to their one line.
+        card.hintText.resizeTextMinSize = 9;
         card.hintText.resizeTextMaxSize = NuclideChartStyle.CARD_TEXT_SIZE - 2;
         return card;
     }

@@ -79,6 +79,39 @@ public sealed class NuclideChartJourneys
         });
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TwoFingersSpreadApartZoomAboutThePointBetweenThem(int width, int height)
+    {
+        using var stage = new MainSceneStage(width, height);
+        var chart = ChartStage.Open(stage);
+        var tin = ChartStage.CellPoint(stage, chart, 50, 70);
+        float fitted = chart.view.cell;
+        var apart = new Vector2(12f, 0f);
+        stage.Run("put two fingers down either side of tin-120 and spread them", () =>
+        {
+            stage.host.input.TouchBegan(0, tin - apart);
+            stage.host.input.TouchBegan(1, tin + apart);
+            stage.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                stage.host.input.TouchMoved(0, tin - apart * (1f + i * 0.3f));
+                stage.host.input.TouchMoved(1, tin + apart * (1f + i * 0.3f));
+                stage.Step();
+            }
+            stage.host.input.TouchEnded(0, tin - apart * 4f);
+            stage.host.input.TouchEnded(1, tin + apart * 4f);
+            stage.Step(2);
+        });
+        stage.Expect("the cells grew four-fold, tin-120 is still between the fingers, and nothing was built", () =>
+        {
+            Assert.Equal(fitted * 4f, chart.view.cell, 1);
+            Assert.Equal(NuclideChartCells.IndexOf(50, 70), chart.IndexAtScreenPoint(tin));
+            Assert.Equal(States.NuclideChart, StateManager.state);
+        });
+    }
+
     private static void Tap(MainSceneStage stage, Vector2 point)
     {
         stage.host.input.TouchBegan(0, point);

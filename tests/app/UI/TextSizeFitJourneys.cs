@@ -46,7 +46,7 @@ public sealed class TextSizeFitJourneys
         try
         {
             var problems = new List<string>();
-            foreach (var state in new[] { States.Build, States.PeriodicTable, States.Settings, States.Challenge })
+            foreach (var state in new[] { States.Build, States.PeriodicTable, States.NuclideChart, States.Settings, States.Challenge })
             {
                 stage.SwitchTo(state);
                 Check(stage, state.ToString(), stage.screen!, problems);
@@ -71,6 +71,13 @@ public sealed class TextSizeFitJourneys
                 SettingsViewController.OK_KEY, SettingsViewController.CANCEL_KEY, () => { });
             stage.Seconds(0.5f);
             Check(stage, "dialog", Assert.Single(stage.OpenPopups()).gameObject, problems, wholeWindow: true);
+            stage.PressKey(Key.Escape);
+            stage.Seconds(0.5f);
+
+            UIManager.ShowInformation(SettingsViewController.ABOUT_SCIENCE_KEY, SettingsViewController.ABOUT_SCIENCE_TEXT_KEY,
+                SettingsViewController.OK_KEY);
+            stage.Seconds(0.5f);
+            Check(stage, "about the science", Assert.Single(stage.OpenPopups()).gameObject, problems, wholeWindow: true);
 
             Assert.True(problems.Count == 0, $"{LocalisationManager.GetLanguageID()} at {width}x{height}, {percent} %:\n" + string.Join("\n", problems));
         }
