@@ -21,7 +21,7 @@ namespace Bench;
 /// --scene scaling prints the update time of the most stable atom of 1, 20, 50, 92 and 118 protons,
 /// with --window also its frame time in a window (<see cref="ScalingBench"/>);
 /// --window (needs a display, e.g. under Xvfb) prints the frame time of the heaviest atom in a
-/// window (1280×720 or --size) beside the frame time of an empty window, or with --case NAME one
+/// window (1280×720 and 1920×1080, or --size) beside the frame time of an empty window, or with --case NAME one
 /// case alone, once (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
@@ -58,6 +58,7 @@ public static class Program
         bool failOnAllocation = result.GetValue(BenchCommandLine.failOnAllocation);
         string? sceneName = result.GetValue(BenchCommandLine.scene);
         bool window = result.GetValue(BenchCommandLine.window);
+        bool sizeGiven = result.GetValue(BenchCommandLine.size) != null;
         var (width, height) = result.GetValue(BenchCommandLine.size) ?? (WindowBench.WIDTH, WindowBench.HEIGHT);
         var appPaths = (result.GetValue(BenchCommandLine.app) ?? []).Select(Path.GetFullPath).ToList();
         double idleSeconds = result.GetValue(BenchCommandLine.seconds) ?? IdleBench.DEFAULT_SECONDS;
@@ -84,7 +85,10 @@ public static class Program
         }
         if (window)
         {
-            return WindowBench.Run(frames, warmup, width, height, result.GetValue(BenchCommandLine.windowCase));
+            string? only = result.GetValue(BenchCommandLine.windowCase);
+            return only != null || sizeGiven
+                ? WindowBench.Run(frames, warmup, width, height, only)
+                : WindowBench.Run(frames, warmup, WindowBench.saGoalSizes);
         }
         if (sceneName == "tutorial")
         {
