@@ -16,8 +16,16 @@ internal static class AppScene
     /// </summary>
     public static Task<SceneAudioClips> PrepareClips() => Task.Run(SceneAudio.CreateClips);
 
-    public static void Build(EngineHost host, DesktopOptions options, Task<SceneAudioClips>? clips = null)
+    /// <summary>Asks the desktop whether it wants reduced motion, on a worker thread while the window opens.</summary>
+    public static Task<bool> PrepareDesktopMotion() => Task.Run(DesktopMotion.ReadFromDesktop);
+
+    public static void Build(EngineHost host, DesktopOptions options, Task<SceneAudioClips>? clips = null, Task<bool>? desktopMotion = null)
     {
+        Device.prefersReducedMotion = desktopMotion?.Result ?? false;
+        if (Device.prefersReducedMotion)
+        {
+            Log.Message("The desktop asks for reduced motion; the app calms its motion unless the settings say otherwise.");
+        }
         Resources.AddProvider(new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER)));
         // --lang wins over the language chosen in the settings for this run only.
         var settings = new MainSceneSettings(options.atom, languageOverride: options.language, preparedClips: clips);

@@ -50,6 +50,7 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         var clips = AppScene.PrepareClips();
+        var desktopMotion = AppScene.PrepareDesktopMotion();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         string? stateFolder = UserFolders.StateFolder(APP_FOLDER);
@@ -71,7 +72,7 @@ internal static class Program
             Log.Message($"Protara starting: {(options.headless ? "headless" : "window")} {size}, " +
                         $"preferences '{preferencesPath ?? "in memory"}', log '{file?.path ?? "console only"}'.");
             var store = preferencesPath != null ? KeyValueStore.Open(preferencesPath, PREFERENCES_NAME) : KeyValueStore.InMemory();
-            return options.headless ? RunHeadless(options, store, clips) : RunWindow(options, store, clips);
+            return options.headless ? RunHeadless(options, store, clips, desktopMotion) : RunWindow(options, store, clips, desktopMotion);
         }
         catch (DisplayUnavailableException exception)
         {
@@ -104,7 +105,7 @@ internal static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
+    private static int RunWindow(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task<bool> desktopMotion)
     {
         // Loaded while the window opens; a headless run, done sooner, loads it on the first text that wraps.
         var lineBreaks = LineBreaks.Preload();
@@ -128,14 +129,14 @@ internal static class Program
             GameRandom.InitState(seed);
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
-        AppScene.Build(host, options, clips);
+        AppScene.Build(host, options, clips, desktopMotion);
         StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
         return EXIT_OK;
     }
 
-    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips)
+    private static int RunHeadless(DesktopOptions options, KeyValueStore store, Task<SceneAudioClips> clips, Task<bool> desktopMotion)
     {
         var size = options.size ?? WindowSize.defaultSize;
         using var stop = new CancellationTokenSource();
@@ -147,7 +148,7 @@ internal static class Program
         };
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
-        AppScene.Build(host, options, clips);
+        AppScene.Build(host, options, clips, desktopMotion);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)

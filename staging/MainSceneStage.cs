@@ -44,12 +44,13 @@ public sealed class MainSceneStage : IDisposable
     /// <param name="startFrames">Frames run before the stage is handed over (0: not started yet).</param>
     /// <param name="seed">Seeds the game's randomness.</param>
     /// <param name="pointerAtStart">Where the pointer rests when the app starts, before its first frame; the corner when null.</param>
+    /// <param name="desktopReducedMotion">Whether the desktop asks for reduced motion.</param>
     public MainSceneStage(int width = 1280, int height = 720, AtomicConstituents? atom = null, UserProfile profile = UserProfile.EverythingDiscovered,
         string language = HeadlessHost.DEFAULT_LANGUAGE, KeyValueStore? store = null, string? languageOverride = null,
         string companionStoreUrl = CompanionApp.STORE_URL, bool headset = false, int startFrames = 1, int seed = SEED,
-        Vector2? pointerAtStart = null)
+        Vector2? pointerAtStart = null, bool desktopReducedMotion = false)
         : this(new HeadlessHost(seed, width, height, store: store, systemLanguage: language), ownsHost: true,
-            profile, new MainSceneSettings(atom, languageOverride, companionStoreUrl), headset, seed)
+            profile, new MainSceneSettings(atom, languageOverride, companionStoreUrl), headset, seed, desktopReducedMotion)
     {
         try
         {
@@ -70,17 +71,18 @@ public sealed class MainSceneStage : IDisposable
     /// <summary>The main scene on a host made by the caller (a window, for the bench and the screenshots), which runs its frames.</summary>
     /// <param name="ownsHost">Whether disposing the stage disposes the host as well.</param>
     public MainSceneStage(EngineHost host, UserProfile profile, MainSceneSettings? settings = null, int seed = SEED, bool ownsHost = false)
-        : this(host, ownsHost, profile, settings, headset: false, seed)
+        : this(host, ownsHost, profile, settings, headset: false, seed, desktopReducedMotion: false)
     {
     }
 
-    private MainSceneStage(EngineHost host, bool ownsHost, UserProfile profile, MainSceneSettings? settings, bool headset, int seed)
+    private MainSceneStage(EngineHost host, bool ownsHost, UserProfile profile, MainSceneSettings? settings, bool headset, int seed,
+        bool desktopReducedMotion)
     {
         mEngineHost = host;
         mHeadless = host as HeadlessHost;
         mbOwnsHost = ownsHost;
         this.profile = profile;
-        PrepareEngine(seed, headset);
+        PrepareEngine(seed, headset, desktopReducedMotion);
         mAssets = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "assets"));
         Resources.AddProvider(mAssets);
         try
@@ -271,9 +273,10 @@ public sealed class MainSceneStage : IDisposable
     /// The engine state a stage starts from beyond what a new host sets: the seeded random source
     /// and the device's headset. Process-wide state a stage has to put right belongs here.
     /// </summary>
-    private static void PrepareEngine(int seed, bool headset)
+    private static void PrepareEngine(int seed, bool headset, bool desktopReducedMotion)
     {
         GameRandom.InitState(seed);
         Device.isHeadsetPresent = headset;
+        Device.prefersReducedMotion = desktopReducedMotion;
     }
 }

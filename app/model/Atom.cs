@@ -471,10 +471,18 @@ public sealed class Atom : Component
         Decayed?.Invoke(this, lost);
     }
 
+    /// <summary>
+    /// The explosion, and unless motion is reduced the flash over the screen and the slow motion;
+    /// the explosion alone still shows where and that the atom decayed.
+    /// </summary>
     private void PlayDecayEffects()
     {
-        TimeManager.SlowMotion(SLOW_MOTION_DURATION);
         mParticleExplosion = ParticleBuilder.CreateExplosion(transform.position);
+        if (Common.UI.ReducedMotion.isOn)
+        {
+            return;
+        }
+        TimeManager.SlowMotion(SLOW_MOTION_DURATION);
         flash?.gameObject.SetActive(true);
     }
 

@@ -12,6 +12,9 @@ public sealed class AtomRenderable
 {
     public const float SHAKE_DURATION = 0.5f;
 
+    /// <summary>How strong a refused drop's jolt is while motion is reduced: still seen, never violent.</summary>
+    public const float REDUCED_SHAKE_STRENGTH = 0.35f;
+
     /// <summary>Multiplies the nucleus's rotation rates.</summary>
     public const float NUCLEUS_ANIMATION_SPEED = 250f;
 
@@ -64,7 +67,8 @@ public sealed class AtomRenderable
         float magnitude;
         if (mbIsShaking && now < mfShakeStartTime + SHAKE_DURATION)
         {
-            magnitude = 1f - (now - mfShakeStartTime) / SHAKE_DURATION + instability;
+            float strength = Common.UI.ReducedMotion.isOn ? REDUCED_SHAKE_STRENGTH : 1f;
+            magnitude = strength * (1f - (now - mfShakeStartTime) / SHAKE_DURATION) + instability;
         }
         else
         {

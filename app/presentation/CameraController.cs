@@ -1,4 +1,5 @@
 using Common.Platforms;
+using Common.UI;
 using Engine;
 using System.Numerics;
 
@@ -10,7 +11,8 @@ namespace Protara;
 /// the atom grows or shrinks. A change of screen size (a rotation, a resized window) jumps to the
 /// new framing at once. While an element description covers part of the screen, the camera
 /// moves, and widens its view if need be, so that the described atom stands in the middle of
-/// the part left free; the challenge's card does the same.
+/// the part left free; the challenge's card does the same. With motion reduced the camera cuts
+/// to each new framing instead of zooming or gliding to it.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -104,7 +106,7 @@ public sealed class CameraController : Component
         mCamera.transform.localPosition = new Vector3(-mvScreenShift.X * visibleWidth, y - mvScreenShift.Y * visibleHeight, CAMERA_Z);
 
         bool resized = width != miScreenWidthCache || height != miScreenHeightCache;
-        if (resized)
+        if (resized || ReducedMotion.isOn)
         {
             mbShouldAnimateZoom = false;
         }
@@ -182,6 +184,6 @@ public sealed class CameraController : Component
         // Real time: the pane may open while a pop-up has stopped game time.
         float blend = 1f - MathF.Exp(-FREE_AREA_FOLLOW_RATE * Time.unscaledDeltaTime);
         bool resized = width != miScreenWidthCache || height != miScreenHeightCache;
-        mvScreenShift = resized ? target : Vector2.Lerp(mvScreenShift, target, blend);
+        mvScreenShift = resized || ReducedMotion.isOn ? target : Vector2.Lerp(mvScreenShift, target, blend);
     }
 }

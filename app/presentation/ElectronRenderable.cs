@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.UI;
 using Engine;
 
 namespace Protara;
@@ -6,13 +7,17 @@ namespace Protara;
 /// <summary>
 /// Lays the electrons out on their shells and moves each one on its own great circle. The k
 /// electrons of a shell start spread over half a turn about Y, each shell's pattern turned 45°
-/// further about Z than the one inside it, and neighbours orbit in opposite senses.
+/// further about Z than the one inside it, and neighbours orbit in opposite senses. With motion
+/// reduced they orbit slowly.
 /// </summary>
 public class ElectronRenderable : ParticleRenderable
 {
     /// <summary>Drawn diameter of an electron.</summary>
     public const float ELECTRON_SIZE = 2.5f;
     public const float SPIN_SPEED_PER_SEC = 500f;
+
+    /// <summary>The orbit speed while motion is reduced: a turn in four seconds rather than in 0.72.</summary>
+    public const float REDUCED_SPIN_SPEED_PER_SEC = 90f;
     public const float ORBIT_RADIUS_START = 5f;
     public const float ORBIT_RADIUS_STEP_START = 3.5f;
     public const float ORBIT_RADIUS_STEP_END = 1.5f;
@@ -82,13 +87,14 @@ public class ElectronRenderable : ParticleRenderable
     public override void Update()
     {
         float dt = Time.deltaTime;
+        float speed = ReducedMotion.isOn ? REDUCED_SPIN_SPEED_PER_SEC : SPIN_SPEED_PER_SEC;
         int count = Math.Min(miParticleCount, maLocalPositions.Length);
         for (int i = 0; i < count; i++)
         {
             int direction = maSpinDirections[i];
             if (direction != 0)
             {
-                float degrees = dt * SPIN_SPEED_PER_SEC * direction;
+                float degrees = dt * speed * direction;
                 var turn = Quaternion.CreateFromAxisAngle(maSpinAxis[i], degrees * Mathf.Deg2Rad);
                 var moved = Vector3.Transform(maLocalPositions[i], turn);
                 float length = moved.Length();

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Common.UI;
 using Engine;
 
 namespace Protara;
 
 /// <summary>
-/// Owns the particle system the atom's electrons are drawn in, tumbles the whole cloud, and
-/// jitters every electron more the more the atom is charged, so an ion looks restless.
+/// Owns the particle system the atom's electrons are drawn in, tumbles the whole cloud (not while
+/// motion is reduced: the swirl of the whole view is what disturbs most), and jitters every
+/// electron more the more the atom is charged, so an ion looks restless.
 /// </summary>
 public sealed class ElectronsController : Component
 {
@@ -44,7 +46,10 @@ public sealed class ElectronsController : Component
 
     protected override void Update()
     {
-        transform.Rotate(rotationsPerSec * Time.deltaTime);
+        if (!ReducedMotion.isOn)
+        {
+            transform.Rotate(rotationsPerSec * Time.deltaTime);
+        }
         var atom = StateManager.sInstance?.atom;
         if (atom != null && mNoiseModule != null)
         {

@@ -28,6 +28,7 @@ public static class MainScene
         camera.clearFlags = CameraClearFlags.SolidColor;
 
         var preferences = new GameObject("Preferences").AddComponent<Preferences>();
+        preferences.gameObject.AddComponent<ViewingChoices>();
         var localisation = new GameObject("Localisation").AddComponent<LocalisationManager>();
         // Made after the preferences, so the stored language choice can be read when it wakes.
         string? languageOverride = settings.languageOverride;

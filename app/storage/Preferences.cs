@@ -1,6 +1,7 @@
 using Common.Preferences;
 using Engine;
 using Protara.Challenges;
+using Protara.UI;
 using ElementNames = Protara.Elements.Names;
 
 namespace Protara.Storage;
@@ -41,6 +42,12 @@ public sealed class Preferences : PreferencesBase
         ChallengeDecayBestScore = 17,
         ChallengeDecayBestStars = 18,
         ChallengeDecayBestTime = 19,
+
+        /// <summary>The settings' reduced-motion switch: 1 on, 0 off, -1 (never touched) as the desktop asks.</summary>
+        ReducedMotion = 20,
+
+        /// <summary>The settings' text size, in percent of the normal size (100 to 200).</summary>
+        TextSize = 21,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -67,6 +74,8 @@ public sealed class Preferences : PreferencesBase
         new PreferenceInt(Names.ChallengeDecayBestScore, ChallengeRecords.NOT_PLAYED),
         new PreferenceInt(Names.ChallengeDecayBestStars, 0),
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
+        new PreferenceInt(Names.ReducedMotion, MotionChoice.AS_THE_DESKTOP_ASKS),
+        new PreferenceInt(Names.TextSize, TextSizeChoice.NORMAL_PERCENT),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;

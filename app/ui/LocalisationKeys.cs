@@ -28,6 +28,15 @@ public static class LocalisationKeys
     /// <summary>The caption of the settings screen's language button, and the title of its list of languages.</summary>
     public const string LANGUAGE_CAPTION = "Language";
 
+    /// <summary>The settings' text size: its caption, and the size shown, "{0}" standing for the number.</summary>
+    public const string TEXT_SIZE_CAPTION = "Text size";
+    public const string TEXT_SIZE_PERCENT = "{0}%";
+
+    /// <summary>The settings' reduced-motion switch: its caption and its two states.</summary>
+    public const string REDUCED_MOTION_CAPTION = "Reduced motion";
+    public const string ON = "On";
+    public const string OFF = "Off";
+
     public static readonly IReadOnlyList<string> saBuildScreen =
         ["Protons", "Neutrons", "Electron Shell", "Electron Shells", "Atomic Number", "Mass Number", "Charge"];
 
@@ -54,6 +63,7 @@ public static class LocalisationKeys
         "Protara", SETTINGS_CAPTION, "Replay Tutorial", "Reset Elements", "Discover All",
         "Skyvane", SKYVANE_TAGLINE, "Available now on the App Store", LANGUAGE_CAPTION,
         SettingsViewController.ABOUT_SCIENCE_KEY, SettingsViewController.ABOUT_SCIENCE_TEXT_KEY,
+        TEXT_SIZE_CAPTION, TEXT_SIZE_PERCENT, REDUCED_MOTION_CAPTION, ON, OFF,
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>

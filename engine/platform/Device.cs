@@ -35,6 +35,16 @@ public static class Device
         set => EngineContext.current.device.isHeadsetPresent = value;
     }
 
+    /// <summary>
+    /// Whether the desktop asks applications to calm their motion (see <see cref="DesktopMotion"/>);
+    /// false unless the host read it so. Read once at start-up.
+    /// </summary>
+    public static bool prefersReducedMotion
+    {
+        get => EngineContext.current.device.prefersReducedMotion;
+        set => EngineContext.current.device.prefersReducedMotion = value;
+    }
+
     public static bool hasAccelerometer
     {
         get => EngineContext.current.device.hasAccelerometer;

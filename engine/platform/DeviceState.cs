@@ -21,6 +21,8 @@ public sealed class DeviceState
 
     public bool isHeadsetPresent { get; set; }
 
+    public bool prefersReducedMotion { get; set; }
+
     public bool hasAccelerometer { get; set; }
 
     public Vector3 acceleration { get; set; }

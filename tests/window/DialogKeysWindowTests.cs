@@ -70,14 +70,19 @@ public sealed class DialogKeysWindowTests
         var button = ScreenRects.Of((RectTransform)replay.transform);
         var highlighted = ScreenRects.Of((RectTransform)list.rows[list.highlightedIndex].transform);
         // The ring's light band lies one to three pixels outside the button: none of it is left there.
-        // Its sides always lie outside the list's rows, which are narrower than the button; its top
-        // and bottom are looked at only where the highlighted row's own ring does not cross them.
+        // The highlighted row's own ring, and the four pixels round it, may cross those bands; they are left out.
         bool isRing(RlColor pixel) => Screenshot.Near(pixel, ring.r, ring.g, ring.b);
-        int band(float x, float y, float width, float height) =>
-            y + height > highlighted.yMin - 4 && y < highlighted.yMax + 4 ? 0 : shot.Count((int)x, (int)y, (int)width, (int)height, isRing);
-        int ringPixels = band(button.xMin - 4, button.yMin - 4, button.width + 8, 4) + band(button.xMin - 4, button.yMax, button.width + 8, 4) +
-                         shot.Count((int)button.xMin - 4, (int)button.yMin, 4, (int)button.height, isRing) +
-                         shot.Count((int)button.xMax, (int)button.yMin, 4, (int)button.height, isRing);
+        int outsideTheRow(float x, float y, float width, float height)
+        {
+            int count = shot.Count((int)x, (int)y, (int)width, (int)height, isRing);
+            float left = MathF.Max(x, highlighted.xMin - 4), right = MathF.Min(x + width, highlighted.xMax + 4);
+            float low = MathF.Max(y, highlighted.yMin - 4), high = MathF.Min(y + height, highlighted.yMax + 4);
+            return right > left && high > low ? count - shot.Count((int)left, (int)low, (int)(right - left), (int)(high - low), isRing) : count;
+        }
+        int ringPixels = outsideTheRow(button.xMin - 4, button.yMin - 4, button.width + 8, 4) +
+                         outsideTheRow(button.xMin - 4, button.yMax, button.width + 8, 4) +
+                         outsideTheRow(button.xMin - 4, button.yMin, 4, button.height) +
+                         outsideTheRow(button.xMax, button.yMin, 4, button.height);
         Assert.Equal(0, ringPixels);
 
         Press(host, DOWN);

@@ -270,7 +270,7 @@ public sealed class DiscoveryPane : Component
             return;
         }
         float elapsed = Time.time - mfAnimationStart;
-        if (elapsed < ANIMATION_DURATION)
+        if (elapsed < ANIMATION_DURATION && !ReducedMotion.isOn)
         {
             float eased = Interpolation.EaseOut(elapsed / ANIMATION_DURATION, EASE_OUT_POWER);
             mCapMove?.Step(eased);

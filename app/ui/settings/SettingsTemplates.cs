@@ -8,25 +8,40 @@ namespace Protara;
 /// <summary>
 /// The settings screen. The app's card holds its three actions and, under them, the language
 /// row (a caption and a button showing the language in use by its own name, which opens the list
-/// of languages centred over the screen) and the button that opens "About the science". A build that knows the companion app's store page adds
-/// the promotion card, one button that opens that page: under the app's card in portrait, beside
-/// it in landscape. Without it the app's card stands alone in the middle.
+/// of languages centred over the screen) and the button that opens "About the science". The
+/// viewing card holds the text size and the reduced-motion switch. A build that knows the
+/// companion app's store page adds the promotion card, one button that opens that page. The
+/// cards stand in two columns where they fit, else in one, and scroll when they are taller than
+/// the screen (at a large text size).
 /// </summary>
 public static class SettingsTemplates
 {
     public const float CARD_WIDTH = 540f;
     public const float ACTIONS_CARD_HEIGHT = 534f;
-    public const float PROMOTION_CARD_HEIGHT_PORTRAIT = 230f;
+    public const float PROMOTION_CARD_HEIGHT = 230f;
+    public const int ACTION_ROWS = 5;
     public const float CARD_GAP = 24f;
     public const float CAPTION_HEIGHT = 44f;
     public const float ACTION_BUTTON_WIDTH = 360f;
     public const float ACTION_SPACING = 16f;
     public const float PROMOTION_LINE_HEIGHT = 40f;
 
-    /// <summary>The language row: its caption and its button side by side, as wide as an action button together.</summary>
-    public const float LANGUAGE_CAPTION_WIDTH = 132f;
-    public const float LANGUAGE_ROW_GAP = 12f;
-    public const float LANGUAGE_BUTTON_WIDTH = ACTION_BUTTON_WIDTH - LANGUAGE_CAPTION_WIDTH - LANGUAGE_ROW_GAP;
+    /// <summary>A row of a caption and its control: the caption's part of the row, and the gap after it, as fractions of the row.</summary>
+    public const float LANGUAGE_CAPTION_FRACTION = 0.37f;
+    public const float VIEWING_CAPTION_FRACTION = 0.5f;
+    public const float ROW_GAP_FRACTION = 0.03f;
+    public const int CAPTION_MIN_SIZE = 12;
+
+    /// <summary>The viewing card: the text size and the reduced-motion rows.</summary>
+    public const int VIEWING_ROWS = 2;
+    public const float VIEWING_CARD_HEIGHT = 2f * UISceneStyle.CARD_PADDING + VIEWING_ROWS * UISceneStyle.BUTTON_HEIGHT + (VIEWING_ROWS - 1) * ACTION_SPACING;
+
+    /// <summary>The marks of the buttons that step the text size down and up: text of any language, never translated.</summary>
+    public const string SMALLER_MARK = "A-";
+    public const string LARGER_MARK = "A+";
+
+    /// <summary>Units scrolled per notch of the wheel when the cards do not fit.</summary>
+    public const float SCROLL_STEP = 60f;
 
     /// <summary>The list of languages: one row per language under its title.</summary>
     public const float LIST_WIDTH = 380f;
@@ -54,15 +69,11 @@ public static class SettingsTemplates
         var root = TemplateRoot(portrait ? "Settings (Portrait)" : "Settings (Landscape)");
         var controller = root.AddComponent<SettingsViewController>();
         UISceneScreens.AddScreenTransitions(root);
-        bool promotes = PromotesCompanion(companionStoreUrl);
+        var layout = AddScrolling(root.transform);
 
-        float promotionHeight = portrait ? PROMOTION_CARD_HEIGHT_PORTRAIT : ACTIONS_CARD_HEIGHT;
-        var actionsPosition = !promotes ? Vector2.Zero
-            : portrait ? new Vector2(0f, (promotionHeight + CARD_GAP) / 2f)
-            : new Vector2(-(CARD_WIDTH + CARD_GAP) / 2f, 0f);
-
-        var actions = Box("Actions Card", root.transform, new Vector2(0.5f, 0.5f), new Vector2(CARD_WIDTH, ACTIONS_CARD_HEIGHT), actionsPosition);
+        var actions = Box("Actions Card", layout.content!, new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH, ACTIONS_CARD_HEIGHT));
         Card(actions);
+        layout.mainCard = actions;
         controller.titleText = Title(actions, "", localised: false);
         var caption = Rect("Caption", actions, new Vector2(0f, 1f), Vector2.One,
             new Vector2(UISceneStyle.CARD_PADDING, -UISceneStyle.CARD_PADDING - UISceneStyle.TITLE_HEIGHT - CAPTION_HEIGHT),
@@ -73,28 +84,83 @@ public static class SettingsTemplates
         controller.captionText.resizeTextMaxSize = UISceneStyle.BODY_SIZE;
 
         float top = UISceneStyle.CARD_PADDING + UISceneStyle.TITLE_HEIGHT + CAPTION_HEIGHT + ACTION_SPACING * 2f;
-        controller.replayTutorialButton = Action(actions, "Replay Tutorial Button", top, 0, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.accentColor);
-        controller.resetElementsButton = Action(actions, "Reset Elements Button", top, 1, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
-        controller.discoverAllButton = Action(actions, "Discover All Button", top, 2, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
+        var rows = Rows(actions, top, ACTION_ROWS, layout);
+        controller.replayTutorialButton = Action(rows, "Replay Tutorial Button", 0, 0f, 1f, UISceneStyle.accentColor);
+        controller.resetElementsButton = Action(rows, "Reset Elements Button", 1, 0f, 1f, UISceneStyle.secondaryButtonColor);
+        controller.discoverAllButton = Action(rows, "Discover All Button", 2, 0f, 1f, UISceneStyle.secondaryButtonColor);
         controller.replayTutorialText = LabelOf(controller.replayTutorialButton);
         controller.resetElementsText = LabelOf(controller.resetElementsButton);
         controller.discoverAllText = LabelOf(controller.discoverAllButton);
-        AddLanguageRow(actions, top, 3, controller);
-        controller.aboutScienceButton = Action(actions, "About the Science Button", top, 4, ACTION_BUTTON_WIDTH, 0f, UISceneStyle.secondaryButtonColor);
+        controller.languageCaptionText = RowCaption(rows, "Language Caption", 3, LANGUAGE_CAPTION_FRACTION, LocalisationKeys.LANGUAGE_CAPTION);
+        controller.languageButton = Action(rows, "Language Button", 3, LANGUAGE_CAPTION_FRACTION + ROW_GAP_FRACTION, 1f, UISceneStyle.secondaryButtonColor);
+        controller.languageText = LabelOf(controller.languageButton);
+        controller.aboutScienceButton = Action(rows, "About the Science Button", 4, 0f, 1f, UISceneStyle.secondaryButtonColor);
         controller.aboutScienceText = LabelOf(controller.aboutScienceButton);
         controller.languageList = CreateLanguageList(root.transform);
 
-        if (promotes)
+        layout.otherCards.Add(CreateViewingCard(layout, controller));
+        if (PromotesCompanion(companionStoreUrl))
         {
-            var promotionPosition = portrait
-                ? new Vector2(0f, -(ACTIONS_CARD_HEIGHT + CARD_GAP) / 2f)
-                : new Vector2((CARD_WIDTH + CARD_GAP) / 2f, 0f);
-            AddPromotion(root.transform, controller, new Vector2(CARD_WIDTH, promotionHeight), promotionPosition);
+            layout.otherCards.Add(AddPromotion(layout.content!, controller, new Vector2(CARD_WIDTH, PROMOTION_CARD_HEIGHT)));
             controller.skyvaneStoreUrl = companionStoreUrl;
         }
         // The list opens over everything on the screen.
         controller.languageList.transform.SetAsLastSibling();
         return root;
+    }
+
+    /// <summary>
+    /// The card of how the app shows itself: the text size, stepped down and up with a button on
+    /// each side of the size in use, and the reduced-motion switch.
+    /// </summary>
+    private static RectTransform CreateViewingCard(SettingsLayout layout, SettingsViewController controller)
+    {
+        var card = Box("Viewing Card", layout.content!, new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH, VIEWING_CARD_HEIGHT));
+        Card(card);
+        var rows = Rows(card, UISceneStyle.CARD_PADDING, VIEWING_ROWS, layout);
+
+        controller.textSizeCaptionText = RowCaption(rows, "Text Size Caption", 0, VIEWING_CAPTION_FRACTION, LocalisationKeys.TEXT_SIZE_CAPTION);
+        float controlsStart = VIEWING_CAPTION_FRACTION + ROW_GAP_FRACTION;
+        controller.smallerTextButton = Action(rows, "Smaller Text Button", 0, controlsStart, controlsStart, UISceneStyle.secondaryButtonColor,
+            UISceneStyle.BUTTON_HEIGHT);
+        controller.largerTextButton = Action(rows, "Larger Text Button", 0, 1f, 1f, UISceneStyle.secondaryButtonColor, UISceneStyle.BUTTON_HEIGHT,
+            rightAligned: true);
+        LabelOf(controller.smallerTextButton).text = SMALLER_MARK;
+        LabelOf(controller.largerTextButton).text = LARGER_MARK;
+        var valueRect = RowRect(rows, "Text Size Value", 0, controlsStart, 1f);
+        valueRect.offsetMin = new Vector2(UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMin.Y);
+        valueRect.offsetMax = new Vector2(-UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMax.Y);
+        controller.textSizeValueText = Label(valueRect, "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
+        FitOnOneLine(controller.textSizeValueText);
+
+        controller.reducedMotionCaptionText = RowCaption(rows, "Reduced Motion Caption", 1, VIEWING_CAPTION_FRACTION, LocalisationKeys.REDUCED_MOTION_CAPTION);
+        controller.reducedMotionButton = Action(rows, "Reduced Motion Button", 1, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
+        controller.reducedMotionText = LabelOf(controller.reducedMotionButton);
+        return card;
+    }
+
+    /// <summary>The screen's view, which clips and scrolls the cards when they do not fit, and the layout that places them.</summary>
+    private static SettingsLayout AddScrolling(Transform root)
+    {
+        var viewport = Fill("Scroll View", root);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // A clear graphic over the whole view catches the wheel between the cards too.
+        var catcher = viewport.gameObject.AddComponent<Image>();
+        catcher.color = Color.clear;
+        var content = Rect("Cards", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -1f), Vector2.Zero);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.scrollSensitivity = SCROLL_STEP;
+        var layout = viewport.gameObject.AddComponent<SettingsLayout>();
+        layout.viewport = viewport;
+        layout.content = content;
+        layout.cardWidth = CARD_WIDTH;
+        layout.rowWidth = ACTION_BUTTON_WIDTH;
+        layout.cardPadding = UISceneStyle.CARD_PADDING;
+        layout.gap = CARD_GAP;
+        layout.margin = UISceneStyle.SCREEN_MARGIN;
+        return layout;
     }
 
     /// <summary>Whether the build's store page can be promoted: an address the link opener would open.</summary>
@@ -110,23 +176,6 @@ public static class SettingsTemplates
         }
         Log.Warning($"The companion app's store page '{companionStoreUrl}' is not an absolute http or https address; the settings screen leaves the promotion out.");
         return false;
-    }
-
-    /// <summary>The caption "Language" and, right of it, the button that shows the language in use and opens the list.</summary>
-    private static void AddLanguageRow(RectTransform card, float top, int row, SettingsViewController controller)
-    {
-        float left = -ACTION_BUTTON_WIDTH / 2f;
-        var captionRect = Box("Language Caption", card, new Vector2(0.5f, 1f), new Vector2(LANGUAGE_CAPTION_WIDTH, UISceneStyle.BUTTON_HEIGHT),
-            new Vector2(left + LANGUAGE_CAPTION_WIDTH / 2f, RowCentre(top, row)));
-        var caption = Label(captionRect, LocalisationKeys.LANGUAGE_CAPTION, UISceneStyle.BODY_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
-        caption.wrap = false;
-        caption.resizeTextForBestFit = true;
-        caption.resizeTextMinSize = 12;
-        caption.resizeTextMaxSize = UISceneStyle.BODY_SIZE;
-
-        float buttonCentre = left + LANGUAGE_CAPTION_WIDTH + LANGUAGE_ROW_GAP + LANGUAGE_BUTTON_WIDTH / 2f;
-        controller.languageButton = Action(card, "Language Button", top, row, LANGUAGE_BUTTON_WIDTH, buttonCentre, UISceneStyle.secondaryButtonColor);
-        controller.languageText = LabelOf(controller.languageButton);
     }
 
     /// <summary>
@@ -200,9 +249,9 @@ public static class SettingsTemplates
         return row;
     }
 
-    private static void AddPromotion(Transform root, SettingsViewController controller, Vector2 size, Vector2 position)
+    private static RectTransform AddPromotion(Transform content, SettingsViewController controller, Vector2 size)
     {
-        var promotion = Box("Promotion Card", root, new Vector2(0.5f, 0.5f), size, position);
+        var promotion = Box("Promotion Card", content, new Vector2(0.5f, 1f), size);
         var promotionImage = Card(promotion, promotionCardColor);
         var promotionButton = promotion.gameObject.AddComponent<Button>();
         promotionButton.targetGraphic = promotionImage;
@@ -214,27 +263,72 @@ public static class SettingsTemplates
         controller.promotionTitleText = PromotionLine(promotion, "Title", 0.5f, 2f, UISceneStyle.TITLE_SIZE, UISceneStyle.titleColor);
         controller.promotionHeaderText = PromotionLine(promotion, "Header", 0.5f, 0f, UISceneStyle.BODY_SIZE, UISceneStyle.bodyColor);
         controller.promotionFooterText = PromotionLine(promotion, "Footer", 0.5f, -2f, UISceneStyle.BODY_SIZE - 4, promotionAccentColor);
+        return promotion;
     }
 
     /// <summary>
-    /// A button <paramref name="width"/> wide in row <paramref name="row"/>, its centre
-    /// <paramref name="x"/> units right of the card's middle; the rows are stacked down from
-    /// <paramref name="top"/> units below the card's top.
+    /// The rows of a card, <paramref name="top"/> units below its top: a strip as wide as an action
+    /// button (narrower when the card is), in which each row's parts are placed by fractions of its width.
     /// </summary>
-    private static Button Action(RectTransform card, string name, float top, int row, float width, float x, Color color)
+    private static RectTransform Rows(RectTransform card, float top, int count, SettingsLayout layout)
     {
-        var button = Button(name, card, "", color, localised: false);
-        var rect = (RectTransform)button.transform;
-        rect.anchorMin = new Vector2(0.5f, 1f);
-        rect.anchorMax = new Vector2(0.5f, 1f);
-        rect.sizeDelta = new Vector2(width, UISceneStyle.BUTTON_HEIGHT);
-        rect.anchoredPosition = new Vector2(x, RowCentre(top, row));
+        float height = count * UISceneStyle.BUTTON_HEIGHT + (count - 1) * ACTION_SPACING;
+        var rows = Box("Rows", card, new Vector2(0.5f, 1f), new Vector2(ACTION_BUTTON_WIDTH, height), new Vector2(0f, -top - height / 2f));
+        layout.rowGroups.Add(rows);
+        return rows;
+    }
+
+    /// <summary>A rectangle over a part of row <paramref name="row"/>: from <paramref name="from"/> to <paramref name="to"/> of the rows' width.</summary>
+    private static RectTransform RowRect(RectTransform rows, string name, int row, float from, float to)
+    {
+        var rect = Rect(name, rows, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        PlaceInRow(rect, row, from, to);
+        return rect;
+    }
+
+    /// <summary>A button over a part of a row (or, with <paramref name="width"/>, that many units from its edge).</summary>
+    private static Button Action(RectTransform rows, string name, int row, float from, float to, Color color, float width = 0f,
+        bool rightAligned = false)
+    {
+        var button = Button(name, rows, "", color, localised: false);
+        PlaceInRow((RectTransform)button.transform, row, from, to, width, rightAligned);
         return button;
     }
 
-    /// <summary>The height of row <paramref name="row"/>'s middle, from the card's top.</summary>
-    private static float RowCentre(float top, int row) =>
-        -top - UISceneStyle.BUTTON_HEIGHT / 2f - row * (UISceneStyle.BUTTON_HEIGHT + ACTION_SPACING);
+    /// <summary>
+    /// Puts <paramref name="rect"/> in row <paramref name="row"/>, from <paramref name="from"/> to
+    /// <paramref name="to"/> of the rows' width; with <paramref name="width"/>, that many units
+    /// right of <paramref name="from"/> (or left of it, <paramref name="rightAligned"/>).
+    /// </summary>
+    private static void PlaceInRow(RectTransform rect, int row, float from, float to, float width = 0f, bool rightAligned = false)
+    {
+        float rowTop = -row * (UISceneStyle.BUTTON_HEIGHT + ACTION_SPACING);
+        rect.anchorMin = new Vector2(from, 1f);
+        rect.anchorMax = new Vector2(to, 1f);
+        float left = width > 0f && rightAligned ? -width : 0f;
+        float right = width > 0f && !rightAligned ? width : 0f;
+        rect.offsetMin = new Vector2(left, rowTop - UISceneStyle.BUTTON_HEIGHT);
+        rect.offsetMax = new Vector2(right, rowTop);
+    }
+
+    /// <summary>A row's caption, left-aligned over the first <paramref name="to"/> of its width; it may wrap onto a second line.</summary>
+    private static Text RowCaption(RectTransform rows, string name, int row, float to, string key)
+    {
+        var rect = RowRect(rows, name, row, 0f, to);
+        var caption = Label(rect, key, UISceneStyle.BODY_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = CAPTION_MIN_SIZE;
+        caption.resizeTextMaxSize = UISceneStyle.BODY_SIZE;
+        return caption;
+    }
+
+    private static void FitOnOneLine(Text text)
+    {
+        text.wrap = false;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = CAPTION_MIN_SIZE;
+        text.resizeTextMaxSize = text.fontSize;
+    }
 
     private static ColorBlock UntintedColors()
     {

@@ -10,7 +10,7 @@ namespace Protara;
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
 /// the whole table at once, chooses the language, tells what the app's model simplifies ("About
-/// the science"), and, in a build that knows the companion app's
+/// the science"), sets the text size and reduced motion, and, in a build that knows the companion app's
 /// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
@@ -52,6 +52,17 @@ public class SettingsViewController : ViewController
     public Text? languageText;
     public LanguageList? languageList;
 
+    public Text? languageCaptionText;
+
+    // The viewing card: the text size between the buttons that step it, and the reduced-motion switch.
+    public Text? textSizeCaptionText;
+    public Text? textSizeValueText;
+    public Button? smallerTextButton;
+    public Button? largerTextButton;
+    public Text? reducedMotionCaptionText;
+    public Button? reducedMotionButton;
+    public Text? reducedMotionText;
+
     /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
 
@@ -88,6 +99,26 @@ public class SettingsViewController : ViewController
         languageList?.Open();
     }
 
+    /// <summary>Steps the text size one size down or up (held at the smallest and the largest) and keeps it.</summary>
+    public void StepTextSize(int steps)
+    {
+        int percent = TextSizeChoice.Step(steps);
+        if (percent != TextSizeChoice.currentPercent)
+        {
+            UIAudioController.PlayClip(Clips.Click);
+            TextSizeChoice.Choose(percent);
+        }
+        ShowViewingChoices();
+    }
+
+    /// <summary>The reduced-motion switch's press: turns it over and keeps the choice.</summary>
+    public void ReducedMotionPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        MotionChoice.Choose(!ReducedMotion.isOn);
+        ShowViewingChoices();
+    }
+
     protected override void Start()
     {
         Localise();
@@ -103,6 +134,9 @@ public class SettingsViewController : ViewController
         languageButton?.onClick.AddListener(LanguagePressed);
         aboutScienceButton?.onClick.AddListener(AboutSciencePressed);
         promotionButton?.onClick.AddListener(PromotionPressed);
+        smallerTextButton?.onClick.AddListener(() => StepTextSize(-1));
+        largerTextButton?.onClick.AddListener(() => StepTextSize(1));
+        reducedMotionButton?.onClick.AddListener(ReducedMotionPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
 
@@ -119,11 +153,26 @@ public class SettingsViewController : ViewController
         SetText(promotionTitleText, PROMOTION_TITLE_KEY);
         SetText(promotionHeaderText, LocalisationKeys.SKYVANE_TAGLINE);
         SetText(promotionFooterText, PROMOTION_FOOTER_KEY);
+        SetText(languageCaptionText, LocalisationKeys.LANGUAGE_CAPTION);
+        SetText(textSizeCaptionText, LocalisationKeys.TEXT_SIZE_CAPTION);
+        SetText(reducedMotionCaptionText, LocalisationKeys.REDUCED_MOTION_CAPTION);
+        ShowViewingChoices();
         if (languageText != null)
         {
             // A language's own name is the same in every language.
             languageText.text = LanguageOption.Current()?.nativeName ?? "";
         }
+    }
+
+    /// <summary>The text size in use, and the switch's state, in the current language.</summary>
+    private void ShowViewingChoices()
+    {
+        if (textSizeValueText != null)
+        {
+            textSizeValueText.text = string.Format(LocalisationManager.GetString(LocalisationKeys.TEXT_SIZE_PERCENT, true),
+                LocalNumbers.Format(TextSizeChoice.currentPercent, "0"));
+        }
+        SetText(reducedMotionText, ReducedMotion.isOn ? LocalisationKeys.ON : LocalisationKeys.OFF);
     }
 
     private void DiscoverAllConfirmed()

@@ -146,7 +146,9 @@ public class TutorialPanelController : ViewController
             float t = (Time.time - start) / BOUNCE_DURATION;
             float bounce = MathF.Sin(MathF.PI * t);
             SetBodyOpacity(1f - bounce);
-            cardTransform!.localScale = mvOriginalScale - new Vector3(BOUNCE_SCALE * bounce);
+            // With motion reduced the text only fades; the card keeps its size.
+            float shrink = ReducedMotion.isOn ? 0f : BOUNCE_SCALE * bounce;
+            cardTransform!.localScale = mvOriginalScale - new Vector3(shrink);
             if (!switched && t >= TEXT_SWITCH_PROGRESS)
             {
                 SetBody(key);

@@ -6,7 +6,9 @@ namespace Common.UI;
 /// Sizes a root canvas's units to the window: the screen's shorter side spans
 /// <see cref="referenceShortSide"/> units, so a layout authored for that size keeps its
 /// proportions in any window and stays crisp on a high-density display (whose framebuffer has
-/// more pixels per unit). Between <see cref="minimumScale"/> and <see cref="maximumScale"/>.
+/// more pixels per unit). Between <see cref="minimumScale"/> and <see cref="maximumScale"/>,
+/// then times the user's <see cref="InterfaceScale"/>: a larger interface has fewer units to lay
+/// out in.
 /// </summary>
 [DefaultExecutionOrder(-700)]
 public sealed class CanvasScreenScaler : Component
@@ -34,7 +36,7 @@ public sealed class CanvasScreenScaler : Component
         {
             return;
         }
-        float scale = ScaleFor(Screen.width, Screen.height);
+        float scale = ScaleFor(Screen.width, Screen.height) * InterfaceScale.factor;
         if (canvas.scaleFactor != scale)
         {
             canvas.scaleFactor = scale;

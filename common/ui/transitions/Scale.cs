@@ -23,6 +23,8 @@ public sealed class Scale : Transition
         mfStartScale = scaleAmount * mfEndScale;
     }
 
+    protected override bool moves => true;
+
     public override void Update()
     {
         float s = mfStartScale + (mfEndScale - mfStartScale) * Clamp01(mu);

@@ -34,6 +34,8 @@ public sealed class Slide : Transition
         };
     }
 
+    protected override bool moves => true;
+
     public override void Update() =>
         mRectTransform.anchoredPosition = Vector2.Lerp(mvOffscreenPosition, mvOnScreenPosition, Clamp01(mu));
 }

@@ -4,7 +4,8 @@ namespace Common.UI.Transitions;
 
 /// <summary>
 /// One running transition of one panel. Progress runs on real time since start-up, so panels
-/// keep moving while a pop-up holds the game's time scale at 0.
+/// keep moving while a pop-up holds the game's time scale at 0. A transition that moves the
+/// panel is done at once while <see cref="ReducedMotion"/> is on.
 /// </summary>
 public abstract class Transition
 {
@@ -22,7 +23,7 @@ public abstract class Transition
     {
         get
         {
-            float t = (Time.realtimeSinceStartup - mfStartTime) / DURATION;
+            float t = elapsedFraction;
             float remaining = 1f - t;
             float cube = remaining * remaining * remaining;
             return mbIsTransitioningIn ? 1f - cube : cube;
@@ -30,7 +31,13 @@ public abstract class Transition
     }
 
     /// <summary>True once at least <see cref="DURATION"/> has passed since the start.</summary>
-    public bool isFinished => Time.realtimeSinceStartup - mfStartTime >= DURATION;
+    public bool isFinished => elapsedFraction >= 1f;
+
+    /// <summary>Whether the transition moves or resizes the panel (rather than only fading it).</summary>
+    protected virtual bool moves => false;
+
+    private float elapsedFraction =>
+        moves && ReducedMotion.isOn ? 1f : (Time.realtimeSinceStartup - mfStartTime) / DURATION;
 
     public virtual void TransitionIn()
     {

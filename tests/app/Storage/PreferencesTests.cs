@@ -35,7 +35,8 @@ public sealed class PreferencesTests : IDisposable
                 "ChallengeCountBestScore", "ChallengeCountBestStars", "ChallengeCountBestTime",
                 "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
                 "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
-                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime"],
+                "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime",
+                "ReducedMotion", "TextSize"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 

@@ -199,13 +199,15 @@ public sealed class SettingsJourneys
         var settings = OpenSettings(stage);
 
         Assert.Null(settings.promotionButton);
-        Assert.Null(stage.screen!.transform.Find("Promotion Card"));
-        var card = stage.ScreenRectOf((RectTransform)stage.screen.transform.Find("Actions Card")!);
+        Assert.Null(Card(stage, "Promotion Card"));
+        var card = stage.ScreenRectOf(Card(stage, "Actions Card")!);
+        var viewing = stage.ScreenRectOf(Card(stage, "Viewing Card")!);
         var panel = stage.ScreenRectOf(stage.screenPanel);
-        Assert.Equal(panel.x + panel.width / 2f, card.x + card.width / 2f, 1f);
+        // The two cards side by side stand in the middle together.
+        Assert.Equal(panel.x + panel.width / 2f, (card.xMin + viewing.xMax) / 2f, 1f);
         Assert.Equal(panel.y + panel.height / 2f, card.y + card.height / 2f, 1f);
-        // Where a promotion panel would be, a click opens nothing.
-        stage.host.Tap(new System.Numerics.Vector2(card.xMax + 100f, Screen.height - (card.y + card.height / 2f)));
+        // Below the viewing card, where a promotion panel would be, a click opens nothing.
+        stage.host.Tap(new System.Numerics.Vector2(viewing.x + viewing.width / 2f, Screen.height - (viewing.yMin - 60f)));
         Assert.Empty(stage.host.openedUrls);
         Assert.Equal(warned, stage.log.Lines(LogLevel.Warning).Any(line => line.Contains("store page", StringComparison.Ordinal)));
     }
@@ -225,17 +227,17 @@ public sealed class SettingsJourneys
         var settings = OpenSettings(stage);
         var panel = stage.ScreenRectOf(stage.screenPanel);
 
-        var cards = new[] { "Actions Card", "Promotion Card" }
-            .Select(name => stage.screen!.transform.Find(name))
+        var cards = new[] { "Actions Card", "Viewing Card", "Promotion Card" }
+            .Select(name => Card(stage, name))
             .Where(card => card != null)
-            .Select(card => stage.ScreenRectOf((RectTransform)card!))
+            .Select(card => stage.ScreenRectOf(card!))
             .ToList();
-        Assert.Equal(withStorePage ? 2 : 1, cards.Count);
+        Assert.Equal(withStorePage ? 3 : 2, cards.Count);
         Assert.All(cards, card => AssertInside(panel, card));
-        if (cards.Count == 2)
+        foreach (var (first, second) in cards.SelectMany((a, i) => cards.Skip(i + 1).Select(b => (a, b))))
         {
-            Assert.False(cards[0].xMin < cards[1].xMax && cards[1].xMin < cards[0].xMax &&
-                         cards[0].yMin < cards[1].yMax && cards[1].yMin < cards[0].yMax, "the cards overlap");
+            Assert.False(first.xMin < second.xMax && second.xMin < first.xMax &&
+                         first.yMin < second.yMax && second.yMin < first.yMax, "the cards overlap");
         }
         AssertNoTextOverflows(stage.screen!);
 
@@ -278,8 +280,11 @@ public sealed class SettingsJourneys
         Assert.All(texts, text => Assert.False(text.overflows, $"'{text.text}' ({text.gameObject.name}) overflows its box"));
     }
 
-    internal static Text LanguageCaption(MainSceneStage stage) =>
-        stage.screen!.transform.Find("Actions Card/Language Caption")!.gameObject.GetComponent<Text>()!;
+    internal static Text LanguageCaption(MainSceneStage stage) => stage.screen!.GetComponent<SettingsViewController>()!.languageCaptionText!;
+
+    /// <summary>A card of the settings screen by its name, or null when the screen has none of that name.</summary>
+    internal static RectTransform? Card(MainSceneStage stage, string name) =>
+        (RectTransform?)stage.screen!.transform.Find("Scroll View/Cards/" + name);
 
     internal static SettingsViewController OpenSettings(MainSceneStage stage)
     {
