@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// Headless frame benchmark: builds <see cref="BenchScene"/>, warms it up, then runs measured
 /// frames and prints the median frame time and the bytes allocated per steady frame (the goal is 0).
-/// Options: --frames N (measured, default 600), --warmup N (default 120), --objects N (moving
+/// Options: --frames N (measured, default 600), --warmup N (at least, and at least 2 s: <see cref="Warmup"/>; default 120), --objects N (moving
 /// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
 /// --scene atom measures the app's main scene with the heaviest atom instead (<see cref="AtomBench"/>);
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
@@ -113,10 +113,12 @@ public static class Program
 
         using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
         var scene = new BenchScene(host, objects);
-        for (int i = 0; i < warmup; i++)
+        var warm = new Warmup(warmup);
+        while (warm.Next())
         {
-            scene.Frame(i);
+            scene.Frame(warm.done - 1);
         }
+        warmup = warm.done;
 
         var ticks = new long[frames];
         GC.Collect();

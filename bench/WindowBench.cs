@@ -99,7 +99,7 @@ internal static class WindowBench
             }
         }
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"window {width}x{height}, {warmup} warm-up and {frames} measured frames each, {ROUNDS} rounds in turn, median over them" +
+        Console.WriteLine($"window {width}x{height}, at least {warmup} warm-up frames and {Warmup.MIN_SECONDS} s, then {frames} measured frames each, {ROUNDS} rounds in turn, median over them" +
                           $"; atom scene: {described}, {systems} particle systems drawn");
         Console.Write(string.Create(culture, $"{"frame time (ms)",-22}"));
         foreach (var (name, _) in cases)
@@ -155,7 +155,8 @@ internal static class WindowBench
         using (host)
         {
             var bench = build(host);
-            for (int i = 0; i < warmup; i++)
+            var warm = new Warmup(warmup);
+            while (warm.Next())
             {
                 bench?.KeepHeaviest();
                 host.RunFrame();
