@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>The bench's options and their checks, parsed as the app parses its own.</summary>
 internal static class BenchCommandLine
 {
-    public static readonly string[] saScenes = ["atom", "build-screen", "description", "sounds", "tutorial", "challenge", "scaling"];
+    public static readonly string[] saScenes = ["atom", "build-screen", "description", "chart", "sounds", "tutorial", "challenge", "scaling"];
 
     public static readonly Option<int?> frames = Count("--frames", "Measured frames (default 600); with --empty-window, frames to show.", 1);
     public static readonly Option<int?> warmup = Count("--warmup", "Frames before measuring (default 120).", 0);

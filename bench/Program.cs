@@ -14,6 +14,7 @@ namespace Bench;
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
 /// moved over it (<see cref="BuildScreenBench"/>); --scene description measures oganesson's
 /// description pane open over that atom, its text scrolled now and then (<see cref="DescriptionBench"/>);
+/// --scene chart measures the chart of the nuclides panned by a drag and zoomed by the wheel (<see cref="ChartBench"/>);
 /// --scene sounds times the synthesis of every clip and prints their figures, and with --wav DIR
 /// writes them there as WAV files (<see cref="SoundBench"/>);
 /// --scene tutorial measures a first launch's tutorial with its panel and charge markers (<see cref="TutorialBench"/>);
@@ -25,8 +26,8 @@ namespace Bench;
 /// case alone, once (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
-/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the app built beside the
-/// bench or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
+/// WIDTHxHEIGHT (default 1280x720), median of --runs N (default 5), of the desktop app, which the
+/// bench builds from its own source tree, or of each executable --app PATH (a published build beside an older build, in turn) (<see cref="StartupBench"/>);
 /// --idle (needs a display) prints the frame rate and CPU use of that scene's window with the
 /// focus, without it and minimised, --seconds S each (default 10) (<see cref="IdleBench"/>);
 /// --empty-window opens that bare window for --frames N frames (the bench's own child process).
@@ -97,6 +98,10 @@ public static class Program
         if (sceneName == "challenge")
         {
             return ChallengeBench.RunHeadless(frames, warmup, failOnAllocation);
+        }
+        if (sceneName == "chart")
+        {
+            return ChartBench.RunHeadless(frames, warmup, failOnAllocation);
         }
         if (sceneName == "description")
         {

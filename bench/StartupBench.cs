@@ -32,16 +32,19 @@ internal static class StartupBench
     ];
 
     /// <summary>
-    /// Measures each of <paramref name="appPaths"/> (none: the app built beside the bench), for
+    /// Measures each of <paramref name="appPaths"/> (none: the desktop app, built by the bench from its source tree), for
     /// example a published build beside an older one, in turn within each round.
     /// </summary>
     public static int Run(int width, int height, int runs, IReadOnlyList<string> appPaths)
     {
-        var apps = appPaths.Count > 0 ? appPaths : FindApp() is { } built ? [built] : Array.Empty<string>();
-        string? missing = apps.Count == 0 ? "protara beside the bench" : apps.FirstOrDefault(app => !File.Exists(app));
-        if (missing != null)
+        var apps = appPaths.Count > 0 ? appPaths : AppBuild.BuildBesideTheBench() is { } built ? [built] : Array.Empty<string>();
+        if (apps.Count == 0)
         {
-            Console.Error.WriteLine($"no app executable at '{missing}'; build the bench project, which builds it, or give --app PATH");
+            return 1;
+        }
+        if (apps.FirstOrDefault(app => !File.Exists(app)) is { } missing)
+        {
+            Console.Error.WriteLine($"no app executable at '{missing}'");
             return 1;
         }
         string size = $"{width}x{height}";
@@ -192,18 +195,5 @@ internal static class StartupBench
             // Exited between the check and the read.
         }
         return 0;
-    }
-
-    private static string? FindApp()
-    {
-        foreach (string name in new[] { "protara", "protara.exe" })
-        {
-            string path = Path.Combine(AppContext.BaseDirectory, name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-        return null;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.AtSpi;
 
 namespace Protara.Desktop;
 
@@ -30,5 +31,20 @@ internal static class AppScene
         // --lang wins over the language chosen in the settings for this run only.
         var settings = new MainSceneSettings(options.atom, languageOverride: options.language, preparedClips: clips);
         host.Load(() => MainScene.Build(settings));
+    }
+
+    /// <summary>
+    /// Puts the scene on the desktop's accessibility bus for screen readers, where there is one;
+    /// <paramref name="windowOrigin"/> tells where the window is, for boxes in desktop pixels.
+    /// </summary>
+    public static AtSpiBridge? StartAccessibility(EngineHost host, Func<(int x, int y)>? windowOrigin = null)
+    {
+        var tree = host.context.accessibilityTree;
+        if (tree == null)
+        {
+            return null;
+        }
+        tree.windowOrigin = windowOrigin;
+        return AtSpiBridge.Start(tree);
     }
 }

@@ -90,7 +90,12 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         {
             return null;
         }
-        File.Move(path, path + ".previous", overwrite: true);
+        // An empty file is the probe's own (a first run) or a run that logged nothing: it must not
+        // take the place of the last log kept.
+        if (new FileInfo(path).Length > 0)
+        {
+            File.Move(path, path + ".previous", overwrite: true);
+        }
         return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 

@@ -1,6 +1,6 @@
 namespace Protara.Desktop;
 
-/// <summary>The keys of every screen, the build screen, the periodic table, the element description, the settings screen, the challenge and the tutorial, as the help text lists them beside the options.</summary>
+/// <summary>The keys of every screen, the build screen, the periodic table, the chart of the nuclides, the element description, the settings screen, the challenge and the tutorial, as the help text lists them beside the options.</summary>
 internal static class KeysHelp
 {
     public const string TEXT =
@@ -8,7 +8,7 @@ internal static class KeysHelp
         "  Tab, Shift+Tab             move the focus to the next or previous control\n" +
         "  Enter, Space               press the focused control (a bucket adds its particle)\n" +
         "  Escape                     answer a dialog with Cancel (OK where it has only OK), close a description\n" +
-        "  1, 2, 3, 4                 show Build, Periodic Table, Settings or Challenge, as the tabs do\n" +
+        "  1, 2, 3, 4, 5              show Build, Periodic Table, Nuclides, Settings or Challenge, as the tabs do\n" +
         "                             (not in the challenge, where the digits answer)\n" +
         "  Ctrl+Tab, Ctrl+Shift+Tab   show the next or the previous tab\n" +
         "  F11                        full screen on and off (kept for the next runs)\n" +
@@ -16,6 +16,12 @@ internal static class KeysHelp
         "Keys on the periodic table:\n" +
         "  Arrow keys                 move the focus to the nearest discovered element in the row or column\n" +
         "  Enter                      open the focused element's description\n\n" +
+        "Keys on the chart of the nuclides (the wheel zooms, a drag pans, a click builds, two fingers pinch):\n" +
+        "  Arrow keys                 the first one focuses the atom on the stage, each next one moves the\n" +
+        "                             focus to the next isotope that way (the view follows)\n" +
+        "  + and -                    zoom in and out about the focused isotope\n" +
+        "  Home                       show the whole chart\n" +
+        "  Enter                      put the focused isotope on the build screen, neutral\n\n" +
         "Keys on the build screen, beside the mouse:\n" +
         "  P, N, E                    add a proton, a neutron or an electron\n" +
         "  Shift+P, Shift+N, Shift+E  take one away\n" +

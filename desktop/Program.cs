@@ -6,8 +6,8 @@ namespace Protara.Desktop;
 /// <summary>The "protara" command: opens the window (or runs headless) with the app's stage.</summary>
 internal static class Program
 {
+    /// <summary>The window's title and the name of the app's folders (in lower case on Linux).</summary>
     public const string APP_NAME = "Protara";
-    public const string APP_FOLDER = "protara";
     public const string PREFERENCES_FILE = "preferences.json";
     /// <summary>What the log lines about the preferences file call it.</summary>
     public const string PREFERENCES_NAME = "Preferences";
@@ -53,7 +53,8 @@ internal static class Program
         var desktopMotion = AppScene.PrepareDesktopMotion();
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        string? stateFolder = UserFolders.StateFolder(APP_FOLDER);
+        var folders = UserFolders.ForThisUser(APP_NAME);
+        string? stateFolder = folders.log;
         using var file = stateFolder != null ? FileLogSink.TryOpen(Path.Combine(stateFolder, LOG_FILE)) : null;
         if (file != null)
         {
@@ -61,7 +62,7 @@ internal static class Program
         }
         try
         {
-            string? configFolder = UserFolders.ConfigFolder(APP_FOLDER);
+            string? configFolder = folders.preferences;
             string? preferencesPath = configFolder != null ? Path.Combine(configFolder, PREFERENCES_FILE) : null;
             if (preferencesPath == null || stateFolder == null)
             {
@@ -130,6 +131,7 @@ internal static class Program
         }
         using var interrupt = new InterruptHandler(host.RequestClose);
         AppScene.Build(host, options, clips, desktopMotion);
+        using var accessibility = AppScene.StartAccessibility(host, () => (host.window.bounds.x, host.window.bounds.y));
         StartupMemory.Settle(lineBreaks);
         int frames = host.Run(options.frames ?? 0, options.screenshotPath);
         Log.Message($"Protara closing after {frames} frames.");
@@ -149,6 +151,7 @@ internal static class Program
         // Ctrl+C cancels it from another thread; asked between steps.
         using var interrupt = new InterruptHandler(stop.Cancel);
         AppScene.Build(host, options, clips, desktopMotion);
+        using var accessibility = AppScene.StartAccessibility(host);
         host.Step();
         Log.Message(ProcessClock.FirstFrameLine());
         if (options.frames is int count)

@@ -24,7 +24,7 @@ internal static class StartupProfile
         }
         try
         {
-            if (UserFolders.CacheFolder(Program.APP_FOLDER) is not string folder)
+            if (UserFolders.ForThisUser(Program.APP_NAME).cache is not string folder)
             {
                 return;
             }

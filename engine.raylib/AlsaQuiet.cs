@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Engine;
 
@@ -7,14 +8,11 @@ namespace Engine;
 /// ALSA prints a screenful of configuration errors to stderr when a machine has no sound card.
 /// The host reports that case once, in the log; this handler keeps ALSA itself quiet.
 /// </summary>
+[SupportedOSPlatform("linux")]
 internal static unsafe partial class AlsaQuiet
 {
     public static void Install()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
         try
         {
             SetErrorHandler(&Ignore);

@@ -3,41 +3,47 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// How much of each monitor a window's client area can take. That is the monitor's work
-/// area (less taskbars and docks) where the platform tells it, which X11 window managers do;
-/// elsewhere the monitor less <see cref="TASKBAR_MARGIN"/> on every side. A decorated window
-/// also keeps room for its title bar and borders. An X server without a window manager (Xvfb)
-/// has neither panels nor decorations, so there the whole monitor is usable.
+/// How much of each monitor a window's client area can take (<see cref="DesktopWorkArea"/>),
+/// from what the system tells: on Windows its work area (the primary monitor less the taskbar),
+/// on Linux what the X11 window manager announces. An X server without a window manager (Xvfb)
+/// has neither panels nor decorations, so there the whole monitor is usable. Elsewhere (macOS,
+/// or a system that says nothing) each monitor keeps a margin for taskbars and docks.
 /// </summary>
 internal static class MonitorAreas
 {
-    /// <summary>Room kept on each side of a monitor whose taskbars nobody reports.</summary>
-    public const int TASKBAR_MARGIN = 48;
-
-    /// <summary>Room for a window manager's title bar above the client area and its borders beside and below it.</summary>
-    public const int TITLE_BAR_HEIGHT = 32;
-    public const int BORDER_WIDTH = 8;
+    private const string MARGIN_SOURCE = "the monitor less a margin for taskbars and decorations";
 
     /// <summary>The usable area of every monitor, in raylib's monitor order; <paramref name="source"/> says where it came from.</summary>
     public static ScreenRect[] Read(out string source)
     {
+        var desktop = AskTheSystem(out source);
         int count = Raylib.GetMonitorCount();
         var areas = new ScreenRect[count];
-        bool onX11 = X11WorkArea.TryRead(out bool hasWindowManager, out var workArea);
-        bool decorated = !onX11 || hasWindowManager;
-        source = !onX11 ? "the monitor less a margin for taskbars and decorations"
-            : !hasWindowManager ? "the whole monitor, as no window manager runs"
-            : workArea != null ? "the window manager's work area less decorations"
-            : "the monitor less a margin for taskbars and decorations";
         for (int i = 0; i < count; i++)
         {
             var position = Raylib.GetMonitorPosition(i);
             var monitor = new ScreenRect((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-            var work = workArea is { } announced && !monitor.Intersect(announced).isEmpty
-                ? monitor.Intersect(announced)
-                : decorated ? monitor.Inset(TASKBAR_MARGIN, TASKBAR_MARGIN, TASKBAR_MARGIN, TASKBAR_MARGIN) : monitor;
-            areas[i] = decorated ? work.Inset(BORDER_WIDTH, TITLE_BAR_HEIGHT, BORDER_WIDTH, BORDER_WIDTH) : work;
+            areas[i] = desktop.UsableAreaOf(monitor);
         }
         return areas;
+    }
+
+    private static DesktopWorkArea AskTheSystem(out string source)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var workArea = WindowsWorkArea.Read();
+            source = workArea != null ? "the system's work area less decorations" : MARGIN_SOURCE;
+            return new DesktopWorkArea(decorated: true, workArea);
+        }
+        if (OperatingSystem.IsLinux() && X11WorkArea.TryRead(out bool hasWindowManager, out var announced))
+        {
+            source = !hasWindowManager ? "the whole monitor, as no window manager runs"
+                : announced != null ? "the window manager's work area less decorations"
+                : MARGIN_SOURCE;
+            return new DesktopWorkArea(decorated: hasWindowManager, announced);
+        }
+        source = MARGIN_SOURCE;
+        return new DesktopWorkArea(decorated: true, announced: null);
     }
 }

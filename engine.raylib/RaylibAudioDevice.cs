@@ -34,7 +34,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound output, or a silent device (with one warning) when there is none.</summary>
     public static RaylibAudioDevice Open()
     {
-        AlsaQuiet.Install();
+        if (OperatingSystem.IsLinux())
+        {
+            AlsaQuiet.Install();
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

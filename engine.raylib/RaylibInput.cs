@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Versioning;
 using Raylib_cs;
 
 namespace Engine;
@@ -30,7 +31,7 @@ internal sealed class RaylibInput : IDisposable
     public RaylibInput(InputFeed feed)
     {
         mFeed = feed;
-        mClicks = X11ClickWatcher.Open();
+        mClicks = OperatingSystem.IsLinux() ? X11ClickWatcher.Open() : null;
     }
 
     /// <summary>Lets go of every key and button held, as when the focus leaves.</summary>
@@ -42,7 +43,17 @@ internal sealed class RaylibInput : IDisposable
         Array.Clear(maiKeyPressesWaiting);
     }
 
-    public void Dispose() => mClicks?.Dispose();
+    /// <summary>Whether the X11 click watcher runs, which it does on Linux alone.</summary>
+    [SupportedOSPlatformGuard("linux")]
+    private bool watchesClicks => mClicks != null;
+
+    public void Dispose()
+    {
+        if (watchesClicks)
+        {
+            mClicks!.Dispose();
+        }
+    }
 
     /// <summary>Reports what changed since the last frame; positions in framebuffer pixels, like <see cref="Screen"/>.</summary>
     public void Read(bool focused)
@@ -54,7 +65,10 @@ internal sealed class RaylibInput : IDisposable
             feed.PointerMove(pointer);
             mvLastPointer = pointer;
         }
-        mClicks?.Drain();
+        if (watchesClicks)
+        {
+            mClicks!.Drain();
+        }
         for (int button = 0; button < Input.MOUSE_BUTTON_COUNT; button++)
         {
             var raylibButton = button switch { 1 => MouseButton.Right, 2 => MouseButton.Middle, _ => MouseButton.Left };
@@ -73,7 +87,7 @@ internal sealed class RaylibInput : IDisposable
             {
                 feed.PointerUp(pointer, button);
             }
-            if (mClicks != null)
+            if (watchesClicks)
             {
                 FeedMissedClick(feed, pointer, button, raylibButton, pressed, released, focused);
             }
@@ -155,6 +169,7 @@ internal sealed class RaylibInput : IDisposable
     /// system sees an ordinary click. Whenever raylib shows the button itself, it is the one
     /// reporting it and the watcher's count is dropped.
     /// </summary>
+    [SupportedOSPlatform("linux")]
     private void FeedMissedClick(InputFeed feed, Vector2 pointer, int button, MouseButton raylibButton, bool pressed,
                                  bool released, bool focused)
     {

@@ -75,6 +75,9 @@ internal sealed class UiPainter
             case UIDrawCommandKind.Outline:
                 DrawOutline(command, rgba);
                 break;
+            case UIDrawCommandKind.Quads:
+                DrawQuads(command);
+                break;
             default:
                 DrawBox(command, rgba, withTexture: false);
                 break;
@@ -113,6 +116,30 @@ internal sealed class UiPainter
         float roundness = Math.Clamp(2f * command.cornerRadius / shorter, 0f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(0f, 0f, width, height), roundness, CORNER_SEGMENTS,
             command.lineWidth, color.ToRaylib());
+    }
+
+    /// <summary>A quad batch's rectangles, scaled from fractions to the box, in one run of quads: one draw.</summary>
+    private static void DrawQuads(in UIDrawCommand command)
+    {
+        if (command.graphic is not QuadBatch batch)
+        {
+            return;
+        }
+        float width = command.size.X;
+        float height = command.size.Y;
+        var tint = command.color;
+        RlglQuads.Begin(0);
+        foreach (ref readonly var quad in batch.quads)
+        {
+            var color = quad.color * tint;
+            if (!(color.a > 0f))
+            {
+                continue;
+            }
+            RlglQuads.Rect(quad.min.X * width, quad.min.Y * height, (quad.max.X - quad.min.X) * width,
+                (quad.max.Y - quad.min.Y) * height, Rgba.From(color));
+        }
+        RlglQuads.End();
     }
 
     private void DrawBox(in UIDrawCommand command, Rgba color, bool withTexture)

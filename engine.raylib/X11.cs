@@ -1,8 +1,11 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Engine;
 
 /// <summary>The few libX11 calls the desktop backend makes itself, beside raylib's own window.</summary>
+[SupportedOSPlatform("linux")]
+[SupportedOSPlatform("freebsd")]
 internal static unsafe partial class X11
 {
     private const string LIBRARY = "libX11.so.6";

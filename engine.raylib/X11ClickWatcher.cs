@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Engine;
 
@@ -9,6 +10,7 @@ namespace Engine;
 /// presses with releases, so the host can hand the engine the click raylib never showed. The
 /// event buffer is allocated once; draining allocates nothing.
 /// </summary>
+[SupportedOSPlatform("linux")]
 internal sealed unsafe partial class X11ClickWatcher : IDisposable
 {
     /// <summary>X buttons 1 (left), 2 (middle) and 3 (right) are watched.</summary>
@@ -40,12 +42,12 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
     }
 
     /// <summary>
-    /// A watcher on the X display, or null where there is none to watch (not Linux, no X server,
-    /// no libXi or no XInput 2); then one line says so and raylib's own sampling is all there is.
+    /// A watcher on the X display, or null where there is none to watch (no X server, no libXi or
+    /// no XInput 2); then one line says so and raylib's own sampling is all there is.
     /// </summary>
     public static X11ClickWatcher? Open()
     {
-        if (!OperatingSystem.IsLinux() || nint.Size != 8 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (nint.Size != 8 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return null;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Engine;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Engine;
 /// screen less docked panels and taskbars (_NET_WORKAREA). The work area spans every monitor,
 /// so callers intersect it with each one.
 /// </summary>
+[SupportedOSPlatform("linux")]
 internal static class X11WorkArea
 {
     private const int SUCCESS = 0;
@@ -15,14 +18,14 @@ internal static class X11WorkArea
     private const int MAX_DESKTOPS = 64;
 
     /// <summary>
-    /// False where there is no X display to ask (not Linux, no DISPLAY, no libX11). Otherwise
+    /// False where there is no X display to ask (no DISPLAY, no libX11). Otherwise
     /// whether a window manager runs and, when it announces one, the current desktop's work area.
     /// </summary>
     public static bool TryRead(out bool hasWindowManager, out ScreenRect? workArea)
     {
         hasWindowManager = false;
         workArea = null;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return false;
         }

@@ -385,6 +385,12 @@ public sealed class Atom : Component
             return;
         }
 
+        // The challenge's atoms are its questions, not the user's own.
+        if (!mbPlacedByApp && !(StateManager.sInstance != null && StateManager.state == StateManager.States.Challenge))
+        {
+            BuiltIsotopes.Record(mConstituents.protons, mConstituents.neutrons);
+        }
+
         var period = mIsotope.halfLifePeriod;
         bool isLongLived = period >= Element.DECAY_PERIOD_THRESHOLD
                            || mConstituents.neutrons == mElement.mostStableIsotopeNeutronCount;
@@ -436,6 +442,9 @@ public sealed class Atom : Component
 
     private void Decay()
     {
+        // What an atom decays into is as much the app's doing as the atom was: a placed atom's
+        // product stays placed and discovers nothing either.
+        bool placedByApp = mbPlacedByApp;
         var mode = mElement!.DecayModeWithNeutrons(mConstituents.neutrons);
         var first = mode == DecayMode.Beta ? SubatomicParticle.Types.Proton : SubatomicParticle.Types.Neutron;
         var second = first == SubatomicParticle.Types.Proton ? SubatomicParticle.Types.Neutron : SubatomicParticle.Types.Proton;
@@ -456,6 +465,7 @@ public sealed class Atom : Component
             AddParticlesSafely(SubatomicParticle.Types.Proton, -1);
             lost = SubatomicParticle.Types.Proton;
         }
+        mbPlacedByApp = placedByApp;
         if (lost == SubatomicParticle.Types.None)
         {
             // A few isotopes (tellurium-109, xenon-113, americium-232) can be put on the stage by

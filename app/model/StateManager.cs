@@ -18,8 +18,9 @@ public sealed class StateManager : Component
     {
         Build = 0,
         PeriodicTable = 1,
-        Settings = 2,
-        Challenge = 3,
+        NuclideChart = 2,
+        Settings = 3,
+        Challenge = 4,
     }
 
     public const Names STARTING_ELEMENT = Names.Hydrogen;
@@ -88,7 +89,7 @@ public sealed class StateManager : Component
         }
     }
 
-    /// <summary>Forgets every discovery but hydrogen's and brings back the atom's first-time pop-ups.</summary>
+    /// <summary>Forgets every discovery but hydrogen's and the isotopes built, and brings back the atom's first-time pop-ups.</summary>
     public static void ResetElements()
     {
         foreach (var name in Enum.GetValues<Names>())
@@ -101,6 +102,7 @@ public sealed class StateManager : Component
         }
         PreferencesBase.SetBool(Preferences.Names.DecayAlertDisplayed, false);
         PreferencesBase.SetInt(Preferences.Names.UnstableElementsCreated, 0);
+        BuiltIsotopes.Clear();
         GetInstance().RequireAtom().Initialise(ElementManager.GetElementFromName(STARTING_ELEMENT));
     }
 

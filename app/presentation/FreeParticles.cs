@@ -86,10 +86,10 @@ public sealed class FreeParticles : Component
     public ParticleSystem? electronParticles => mElectronParticles;
 
     /// <summary>Called every frame by each bucket with the Z of its particle.</summary>
-    public static void SetParticleDistance(float distance) => Instance().mfDrawAtDistance = distance;
+    public void SetParticleDistance(float distance) => mfDrawAtDistance = distance;
 
     /// <summary>Called every frame by each bucket with the width of its well at the depth of its particle (world units).</summary>
-    public static void SetWellSize(float size) => Instance().mfWellSize = size;
+    public void SetWellSize(float size) => mfWellSize = size;
 
     /// <summary>The drawn size of a free proton or neutron (world units).</summary>
     public float hadronSize => mfWellSize > 0f ? mfWellSize * hadronWellFraction : HADRON_SIZE;
@@ -101,51 +101,49 @@ public sealed class FreeParticles : Component
     private float wobbleScale => hadronSize / HADRON_SIZE;
 
     /// <summary>Places the bucket particle of a kind; a held one is drawn at the pointer instead.</summary>
-    public static void SetBucketParticlePosition(SubatomicParticle.Types particleType, Vector3 position, bool isHoldingParticle)
+    public void SetBucketParticlePosition(SubatomicParticle.Types particleType, Vector3 position, bool isHoldingParticle)
     {
-        var self = Instance();
         if (isHoldingParticle)
         {
-            position = self.PointerPosition();
+            position = PointerPosition();
         }
-        float scale = self.wobbleScale;
+        float scale = wobbleScale;
         switch (particleType)
         {
             case SubatomicParticle.Types.Proton:
-                self.maHadronPositions[PROTON_START_INDEX] = position + (self.mvZOffset + self.maSpinPositionOffsets[PROTON_START_INDEX]) * scale;
+                maHadronPositions[PROTON_START_INDEX] = position + (mvZOffset + maSpinPositionOffsets[PROTON_START_INDEX]) * scale;
                 break;
             case SubatomicParticle.Types.Neutron:
-                self.maHadronPositions[NEUTRON_START_INDEX] = position + (self.mvZOffset + self.maSpinPositionOffsets[NEUTRON_START_INDEX]) * scale;
+                maHadronPositions[NEUTRON_START_INDEX] = position + (mvZOffset + maSpinPositionOffsets[NEUTRON_START_INDEX]) * scale;
                 break;
             case SubatomicParticle.Types.Electron:
-                self.maElectronPositions[BUCKET_PARTICLES_INDEX] =
-                    position + (self.mvZOffset + self.maSpinPositionOffsets[ELECTRON_WOBBLE_INDEX]) * scale;
+                maElectronPositions[BUCKET_PARTICLES_INDEX] =
+                    position + (mvZOffset + maSpinPositionOffsets[ELECTRON_WOBBLE_INDEX]) * scale;
                 break;
         }
     }
 
     /// <summary>Shows (true) a particle of that kind taken from the atom at the pointer, or hides both (false).</summary>
-    public static void SetAtomParticleActive(bool active, SubatomicParticle.Types particleType)
+    public void SetAtomParticleActive(bool active, SubatomicParticle.Types particleType)
     {
-        var self = Instance();
         if (!active)
         {
-            self.mbHadronFromAtom = false;
-            self.mbElectronFromAtom = false;
+            mbHadronFromAtom = false;
+            mbElectronFromAtom = false;
             return;
         }
-        var p = self.PointerPosition();
+        var p = PointerPosition();
         switch (particleType)
         {
             case SubatomicParticle.Types.Proton:
             case SubatomicParticle.Types.Neutron:
-                self.maHadronPositions[DRAGGED_HADRON_SLOT] = p;
-                self.maHadronColors[DRAGGED_HADRON_SLOT] = SubatomicParticles.Get(particleType)!.color;
-                self.mbHadronFromAtom = true;
+                maHadronPositions[DRAGGED_HADRON_SLOT] = p;
+                maHadronColors[DRAGGED_HADRON_SLOT] = SubatomicParticles.Get(particleType)!.color;
+                mbHadronFromAtom = true;
                 break;
             case SubatomicParticle.Types.Electron:
-                self.maElectronPositions[DRAGGED_ELECTRON_SLOT] = p;
-                self.mbElectronFromAtom = true;
+                maElectronPositions[DRAGGED_ELECTRON_SLOT] = p;
+                mbElectronFromAtom = true;
                 break;
         }
     }

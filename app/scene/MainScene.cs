@@ -53,6 +53,8 @@ public static class MainScene
 
         var eventSystem = new EventSystem();
         Scene.current!.AddSystem(eventSystem);
+        // Idle until a screen reader's bridge listens.
+        Scene.current!.AddSystem(new AccessibilityTree(eventSystem, "Protara"));
 
         var objects = new MainSceneObjects
         {

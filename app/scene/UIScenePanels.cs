@@ -23,7 +23,7 @@ public static class UIScenePanels
     /// <summary>A centred card: title, message and a row with OK (Cancel is cloned in when asked for). Fades and grows in.</summary>
     public static GameObject CreatePopup() =>
         CreatePopup("Pop-up", new Vector2(UISceneStyle.POPUP_WIDTH, UISceneStyle.POPUP_HEIGHT), TextAnchor.MiddleCenter,
-            UISceneStyle.BODY_SIZE, MESSAGE_MIN_SIZE);
+            UISceneStyle.BODY_SIZE, MESSAGE_MIN_SIZE, POPUP_SHARE_NEEDED);
 
     /// <summary>
     /// The pop-up for a paragraph to read (About the science): a tall card that fits inside the
@@ -31,14 +31,22 @@ public static class UIScenePanels
     /// </summary>
     public static GameObject CreateInformationPopup() =>
         CreatePopup("Information Pop-up", new Vector2(UISceneStyle.INFORMATION_POPUP_SIZE, UISceneStyle.INFORMATION_POPUP_SIZE),
-            TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE);
+            TextAnchor.UpperLeft, UISceneStyle.INFORMATION_TEXT_SIZE, UISceneStyle.INFORMATION_TEXT_MIN_SIZE, INFORMATION_SHARE_NEEDED);
+
+    /// <summary>The part of the smallest window, each way, the description and the pop-ups stay whole in.</summary>
+    public const float DESCRIPTION_SHARE_NEEDED = 0.72f;
+    public const float POPUP_SHARE_NEEDED = 0.72f;
+
+    /// <summary>The information pop-up's square card takes nearly the whole of the smallest window's shorter side.</summary>
+    public const float INFORMATION_SHARE_NEEDED = 1f;
 
     /// <summary>The smallest size a short pop-up message shrinks to when it is long.</summary>
     private const int MESSAGE_MIN_SIZE = 14;
 
-    private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize)
+    private static GameObject CreatePopup(string name, Vector2 size, TextAnchor alignment, int textSize, int minTextSize, float shareNeeded)
     {
         var root = TemplateRoot(name);
+        UISceneStyle.FitToCanvas(root, shareNeeded);
         root.AddComponent<CanvasGroup>();
         // Modal for the keyboard too: Tab stays among its buttons until it closes.
         root.AddComponent<FocusScope>();
@@ -46,8 +54,9 @@ public static class UIScenePanels
         var transitions = root.AddComponent<TransitionController>();
         transitions.inTransitionTypes = Types.Fade | Types.Scale;
         transitions.outTransitionTypes = Types.Fade | Types.Scale;
-        transitions.scaleInChildren = true;
-        transitions.scaleOutChildren = true;
+        // The whole pop-up grows about the screen's middle, where its card is, from the scale that keeps it whole.
+        transitions.scaleInChildren = false;
+        transitions.scaleOutChildren = false;
 
         var card = Box("Card", root.transform, new Vector2(0.5f, 0.5f), size);
         // Opaque: nothing of the screen behind competes with the question.
@@ -64,6 +73,8 @@ public static class UIScenePanels
         popup._message.resizeTextMaxSize = textSize;
         var row = ButtonRow(card);
         popup._okButton = Button("OK Button", row, "", UISceneStyle.accentColor, localised: false);
+        AccessibleParts.Dialog(root, popup.titleText);
+        AccessibleParts.Describe(popup._message.gameObject, AccessibleRole.Label);
         return root;
     }
 
@@ -76,6 +87,7 @@ public static class UIScenePanels
     public static GameObject CreateElementDescription(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Element Description (Portrait)" : "Element Description (Landscape)");
+        UISceneStyle.FitToCanvas(root, DESCRIPTION_SHARE_NEEDED);
         var controller = root.AddComponent<ElementDescriptionController>();
         AddPaneTransitions(root);
         // Clear of the tab bar, and of the atom in the middle of the screen.
@@ -101,6 +113,10 @@ public static class UIScenePanels
         controller.okButton = Button("OK Button", row, "OK", UISceneStyle.accentColor);
         // The card holds the keyboard while it is up; OK, the answer most want, has the focus first.
         root.AddComponent<FocusScope>().firstSelected = controller.okButton;
+        AccessibleParts.Dialog(root, controller.titleText);
+        var paragraph = AccessibleParts.Describe(controller.descriptionText!.gameObject, AccessibleRole.Paragraph);
+        paragraph.labelText = controller.titleText;
+        paragraph.bodyText = controller.descriptionText;
         controller.elementButtonPrefab = ElementButtonTemplates.CreateElementButton(DescriptionStyle.TILE_SIZE);
         // The tile does what "View atom" does; as a stop for Tab it would scroll the text back
         // to the top, where it sits, and take the reader from where they were.
@@ -149,7 +165,7 @@ public static class UIScenePanels
             new Vector2(0f, top));
         var valueRect = Rect(name + " Value", content, new Vector2(0f, 1f), Vector2.One, new Vector2(left, top - height),
             new Vector2(0f, top - height * 0.42f));
-        return (DataHeading(headingRect, TextAnchor.LowerLeft), DataValue(valueRect, TextAnchor.UpperLeft));
+        return Described(DataHeading(headingRect, TextAnchor.LowerLeft), DataValue(valueRect, TextAnchor.UpperLeft));
     }
 
     private static (Text heading, Text value) DataRow(RectTransform content, string name, float top)
@@ -158,7 +174,14 @@ public static class UIScenePanels
             new Vector2(0f, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
         var valueRect = Rect(name + " Value", content, new Vector2(DescriptionStyle.ROW_SPLIT, 1f), Vector2.One,
             new Vector2(DescriptionStyle.COLUMN_GAP, top - DescriptionStyle.ROW_HEIGHT), new Vector2(0f, top));
-        return (DataHeading(headingRect, TextAnchor.MiddleLeft), DataValue(valueRect, TextAnchor.MiddleRight));
+        return Described(DataHeading(headingRect, TextAnchor.MiddleLeft), DataValue(valueRect, TextAnchor.MiddleRight));
+    }
+
+    /// <summary>A heading and its value read as one label ("Melting Point 3550 °C").</summary>
+    private static (Text heading, Text value) Described(Text heading, Text value)
+    {
+        AccessibleParts.Describe(heading.gameObject, AccessibleRole.Label).labelTexts = [heading, value];
+        return (heading, value);
     }
 
     private static Text DataHeading(RectTransform rect, TextAnchor alignment)

@@ -8,9 +8,9 @@ using static Protara.UISceneWidgets;
 namespace Protara;
 
 /// <summary>
-/// The screen UI templates of the four states, portrait and landscape. Screens slide and fade in
+/// The screen UI templates of the five states, portrait and landscape. Screens slide and fade in
 /// the direction of the tab the user moved to. The build screen is transparent over the atom;
-/// the periodic table is a card over the whole screen panel; the settings screen comes from
+/// the periodic table and the chart of the nuclides are cards over the whole screen panel; the settings screen comes from
 /// <see cref="SettingsTemplates"/>.
 /// </summary>
 public static class UISceneScreens
@@ -20,6 +20,7 @@ public static class UISceneScreens
     [
         BuildScreenTemplates.CreateBuildScreen(portrait: true),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: true),
+        NuclideChartTemplates.CreateNuclideChart(portrait: true),
         SettingsTemplates.CreateSettings(portrait: true, companionStoreUrl),
         ChallengeTemplates.CreateChallengeScreen(),
     ];
@@ -29,6 +30,7 @@ public static class UISceneScreens
     [
         BuildScreenTemplates.CreateBuildScreen(portrait: false),
         PeriodicTableTemplates.CreatePeriodicTable(portrait: false),
+        NuclideChartTemplates.CreateNuclideChart(portrait: false),
         SettingsTemplates.CreateSettings(portrait: false, companionStoreUrl),
         null,
     ];

@@ -11,6 +11,36 @@ public static class UISceneStyle
 {
     public const float REFERENCE_SHORT_SIDE = 720f;
 
+    /// <summary>
+    /// The smallest screen panels (the window less the tab bar) the screens are laid out for: those
+    /// of the smallest window at the normal text size, each way round. A larger text size in a small
+    /// window leaves fewer units; a screen that cannot scroll is then scaled down to stay whole.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 smallestLandscapePanel = new(1152f, 720f - TAB_BAR_HEIGHT);
+    public static readonly System.Numerics.Vector2 smallestPortraitPanel = new(720f, 1152f - TAB_BAR_HEIGHT);
+
+    /// <summary>
+    /// Keeps a screen that cannot scroll whole in a panel smaller than it is laid out for.
+    /// <paramref name="share"/> is the part of the smallest panel, each way, that the screen's
+    /// layout still stays whole in (its texts in their boxes, its controls apart and on screen):
+    /// the less it needs, the more of a larger text size it keeps.
+    /// </summary>
+    public static void FitToPanel(GameObject root, float share = 1f) => FitTo(root, smallestLandscapePanel * share, smallestPortraitPanel * share);
+
+    /// <summary>The same for a panel over the whole canvas, tab bar included (the description, the pop-ups).</summary>
+    public static void FitToCanvas(GameObject root, float share = 1f)
+    {
+        var tabBar = new System.Numerics.Vector2(0f, TAB_BAR_HEIGHT);
+        FitTo(root, (smallestLandscapePanel + tabBar) * share, (smallestPortraitPanel + tabBar) * share);
+    }
+
+    private static void FitTo(GameObject root, System.Numerics.Vector2 landscape, System.Numerics.Vector2 portrait)
+    {
+        var fit = root.AddComponent<Common.UI.FitToParent>();
+        fit.minimumSize = landscape;
+        fit.minimumSizePortrait = portrait;
+    }
+
     public static readonly Color cardColor = new(0.055f, 0.07f, 0.115f, 0.9f);
     public static readonly Color popupCardColor = new(0.06f, 0.075f, 0.12f, 0.98f);
     public static readonly Color destructiveButtonColor = new(0.72f, 0.14f, 0.14f, 1f);

@@ -48,6 +48,12 @@ public sealed class Preferences : PreferencesBase
 
         /// <summary>The settings' text size, in percent of the normal size (100 to 200).</summary>
         TextSize = 21,
+
+        /// <summary>Whether the build screen shows the way to the nearest long-lived isotope; on unless turned off in the settings.</summary>
+        IsotopeHints = 22,
+
+        /// <summary>The isotopes the user has built, in the compact form of <see cref="Isotopes.IsotopeSet"/>; cleared with the discoveries.</summary>
+        BuiltIsotopes = 23,
     }
 
     private readonly Preference[] maNamedPreferences =
@@ -76,6 +82,8 @@ public sealed class Preferences : PreferencesBase
         new PreferenceFloat(Names.ChallengeDecayBestTime, 0f),
         new PreferenceInt(Names.ReducedMotion, MotionChoice.AS_THE_DESKTOP_ASKS),
         new PreferenceInt(Names.TextSize, TextSizeChoice.NORMAL_PERCENT),
+        new PreferenceBool(Names.IsotopeHints, true),
+        new PreferenceString(Names.BuiltIsotopes),
     };
 
     public IReadOnlyList<Preference> namedPreferences => maNamedPreferences;
@@ -94,6 +102,7 @@ public sealed class Preferences : PreferencesBase
         }
         AddMergeRules(Application.store);
         ChallengeRecords.ForgetImpossibleResults();
+        BuiltIsotopes.ForgetMalformed();
     }
 
     /// <summary>
@@ -108,5 +117,6 @@ public sealed class Preferences : PreferencesBase
             store.SetMergeRule(key, [key], (mine, _) => mine.GetInt(key) != 0);
         }
         ChallengeRecords.AddMergeRules(store);
+        BuiltIsotopes.AddMergeRule(store);
     }
 }

@@ -67,7 +67,10 @@ public static class LocalisationKeys
     ];
 
     /// <summary>The tab labels; each tab's template text is its key.</summary>
-    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", "Settings", "Challenge"];
+    public static readonly IReadOnlyList<string> saTabBar = ["Build", "Periodic Table", NuclideChartTexts.TAB_KEY, "Settings", "Challenge"];
+
+    /// <summary>The chart of the nuclides' texts not already among the keys above.</summary>
+    public static IReadOnlyList<string> saNuclideChart => NuclideChartTexts.saKeys;
 
     /// <summary>The pop-ups' titles, messages and buttons.</summary>
     public static readonly IReadOnlyList<string> saPopups =
@@ -105,6 +108,12 @@ public static class LocalisationKeys
         "Check", ChallengeTexts.LEVEL_COMPLETE_KEY, ChallengeTexts.NEW_BEST_KEY, "Play again", "Next level", "All levels",
     ];
 
+    /// <summary>The build screen's hint towards the nearest long-lived isotope, and its switch on the settings screen.</summary>
+    public static IReadOnlyList<string> saIsotopeHint => IsotopeHintTexts.saKeys;
+
+    /// <summary>What a screen reader says of the atom and of what happens to it.</summary>
+    public static IReadOnlyList<string> saSpoken => SpokenTexts.saKeys;
+
     /// <summary>The element descriptions, "Description_" + symbol, in atomic-number order.</summary>
     public static readonly IReadOnlyList<string> saDescriptions =
         ElementManager.saElements.Select(element => DESCRIPTION_PREFIX + element.symbol).ToArray();
@@ -124,6 +133,9 @@ public static class LocalisationKeys
             .Concat(saElementNames)
             .Concat(saBuildScreenBuckets)
             .Concat(saChallenge)
+            .Concat(saIsotopeHint)
+            .Concat(saNuclideChart)
+            .Concat(saSpoken)
             .Concat(saDescriptions)
             .Distinct(StringComparer.Ordinal)
             .ToArray();

@@ -8,9 +8,8 @@ namespace Protara.UI;
 /// <summary>
 /// Owns what is on screen besides the 3D atom: for each application state it replaces the screen
 /// UI (in the portrait or landscape variant of the current orientation) and, in the build state,
-/// the camera-space bucket UI; it runs the element description pane, which stands in for the
-/// screen UI while it shows an element's atom and keeps the user's own atom to restore; and it
-/// holds the pop-up stack (<see cref="PopupStack"/>), which dims the screen and brings game time
+/// the camera-space bucket UI; it holds the element description pane (<see cref="DescriptionPane"/>),
+/// which stands in for the screen UI while it shows an element's atom, and the pop-up stack (<see cref="PopupStack"/>), which dims the screen and brings game time
 /// to a stop while a pop-up is up.
 /// All public operations are static and act on the one instance.
 /// </summary>
@@ -50,14 +49,10 @@ public sealed class UIManager : Component
     public UIAtom? uiAtom;
 
     // Run-time state.
-    private OrientationPrefabManager? mElementDescriptionPrefabManager;
     private GameObject? mCurrentScreenUI;
     private GameObject? mCurrentBucketUI;
-    private AtomSnapshot mSavedAtom;
     private readonly PopupStack mPopups;
-
-    private ElementDescriptionController? mElementDescriptionController;
-    private Action? mElementDiscoveryDismissAction;
+    private readonly DescriptionPane mDescription;
 
     public static UIManager? sInstance
     {
@@ -69,10 +64,13 @@ public sealed class UIManager : Component
     public static TabBar? tabBar => sInstance?._tabBar;
 
     /// <summary>True while an element description pane is open.</summary>
-    public static bool isShowingDescription => sInstance?.mElementDescriptionController != null;
+    public static bool isShowingDescription => sInstance?.isShowingADescription ?? false;
+
+    /// <summary>True while this manager's element description pane is open.</summary>
+    public bool isShowingADescription => mDescription.open != null;
 
     /// <summary>The open description pane, if any.</summary>
-    public static ElementDescriptionController? elementDescriptionController => sInstance?.mElementDescriptionController;
+    public static ElementDescriptionController? elementDescriptionController => sInstance?.mDescription.open;
 
     /// <summary>The current state's screen UI (null while a description pane stands in for it).</summary>
     public static GameObject? currentScreenUI => sInstance?.mCurrentScreenUI;
@@ -82,6 +80,9 @@ public sealed class UIManager : Component
 
     /// <summary>The pop-up shown last, until its dismissal has faded out.</summary>
     public static PopupController? popupController => sInstance?.mPopups.shownLast;
+
+    /// <summary>Whether a pop-up is up, or still fading out after its dismissal.</summary>
+    public bool isAPopupShown => mPopups.shownLast != null;
 
     /// <summary>The pop-up shown last of those not yet dismissed, which the keyboard answers; null when none is up.</summary>
     public static PopupController? topmostOpenPopup => sInstance?.mPopups.topmost;
@@ -106,14 +107,14 @@ public sealed class UIManager : Component
     /// </summary>
     public static void ShowElementDescription(ScreenOrientation orientation, Element element, bool returnToTable,
         Action? dismissalAction = null, bool keepAtom = false) =>
-        Require().ShowDescription(orientation, element, returnToTable, dismissalAction, keepAtom);
+        Require().mDescription.Show(orientation, element, returnToTable, dismissalAction, keepAtom);
 
     /// <summary>An element button: opens the description, or, with a pane open, shows that element's atom ("View atom").</summary>
     public static void ElementButtonPressed(ScreenOrientation orientation, Element element) =>
-        Require().OnElementButton(orientation, element);
+        Require().mDescription.OnElementButton(orientation, element);
 
     /// <summary>The description pane's OK: restores the user's atom, closes the pane and returns to the table or the build screen.</summary>
-    public static void ElementDescriptionDismissed() => Require().DismissDescription();
+    public static void ElementDescriptionDismissed() => Require().mDescription.Dismiss();
 
     /// <summary>A pop-up with an OK button only; <paramref name="okAction"/> runs after OK has started the dismissal.</summary>
     public static void ShowPopup(string titleKey, string messageKey, string okKey, Action? okAction = null) =>
@@ -144,15 +145,18 @@ public sealed class UIManager : Component
         return panel.GetComponent<TutorialPanelController>();
     }
 
-    public UIManager() => mPopups = new PopupStack(this);
+    public UIManager()
+    {
+        mPopups = new PopupStack(this);
+        mDescription = new DescriptionPane(this);
+    }
 
     protected override void Awake()
     {
         sInstance = this;
         if (elementDescriptionPortraitPrefab != null)
         {
-            mElementDescriptionPrefabManager = new OrientationPrefabManager(elementDescriptionPortraitPrefab,
-                elementDescriptionLandscapePrefab ?? elementDescriptionPortraitPrefab);
+            mDescription.SetTemplates(elementDescriptionPortraitPrefab, elementDescriptionLandscapePrefab);
         }
         blackPanelImage?.gameObject.SetActive(false);
     }
@@ -174,7 +178,10 @@ public sealed class UIManager : Component
     private static UIManager Require() =>
         sInstance ?? throw new InvalidOperationException("There is no UI manager in the scene.");
 
-    private static Atom? TheAtom() => StateManager.sInstance?.atom;
+    internal static Atom? TheAtom() => StateManager.sInstance?.atom;
+
+    /// <summary>Builds the screen UI of <paramref name="state"/> afresh, without a slide.</summary>
+    internal void RebuildScreen(StateManager.States state) => BuildUI(state, state);
 
     private void BuildUI(StateManager.States state, StateManager.States previousState)
     {
@@ -334,148 +341,17 @@ public sealed class UIManager : Component
         }
     }
 
-    private void ShowDescription(ScreenOrientation orientation, Element element, bool returnToTable, Action? dismissalAction,
-        bool keepAtom)
+    /// <summary>The tabs take presses again, or stop taking them while a pane stands in for the screen.</summary>
+    internal void SetTabBarInteractable(bool interactable)
     {
-        ArgumentNullException.ThrowIfNull(element);
-        var atom = TheAtom();
-        if (mElementDescriptionController != null)
-        {
-            // A pane opened over a pane (the described atom discovered its element): the user's
-            // own atom is the one saved by the first pane, and it must survive this one too.
-            var open = mElementDescriptionController;
-            mElementDescriptionController = null;
-            StopFollowingOrientation(open.gameObject);
-            open.Remove(null, immediately: true);
-        }
-        else if (atom != null)
-        {
-            mSavedAtom = atom.snapshot;
-            Log.Message("Saving constituents = " + mSavedAtom.constituents);
-        }
-        clearUI(0);
-        freeParticles?.gameObject.SetActive(false);
-        if (dismissalAction != null)
-        {
-            mElementDiscoveryDismissAction = dismissalAction;
-        }
-
-        var layouts = mElementDescriptionPrefabManager ??
-                      throw new InvalidOperationException("The UI manager has no element description template.");
-        var pane = layouts.InstantiateForOrientation(orientation, OnDescriptionSwapped, screenCanvasTransform);
-        PlaceDescriptionPane(pane);
-        var controller = pane.GetComponent<ElementDescriptionController>() ??
-                         throw new InvalidOperationException("The element description template has no ElementDescriptionController.");
-        mElementDescriptionController = controller;
-        controller.showPeriodicTable = returnToTable;
-        controller.element = element;
-        controller.Present();
-
-        if (atom != null)
-        {
-            atom.gameObject.SetActive(true);
-            if (!keepAtom || atom.element != element)
-            {
-                atom.Initialise(element);
-            }
-        }
         if (_tabBar != null)
         {
-            _tabBar.interactable = false;
+            _tabBar.interactable = interactable;
         }
-    }
-
-    /// <summary>The pane goes behind the dimming panel and the pop-ups, so a pop-up fading out stays on top.</summary>
-    private void PlaceDescriptionPane(GameObject pane)
-    {
-        if (blackPanelImage != null && blackPanelImage.transform.parent == pane.transform.parent)
-        {
-            int below = blackPanelImage.transform.GetSiblingIndex();
-            int current = pane.transform.GetSiblingIndex();
-            pane.transform.SetSiblingIndex(current < below ? below - 1 : below);
-        }
-    }
-
-    private void OnDescriptionSwapped(GameObject old, GameObject replacement)
-    {
-        var previous = old.GetComponent<ElementDescriptionController>();
-        var next = replacement.GetComponent<ElementDescriptionController>();
-        if (previous == null || next == null || !ReferenceEquals(previous, mElementDescriptionController))
-        {
-            GameObject.Destroy(replacement);
-            return;
-        }
-        next.showPeriodicTable = previous.showPeriodicTable;
-        next.element = previous.element;
-        mElementDescriptionController = next;
-    }
-
-    private void DismissDescription()
-    {
-        var pane = mElementDescriptionController;
-        if (pane == null)
-        {
-            return;
-        }
-        Log.Message("Restoring atomic constituents: " + mSavedAtom.constituents);
-        TheAtom()?.Restore(mSavedAtom);
-        bool toTable = pane.showPeriodicTable;
-        RemoveDescriptionPane(pane);
-        if (!TutorialManager.isActive && _tabBar != null)
-        {
-            _tabBar.interactable = true;
-        }
-        var target = toTable ? StateManager.States.PeriodicTable : StateManager.States.Build;
-        if (StateManager.state != target)
-        {
-            StateManager.SwitchState(target);
-        }
-        else
-        {
-            BuildUI(target, target);
-        }
-    }
-
-    private void OnElementButton(ScreenOrientation orientation, Element element)
-    {
-        var pane = mElementDescriptionController;
-        if (pane == null)
-        {
-            // A tile of the build screen sliding away belongs to a screen the user has left: a
-            // description opened from it would return to the build screen behind the state's back.
-            if (!MainUIController.isBuildScreenLeaving)
-            {
-                ShowDescription(orientation, element, false, null, keepAtom: false);
-            }
-            return;
-        }
-        if (StateManager.state != StateManager.States.Build)
-        {
-            StateManager.SwitchState(StateManager.States.Build);
-            TheAtom()?.Initialise(element);
-        }
-        else
-        {
-            BuildUI(StateManager.States.Build, StateManager.States.Build);
-        }
-        RemoveDescriptionPane(pane);
-        if (!TutorialManager.isActive && _tabBar != null)
-        {
-            _tabBar.interactable = true;
-        }
-    }
-
-    private void RemoveDescriptionPane(ElementDescriptionController pane)
-    {
-        StopFollowingOrientation(pane.gameObject);
-        var action = mElementDiscoveryDismissAction;
-        mElementDescriptionController = null;
-        mElementDiscoveryDismissAction = null;
-        pane.Remove(action);
     }
 
     /// <summary>A panel on its way out no longer swaps with the orientation: a swap would bring it back.</summary>
-    private static void StopFollowingOrientation(GameObject panel)
+    internal static void StopFollowingOrientation(GameObject panel)
     {
         var swapper = panel.GetComponent<OrientationPrefabController>();
         if (swapper != null)

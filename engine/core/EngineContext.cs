@@ -27,6 +27,7 @@ public sealed class EngineContext
     internal readonly List<Canvas> maCanvases = new();
     internal readonly List<Selectable> maSelectables = new();
     internal readonly List<Collider> maColliders = new();
+    internal readonly List<Accessible> maAccessibles = new();
 
     // Counters for ids that only need to be unique within one engine.
     internal int miNextAudioVoiceId;
@@ -125,6 +126,9 @@ public sealed class EngineContext
 
     /// <summary>The event system of the running scene (<see cref="EventSystem.current"/>).</summary>
     public EventSystem? eventSystem { get; internal set; }
+
+    /// <summary>The accessibility tree of the running scene, when it has one.</summary>
+    public AccessibilityTree? accessibilityTree { get; internal set; }
 
     /// <summary>The object kept for <typeparamref name="T"/> in this context, or null.</summary>
     public T? GetSlot<T>() where T : class

@@ -118,10 +118,7 @@ public static class DesktopMotion
 
     private static string? ReadGtkSettings()
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string? configHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-            : UserFolders.Home() is string home ? Path.Combine(home, ".config") : null;
-        if (configHome == null)
+        if (UserFolders.XdgConfigBase(UserEnvironment.OfThisProcess()) is not string configHome)
         {
             return null;
         }

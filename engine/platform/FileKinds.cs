@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Engine;
 
 /// <summary>
 /// Tells a regular file from a directory, a FIFO or a device without opening it (opening a FIFO
 /// blocks until someone writes to it). Linux is asked through statx, whose record has one layout
-/// on every architecture; elsewhere only directories and files are told apart.
+/// on every architecture. Elsewhere the file's attributes tell (<see cref="ByAttributes"/>): a
+/// link or junction (a reparse point) is followed to its final target, and a device is special.
 /// </summary>
 public static partial class FileKinds
 {
@@ -37,13 +39,46 @@ public static partial class FileKinds
                 sbStatxMissing = true;
             }
         }
-        if (Directory.Exists(path))
-        {
-            return FileKind.Directory;
-        }
-        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        return ByAttributes(path);
     }
 
+    /// <summary>
+    /// What the file system's attributes tell, links followed: a directory, a device, a regular
+    /// file, or nothing (no entry, or a link whose target is gone). Unix FIFOs carry no attribute
+    /// of their own, so off Linux they count as regular files.
+    /// </summary>
+    internal static FileKind ByAttributes(string path)
+    {
+        try
+        {
+            FileSystemInfo entry = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
+            if (entry.LinkTarget != null)
+            {
+                // A link or a junction: what counts is where its chain ends.
+                entry = entry.ResolveLinkTarget(returnFinalTarget: true) ?? entry;
+            }
+            if (!entry.Exists)
+            {
+                return FileKind.Missing;
+            }
+            var attributes = entry.Attributes;
+            return (attributes & FileAttributes.Directory) != 0 ? FileKind.Directory
+                : (attributes & FileAttributes.Device) != 0 ? FileKind.Special
+                : FileKind.Regular;
+        }
+        catch (IOException)
+        {
+            // A chain of links that loops or breaks: it leads to nothing that can be opened.
+            return FileKind.Missing;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A chain that cannot be read: only what the plain checks see counts.
+            return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        }
+    }
+
+    [SupportedOSPlatform("linux")]
     private static unsafe bool TryStatx(string path, out FileKind kind)
     {
         byte* record = stackalloc byte[STATX_RECORD_BYTES];
@@ -63,6 +98,7 @@ public static partial class FileKinds
         return true;
     }
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libc.so.6", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static unsafe partial int Statx(int directoryHandle, string path, int flags, uint mask, byte* record);
 }

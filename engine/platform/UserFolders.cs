@@ -1,58 +1,82 @@
 namespace Engine;
 
 /// <summary>
-/// Where an application keeps its files for the current user, by platform convention. Every path
-/// is absolute: a HOME that names no folder gives way to the account's home (from the password
-/// file), and where no home can be found at all the folders are null, never relative to the
-/// folder the app happened to start in.
+/// Where an application keeps its files for the current user, by the convention of each system,
+/// decided from the system and its environment alone (<see cref="For"/>), so that every system's
+/// answer can be worked out on any other:
+/// <list type="bullet">
+/// <item>Linux (XDG): $XDG_CONFIG_HOME/app, $XDG_STATE_HOME/app, $XDG_CACHE_HOME/app (defaults
+/// ~/.config, ~/.local/state, ~/.cache; a relative value is ignored), and the pictures folder of
+/// user-dirs.dirs (default ~/Pictures). The app's folder is named in lower case.</item>
+/// <item>Windows: %APPDATA%\App for preferences, %LOCALAPPDATA%\App for the log and
+/// %LOCALAPPDATA%\App\Cache, the Pictures known folder.</item>
+/// <item>macOS: ~/Library/Application Support/App, ~/Library/Logs/App, ~/Library/Caches/App, ~/Pictures.</item>
+/// </list>
 /// </summary>
 public static class UserFolders
 {
-    private const string PASSWORD_FILE = "/etc/passwd";
-
     private const string USER_DIRS_FILE = "user-dirs.dirs";
+    private const string WINDOWS_CACHE_FOLDER = "Cache";
 
-    /// <summary>Settings and preferences: $XDG_CONFIG_HOME/app, %APPDATA%\app, ~/Library/Application Support/app.</summary>
-    public static string? ConfigFolder(string appName) =>
-        Base("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData) is string folder ? Path.Combine(folder, appName) : null;
+    /// <summary>The folders of <paramref name="appName"/> ("Protara") for the user running this process.</summary>
+    public static UserFolderSet ForThisUser(string appName) => For(DesktopSystems.current, appName, UserEnvironment.OfThisProcess());
 
-    /// <summary>Logs and other state: $XDG_STATE_HOME/app, %LOCALAPPDATA%\app, ~/Library/Logs/app.</summary>
-    public static string? StateFolder(string appName)
+    /// <summary>The user's pictures folder on this machine (screenshots go there); null without a home.</summary>
+    public static string? PicturesFolder() => Pictures(DesktopSystems.current, UserEnvironment.OfThisProcess());
+
+    public static UserFolderSet For(DesktopSystem system, string appName, UserEnvironment environment)
     {
-        if (OperatingSystem.IsMacOS())
+        switch (system)
         {
-            return Home() is string home ? Path.Combine(home, "Library", "Logs", appName) : null;
+            case DesktopSystem.Windows:
+            {
+                string? roaming = WindowsFolder(environment, Environment.SpecialFolder.ApplicationData, "APPDATA");
+                string? local = WindowsFolder(environment, Environment.SpecialFolder.LocalApplicationData, "LOCALAPPDATA");
+                return new UserFolderSet(
+                    Join(system, roaming, appName),
+                    Join(system, local, appName),
+                    Join(system, Join(system, local, appName), WINDOWS_CACHE_FOLDER),
+                    Pictures(system, environment));
+            }
+            case DesktopSystem.MacOS:
+            {
+                string? library = Join(system, Home(system, environment), "Library");
+                return new UserFolderSet(
+                    Join(system, Join(system, library, "Application Support"), appName),
+                    Join(system, Join(system, library, "Logs"), appName),
+                    Join(system, Join(system, library, "Caches"), appName),
+                    Pictures(system, environment));
+            }
+            default:
+            {
+                string folder = appName.ToLowerInvariant();
+                return new UserFolderSet(
+                    Join(system, XdgConfigBase(environment), folder),
+                    Join(system, Xdg(environment, "XDG_STATE_HOME", ".local/state"), folder),
+                    Join(system, Xdg(environment, "XDG_CACHE_HOME", ".cache"), folder),
+                    Pictures(system, environment));
+            }
         }
-        return Base("XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData) is string folder
-            ? Path.Combine(folder, appName)
-            : null;
     }
 
-    /// <summary>Pictures: XDG_PICTURES_DIR of user-dirs.dirs on Linux, My Pictures on Windows, else ~/Pictures.</summary>
-    public static string? PicturesFolder()
+    /// <summary>The user's pictures folder: the known folder on Windows, ~/Pictures on macOS, user-dirs.dirs' on Linux.</summary>
+    public static string? Pictures(DesktopSystem system, UserEnvironment environment)
     {
-        if (OperatingSystem.IsWindows())
+        if (system == DesktopSystem.Windows)
         {
-            return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify));
+            return WindowsFolder(environment, Environment.SpecialFolder.MyPictures, variable: null);
         }
-        if (Home() is not string home)
+        if (Home(system, environment) is not string home)
         {
             return null;
         }
-        string fallback = Path.Combine(home, "Pictures");
-        if (OperatingSystem.IsMacOS())
+        string fallback = Join(system, home, "Pictures")!;
+        if (system == DesktopSystem.MacOS)
         {
             return fallback;
         }
-        string userDirs = Path.Combine(Base("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData) ?? home, USER_DIRS_FILE);
-        try
-        {
-            return File.Exists(userDirs) ? ReadUserDir(File.ReadAllText(userDirs), "XDG_PICTURES_DIR", home) ?? fallback : fallback;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return fallback;
-        }
+        string userDirs = Join(system, XdgConfigBase(environment), USER_DIRS_FILE)!;
+        return environment.fileText(userDirs) is string text ? ReadUserDir(text, "XDG_PICTURES_DIR", home) ?? fallback : fallback;
     }
 
     /// <summary>
@@ -80,85 +104,64 @@ public static class UserFolders
             {
                 value = home + value["$HOME".Length..];
             }
-            found = Path.IsPathRooted(value) ? value : null;
+            found = IsAbsolute(DesktopSystem.Linux, value) ? value : null;
         }
-        if (found == null || Path.TrimEndingDirectorySeparator(found) == Path.TrimEndingDirectorySeparator(home))
+        if (found == null || WithoutEndSlash(found) == WithoutEndSlash(home))
         {
             return null;
         }
-        return Path.TrimEndingDirectorySeparator(found);
+        return WithoutEndSlash(found);
     }
 
-    /// <summary>Files that can be made again (dropping them loses nothing): $XDG_CACHE_HOME/app, %LOCALAPPDATA%\app\cache, ~/Library/Caches/app.</summary>
-    public static string? CacheFolder(string appName)
+    private static string WithoutEndSlash(string path) => path.Length > 1 && path[^1] == '/' ? path[..^1] : path;
+
+    /// <summary>Where XDG desktops keep settings ($XDG_CONFIG_HOME, default ~/.config), the app's folder and others' alike.</summary>
+    public static string? XdgConfigBase(UserEnvironment environment) => Xdg(environment, "XDG_CONFIG_HOME", ".config");
+
+    /// <summary>An XDG base folder: the variable when it holds an absolute path, else the default under the home.</summary>
+    private static string? Xdg(UserEnvironment environment, string variable, string homeRelative)
     {
-        if (OperatingSystem.IsMacOS())
+        string? value = environment.variable(variable);
+        if (!string.IsNullOrEmpty(value) && IsAbsolute(DesktopSystem.Linux, value))
         {
-            return Home() is string home ? Path.Combine(home, "Library", "Caches", appName) : null;
+            return value;
         }
-        if (OperatingSystem.IsWindows())
-        {
-            return Base("", "", Environment.SpecialFolder.LocalApplicationData) is string local ? Path.Combine(local, appName, "cache") : null;
-        }
-        return Base("XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData) is string folder
-            ? Path.Combine(folder, appName)
-            : null;
+        return Join(DesktopSystem.Linux, Home(DesktopSystem.Linux, environment), homeRelative);
     }
 
-    /// <summary>
-    /// The user's home folder: HOME when it names an existing folder, else the account's home in
-    /// the password file; null when neither is one.
-    /// </summary>
-    public static string? Home()
+    /// <summary>A Windows known folder, else the environment variable that names it; only an absolute path counts.</summary>
+    private static string? WindowsFolder(UserEnvironment environment, Environment.SpecialFolder folder, string? variable)
     {
-        string? home = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
-        if (home != null && Directory.Exists(home))
+        if (environment.knownFolder(folder) is string known && IsAbsolute(DesktopSystem.Windows, known))
         {
-            return home;
+            return known;
         }
-        return !OperatingSystem.IsWindows() && AccountHome(Environment.UserName) is string account && Directory.Exists(account) ? account : null;
+        return variable != null && environment.variable(variable) is string named && IsAbsolute(DesktopSystem.Windows, named) ? named : null;
     }
 
-    /// <summary>The home folder the password file gives <paramref name="user"/>, if it lists the user.</summary>
-    public static string? AccountHome(string user, string passwordFile = PASSWORD_FILE)
+    private static string? Home(DesktopSystem system, UserEnvironment environment) =>
+        environment.home is string home && IsAbsolute(system, home) ? home : null;
+
+    /// <summary>A path under <paramref name="folder"/> with the system's separator; null without a folder.</summary>
+    private static string? Join(DesktopSystem system, string? folder, string name)
     {
-        try
+        if (folder == null)
         {
-            foreach (string line in File.ReadLines(passwordFile))
-            {
-                // name:password:uid:gid:comment:home:shell
-                string[] fields = line.Split(':');
-                if (fields.Length >= 7 && fields[0] == user)
-                {
-                    return Absolute(fields[5]);
-                }
-            }
+            return null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // No password file to ask.
-        }
-        return null;
+        char separator = system == DesktopSystem.Windows ? '\\' : '/';
+        string relative = system == DesktopSystem.Windows ? name.Replace('/', '\\') : name;
+        return folder.Length > 0 && (folder[^1] == separator || folder[^1] == '/') ? folder + relative : folder + separator + relative;
     }
 
-    private static string? Base(string xdgVariable, string homeRelative, Environment.SpecialFolder windowsFolder)
+    /// <summary>Absolute by the system's rules: from the root on Unix; a drive's root or a share on Windows.</summary>
+    private static bool IsAbsolute(DesktopSystem system, string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (system != DesktopSystem.Windows)
         {
-            return Absolute(Environment.GetFolderPath(windowsFolder, Environment.SpecialFolderOption.DoNotVerify));
+            return path.StartsWith('/');
         }
-        if (OperatingSystem.IsMacOS())
-        {
-            return Home() is string home ? Path.Combine(home, "Library", "Application Support") : null;
-        }
-        // XDG: only an absolute path counts; a relative one is to be ignored.
-        string? xdg = Environment.GetEnvironmentVariable(xdgVariable);
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            return xdg;
-        }
-        return Home() is string found ? Path.Combine(found, homeRelative) : null;
+        bool driveRoot = path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/';
+        return driveRoot || path.StartsWith(@"\\", StringComparison.Ordinal);
     }
-
-    private static string? Absolute(string path) => Path.IsPathRooted(path) ? path : null;
 }

@@ -173,6 +173,9 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    /// <summary>The canvases as they were walked last, for the accessibility tree.</summary>
+    internal UICanvasWalker walker => mWalker;
+
     public void EarlyUpdate()
     {
         current = this;

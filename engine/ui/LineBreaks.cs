@@ -10,8 +10,10 @@ namespace Engine;
 /// "keep-all"): ICU breaks between any two Hangul syllables and its line-word keyword "keepall"
 /// does nothing in the ICU bound here, so for <see cref="language"/> "ko" the other breaks are
 /// dropped. A word wider than its line is still cut where it must be, by the text's own fallback.
-/// ICU is loaded on first use, or ahead of it on a worker thread (<see cref="Preload"/>); where it cannot be (no matching ICU on the machine), the
-/// <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
+/// ICU is loaded on first use, or ahead of it on a worker thread (<see cref="Preload"/>): on Linux
+/// the distribution's, through icu.net; on Windows and macOS the copy the system ships
+/// (<see cref="IcuLibrary.OfSystem"/>). Where it cannot be (no ICU on the machine, or one too
+/// old), the <see cref="BuiltInLineBreakRules"/> stand in and a warning says so once.
 /// </summary>
 public static class LineBreaks
 {
@@ -22,9 +24,11 @@ public static class LineBreaks
     private static readonly object sLoadLock = new();
     private static bool sbLoadTried;
     private static volatile bool sbIcuUnavailable;
+    // The system's ICU where one is loaded by path (Windows, macOS); null where icu.net loads it.
+    private static IcuCLineBoundaries.Functions? sSystemIcu;
 
     [ThreadStatic]
-    private static BreakIterator? tsIterator;
+    private static ILineBoundaries? tsIterator;
 
     private const string KOREAN = "ko";
 
@@ -66,7 +70,7 @@ public static class LineBreaks
         {
             try
             {
-                FindWithIcu(iterator, text, into);
+                iterator.Find(text, into);
                 ApplyLanguage(text, into, textLanguage);
                 return;
             }
@@ -109,22 +113,8 @@ public static class LineBreaks
         breaks.RemoveRange(kept, breaks.Count - kept);
     }
 
-    private static void FindWithIcu(BreakIterator iterator, string text, List<int> into)
-    {
-        iterator.SetText(text);
-        int boundary = iterator.MoveFirst();
-        while (boundary != BreakIterator.DONE)
-        {
-            if (boundary > 0 && boundary < text.Length)
-            {
-                into.Add(boundary);
-            }
-            boundary = iterator.MoveNext();
-        }
-    }
-
     /// <summary>This thread's iterator, made on first use; null once ICU is known to be unavailable.</summary>
-    private static BreakIterator? Iterator()
+    private static ILineBoundaries? Iterator()
     {
         if (sbIcuUnavailable)
         {
@@ -141,12 +131,19 @@ public static class LineBreaks
                 if (!sbLoadTried)
                 {
                     sbLoadTried = true;
-                    Wrapper.Init();
+                    if (IcuLibrary.OfSystem(DesktopSystems.current) is IcuLibrary library)
+                    {
+                        sSystemIcu = IcuCLineBoundaries.Functions.Load(library);
+                    }
+                    else
+                    {
+                        Wrapper.Init();
+                    }
                 }
             }
             if (!sbIcuUnavailable)
             {
-                tsIterator = BreakIterator.CreateLineInstance(new Locale(LOCALE));
+                tsIterator = sSystemIcu != null ? IcuCLineBoundaries.Open(sSystemIcu, LOCALE) : new IcuNetLineBoundaries(LOCALE);
             }
         }
         catch (Exception exception)

@@ -17,4 +17,10 @@ public enum UIDrawCommandKind
     /// pixels wide outside the box (the keyboard focus ring).
     /// </summary>
     Outline = 3,
+
+    /// <summary>
+    /// The rectangles of a <see cref="QuadBatch"/> (the command's graphic), placed in the box by
+    /// their fractions and tinted by <see cref="UIDrawCommand.color"/>, all in one draw.
+    /// </summary>
+    Quads = 4,
 }

@@ -24,8 +24,9 @@ public sealed class DialogKeysWindowTests
     private const ulong RIGHT = 0xff53;
     private const ulong ZERO = 0x30;
     private const ulong ONE = 0x31;
-    private const ulong THREE = 0x33;
+    // The number keys of the Settings and the Challenge tabs.
     private const ulong FOUR = 0x34;
+    private const ulong FIVE = 0x35;
     private const ulong L = 0x6c;
 
     private const int FRAMES_TO_SWITCH_SCREEN = 40;
@@ -47,7 +48,7 @@ public sealed class DialogKeysWindowTests
     {
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;
-        Press(host, THREE);
+        Press(host, FOUR);
         WindowFrames.Run(host, FRAMES_TO_SWITCH_SCREEN);
         var settings = UIManager.currentScreenUI!.GetComponent<SettingsViewController>()!;
         var list = settings.languageList!;
@@ -101,7 +102,7 @@ public sealed class DialogKeysWindowTests
     {
         using var stage = OpenApp(null);
         var host = (RaylibHost)stage.engineHost;
-        Press(host, FOUR);
+        Press(host, FIVE);
         WindowFrames.Run(host, FRAMES_TO_SWITCH_SCREEN);
         var screen = UIManager.currentScreenUI!.GetComponent<ChallengeScreen>()!;
         TabTo(host, selectable => selectable == screen.levelButtons[(int)ChallengeLevel.Count]);

@@ -31,4 +31,29 @@ public sealed class FileLogSinkTests : IDisposable
             StringComparison.Ordinal);
         Assert.Contains("limit", lines[^1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void EachRunKeepsTheLastRunsLogBesideItsOwnAndAFirstRunKeepsNoEmptyOne()
+    {
+        string path = Path.Combine(msFolder, "protara.log");
+        string previous = path + ".previous";
+
+        WriteRun(path, "first run");
+        Assert.False(File.Exists(previous));
+
+        WriteRun(path, "second run");
+        Assert.Contains("first run", File.ReadAllText(previous), StringComparison.Ordinal);
+
+        // A run that ended before it logged a line leaves an empty log: the kept one stays.
+        File.WriteAllBytes(path, []);
+        WriteRun(path, "fourth run");
+        Assert.Contains("first run", File.ReadAllText(previous), StringComparison.Ordinal);
+        Assert.Contains("fourth run", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    private static void WriteRun(string path, string line)
+    {
+        using var sink = FileLogSink.TryOpen(path, LIMIT_BYTES)!;
+        sink.Write(LogLevel.Message, line);
+    }
 }

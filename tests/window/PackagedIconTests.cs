@@ -6,15 +6,17 @@ using Protara;
 namespace Window.Tests;
 
 /// <summary>
-/// The icon files the desktop menu shows are the window's own icon, size for size: after a change
-/// to the painting, `dotnet run --project tools/app-icon -- packaging/icons/hicolor` writes them again.
+/// The icon files the desktop menu, the Windows executable and the macOS bundle show are the
+/// window's own icon, size for size: after a change to the painting, tools/app-icon writes them
+/// again (`dotnet run --project tools/app-icon -- packaging/icons/hicolor`, and with
+/// `--ico packaging/icons/protara.ico` and `--icns packaging/icons/protara.icns`).
 /// </summary>
 public sealed class PackagedIconTests
 {
     [Fact]
     public void TheMenuIconsAreTheWindowIconInEverySize()
     {
-        string folder = Path.Combine(FindRepository(), "packaging", "icons", "hicolor");
+        string folder = Path.Combine(RepositoryFolder.root, "packaging", "icons", "hicolor");
         foreach (int size in AppIcon.saSizes)
         {
             string path = Path.Combine(folder, $"{size}x{size}", "apps", "protara.png");
@@ -25,16 +27,52 @@ public sealed class PackagedIconTests
         }
     }
 
-    private static string FindRepository()
+    [Fact]
+    public void TheWindowsIconHoldsTheWindowIconInEverySize()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        byte[] ico = File.ReadAllBytes(Path.Combine(RepositoryFolder.root, "packaging", "icons", "protara.ico"));
+        int count = BinaryPrimitives.ReadInt16LittleEndian(ico.AsSpan(4));
+        var sizes = new List<int>();
+        for (int entry = 0; entry < count; entry++)
         {
-            if (File.Exists(Path.Combine(folder.FullName, "Protara.slnx")))
-            {
-                return folder.FullName;
-            }
+            var directory = ico.AsSpan(6 + 16 * entry);
+            int size = directory[0] == 0 ? 256 : directory[0];
+            int length = BinaryPrimitives.ReadInt32LittleEndian(directory[8..]);
+            int offset = BinaryPrimitives.ReadInt32LittleEndian(directory[12..]);
+            var (width, height, rgba) = ReadUnfilteredPng(ico.AsSpan(offset, length).ToArray());
+            Assert.Equal((size, size), (width, height));
+            Assert.True(AppIcon.Paint(size).rgba.AsSpan().SequenceEqual(rgba), $"the {size}-pixel image of protara.ico is not the window's icon");
+            sizes.Add(size);
         }
-        throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
+        Assert.Equal(AppIcon.saSizes, sizes);
+    }
+
+    [Fact]
+    public void TheMacIconHoldsTheWindowIconFromSixteenToARetinaThousand()
+    {
+        byte[] icns = File.ReadAllBytes(Path.Combine(RepositoryFolder.root, "packaging", "icons", "protara.icns"));
+        Assert.Equal("icns", Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var painted = new Dictionary<int, byte[]>();
+        var types = new List<string>();
+        for (int at = 8; at < icns.Length;)
+        {
+            string type = Encoding.ASCII.GetString(icns, at, 4);
+            int length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            var (width, height, rgba) = ReadUnfilteredPng(icns.AsSpan(at + 8, length - 8).ToArray());
+            Assert.Equal(width, height);
+            if (!painted.TryGetValue(width, out byte[]? expected))
+            {
+                expected = AppIcon.Paint(width).rgba;
+                painted[width] = expected;
+            }
+            Assert.True(expected.AsSpan().SequenceEqual(rgba), $"the {type} image of protara.icns is not the window's icon");
+            types.Add($"{type} {width}");
+            at += length;
+        }
+        // The PNG element types macOS reads, each at the pixel size the type stands for.
+        Assert.Equal(new[] { "icp4 16", "icp5 32", "icp6 64", "ic07 128", "ic08 256", "ic09 512", "ic10 1024",
+            "ic11 32", "ic12 64", "ic13 256", "ic14 512" }, types);
     }
 
     /// <summary>Reads an 8-bit RGBA PNG whose rows are unfiltered, as the icon tool writes them.</summary>

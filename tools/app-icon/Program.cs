@@ -3,9 +3,15 @@ using Protara;
 namespace AppIconExport;
 
 /// <summary>
-/// Writes the window's icon in each of its sizes as FOLDER/SIZExSIZE/apps/protara.png, the layout
-/// of an icon theme's folder ("hicolor"), so that a desktop's menu shows the same atom as the window.
-/// Usage: dotnet run --project tools/app-icon -- packaging/icons/hicolor
+/// Writes the window's icon, as the window paints it, into the files each desktop shows:
+/// <list type="bullet">
+/// <item>app-icon FOLDER: FOLDER/SIZExSIZE/apps/protara.png in each of the window's sizes, the
+/// layout of an icon theme's folder ("hicolor") for Linux's menus;</item>
+/// <item>app-icon --ico FILE: a Windows icon (.ico) of the same sizes, which the Windows build embeds;</item>
+/// <item>app-icon --icns FILE: a macOS icon (.icns) from 16 to 1024 pixels, for the app bundle.</item>
+/// </list>
+/// Usage: dotnet run --project tools/app-icon -- packaging/icons/hicolor (or --ico packaging/icons/protara.ico,
+/// --icns packaging/icons/protara.icns)
 /// </summary>
 internal static class Program
 {
@@ -13,19 +19,37 @@ internal static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        switch (args)
         {
-            Console.Error.WriteLine("usage: app-icon FOLDER");
-            return 2;
+            case [string folder] when !folder.StartsWith("--", StringComparison.Ordinal):
+                WriteThemeFolder(folder);
+                return 0;
+            case ["--ico", string file]:
+                var images = AppIcon.Create().Select(icon => (icon.size, Png.Encode(icon.size, icon.size, icon.rgba))).ToList();
+                Write(file, IconFiles.Ico(images));
+                return 0;
+            case ["--icns", string file]:
+                Write(file, IconFiles.Icns(size => Png.Encode(size, size, AppIcon.Paint(size).rgba)));
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: app-icon FOLDER | --ico FILE | --icns FILE");
+                return 2;
         }
+    }
+
+    private static void WriteThemeFolder(string theme)
+    {
         foreach (var icon in AppIcon.Create())
         {
-            string folder = Path.Combine(args[0], $"{icon.size}x{icon.size}", "apps");
+            string folder = Path.Combine(theme, $"{icon.size}x{icon.size}", "apps");
             Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, ICON_NAME);
-            File.WriteAllBytes(path, Png.Encode(icon.size, icon.size, icon.rgba));
-            Console.WriteLine(path);
+            Write(Path.Combine(folder, ICON_NAME), Png.Encode(icon.size, icon.size, icon.rgba));
         }
-        return 0;
+    }
+
+    private static void Write(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        Console.WriteLine(path);
     }
 }

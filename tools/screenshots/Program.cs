@@ -17,7 +17,8 @@ namespace Screenshots;
 ///     xvfb-run -a -s "-noreset -screen 0 1920x1400x24" dotnet run --project tools/screenshots -- --out /tmp/shots [--seed N]
 /// --descriptions takes the set of element descriptions instead; --challenge the challenge screen (its
 /// menu, a question of each level, a decay after its answer and a summary, in English and Japanese); --tutorial the stages of the tutorial
-/// on a first launch (an empty in-memory store), each reached through the real tutorial; --size
+/// on a first launch (an empty in-memory store), each reached through the real tutorial; --chart the chart of the nuclides
+/// (the whole chart and a close view, with a few isotopes built, in English and Japanese); --size
 /// (repeatable) takes the pictures at that window size instead of the two default ones; --lang
 /// (repeatable, a language ID such as ko-KR) takes the descriptions or the tutorial in that language instead of the default ones.
 /// </summary>
@@ -44,6 +45,7 @@ public static class Program
         bool descriptions = false;
         bool tutorial = false;
         bool challenges = false;
+        bool chart = false;
         var sizes = new List<(int width, int height)>();
         var languages = new List<string>();
         for (int i = 0; i < args.Length; i++)
@@ -65,6 +67,9 @@ public static class Program
                 case "--challenge":
                     challenges = true;
                     break;
+                case "--chart":
+                    chart = true;
+                    break;
                 case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out var size):
                     sizes.Add(size);
                     i++;
@@ -73,7 +78,7 @@ public static class Program
                     languages.Add(args[++i]);
                     break;
                 default:
-                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --challenge, --size WIDTHxHEIGHT (repeatable), --lang ID (repeatable)");
+                    Console.Error.WriteLine($"unknown or invalid option '{args[i]}'; options: --out FOLDER, --seed N, --descriptions, --tutorial, --challenge, --chart, --size WIDTHxHEIGHT (repeatable), --lang ID (repeatable)");
                     return 2;
             }
         }
@@ -90,7 +95,7 @@ public static class Program
         }
         foreach (var (width, height) in sizes)
         {
-            var shots = challenges ? ChallengeShots(width, height) : tutorial ? TutorialShots(width, height, languages) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
+            var shots = chart ? ChartShots(width, height) : challenges ? ChallengeShots(width, height) : tutorial ? TutorialShots(width, height, languages) : descriptions ? DescriptionShots(width, height, languages) : Shots(width, height);
             foreach (var shot in shots)
             {
                 string path = Path.Combine(folder, shot.fileName);
@@ -180,6 +185,18 @@ public static class Program
         }
     }
 
+    /// <summary>The chart of the nuclides whole and zoomed in on carbon, with a few isotopes built, in English and Japanese.</summary>
+    private static IEnumerable<Shot> ChartShots(int width, int height)
+    {
+        foreach (string language in new[] { "en-US", "ja-JP" })
+        {
+            yield return new Shot($"chart-whole-{language}", new AtomicConstituents(6, 8, 6), width, height, SETTLE_FRAMES,
+                language: language, chartZoom: 0);
+            yield return new Shot($"chart-zoomed-{language}", new AtomicConstituents(6, 8, 6), width, height, SETTLE_FRAMES,
+                language: language, chartZoom: 12);
+        }
+    }
+
     private static Shot TutorialShot(int stage, int width, int height, string language) =>
         new($"tutorial-{stage:00}-{language}", new AtomicConstituents(1, 0, 1), width, height, TUTORIAL_SETTLE_FRAMES,
             language: language, tutorialStage: stage);
@@ -210,7 +227,13 @@ public static class Program
         {
             HideAllButTheBackground(host.scene, stage.scene);
         }
-        if (shot.challenge != null || shot.answered < 0)
+        if (shot.chartZoom is int zoom)
+        {
+            host.Run(SETTLE_FRAMES);
+            ChartSteps.Open(host, zoom);
+            host.Run(shot.frames, path);
+        }
+        else if (shot.challenge != null || shot.answered < 0)
         {
             host.Run(SETTLE_FRAMES);
             var screen = ChallengeSteps.Open(host);

@@ -10,12 +10,13 @@ namespace Screenshots;
 /// with <paramref name="tutorialStage"/>, a first launch whose tutorial has been taken to that stage;
 /// with <paramref name="challenge"/>, that challenge level with <paramref name="answered"/> questions answered
 /// right (the last one left showing its answer; all five: the summary); with <paramref name="ion"/>, the
-/// questions are answered until one asks about an ion.
+/// questions are answered until one asks about an ion; with <paramref name="chartZoom"/>, the chart of the nuclides
+/// zoomed in that many steps on the focused isotope.
 /// </summary>
 internal sealed record Shot(string name, AtomicConstituents? atom, int width, int height, int frames,
     SubatomicParticle.Types addedParticle = SubatomicParticle.Types.None, int framesAfterAdding = 0,
     Protara.Elements.Names? description = null, string language = "en-US", int? tutorialStage = null,
-    Protara.Challenges.ChallengeLevel? challenge = null, int answered = 0, bool ion = false)
+    Protara.Challenges.ChallengeLevel? challenge = null, int answered = 0, bool ion = false, int? chartZoom = null)
 {
     public string fileName => $"{name}-{width}x{height}.png";
 }

@@ -9,8 +9,9 @@ namespace Protara.UI;
 /// <summary>
 /// What the interface makes of the atom's announcements: the rejection sound for a refused
 /// change, the first-time pop-ups of an unstable isotope and of a decay, and the discovery of a
-/// new element (or the tutorial's helium, which may have been found before). It also holds the
-/// atom's countdown while an element's description covers the stage.
+/// new element (or the tutorial's helium, which may have been found before), and the words a
+/// screen reader says of them (<see cref="AtomAnnouncer"/>). It also holds the atom's countdown
+/// while an element's description covers the stage.
 /// </summary>
 [DefaultExecutionOrder(Atom.EXECUTION_ORDER - 1)]
 public sealed class AtomPresenter : Component
@@ -26,9 +27,15 @@ public sealed class AtomPresenter : Component
     /// <summary>The atom listened to; set in the scene.</summary>
     public Atom? atom;
 
+    private readonly AtomAnnouncer mAnnouncer = new();
     private Atom? mSubscribed;
+    // The UI manager beside it, resolved once: its description pane holds the countdown.
+    private UIManager? mUI;
 
     protected override void OnEnable() => Subscribe();
+
+    protected override void Awake() =>
+        mUI = GetComponent<UIManager>() ?? throw new InvalidOperationException("The atom's presenter is not beside a UI manager.");
 
     protected override void Start() => Subscribe();
 
@@ -47,9 +54,10 @@ public sealed class AtomPresenter : Component
 
     protected override void Update()
     {
-        if (atom != null)
+        if (atom != null && mUI != null)
         {
-            atom.countdownPaused = UIManager.isShowingDescription;
+            atom.countdownPaused = mUI.isShowingADescription;
+            mAnnouncer.Follow(atom);
         }
     }
 
@@ -66,7 +74,11 @@ public sealed class AtomPresenter : Component
         atom.Discovered += OnDiscovered;
     }
 
-    private static void OnRefused(Atom atom) => UIAudioController.PlayClip(Clips.RejectParticle);
+    private void OnRefused(Atom atom)
+    {
+        UIAudioController.PlayClip(Clips.RejectParticle);
+        mAnnouncer.Refused(atom);
+    }
 
     private static void OnBecameUnstable(Atom atom, bool first)
     {
@@ -77,8 +89,9 @@ public sealed class AtomPresenter : Component
         }
     }
 
-    private static void OnDecayed(Atom atom, SubatomicParticle.Types lost)
+    private void OnDecayed(Atom atom, SubatomicParticle.Types lost)
     {
+        mAnnouncer.Decayed(atom);
         if (PreferencesBase.GetBool(Preferences.Names.DecayAlertDisplayed))
         {
             return;
@@ -88,8 +101,9 @@ public sealed class AtomPresenter : Component
         UIManager.ShowPopup(DECAY_TITLE_KEY, lost == SubatomicParticle.Types.Neutron ? TOO_MANY_NEUTRONS_KEY : TOO_MANY_PROTONS_KEY, "OK", null);
     }
 
-    private static void OnDiscovered(Atom atom, Element element)
+    private void OnDiscovered(Atom atom, Element element)
     {
+        mAnnouncer.Discovered(element);
         bool tutorialsHelium = element.name == Names.Helium && TutorialManager.isActive
                                                              && TutorialManager.stage == TUTORIAL_HELIUM_DISCOVERY_STAGE;
         if (!element.isDiscovered || tutorialsHelium)

@@ -23,6 +23,7 @@ public static class BuildScreenBuckets
     public static GameObject CreateParticleBucketsUI()
     {
         var root = TemplateRoot("Particle Buckets UI");
+        UISceneStyle.FitToPanel(root, BuildScreenStyle.BUCKETS_SHARE_NEEDED);
         var layout = root.AddComponent<ParticleBucketsLayout>();
         // Tab goes down the buckets as one column (one row in portrait), not across into the card beside them.
         root.AddComponent<ReadingGroup>();
@@ -80,6 +81,7 @@ public static class BuildScreenBuckets
         captionText.resizeTextForBestFit = true;
         captionText.resizeTextMinSize = 11;
         captionText.resizeTextMaxSize = BuildScreenStyle.BUCKET_CAPTION_SIZE;
+        AccessibleParts.Describe(bucket.gameObject, AccessibleRole.PushButton).labelText = captionText;
 
         var keyRect = Rect("Key", bucket, Vector2.One, Vector2.One, new Vector2(-34f, -30f), new Vector2(-10f, -8f));
         Label(keyRect, key, BuildScreenStyle.BUCKET_KEY_SIZE, BuildScreenStyle.bucketKeyColor, TextAnchor.MiddleCenter, localised: false);

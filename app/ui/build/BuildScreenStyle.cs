@@ -13,6 +13,13 @@ public static class BuildScreenStyle
 {
     public const float MARGIN = 24f;
 
+    /// <summary>
+    /// The part of the smallest screen panel, each way, the element strip (and, apart, the bucket
+    /// column or row) stays whole in; a large text size in a small window shrinks them no further.
+    /// </summary>
+    public const float SCREEN_SHARE_NEEDED = 0.72f;
+    public const float BUCKETS_SHARE_NEEDED = 0.8f;
+
     public const float BUCKET_SIZE = 150f;
     public const float BUCKET_SPACING = 24f;
     public const float BUCKET_CORNER_RADIUS = 24f;
@@ -69,6 +76,20 @@ public static class BuildScreenStyle
     public const float SMALL_TILE_NUMBER_FRACTION = 0.15f;
     public const float SMALL_TILE_MASS_FRACTION = 0.12f;
 
+    /// <summary>
+    /// The isotope hint: a band under the element strip (portrait), or along the top of the atom's
+    /// area between the strip and the buckets (landscape). Its plate covers only the text's lines:
+    /// one line on a wide window, clear of the electron cloud, whose framing leaves that much room
+    /// above it; on a nearly square one the text shrinks and wraps down the band instead.
+    /// </summary>
+    public const float HINT_GAP = 12f;
+    public const float HINT_HEIGHT_PORTRAIT = 76f;
+    public const float HINT_HEIGHT_LANDSCAPE = 150f;
+    public const float HINT_PADDING = 12f;
+    public const int HINT_TEXT_SIZE = 22;
+    public const int HINT_MIN_TEXT_SIZE = 14;
+    public const float HINT_CORNER_RADIUS = 14f;
+
     public const float TILE_CORNER_RADIUS = 20f;
     public const float TILE_PADDING = 14f;
     public const float TILE_SYMBOL_FRACTION = 0.37f;
@@ -88,6 +109,10 @@ public static class BuildScreenStyle
     public static readonly Color tileTextColor = new(0.106f, 0.122f, 0.153f, 1f);
     public static readonly Color tileTipColor = new(0.106f, 0.122f, 0.153f, 0.9f);
     public static readonly Color badgeSymbolColor = new(0.106f, 0.122f, 0.153f, 1f);
+
+    /// <summary>The hint's plate, nearly opaque so that its text reads over the brightest electron, and its text.</summary>
+    public static readonly Color hintPlateColor = new(0.055f, 0.07f, 0.115f, 0.92f);
+    public static readonly Color hintTextColor = new(0.96f, 0.97f, 1f, 1f);
 
     /// <summary>The 2D atom's glass, its highlighted region and its outlines.</summary>
     public static readonly Color atomFillColor = new(0.05f, 0.09f, 0.22f, 0.6f);

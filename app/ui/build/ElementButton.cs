@@ -10,7 +10,8 @@ namespace Protara.UI;
 /// The large element tile: symbol and localised name in the category's colours, with the atomic
 /// number, the mass and the charge and a radioactivity badge. While a finger is down it
 /// cross-fades to captions that explain the numbers. A tile with an atom describes the atom (and
-/// follows its element as it changes); a tile without one describes an element. Pressing it opens
+/// follows its element as it changes); a tile without one describes an element. A tile may leave
+/// the mass and the charge blank (a challenge asks the pupil to work them out). Pressing it opens
 /// the element's description. Its texts follow a change of language at once.
 /// </summary>
 public sealed class ElementButton : Component
@@ -52,6 +53,7 @@ public sealed class ElementButton : Component
     private Atom? mAtom;
     private Element? mElement;
     private Button? mButton;
+    private bool mbShowsMassAndCharge = true;
 
     // What the texts show now, so that they are written (and formatted) only on a change.
     private Element? mShownElement;
@@ -86,6 +88,23 @@ public sealed class ElementButton : Component
     }
 
     public Element? shownElement => mElement;
+
+    /// <summary>Whether the mass and the charge are written; without them the tile names only the element and its number.</summary>
+    public bool showsMassAndCharge
+    {
+        get => mbShowsMassAndCharge;
+        set
+        {
+            if (value == mbShowsMassAndCharge)
+            {
+                return;
+            }
+            mbShowsMassAndCharge = value;
+            miShownMass = -1;
+            miShownCharge = int.MinValue;
+            ShowNow();
+        }
+    }
 
     public bool showsHints => mbShowHints;
 
@@ -248,6 +267,12 @@ public sealed class ElementButton : Component
             SetText(atomicNumberText, NumberText.Get(atomicNumber));
         }
 
+        if (!mbShowsMassAndCharge)
+        {
+            SetText(massNumberText, "");
+            chargeText?.gameObject.SetActive(false);
+            return;
+        }
         if (atom != null)
         {
             int mass = atom.mass;

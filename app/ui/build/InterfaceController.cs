@@ -15,6 +15,8 @@ public sealed class InterfaceController : Component
     private bool mbInteractable = true;
     private bool mbPointerIsDown;
     private bool mbPointerIsDownCache;
+    // The screen this press area belongs to, resolved once.
+    private MainUIController? mScreen;
 
     /// <summary>
     /// Whether presses on the atom of the build screen shown count; the tutorial clears it while it
@@ -23,7 +25,7 @@ public sealed class InterfaceController : Component
     /// </summary>
     public static bool sbInteractable
     {
-        get => MainUIController.sInstance?.interfaceController?.mbInteractable ?? !TutorialManager.isActive;
+        get => MainUIController.sInstance?.atomTakesPresses ?? !TutorialManager.isActive;
         set
         {
             var controller = MainUIController.sInstance?.interfaceController;
@@ -34,6 +36,9 @@ public sealed class InterfaceController : Component
         }
     }
 
+    /// <summary>Whether this press area's presses count.</summary>
+    public bool interactable => mbInteractable;
+
     /// <summary>The press area was pressed (its own event, or a press area wired in the scene).</summary>
     public void OnPointerDown() => mbPointerIsDown = true;
 
@@ -41,6 +46,8 @@ public sealed class InterfaceController : Component
 
     protected override void Awake()
     {
+        mScreen = GetComponentInParent<MainUIController>() ??
+                  throw new InvalidOperationException("The atom's press area is not on a screen with a MainUIController.");
         mbInteractable = !TutorialManager.isActive;
         mbPointerIsDown = false;
         mbPointerIsDownCache = false;
@@ -48,19 +55,19 @@ public sealed class InterfaceController : Component
 
     protected override void Update()
     {
-        if (mbPointerIsDown == mbPointerIsDownCache || !mbInteractable)
+        if (mbPointerIsDown == mbPointerIsDownCache || !mbInteractable || mScreen == null)
         {
             return;
         }
         if (mbPointerIsDown)
         {
-            MainUIController.SetPointerDown(true);
-            MainUIController.PickUpParticleFromAtom();
+            mScreen.SetPointerDownHere(true);
+            mScreen.PickUpFromAtom();
             Log.Message(POINTER_IS_DOWN);
         }
         else
         {
-            MainUIController.SetPointerDown(false);
+            mScreen.ReleasePointer();
         }
     }
 

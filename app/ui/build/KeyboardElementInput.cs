@@ -18,19 +18,26 @@ public sealed class KeyboardElementInput : Component
     public const Key NEXT_ELEMENT_KEY = Key.RightArrow;
     public const Key NEXT_ELEMENT_OTHER_KEY = Key.RightBracket;
 
-    private ViewController? mScreen;
+    // Resolved once: the build screen the keys belong to, and the UI manager whose pop-ups hold the keys.
+    private MainUIController? mScreen;
+    private UIManager? mUI;
 
-    protected override void Awake() => mScreen = GetComponent<ViewController>();
+    protected override void Awake() =>
+        mScreen = GetComponent<MainUIController>() ??
+                  throw new InvalidOperationException("The element keys are on a screen without a MainUIController.");
+
+    protected override void Start() =>
+        mUI = UIManager.sInstance ?? throw new InvalidOperationException("The element keys started in a scene without a UI manager.");
 
     protected override void Update()
     {
         // A screen on its way out keeps its hands off the atom: it is hidden, and another screen has the keys.
-        if (mScreen != null && mScreen.isBeingRemoved)
+        if (mScreen == null || mUI == null || mScreen.isBeingRemoved)
         {
             return;
         }
-        var pane = MainUIController.discoveryPane;
-        if (pane == null || MainUIController.isHoldingParticle || UIManager.popupController != null)
+        var pane = mScreen._discoveryPane;
+        if (pane == null || mScreen.drag.isHolding || mUI.isAPopupShown)
         {
             return;
         }

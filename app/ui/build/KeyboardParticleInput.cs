@@ -18,18 +18,30 @@ public sealed class KeyboardParticleInput : Component
     public const Key NEUTRON_KEY = Key.N;
     public const Key ELECTRON_KEY = Key.E;
 
+    // Resolved once: the screen the keys belong to (its own controller first), its build-screen
+    // part with the atom, the buckets and the drag, and the UI manager whose pop-ups hold the keys.
     private ViewController? mScreen;
+    private MainUIController? mBuildScreen;
+    private UIManager? mUI;
 
-    protected override void Awake() => mScreen = GetComponent<ViewController>();
+    protected override void Awake()
+    {
+        mScreen = GetComponent<ViewController>();
+        mBuildScreen = GetComponent<MainUIController>() ??
+                       throw new InvalidOperationException("The particle keys are on a screen without a MainUIController.");
+    }
+
+    protected override void Start() =>
+        mUI = UIManager.sInstance ?? throw new InvalidOperationException("The particle keys started in a scene without a UI manager.");
 
     protected override void Update()
     {
         // A screen on its way out keeps its hands off the atom: it is hidden, and another screen has the keys.
-        if (mScreen != null && mScreen.isBeingRemoved)
+        if (mScreen == null || mBuildScreen == null || mUI == null || mScreen.isBeingRemoved)
         {
             return;
         }
-        if (MainUIController.sInstance == null || MainUIController.isHoldingParticle || UIManager.popupController != null)
+        if (mBuildScreen.drag.isHolding || mUI.isAPopupShown)
         {
             return;
         }
@@ -39,7 +51,7 @@ public sealed class KeyboardParticleInput : Component
         Handle(ELECTRON_KEY, SubatomicParticle.Types.Electron, remove);
     }
 
-    private static void Handle(Key key, SubatomicParticle.Types type, bool remove)
+    private void Handle(Key key, SubatomicParticle.Types type, bool remove)
     {
         if (!Input.GetKeyDown(key))
         {
@@ -56,11 +68,11 @@ public sealed class KeyboardParticleInput : Component
     }
 
     /// <summary>As a drop from the bucket onto the atom.</summary>
-    public static void AddParticle(SubatomicParticle.Types type)
+    private void AddParticle(SubatomicParticle.Types type)
     {
-        var atom = MainUIController.atom;
-        var bucket = MainUIController.GetParticleBucket(type);
-        if (atom == null || bucket?.button == null || !bucket.button.IsInteractable())
+        var atom = mBuildScreen!.atomOnStage;
+        var bucket = mBuildScreen.Bucket(type);
+        if (bucket?.button == null || !bucket.button.IsInteractable())
         {
             return;
         }
@@ -69,10 +81,10 @@ public sealed class KeyboardParticleInput : Component
     }
 
     /// <summary>As a particle pulled out of the atom and let go away from it.</summary>
-    public static void RemoveParticle(SubatomicParticle.Types type)
+    private void RemoveParticle(SubatomicParticle.Types type)
     {
-        var atom = MainUIController.atom;
-        if (atom == null || !InterfaceController.sbInteractable)
+        var atom = mBuildScreen!.atomOnStage;
+        if (!mBuildScreen.atomTakesPresses)
         {
             return;
         }

@@ -19,6 +19,9 @@ public sealed class MainUIController : ViewController
     public DiscoveryPane? _discoveryPane;
 #pragma warning restore IDE1006
 
+    /// <summary>The line beside the element strip that points to the nearest long-lived isotope; set in the scene.</summary>
+    public IsotopeHint? isotopeHint;
+
     /// <summary>This build screen's presses on the atom; set in the scene.</summary>
     public InterfaceController? interfaceController;
 
@@ -31,6 +34,8 @@ public sealed class MainUIController : ViewController
     // Made anew at creation (a copy of the scene's template must not share its template's drag).
     private DragSession mDrag;
     private bool mbReadoutApplied;
+    // Resolved when the screen starts: they draw a particle taken out of the atom at the pointer.
+    private FreeParticles? mFreeParticles;
     private readonly List<ParticleBucketController> maFoundBuckets = new(PARTICLE_BUCKETS_COUNT);
 
     public static MainUIController? sInstance
@@ -48,9 +53,11 @@ public sealed class MainUIController : ViewController
         sInstance._discoveryPane != null;
 
     /// <summary>The atom the current build screen works on; null without a build screen. A build screen not yet handed its atom is a fault.</summary>
-    public static Atom? atom => sInstance is not { } self
-        ? null
-        : self.mAtom ?? throw new InvalidOperationException("The build screen has no atom: the UI manager hands it over with SetAtom.");
+    public static Atom? atom => sInstance?.atomOnStage;
+
+    /// <summary>The atom this build screen works on; a screen not yet handed its atom is a fault.</summary>
+    public Atom atomOnStage =>
+        mAtom ?? throw new InvalidOperationException("The build screen has no atom: the UI manager hands it over with SetAtom.");
 
     /// <summary>The 2D atom handed over by the UI manager, or null.</summary>
     public static UIAtom? uiAtom => sInstance?.mUIAtom;
@@ -72,17 +79,25 @@ public sealed class MainUIController : ViewController
     /// <summary>Whether the pointer is over one of the current build screen's buckets.</summary>
     public static bool isPointerOverABucket => sInstance?.mDrag.isPointerOverABucket ?? false;
 
-    /// <summary>The bucket of a kind, once it has registered.</summary>
-    public static ParticleBucketController? GetParticleBucket(SubatomicParticle.Types type) =>
-        sInstance != null && (int)type < PARTICLE_BUCKETS_COUNT ? sInstance.maParticleBuckets[(int)type] : null;
+    /// <summary>The current build screen's bucket of a kind, once it has registered.</summary>
+    public static ParticleBucketController? GetParticleBucket(SubatomicParticle.Types type) => sInstance?.Bucket(type);
 
-    public static void AddParticleBucket(ParticleBucketController bucket)
+    /// <summary>This screen's bucket of a kind, once it has registered.</summary>
+    public ParticleBucketController? Bucket(SubatomicParticle.Types type) =>
+        (int)type >= 0 && (int)type < PARTICLE_BUCKETS_COUNT ? maParticleBuckets[(int)type] : null;
+
+    /// <summary>Whether presses on this screen's atom count (the tutorial locks them while it runs).</summary>
+    public bool atomTakesPresses => interfaceController?.interactable ?? !TutorialManager.isActive;
+
+    /// <summary>A bucket that started registers: it is the one of its kind, and reports to this screen.</summary>
+    public void AddParticleBucket(ParticleBucketController bucket)
     {
-        if (sInstance == null || bucket.index < 0 || bucket.index >= PARTICLE_BUCKETS_COUNT)
+        if (bucket.index < 0 || bucket.index >= PARTICLE_BUCKETS_COUNT)
         {
             return;
         }
-        sInstance.maParticleBuckets[bucket.index] = bucket;
+        maParticleBuckets[bucket.index] = bucket;
+        bucket.ReportTo(this);
     }
 
     /// <summary>Makes the bucket of <paramref name="type"/> the only interactable one, and highlights it.</summary>
@@ -124,38 +139,43 @@ public sealed class MainUIController : ViewController
     /// The pointer went down (the 2D atom fades in and the tile shows its captions) or up (the
     /// held particle is dropped first).
     /// </summary>
-    public static void SetPointerDown(bool isDown)
+    public static void SetPointerDown(bool isDown) => sInstance?.SetPointerDownHere(isDown);
+
+    /// <summary>This screen's pointer went down or up (see <see cref="SetPointerDown"/>).</summary>
+    public void SetPointerDownHere(bool isDown)
     {
-        var self = sInstance;
-        if (self == null)
-        {
-            return;
-        }
-        self.mDrag.SetPointerDown(isDown);
-        self.ApplyReadout();
+        mDrag.SetPointerDown(isDown);
+        ApplyReadout();
     }
 
     /// <summary>Takes one particle out of the atom from the region under the pointer, if the atom can spare it.</summary>
-    public static void PickUpParticleFromAtom()
+    public static void PickUpParticleFromAtom() => sInstance?.PickUpFromAtom();
+
+    /// <summary>Takes one particle out of this screen's atom from the region under the pointer, if the atom can spare it.</summary>
+    public void PickUpFromAtom()
     {
-        var self = sInstance;
         // A screen on its way out keeps its hands off the atom: it is hidden already.
-        if (self != null && !self.isBeingRemoved)
+        if (!isBeingRemoved)
         {
-            self.mDrag.PickUpFromAtom();
+            mDrag.PickUpFromAtom();
         }
     }
 
-    public static void PickUpParticleFromParticleBucket(SubatomicParticle.Types type)
+    public static void PickUpParticleFromParticleBucket(SubatomicParticle.Types type) => sInstance?.PickUpFromBucket(type);
+
+    /// <summary>A press on this screen's bucket of <paramref name="type"/> picks up its particle.</summary>
+    public void PickUpFromBucket(SubatomicParticle.Types type)
     {
-        var self = sInstance;
-        if (self != null && !self.isBeingRemoved)
+        if (!isBeingRemoved)
         {
-            self.mDrag.PickUpFromBucket(type);
+            mDrag.PickUpFromBucket(type);
         }
     }
 
     public static void DropParticle() => SetPointerDown(false);
+
+    /// <summary>The pointer went up over this screen: the held particle is dropped where it is.</summary>
+    public void ReleasePointer() => SetPointerDownHere(false);
 
     /// <summary>
     /// Takes over the buckets of a bucket UI that is already shown (the UI manager hands them to
@@ -171,9 +191,9 @@ public sealed class MainUIController : ViewController
         bucketUI.GetComponentsInChildren(maFoundBuckets);
         foreach (var bucket in maFoundBuckets)
         {
-            if (!bucket.isDestroyed && bucket.index >= 0 && bucket.index < PARTICLE_BUCKETS_COUNT)
+            if (!bucket.isDestroyed)
             {
-                maParticleBuckets[bucket.index] = bucket;
+                AddParticleBucket(bucket);
             }
         }
         maFoundBuckets.Clear();
@@ -212,6 +232,8 @@ public sealed class MainUIController : ViewController
 
     protected override void Start()
     {
+        mFreeParticles = FreeParticles.sInstance ??
+                         throw new InvalidOperationException("A build screen started in a scene without FreeParticles to draw a held particle.");
         if (elementButton != null && mAtom == null)
         {
             elementButton.atom = atom;
@@ -241,10 +263,7 @@ public sealed class MainUIController : ViewController
     {
         ApplyReadout();
         mUIAtom?.SetHighlight(mDrag.highlightedRegion, mDrag.highlightedShell);
-        if (FreeParticles.sInstance != null)
-        {
-            FreeParticles.SetAtomParticleActive(mDrag.source == DragSession.Sources.Atom, mDrag.kind);
-        }
+        mFreeParticles?.SetAtomParticleActive(mDrag.source == DragSession.Sources.Atom, mDrag.kind);
     }
 
     /// <summary>Shows or hides the 2D atom and the tile's captions as the drag's readout changed.</summary>

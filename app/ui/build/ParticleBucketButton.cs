@@ -75,7 +75,7 @@ public sealed class ParticleBucketButton : Button
     /// <summary>Enter or Space on the focused bucket: one particle onto the atom, as a tap (a locked bucket does nothing).</summary>
     public override void OnSubmit()
     {
-        if (!IsActive() || !IsInteractable() || mController == null || MainUIController.isBuildScreenLeaving)
+        if (!IsActive() || !IsInteractable() || mController == null || mController.screenIsLeaving)
         {
             return;
         }

@@ -5,7 +5,8 @@ using Protara.Audio;
 namespace Protara.UI;
 
 /// <summary>
-/// One particle bucket of the build screen: it registers with the build screen, places its
+/// One particle bucket of the build screen: it registers with the build screen shown when it
+/// starts (and reports to the other layout of it once the window turns), places its
 /// waiting particle (or the held one, at the pointer) among the free particles every frame, adds a
 /// particle on a tap and reports its presses and releases to the build screen's drag. A
 /// highlighted bucket pulses its glow.
@@ -40,6 +41,9 @@ public sealed class ParticleBucketController : Component
     private ParticleBucketButton? mButton;
     private Material? mGlowMaterial;
     private Vector3 mvParticlePosition;
+    // Resolved when the bucket starts: the screen it reports to and the particles that draw its own.
+    private MainUIController? mScreen;
+    private FreeParticles? mFreeParticles;
 
     /// <summary>Whether the pointer is over a bucket of the build screen shown.</summary>
     public static bool aParticleBucketIsSelected => MainUIController.isPointerOverABucket;
@@ -50,7 +54,10 @@ public sealed class ParticleBucketController : Component
     public int index => (int)particleType;
 
     /// <summary>Whether the particle held by the build screen's drag came from this bucket.</summary>
-    public bool isHoldingParticle => MainUIController.sInstance?.drag.IsHeldFrom(particleType) ?? false;
+    public bool isHoldingParticle => mScreen != null && mScreen.drag.IsHeldFrom(particleType);
+
+    /// <summary>True while the build screen the bucket reports to slides out: its presses no longer change the atom.</summary>
+    public bool screenIsLeaving => mScreen != null && mScreen.isBeingRemoved;
 
     public bool isHighlighted => mbHighlighted;
 
@@ -82,10 +89,10 @@ public sealed class ParticleBucketController : Component
     /// <summary>A tap: one particle of this kind straight onto the atom, or the rejection.</summary>
     public void AddParticle()
     {
-        MainUIController.atom?.AddParticleOrReject(particleType);
+        mScreen?.atomOnStage.AddParticleOrReject(particleType);
     }
 
-    public void PickUpParticle() => MainUIController.PickUpParticleFromParticleBucket(particleType);
+    public void PickUpParticle() => mScreen?.PickUpFromBucket(particleType);
 
     /// <summary>The release of this bucket's press: the drop sound of its kind, and the drop.</summary>
     public void DropParticle()
@@ -94,7 +101,7 @@ public sealed class ParticleBucketController : Component
         {
             UIAudioController.PlayClip(DropClip(particleType));
         }
-        MainUIController.DropParticle();
+        mScreen?.ReleasePointer();
     }
 
     /// <summary>The drop sound of a kind.</summary>
@@ -117,15 +124,18 @@ public sealed class ParticleBucketController : Component
 
     protected override void Start()
     {
-        var free = FreeParticles.sInstance;
-        if (free != null)
-        {
-            SetSortingOrder(free.hadronParticles);
-            SetSortingOrder(free.electronParticles);
-        }
+        mFreeParticles = FreeParticles.sInstance ??
+                         throw new InvalidOperationException("A particle bucket started in a scene without FreeParticles to draw its particle.");
+        var screen = MainUIController.sInstance ??
+                     throw new InvalidOperationException("A particle bucket started with no build screen (MainUIController) shown to report to.");
+        SetSortingOrder(mFreeParticles.hadronParticles);
+        SetSortingOrder(mFreeParticles.electronParticles);
         highlighted = false;
-        MainUIController.AddParticleBucket(this);
+        screen.AddParticleBucket(this);
     }
+
+    /// <summary>The build screen this bucket reports its presses to from now on.</summary>
+    public void ReportTo(MainUIController screen) => mScreen = screen;
 
     protected override void Update()
     {
@@ -164,11 +174,11 @@ public sealed class ParticleBucketController : Component
         {
             mvParticlePosition = new Vector3(centre.X, centre.Y, centre.Z - PARTICLE_DEPTH_OFFSET);
         }
-        if (FreeParticles.sInstance != null)
+        if (mFreeParticles != null)
         {
-            FreeParticles.SetParticleDistance(mvParticlePosition.Z);
-            FreeParticles.SetWellSize(wellWidth);
-            FreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, isHoldingParticle);
+            mFreeParticles.SetParticleDistance(mvParticlePosition.Z);
+            mFreeParticles.SetWellSize(wellWidth);
+            mFreeParticles.SetBucketParticlePosition(particleType, mvParticlePosition, isHoldingParticle);
         }
     }
 

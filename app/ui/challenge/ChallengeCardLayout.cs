@@ -9,7 +9,10 @@ namespace Protara.UI;
 /// its element strip, a column on the left in landscape and a band along the top in portrait,
 /// leaving the atom in the middle and the buckets their band. The portrait band is kept low so
 /// the atom stays in view: there the choices and the level buttons stand two by two and the
-/// summary's buttons side by side. Rows are measured from the card's top.
+/// summary's buttons side by side. Rows are measured from the card's top. The tile of the atom
+/// being built stands in the free space's corner next to the card's top, and while it shows the
+/// atom keeps off the strip it stands in, along the free space's top or down its left side,
+/// whichever leaves the atom more room.
 /// </summary>
 public sealed class ChallengeCardLayout : Component
 {
@@ -24,6 +27,9 @@ public sealed class ChallengeCardLayout : Component
     public const float FIELDS_HEIGHT = 92f;
     public const float BUTTON_HEIGHT = 56f;
     public const float MENU_BUTTON_WIDTH = 300f;
+
+    /// <summary>The built atom's tile, square.</summary>
+    public const float TILE_SIZE = 160f;
 
     public const float LANDSCAPE_WIDTH = 470f;
     public const float LANDSCAPE_PROMPT_HEIGHT = 84f;
@@ -45,6 +51,9 @@ public sealed class ChallengeCardLayout : Component
     public RectTransform[] choices = Array.Empty<RectTransform>();
     public RectTransform? feedback;
     public RectTransform[] summaryButtons = Array.Empty<RectTransform>();
+
+    /// <summary>The place of the built atom's tile: the tile and, below and right of it, a margin that keeps the atom off it.</summary>
+    public RectTransform? builtAtomTile;
 
     private readonly Vector3[] maCorners = new Vector3[4];
     private bool mbPlaced;
@@ -98,10 +107,28 @@ public sealed class ChallengeCardLayout : Component
         }
         var cardArea = ScreenFractions(card);
         var pressed = ScreenFractions(pressArea);
-        mFreeArea = mbPortrait
+        var free = mbPortrait
             ? Engine.Rect.MinMaxRect(pressed.xMin, pressed.yMin, pressed.xMax, Math.Max(pressed.yMin, cardArea.yMin))
             : Engine.Rect.MinMaxRect(Math.Min(cardArea.xMax, pressed.xMax), pressed.yMin, pressed.xMax, pressed.yMax);
+        mFreeArea = builtAtomTile != null && builtAtomTile.gameObject.activeSelf
+            ? BesideTheTile(free, ScreenFractions(builtAtomTile), Screen.width, Screen.height)
+            : free;
     }
+
+    /// <summary>
+    /// What a free area (screen fractions, y up) leaves to the atom beside a tile in its top left
+    /// corner, on a screen of <paramref name="width"/> by <paramref name="height"/> pixels: the
+    /// part below the tile or the part right of it, whichever has the longer shorter side (the
+    /// atom is framed by that side).
+    /// </summary>
+    public static Engine.Rect BesideTheTile(Engine.Rect free, Engine.Rect tile, int width, int height)
+    {
+        var below = Engine.Rect.MinMaxRect(free.xMin, free.yMin, free.xMax, Math.Clamp(tile.yMin, free.yMin, free.yMax));
+        var right = Engine.Rect.MinMaxRect(Math.Clamp(tile.xMax, free.xMin, free.xMax), free.yMin, free.xMax, free.yMax);
+        return ShorterSide(below, width, height) >= ShorterSide(right, width, height) ? below : right;
+    }
+
+    private static float ShorterSide(Engine.Rect area, int width, int height) => Math.Min(area.width * width, area.height * height);
 
     /// <summary>Where <paramref name="rect"/> is on the screen, in fractions of it, y up.</summary>
     private Engine.Rect ScreenFractions(RectTransform rect)
@@ -138,6 +165,7 @@ public sealed class ChallengeCardLayout : Component
             card.offsetMin = new Vector2(margin, -margin - PORTRAIT_HEIGHT);
             card.offsetMax = new Vector2(-margin, -margin);
             SetPressArea(new Vector2(0f, bucketBand), Vector2.Zero);
+            PlaceTile(margin, margin + PORTRAIT_HEIGHT + margin);
         }
         else
         {
@@ -146,6 +174,7 @@ public sealed class ChallengeCardLayout : Component
             card.offsetMin = new Vector2(margin, margin);
             card.offsetMax = new Vector2(margin + LANDSCAPE_WIDTH, -margin);
             SetPressArea(Vector2.Zero, new Vector2(-bucketBand, 0f));
+            PlaceTile(margin + LANDSCAPE_WIDTH + margin, margin);
         }
         ArrangeMenu(portrait);
         ArrangeQuestion(portrait);
@@ -214,6 +243,19 @@ public sealed class ChallengeCardLayout : Component
             PlaceRow(rect, top, height);
         }
         top += height + GAP;
+    }
+
+    /// <summary>The tile's place, <paramref name="left"/> and <paramref name="top"/> in from the screen's top left corner.</summary>
+    private void PlaceTile(float left, float top)
+    {
+        if (builtAtomTile == null)
+        {
+            return;
+        }
+        builtAtomTile.anchorMin = new Vector2(0f, 1f);
+        builtAtomTile.anchorMax = new Vector2(0f, 1f);
+        builtAtomTile.offsetMin = new Vector2(left, -top - TILE_SIZE - margin);
+        builtAtomTile.offsetMax = new Vector2(left + TILE_SIZE + margin, -top);
     }
 
     /// <summary>The press area over the atom leaves the buckets' band free: the buckets lie behind this canvas.</summary>

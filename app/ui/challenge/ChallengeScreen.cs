@@ -47,6 +47,9 @@ public sealed class ChallengeScreen : ViewController
     /// <summary>The press area over the atom, for taking particles out while building.</summary>
     public GameObject? atomPressArea;
 
+    /// <summary>The tile of the atom being built, beside the card in the levels that build.</summary>
+    public BuiltAtomTile? builtAtomTile;
+
     // The summary.
     /// <summary>The name of the level the summary sums up.</summary>
     public Text? summaryLevelText;
@@ -157,6 +160,7 @@ public sealed class ChallengeScreen : ViewController
         bool answeredRight = outcome == ChallengeOutcome.Right;
         mAnswers.ShowAnswer(current, answeredRight);
         mChallengeAtom.ShowAnswer(current.current, answeredRight);
+        ShowBuiltAtomTile(current);
         mTexts.ShowPrompt(current);
         checkButton?.gameObject.SetActive(false);
         nextButton?.gameObject.SetActive(true);
@@ -203,6 +207,7 @@ public sealed class ChallengeScreen : ViewController
     {
         mRun = null;
         ShowPanel(menuPanel);
+        builtAtomTile?.Hide();
         mChallengeAtom.ShowIdle();
         mTexts.ShowMenu();
     }
@@ -328,6 +333,7 @@ public sealed class ChallengeScreen : ViewController
         {
             mChallengeAtom.Prepare(current.current);
         }
+        ShowBuiltAtomTile(current);
         Focus(checkButton);
     }
 
@@ -337,10 +343,28 @@ public sealed class ChallengeScreen : ViewController
         lastWasNewBest = ChallengeRecords.Record(finished.level, finished.score, seconds);
         Log.Message("Challenge level " + finished.level + " finished with " + finished.score + " points" + (lastWasNewBest ? ", a new best" : ""));
         ShowPanel(summaryPanel);
+        builtAtomTile?.Hide();
         mChallengeAtom.SetBuckets(false);
         mTexts.ShowSummary(finished, lastWasNewBest);
         nextLevelButton?.gameObject.SetActive(finished.level < ChallengeLevel.Decay);
         Focus(playAgainButton);
+    }
+
+    /// <summary>The built atom's tile stands beside the card in the levels that build, all of it once the question is answered.</summary>
+    private void ShowBuiltAtomTile(ChallengeRun current)
+    {
+        if (builtAtomTile == null)
+        {
+            return;
+        }
+        if (current.level is ChallengeLevel.Build or ChallengeLevel.Symbol)
+        {
+            builtAtomTile.Show(answered: current.isStepAnswered);
+        }
+        else
+        {
+            builtAtomTile.Hide();
+        }
     }
 
     /// <summary>

@@ -56,6 +56,8 @@ public static class ChallengeTemplates
     public static GameObject CreateChallengeScreen()
     {
         var root = TemplateRoot("Challenge Screen");
+        UISceneStyle.FitToPanel(root);
+        AccessibleParts.Screen(root, StateManager.States.Challenge);
         // The screen's own controller comes first: it is the one the UI manager presents and removes.
         var screen = root.AddComponent<ChallengeScreen>();
         root.AddComponent<MainUIController>();
@@ -72,6 +74,12 @@ public static class ChallengeTemplates
         pressArea.gameObject.AddComponent<InterfaceController>();
         screen.atomPressArea = pressArea.gameObject;
 
+        var tileSlot = Rect("Built Atom Tile", root.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        var builtAtomTile = tileSlot.gameObject.AddComponent<BuiltAtomTile>();
+        builtAtomTile.tilePrefab = ElementButtonTemplates.CreateElementButton(ChallengeCardLayout.TILE_SIZE);
+        screen.builtAtomTile = builtAtomTile;
+        tileSlot.gameObject.SetActive(false);
+
         var card = Rect("Challenge Card", root.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero,
             new Vector2(ChallengeCardLayout.LANDSCAPE_WIDTH, 0f));
         Card(card);
@@ -82,6 +90,7 @@ public static class ChallengeTemplates
         var layout = root.AddComponent<ChallengeCardLayout>();
         layout.card = card;
         layout.pressArea = pressArea;
+        layout.builtAtomTile = tileSlot;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
         layout.bucketBand = BuildScreenStyle.BUCKET_BAND;
         layout.levelButtons = screen.levelButtons.Select(button => (RectTransform)button.transform).ToArray();
@@ -128,6 +137,8 @@ public static class ChallengeTemplates
             var description = Label(Rect("Description", rect, Vector2.Zero, new Vector2(0.62f, 0.5f), new Vector2(16f, 6f), Vector2.Zero),
                 ChallengeTexts.saLevelDescriptionKeys[i], SMALL_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft);
             FitLine(description);
+            // In the narrow cards of an upright window a long description takes a second line.
+            description.wrap = true;
             screen.levelStars[i] = Stars(Rect("Stars", rect, new Vector2(0.62f, 0.5f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(-16f, -6f)),
                 STAR_SIZE, TextAnchor.MiddleRight);
             var best = Label(Rect("Best", rect, new Vector2(0.62f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 6f), new Vector2(-16f, 0f)),
@@ -158,6 +169,7 @@ public static class ChallengeTemplates
         prompt.resizeTextMinSize = SMALL_TEXT_SIZE - 2;
         prompt.resizeTextMaxSize = PROMPT_TEXT_SIZE;
         screen.promptText = prompt;
+        AccessibleParts.LiveLabel(prompt);
 
         screen.questionSymbol = Nuclide(Row(panel, "Nuclide Symbol", ref top, ChallengeCardLayout.LANDSCAPE_SYMBOL_HEIGHT), SYMBOL_TEXT_SIZE,
             SYMBOL_SIDE_TEXT_SIZE);
@@ -186,6 +198,7 @@ public static class ChallengeTemplates
         screen.feedbackText = Label(Row(panel, "Feedback", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.feedbackText);
+        AccessibleParts.LiveLabel(screen.feedbackText);
 
         screen.checkButton = Button("Check Button", panel, "Check", UISceneStyle.accentColor);
         BottomCentre(screen.checkButton, UISceneStyle.BUTTON_MAX_WIDTH, 0);
@@ -297,6 +310,8 @@ public static class ChallengeTemplates
         field.fieldButton.focusable = false;
         field.valueText = Label(Fill("Value", box), "", FIELD_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         field.valueText.wrap = false;
+        field.captionText = caption;
+        AccessibleParts.Describe(box.gameObject, AccessibleRole.SpinButton).label = field.AccessibleName;
         field.minusButton = StepButton(column, "\u2212", 0f);
         field.plusButton = StepButton(column, "+", 1f);
         return field;
@@ -365,7 +380,7 @@ public static class ChallengeTemplates
     }
 
     /// <summary>A nuclide symbol centred in <paramref name="rect"/>: the symbol, and its side texts at a third of its size above and below its middle.</summary>
-    private static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
+    public static NuclideSymbol Nuclide(RectTransform rect, int symbolSize, int sideSize)
     {
         var nuclide = rect.gameObject.AddComponent<NuclideSymbol>();
         var symbol = Box("Symbol", rect, new Vector2(0.5f, 0.5f), new Vector2(symbolSize * 2f, symbolSize * 1.25f));

@@ -13,6 +13,9 @@ public sealed class NumberField : Component
 
     // Set in the scene.
     public Text? valueText;
+
+    /// <summary>The field's caption (Protons, Neutrons, Electrons), which names it to a screen reader.</summary>
+    public Text? captionText;
     public Image? frame;
     public Button? fieldButton;
     public Button? minusButton;
@@ -37,6 +40,10 @@ public sealed class NumberField : Component
     public int value => mbHasValue ? miValue : 0;
 
     public bool isLocked { get; private set; }
+
+    /// <summary>The field as a screen reader says it: its caption and the count typed so far, if any.</summary>
+    public string AccessibleName() =>
+        mbHasValue ? (captionText?.text ?? "") + " " + NumberText.Get(miValue) : captionText?.text ?? "";
 
     public void Clear()
     {

@@ -18,6 +18,9 @@ public sealed class LanguageListRow : Button
     /// <summary>Whether the pointer is over the row.</summary>
     public bool isPointerOver { get; private set; }
 
+    /// <summary>Whether this row holds the list's highlight (the selected item, to a screen reader).</summary>
+    public bool IsHighlighted() => list != null && list.highlightedIndex == index;
+
     protected override void Awake()
     {
         base.Awake();

@@ -30,6 +30,18 @@ public sealed class SettingsLayout : Component
     public float gap = 24f;
     public float margin = 24f;
 
+    /// <summary>The view that scrolls the content; set in the scene.</summary>
+    public ScrollRect? scrollView;
+
+    // A card to bring into view once the cards have been placed again (after a change of the text size).
+    private RectTransform? mRevealed;
+
+    /// <summary>
+    /// Scrolls <paramref name="card"/> into view once the cards have been placed again: a control
+    /// that changes the interface's size stays where the user can press it again.
+    /// </summary>
+    public void Reveal(RectTransform card) => mRevealed = card;
+
     /// <summary>Whether the cards stand in two columns now.</summary>
     public bool isTwoColumns { get; private set; }
 
@@ -79,6 +91,31 @@ public sealed class SettingsLayout : Component
                 group.sizeDelta = new Vector2(rows, group.sizeDelta.Y);
             }
         }
+        RevealPending(contentHeight);
+    }
+
+    private void RevealPending(float contentHeight)
+    {
+        if (mRevealed == null || scrollView == null)
+        {
+            return;
+        }
+        // The card's top and bottom, in units below the content's top.
+        float top = -(mRevealed.anchoredPosition.Y + mRevealed.rect.height / 2f);
+        float bottom = top + mRevealed.rect.height;
+        mRevealed = null;
+        scrollView.UpdateLayout();
+        float offset = scrollView.scrollOffset;
+        float view = scrollView.viewportHeight;
+        if (bottom > offset + view)
+        {
+            offset = bottom - view;
+        }
+        if (top < offset)
+        {
+            offset = top;
+        }
+        scrollView.scrollOffset = MathF.Min(offset, MathF.Max(0f, contentHeight - view));
     }
 
     private float StackHeight(List<RectTransform> cards)

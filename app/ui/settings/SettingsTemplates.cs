@@ -9,7 +9,8 @@ namespace Protara;
 /// The settings screen. The app's card holds its three actions and, under them, the language
 /// row (a caption and a button showing the language in use by its own name, which opens the list
 /// of languages centred over the screen) and the button that opens "About the science". The
-/// viewing card holds the text size and the reduced-motion switch. A build that knows the
+/// viewing card holds the text size, the reduced-motion switch and the switch of the build
+/// screen's isotope hints. A build that knows the
 /// companion app's store page adds the promotion card, one button that opens that page. The
 /// cards stand in two columns where they fit, else in one, and scroll when they are taller than
 /// the screen (at a large text size).
@@ -28,12 +29,15 @@ public static class SettingsTemplates
 
     /// <summary>A row of a caption and its control: the caption's part of the row, and the gap after it, as fractions of the row.</summary>
     public const float LANGUAGE_CAPTION_FRACTION = 0.37f;
-    public const float VIEWING_CAPTION_FRACTION = 0.5f;
+    public const float VIEWING_CAPTION_FRACTION = 0.42f;
+
+    /// <summary>The side of the buttons that step the text size: a little narrower than tall, to leave the size between them room.</summary>
+    public const float STEP_BUTTON_WIDTH = 44f;
     public const float ROW_GAP_FRACTION = 0.03f;
     public const int CAPTION_MIN_SIZE = 12;
 
-    /// <summary>The viewing card: the text size and the reduced-motion rows.</summary>
-    public const int VIEWING_ROWS = 2;
+    /// <summary>The viewing card: the text size, the reduced-motion and the isotope hints rows.</summary>
+    public const int VIEWING_ROWS = 3;
     public const float VIEWING_CARD_HEIGHT = 2f * UISceneStyle.CARD_PADDING + VIEWING_ROWS * UISceneStyle.BUTTON_HEIGHT + (VIEWING_ROWS - 1) * ACTION_SPACING;
 
     /// <summary>The marks of the buttons that step the text size down and up: text of any language, never translated.</summary>
@@ -67,6 +71,7 @@ public static class SettingsTemplates
     public static GameObject CreateSettings(bool portrait, string companionStoreUrl)
     {
         var root = TemplateRoot(portrait ? "Settings (Portrait)" : "Settings (Landscape)");
+        AccessibleParts.Screen(root, StateManager.States.Settings);
         var controller = root.AddComponent<SettingsViewController>();
         UISceneScreens.AddScreenTransitions(root);
         var layout = AddScrolling(root.transform);
@@ -111,31 +116,51 @@ public static class SettingsTemplates
 
     /// <summary>
     /// The card of how the app shows itself: the text size, stepped down and up with a button on
-    /// each side of the size in use, and the reduced-motion switch.
+    /// each side of the size in use, the reduced-motion switch and the isotope hints' switch.
     /// </summary>
     private static RectTransform CreateViewingCard(SettingsLayout layout, SettingsViewController controller)
     {
         var card = Box("Viewing Card", layout.content!, new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH, VIEWING_CARD_HEIGHT));
         Card(card);
+        controller.viewingCard = card;
+        controller.layout = layout;
         var rows = Rows(card, UISceneStyle.CARD_PADDING, VIEWING_ROWS, layout);
 
         controller.textSizeCaptionText = RowCaption(rows, "Text Size Caption", 0, VIEWING_CAPTION_FRACTION, LocalisationKeys.TEXT_SIZE_CAPTION);
         float controlsStart = VIEWING_CAPTION_FRACTION + ROW_GAP_FRACTION;
         controller.smallerTextButton = Action(rows, "Smaller Text Button", 0, controlsStart, controlsStart, UISceneStyle.secondaryButtonColor,
-            UISceneStyle.BUTTON_HEIGHT);
-        controller.largerTextButton = Action(rows, "Larger Text Button", 0, 1f, 1f, UISceneStyle.secondaryButtonColor, UISceneStyle.BUTTON_HEIGHT,
+            STEP_BUTTON_WIDTH);
+        controller.largerTextButton = Action(rows, "Larger Text Button", 0, 1f, 1f, UISceneStyle.secondaryButtonColor, STEP_BUTTON_WIDTH,
             rightAligned: true);
         LabelOf(controller.smallerTextButton).text = SMALLER_MARK;
         LabelOf(controller.largerTextButton).text = LARGER_MARK;
         var valueRect = RowRect(rows, "Text Size Value", 0, controlsStart, 1f);
-        valueRect.offsetMin = new Vector2(UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMin.Y);
-        valueRect.offsetMax = new Vector2(-UISceneStyle.BUTTON_HEIGHT, valueRect.offsetMax.Y);
+        valueRect.offsetMin = new Vector2(STEP_BUTTON_WIDTH, valueRect.offsetMin.Y);
+        valueRect.offsetMax = new Vector2(-STEP_BUTTON_WIDTH, valueRect.offsetMax.Y);
         controller.textSizeValueText = Label(valueRect, "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleCenter, localised: false);
         FitOnOneLine(controller.textSizeValueText);
+        // To a screen reader: "Text size A+", and the size in use as "Text size 150 %".
+        AccessibleParts.Describe(controller.smallerTextButton.gameObject, AccessibleRole.PushButton).labelTexts =
+            [controller.textSizeCaptionText, LabelOf(controller.smallerTextButton)];
+        AccessibleParts.Describe(controller.largerTextButton.gameObject, AccessibleRole.PushButton).labelTexts =
+            [controller.textSizeCaptionText, LabelOf(controller.largerTextButton)];
+        AccessibleParts.Describe(controller.textSizeValueText.gameObject, AccessibleRole.Label).labelTexts =
+            [controller.textSizeCaptionText, controller.textSizeValueText];
 
         controller.reducedMotionCaptionText = RowCaption(rows, "Reduced Motion Caption", 1, VIEWING_CAPTION_FRACTION, LocalisationKeys.REDUCED_MOTION_CAPTION);
         controller.reducedMotionButton = Action(rows, "Reduced Motion Button", 1, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
         controller.reducedMotionText = LabelOf(controller.reducedMotionButton);
+        // Switches to a screen reader: named by their captions, checked while on.
+        var motionSwitch = AccessibleParts.Describe(controller.reducedMotionButton.gameObject, AccessibleRole.ToggleButton);
+        motionSwitch.labelText = controller.reducedMotionCaptionText;
+        motionSwitch.isChecked = SettingsViewController.IsReducedMotionOn;
+
+        controller.isotopeHintsCaptionText = RowCaption(rows, "Isotope Hints Caption", 2, VIEWING_CAPTION_FRACTION, IsotopeHintTexts.SETTING_CAPTION_KEY);
+        controller.isotopeHintsButton = Action(rows, "Isotope Hints Button", 2, controlsStart, 1f, UISceneStyle.secondaryButtonColor);
+        controller.isotopeHintsText = LabelOf(controller.isotopeHintsButton);
+        var hintsSwitch = AccessibleParts.Describe(controller.isotopeHintsButton.gameObject, AccessibleRole.ToggleButton);
+        hintsSwitch.labelText = controller.isotopeHintsCaptionText;
+        hintsSwitch.isChecked = SettingsViewController.AreIsotopeHintsOn;
         return card;
     }
 
@@ -160,6 +185,7 @@ public static class SettingsTemplates
         layout.cardPadding = UISceneStyle.CARD_PADDING;
         layout.gap = CARD_GAP;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
+        layout.scrollView = scroll;
         return layout;
     }
 
@@ -209,7 +235,8 @@ public static class SettingsTemplates
         float height = LIST_PADDING * 2.5f + UISceneStyle.TITLE_HEIGHT + rowsHeight;
         var card = Box("Card", panel, new Vector2(0.5f, 0.5f), new Vector2(LIST_WIDTH, height));
         Card(card);
-        Title(card, LocalisationKeys.LANGUAGE_CAPTION, padding: LIST_PADDING);
+        var title = Title(card, LocalisationKeys.LANGUAGE_CAPTION, padding: LIST_PADDING);
+        AccessibleParts.Describe(card.gameObject, AccessibleRole.List).labelText = title;
 
         var rows = new LanguageListRow[languages.Count];
         float rowsTop = LIST_PADDING * 1.5f + UISceneStyle.TITLE_HEIGHT;
@@ -246,6 +273,9 @@ public static class SettingsTemplates
         // A language's own name is never translated.
         row.label = Label(labelRect, name, LIST_TEXT_SIZE, UISceneStyle.titleColor, TextAnchor.MiddleLeft, localised: false);
         row.label.wrap = false;
+        var item = AccessibleParts.Describe(rect.gameObject, AccessibleRole.ListItem);
+        item.labelText = row.label;
+        item.isSelected = row.IsHighlighted;
         return row;
     }
 

@@ -10,8 +10,8 @@ namespace Protara;
 /// <summary>
 /// The settings screen: replays the tutorial, resets every discovery (after asking), discovers
 /// the whole table at once, chooses the language, tells what the app's model simplifies ("About
-/// the science"), sets the text size and reduced motion, and, in a build that knows the companion app's
-/// store page, promotes the companion app. Made fresh on every visit, so the buttons' states
+/// the science"), sets the text size and reduced motion, switches the build screen's isotope hints
+/// on and off, and, in a build that knows the companion app's store page, promotes the companion app. Made fresh on every visit, so the buttons' states
 /// always match the discoveries; its texts follow a change of language at once.
 /// </summary>
 public class SettingsViewController : ViewController
@@ -62,6 +62,19 @@ public class SettingsViewController : ViewController
     public Text? reducedMotionCaptionText;
     public Button? reducedMotionButton;
     public Text? reducedMotionText;
+    public RectTransform? viewingCard;
+    public SettingsLayout? layout;
+
+    /// <summary>The switch of the build screen's isotope hints, its caption and its label ("On", "Off").</summary>
+    public Text? isotopeHintsCaptionText;
+    public Button? isotopeHintsButton;
+    public Text? isotopeHintsText;
+
+    /// <summary>Whether motion is reduced: the reduced-motion switch is on (checked, to a screen reader).</summary>
+    public static bool IsReducedMotionOn() => ReducedMotion.isOn;
+
+    /// <summary>Whether the isotope hints show: their switch is on (checked, to a screen reader).</summary>
+    public static bool AreIsotopeHintsOn() => IsotopeHint.hintsOn;
 
     /// <summary>The promotion panel; absent in a build without the companion app's store page.</summary>
     public Button? promotionButton;
@@ -107,6 +120,10 @@ public class SettingsViewController : ViewController
         {
             UIAudioController.PlayClip(Clips.Click);
             TextSizeChoice.Choose(percent);
+            if (viewingCard != null)
+            {
+                layout?.Reveal(viewingCard);
+            }
         }
         ShowViewingChoices();
     }
@@ -116,6 +133,14 @@ public class SettingsViewController : ViewController
     {
         UIAudioController.PlayClip(Clips.Click);
         MotionChoice.Choose(!ReducedMotion.isOn);
+        ShowViewingChoices();
+    }
+
+    /// <summary>The isotope hints' switch: hints off if they were on, on if they were off, kept for the next runs.</summary>
+    public void IsotopeHintsPressed()
+    {
+        UIAudioController.PlayClip(Clips.Click);
+        IsotopeHint.hintsOn = !IsotopeHint.hintsOn;
         ShowViewingChoices();
     }
 
@@ -137,6 +162,7 @@ public class SettingsViewController : ViewController
         smallerTextButton?.onClick.AddListener(() => StepTextSize(-1));
         largerTextButton?.onClick.AddListener(() => StepTextSize(1));
         reducedMotionButton?.onClick.AddListener(ReducedMotionPressed);
+        isotopeHintsButton?.onClick.AddListener(IsotopeHintsPressed);
         LocalisationManager.LanguageChanged += Localise;
     }
 
@@ -156,6 +182,7 @@ public class SettingsViewController : ViewController
         SetText(languageCaptionText, LocalisationKeys.LANGUAGE_CAPTION);
         SetText(textSizeCaptionText, LocalisationKeys.TEXT_SIZE_CAPTION);
         SetText(reducedMotionCaptionText, LocalisationKeys.REDUCED_MOTION_CAPTION);
+        SetText(isotopeHintsCaptionText, IsotopeHintTexts.SETTING_CAPTION_KEY);
         ShowViewingChoices();
         if (languageText != null)
         {
@@ -173,6 +200,7 @@ public class SettingsViewController : ViewController
                 LocalNumbers.Format(TextSizeChoice.currentPercent, "0"));
         }
         SetText(reducedMotionText, ReducedMotion.isOn ? LocalisationKeys.ON : LocalisationKeys.OFF);
+        SetText(isotopeHintsText, IsotopeHint.hintsOn ? LocalisationKeys.ON : LocalisationKeys.OFF);
     }
 
     private void DiscoverAllConfirmed()

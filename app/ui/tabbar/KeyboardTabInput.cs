@@ -4,7 +4,7 @@ using Protara.UI;
 namespace Protara;
 
 /// <summary>
-/// The tab bar's keys: 1 to 4 press the first to fourth tab (not in the challenge, whose digits answer); Ctrl+Tab the next one
+/// The tab bar's keys: 1 to 5 press the first to fifth tab (not in the challenge, whose digits answer); Ctrl+Tab the next one
 /// and Ctrl+Shift+Tab the previous one, wrapping around. A key presses its tab exactly as a
 /// click does, and only where a click could: a tab the bar or the tutorial locks, or any tab
 /// while a pop-up is up, does not react.
@@ -13,7 +13,7 @@ public sealed class KeyboardTabInput : Component
 {
     public const Key NEXT_TAB_KEY = Key.Tab;
 
-    private static readonly Key[] saTabKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4 };
+    private static readonly Key[] saTabKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5 };
 
     private TabBar? mTabBar;
 

@@ -5,7 +5,10 @@ namespace Protara;
 /// <summary>
 /// The strip of tabs, one per application state, that switches screens. The active state's tab
 /// wears the selection colour; the tutorial can lock the bar and still let one highlighted tab
-/// react. At start-up it fits the two main UI panels into the height the bar leaves free.
+/// react. At start-up it fits the two main UI panels into the height the bar leaves free. The
+/// tabs are equally wide while every label fits its tab at full size; where one does not (a long
+/// word in a narrow window), they share the bar's width by their labels' lengths in the language
+/// on screen, none narrower than the average label, so the long one gets the room it needs.
 /// </summary>
 public sealed class TabBar : Component
 {
@@ -19,6 +22,10 @@ public sealed class TabBar : Component
     public int miActiveIndex;
     public bool mbInteractable = true;
     public bool mbInteractableCache;
+
+    // The label texts and the bar width the tabs' widths were last shared out for.
+    private string?[] maSharedFor = Array.Empty<string?>();
+    private float mfSharedForWidth = -1f;
 
     /// <summary>Whether the tabs react to the pointer; applied to the tabs on the next frame.</summary>
     public bool interactable
@@ -74,6 +81,10 @@ public sealed class TabBar : Component
 
     protected override void Update()
     {
+        if (LabelsChanged())
+        {
+            ShareWidthByLabels();
+        }
         if (mbInteractable == mbInteractableCache)
         {
             return;
@@ -87,6 +98,65 @@ public sealed class TabBar : Component
             }
         }
         mbInteractableCache = mbInteractable;
+    }
+
+    private bool LabelsChanged()
+    {
+        if (maSharedFor.Length != tabBarButtons.Length || (transform as RectTransform)?.rect.width != mfSharedForWidth)
+        {
+            return true;
+        }
+        for (int i = 0; i < tabBarButtons.Length; i++)
+        {
+            if (!ReferenceEquals(maSharedFor[i], tabBarButtons[i]?.text?.text))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Equal tabs if every label fits one at full size; otherwise shares by the labels' widths, none below the average.</summary>
+    private void ShareWidthByLabels()
+    {
+        int count = tabBarButtons.Length;
+        maSharedFor = new string?[count];
+        float barWidth = (transform as RectTransform)?.rect.width ?? 0f;
+        mfSharedForWidth = barWidth;
+        if (count == 0)
+        {
+            return;
+        }
+        var widths = new float[count];
+        float total = 0f;
+        bool allFit = true;
+        float room = barWidth / count - 2f * (TabBarTemplates.TAB_MARGIN_X + TabBarTemplates.TAB_LABEL_PADDING);
+        for (int i = 0; i < count; i++)
+        {
+            var label = tabBarButtons[i]?.text;
+            maSharedFor[i] = label?.text;
+            widths[i] = label == null ? 0f : label.preferredWidth;
+            allFit &= widths[i] <= room;
+            total += widths[i];
+        }
+        float floor = total / count;
+        total = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            widths[i] = allFit || !(floor > 0f) ? 1f : MathF.Max(widths[i], floor);
+            total += widths[i];
+        }
+        float start = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float end = i == count - 1 ? 1f : start + widths[i] / total;
+            if (tabBarButtons[i]?.transform is RectTransform rect)
+            {
+                rect.anchorMin = new System.Numerics.Vector2(start, rect.anchorMin.Y);
+                rect.anchorMax = new System.Numerics.Vector2(end, rect.anchorMax.Y);
+            }
+            start = end;
+        }
     }
 
     /// <summary>

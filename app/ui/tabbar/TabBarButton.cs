@@ -8,7 +8,7 @@ namespace Protara;
 /// whose template text is the key) follows the tab's look: the selection colour when active, grey
 /// otherwise, the locked tint whenever the tab cannot be pressed (the active one too), and the
 /// bright hover tint when the pointer comes over it and while the tutorial highlights it. A
-/// highlighted tab's glow pulses and its arrow bobs above it, pointing down at it.
+/// highlighted tab's glow pulses and its arrow bobs above it, pointing down at it (still, with motion reduced).
 /// </summary>
 public sealed class TabBarButton : Component
 {
@@ -80,6 +80,9 @@ public sealed class TabBarButton : Component
     }
 
     /// <summary>Requests the tab's state (the active tab's request changes nothing) and clicks.</summary>
+    /// <summary>Whether this tab's screen is the one shown (the selected tab, to a screen reader).</summary>
+    public bool IsShown() => StateManager.state == stateType;
+
     public void OnPressed()
     {
         StateManager.SwitchState(stateType);
@@ -109,8 +112,9 @@ public sealed class TabBarButton : Component
         }
         if (highlightArrow != null)
         {
-            highlightArrow.rectTransform!.anchoredPosition =
-                new System.Numerics.Vector2(0f, ARROW_BOB_AMPLITUDE * MathF.Sin(HIGHLIGHT_SPEED * time) + ARROW_BOB_OFFSET);
+            // With motion reduced the arrow points from its rest height, still; the glow still pulses.
+            float bob = Common.UI.ReducedMotion.isOn ? 0f : ARROW_BOB_AMPLITUDE * MathF.Sin(HIGHLIGHT_SPEED * time);
+            highlightArrow.rectTransform!.anchoredPosition = new System.Numerics.Vector2(0f, bob + ARROW_BOB_OFFSET);
         }
     }
 

@@ -46,6 +46,7 @@ public static class TabBarTemplates
         var tabBar = strip.gameObject.AddComponent<TabBar>();
         strip.gameObject.AddComponent<KeyboardTabInput>();
         strip.gameObject.AddComponent<ReadingGroup>();
+        AccessibleParts.Describe(strip.gameObject, AccessibleRole.PageTabList);
         tabBar.screenMainUIPanelTransform = screenMainPanel;
         tabBar.cameraMainUIPanelTransform = cameraMainPanel;
 
@@ -96,6 +97,9 @@ public static class TabBarTemplates
         tab.text.resizeTextMinSize = TAB_TEXT_MIN_SIZE;
         tab.text.resizeTextMaxSize = UISceneStyle.TAB_TEXT_SIZE;
         button.onClick.AddListener(tab.OnPressed);
+        var accessible = AccessibleParts.Describe(rect.gameObject, AccessibleRole.PageTab);
+        accessible.labelText = tab.text;
+        accessible.isSelected = tab.IsShown;
         return tab;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Localisation;
 using Common.UI;
 using Engine;
 using Protara.Elements;
@@ -58,6 +59,18 @@ public sealed class PeriodicTableButton : Component
         get => mfBaseScale;
         set => mfBaseScale = value;
     }
+
+    /// <summary>The cell as a screen reader names it: its element, or that it is not discovered yet, or its family's placeholder.</summary>
+    public string AccessibleName() =>
+        mElement == null ? label?.text ?? ""
+        : mElement.isDiscovered ? SpokenTexts.ElementName(mElement)
+        : LocalisationManager.GetString(SpokenTexts.UNDISCOVERED_KEY, true);
+
+    /// <summary>A discovered element's atomic number and symbol, beside its name.</summary>
+    public string AccessibleDescription() =>
+        mElement is { isDiscovered: true } shown
+            ? LocalisationManager.GetString("Atomic Number", true) + " " + NumberText.Get(shown.atomicNumber) + ", " + shown.symbol
+            : "";
 
     public void SetAsElement(Element shown)
     {

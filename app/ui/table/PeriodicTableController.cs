@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Platforms;
+using Common.Localisation;
 using Common.UI;
 using Engine;
 using Protara.Elements;
@@ -34,6 +35,9 @@ public class PeriodicTableController : ViewController
 
     /// <summary>The rectangle that holds the cells, centred in the table's area; set in the scene.</summary>
     public RectTransform? centeredPanel;
+
+    /// <summary>The table's name to a screen reader: the screen's title.</summary>
+    public static string AccessibleName() => LocalisationManager.GetString("Periodic Table of the Elements", true);
 
     /// <summary>The area the table is fitted into; the controller's own rectangle when not set.</summary>
     public RectTransform? tableRectTransform;
@@ -149,12 +153,17 @@ public class PeriodicTableController : ViewController
         }
     }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
+    /// <summary>Screen pixels per unit of the table: the canvas's, times the scales between it and the table (a screen fitted to a small window).</summary>
     private float PixelScale()
     {
         // The table never changes canvas: the look-up is made once, not every frame.
         mCanvas ??= GetComponentInParent<Canvas>()?.rootCanvas;
-        return mCanvas?.scaleFactor ?? 1f;
+        float scale = mCanvas?.scaleFactor ?? 1f;
+        for (var node = transform; node != null && node != mCanvas?.transform; node = node.parent)
+        {
+            scale *= node.localScale.X;
+        }
+        return scale;
     }
 
     private Vector2 AreaSize() => (tableRectTransform ?? transform as RectTransform)?.rect.size ?? Vector2.Zero;
@@ -275,6 +284,9 @@ public class PeriodicTableController : ViewController
             return;
         }
         rect.anchoredPosition = new Vector2(x * step + 1f + step / 2f, -(y * step + step / 2f));
+        var accessible = AccessibleParts.Describe(cell.gameObject, AccessibleRole.TableCell);
+        accessible.row = y;
+        accessible.column = x;
         float width = rect.rect.width;
         cell.baseScale = width > 0f ? (step - GAP) / width : 0f;
         cell.displayExtraInfo = detail;

@@ -15,9 +15,18 @@ namespace Protara;
 /// </summary>
 public static class PeriodicTableTemplates
 {
+    /// <summary>The part of the smallest screen panel, each way, the table and its key stay whole in.</summary>
+    public const float SCREEN_SHARE_NEEDED = 0.9f;
+
+    /// <summary>The smallest sizes a cell's texts and a key entry's name shrink to.</summary>
+    public const int CELL_TEXT_MIN_SIZE = 6;
+    public const int KEY_TEXT_MIN_SIZE = 11;
+
     public static GameObject CreatePeriodicTable(bool portrait)
     {
         var root = TemplateRoot(portrait ? "Periodic Table (Portrait)" : "Periodic Table (Landscape)");
+        UISceneStyle.FitToPanel(root, SCREEN_SHARE_NEEDED);
+        AccessibleParts.Screen(root, StateManager.States.PeriodicTable);
         var controller = root.AddComponent<PeriodicTableController>();
         UISceneScreens.AddScreenTransitions(root);
         var card = Fill("Card", root.transform, UISceneStyle.SCREEN_MARGIN);
@@ -36,6 +45,10 @@ public static class PeriodicTableTemplates
         navigation.staysInLine = true;
         navigation.takesArrowsWithoutFocus = true;
         controller.centeredPanel = Box("Centered Panel", table, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var grid = AccessibleParts.Describe(controller.centeredPanel.gameObject, AccessibleRole.Table);
+        grid.label = PeriodicTableController.AccessibleName;
+        grid.rowCount = PeriodicTableController.ROWS;
+        grid.columnCount = PeriodicTableController.COLUMNS;
         controller.buttonPrefab = CreateCell();
 
         // The key of the family colours: two columns under the table in portrait, one column beside it in landscape.
@@ -74,6 +87,9 @@ public static class PeriodicTableTemplates
         button.colors = UIPalette.undiscoveredColorBlock;
         var cell = root.AddComponent<PeriodicTableButton>();
         cell.highlight = highlight;
+        var accessible = AccessibleParts.Describe(root, AccessibleRole.PushButton);
+        accessible.label = cell.AccessibleName;
+        accessible.description = cell.AccessibleDescription;
 
         cell.label = CellText(Fill("Symbol", rect, look.padding), look.symbolSize, TextAnchor.MiddleCenter);
         cell.atomicNumber = CellText(Fill("Atomic Number", rect, look.padding), look.numberSize, TextAnchor.UpperLeft);
@@ -95,6 +111,10 @@ public static class PeriodicTableTemplates
         entry.text = Label(textRect, "", PeriodicTableStyle.KEY_TEXT_SIZE, UISceneStyle.bodyColor, TextAnchor.MiddleLeft,
             localised: false);
         entry.text.wrap = false;
+        // The longest names (Russian, Italian) shrink a little where the key's columns are narrow.
+        entry.text.resizeTextForBestFit = true;
+        entry.text.resizeTextMinSize = KEY_TEXT_MIN_SIZE;
+        entry.text.resizeTextMaxSize = PeriodicTableStyle.KEY_TEXT_SIZE;
         return root;
     }
 
@@ -102,6 +122,10 @@ public static class PeriodicTableTemplates
     {
         var text = Label(rect, "", size, PeriodicTableStyle.cellTextColor, alignment, localised: false);
         text.wrap = false;
+        // The widest symbols (Pm, Cm) shrink to fit the smallest cells.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = CELL_TEXT_MIN_SIZE;
+        text.resizeTextMaxSize = size;
         return text;
     }
 }

@@ -86,9 +86,13 @@ public static class TutorialTemplates
         return template;
     }
 
+    /// <summary>The part of the smallest screen panel, each way, the tutorial's card and buttons stay whole in.</summary>
+    public const float PANEL_SHARE_NEEDED = 0.72f;
+
     public static GameObject CreateTutorialPanel()
     {
         var root = TemplateRoot("Tutorial Panel");
+        UISceneStyle.FitToPanel(root, PANEL_SHARE_NEEDED);
         var controller = root.AddComponent<TutorialPanelController>();
         root.AddComponent<CanvasGroup>();
         // Its two buttons read together, before the buckets beside the card.
@@ -138,6 +142,10 @@ public static class TutorialTemplates
         controller.nextButton = Button("Next Button", row, "", UISceneStyle.accentColor, localised: false);
         controller.nextText = controller.nextButton.GetComponentInChildren<Text>(true);
         root.AddComponent<KeyboardTutorialInput>();
+        var panel = AccessibleParts.Describe(card.gameObject, AccessibleRole.Panel);
+        panel.labelText = controller.titleText;
+        panel.bodyText = controller.bodyText;
+        panel.isLive = true;
         return root;
     }
 

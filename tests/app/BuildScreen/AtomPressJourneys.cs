@@ -144,7 +144,7 @@ public sealed class AtomPressJourneys
         }
         journey.Run("switch to the settings by key", () =>
         {
-            journey.host.PressKey(Engine.Key.Alpha3);
+            journey.host.PressKey(Engine.Key.Alpha4);
             Assert.Equal(StateManager.States.Settings, StateManager.state);
             Assert.True(MainUIController.isBuildScreenLeaving);
         });
@@ -175,7 +175,7 @@ public sealed class AtomPressJourneys
     public void TheTilesOfTheBuildScreenSlidingAwayNeitherOpenADescriptionNorChangeTheAtom(string tile)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6));
-        journey.Run("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha3));
+        journey.Run("switch to the settings by key", () => journey.host.PressKey(Engine.Key.Alpha4));
         journey.Run("a quick click on " + tile + " as it slides away", () =>
         {
             var point = journey.PointOf(tile);

@@ -93,7 +93,7 @@ public sealed class DragSessionJourneys
         journey.PressOn(from);
         journey.MoveTo("shell 1");
         var leaving = drag;
-        journey.Run("switch to the settings by key while holding", () => journey.host.PressKey(Engine.Key.Alpha3));
+        journey.Run("switch to the settings by key while holding", () => journey.host.PressKey(Engine.Key.Alpha4));
         journey.Expect("cancelled at once: no 2D atom, nothing held", () =>
         {
             Assert.Equal(Phases.Cancelled, leaving.phase);

@@ -6,7 +6,11 @@ using Protara.UI;
 
 namespace Protara.Tests.Challenges;
 
-/// <summary>The atom a question shows stands, electrons and all, in the free space beside the card, at every window shape.</summary>
+/// <summary>
+/// The atom a question shows stands, electrons and all, in the free space beside the card, at
+/// every window shape; in the levels that build, so does the built atom's tile, clear of the
+/// card, the buckets, the tab bar and the atom.
+/// </summary>
 public sealed class ChallengeAtomPlacementJourneys
 {
     public static TheoryData<ChallengeLevel, int, int> Cases()
@@ -43,6 +47,7 @@ public sealed class ChallengeAtomPlacementJourneys
                     $"cloud at {centre} radius {radius}, card {card}");
                 Assert.True(centre.X + radius <= Screen.width + 1f && centre.Y - radius >= -1f && centre.Y + radius <= Screen.height + 1f,
                     $"cloud at {centre} radius {radius} leaves the {Screen.width}x{Screen.height} screen");
+                ExpectTheTileInTheFreeSpace(journey, level, card, centre, radius);
             });
             journey.AnswerByKeys(right: true);
             if (level == ChallengeLevel.Count)
@@ -52,6 +57,32 @@ public sealed class ChallengeAtomPlacementJourneys
             }
             journey.NextByKey();
         }
+    }
+
+    private static void ExpectTheTileInTheFreeSpace(ChallengeJourney journey, ChallengeLevel level, Engine.Rect card, Vector2 centre, float radius)
+    {
+        var slot = journey.screen.builtAtomTile!;
+        if (level is not (ChallengeLevel.Build or ChallengeLevel.Symbol))
+        {
+            Assert.False(slot.gameObject.activeInHierarchy, "a level that does not build shows no tile");
+            return;
+        }
+        var tile = ScreenRects.Of((RectTransform)slot.tile!.transform);
+        Assert.True(tile.xMin >= -1f && tile.yMin >= -1f && tile.xMax <= Screen.width + 1f && tile.yMax <= Screen.height + 1f,
+            $"tile {tile} leaves the {Screen.width}x{Screen.height} screen");
+        var others = new List<(string name, Engine.Rect rect)> { ("the card", card), ("the tab bar", ScreenRects.Of((RectTransform)UIManager.tabBar!.transform)) };
+        foreach (var type in new[] { SubatomicParticle.Types.Proton, SubatomicParticle.Types.Neutron, SubatomicParticle.Types.Electron })
+        {
+            others.Add((BuildScreenPlaces.BucketOf(type), ScreenRects.Of((RectTransform)BuildScreenPlaces.Bucket(type).transform)));
+        }
+        foreach (var (name, rect) in others)
+        {
+            bool apart = tile.xMax <= rect.xMin + 1f || rect.xMax <= tile.xMin + 1f || tile.yMax <= rect.yMin + 1f || rect.yMax <= tile.yMin + 1f;
+            Assert.True(apart, $"tile {tile} overlaps {name} {rect}");
+        }
+        // The point of the tile nearest the cloud's centre lies outside the cloud.
+        var nearest = new Vector2(Math.Clamp(centre.X, tile.xMin, tile.xMax), Math.Clamp(centre.Y, tile.yMin, tile.yMax));
+        Assert.True(Vector2.Distance(nearest, centre) >= radius - 1f, $"cloud at {centre} radius {radius} reaches under the tile {tile}");
     }
 
     private static (Vector2 centre, float radius) CloudOnScreen(Atom atom)

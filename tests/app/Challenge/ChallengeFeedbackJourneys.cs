@@ -51,11 +51,13 @@ public sealed class ChallengeFeedbackJourneys
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AParticleTheAtomCannotTakeWhileBuildingShakesItWithTheRejectionSound(bool dragged)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AParticleTheAtomCannotTakeWhileBuildingShakesItAndItsTileWithTheRejectionSound(bool dragged, bool reducedMotion)
     {
         using var journey = new ChallengeJourney();
+        journey.Step(reducedMotion ? "reduce motion" : "leave motion as it is", () => Common.UI.ReducedMotion.isOn = reducedMotion);
         journey.OpenTabByKey();
         journey.StartByKey(ChallengeLevel.Build);
         journey.Step("the stage starts from hydrogen-1", () => Assert.Equal(new AtomicConstituents(1, 0, 1), journey.atom.constituents));
@@ -73,6 +75,64 @@ public sealed class ChallengeFeedbackJourneys
             Assert.True(journey.build.isShaking);
             Assert.Equal(1, journey.build.Played(Audio.Clips.RejectParticle));
         });
+        var tile = journey.screen.builtAtomTile!;
+        journey.Step("the tile beside the card swings to and fro, then comes to rest in its place", () =>
+        {
+            float widest = 0f;
+            for (int frame = 0; frame < 20; frame++)
+            {
+                widest = Math.Max(widest, Math.Abs(tile.shakeOffset));
+                journey.host.Step();
+            }
+            float strength = reducedMotion ? AtomRenderable.REDUCED_SHAKE_STRENGTH : 1f;
+            Assert.InRange(widest, strength * BuiltAtomTile.SHAKE_AMPLITUDE / 3f, strength * BuiltAtomTile.SHAKE_AMPLITUDE);
+            journey.host.StepSeconds(BuiltAtomTile.SHAKE_DURATION);
+            Assert.Equal(0f, tile.shakeOffset);
+        });
+    }
+
+    public static TheoryData<ChallengeLevel, bool> saTileLevels => new()
+    {
+        { ChallengeLevel.Count, false }, { ChallengeLevel.Build, true }, { ChallengeLevel.Symbol, true }, { ChallengeLevel.Decay, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(saTileLevels))]
+    public void TheBuiltAtomsTileNamesItsElementAndKeepsTheMassAndChargeUntilTheQuestionIsAnswered(ChallengeLevel level, bool building)
+    {
+        using var journey = new ChallengeJourney();
+        journey.OpenTabByKey();
+        var tileSlot = journey.screen.builtAtomTile!.gameObject;
+        journey.Step("the level menu shows no tile", () => Assert.False(tileSlot.activeInHierarchy));
+        journey.StartByKey(level);
+        if (!building)
+        {
+            journey.Step("a level that does not build shows no tile", () => Assert.False(tileSlot.activeInHierarchy));
+            return;
+        }
+        var tile = journey.screen.builtAtomTile!.tile!;
+        journey.build.PressKey(Key.N);
+        journey.Step("the tile names the built hydrogen-2 and its number, the mass and the charge blank", () =>
+        {
+            Assert.True(tileSlot.activeInHierarchy);
+            Assert.Equal(new AtomicConstituents(1, 1, 1), journey.atom.constituents);
+            Assert.Equal("H", tile.symbolText!.text);
+            Assert.Equal("Hydrogen", tile.nameText!.text);
+            Assert.Equal("1", tile.atomicNumberText!.text);
+            Assert.Equal("", tile.massNumberText!.text);
+            Assert.False(tile.chargeText!.gameObject.activeInHierarchy);
+        });
+        journey.AnswerByKeys(right: true);
+        var asked = journey.run.current.atom;
+        journey.Step("once answered the tile shows the asked atom's mass and charge", () =>
+        {
+            Assert.True(journey.run.isStepAnswered);
+            Assert.True(tileSlot.activeInHierarchy);
+            Assert.Equal(ElementButton.FormatMass(asked.mass), tile.massNumberText!.text);
+            Assert.Equal(asked.charge != 0, tile.chargeText!.gameObject.activeInHierarchy);
+        });
+        journey.NextByKey();
+        journey.Step("the next question blanks them again", () => Assert.Equal("", tile.massNumberText!.text));
     }
 
     [Fact]

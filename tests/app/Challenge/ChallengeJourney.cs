@@ -49,7 +49,7 @@ internal sealed class ChallengeJourney : IDisposable
 
     public void OpenTabByKey() => Step("press 4 for the Challenge tab", () =>
     {
-        Type(Key.Alpha4);
+        Type(Key.Alpha5);
         host.StepSeconds(0.5f);
         Assert.True(screen.isOnMenu);
     });

@@ -20,7 +20,7 @@ public sealed class ChallengeStageJourneys
         journey.Step("click the Challenge tab and press 4", () =>
         {
             journey.Click(UIManager.tabBar!.tabBarButtons[(int)StateManager.States.Challenge].GetComponent<Button>()!);
-            journey.host.PressKey(Key.Alpha4);
+            journey.host.PressKey(Key.Alpha5);
             journey.host.StepSeconds(0.5f);
             Assert.Equal(StateManager.States.Build, StateManager.state);
         });

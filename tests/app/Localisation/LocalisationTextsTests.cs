@@ -41,7 +41,8 @@ public sealed partial class LocalisationTextsTests
         var descriptions = english.Where(entry => entry.Key.StartsWith(LocalisationKeys.DESCRIPTION_PREFIX, StringComparison.Ordinal));
         Assert.Equal(LocalisationKeys.TUTORIAL_STAGE_TEXTS, stages.Count());
         Assert.Equal(LocalisationKeys.saDescriptions, descriptions.Select(entry => entry.Key));
-        var composed = english.Where(entry => entry.Key == SettingsViewController.ABOUT_SCIENCE_TEXT_KEY);
+        var composed = english.Where(entry => entry.Key == SettingsViewController.ABOUT_SCIENCE_TEXT_KEY ||
+                                              entry.Key.StartsWith(IsotopeHintTexts.NEUTRON_COUNT_FORMS + "_", StringComparison.Ordinal));
         Assert.All(english.Except(stages).Except(descriptions).Except(composed),
             entry => Assert.Equal(saRewordedEnglish.GetValueOrDefault(entry.Key, entry.Key), entry.Value));
     }

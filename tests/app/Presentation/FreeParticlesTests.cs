@@ -29,9 +29,9 @@ public class FreeParticlesTests
         rig.host.PointerMove(new Vector2(300f, 200f));
         rig.host.Step();
 
-        FreeParticles.SetParticleDistance(-60f);
-        FreeParticles.SetBucketParticlePosition(SubatomicParticle.Types.Neutron, new Vector3(1f, 2f, -60f), isHoldingParticle: true);
-        FreeParticles.SetBucketParticlePosition(SubatomicParticle.Types.Proton, new Vector3(1f, 2f, -60f), isHoldingParticle: false);
+        free.SetParticleDistance(-60f);
+        free.SetBucketParticlePosition(SubatomicParticle.Types.Neutron, new Vector3(1f, 2f, -60f), isHoldingParticle: true);
+        free.SetBucketParticlePosition(SubatomicParticle.Types.Proton, new Vector3(1f, 2f, -60f), isHoldingParticle: false);
 
         var pointer = camera.ScreenToWorldPoint(new Vector3(300f, 200f, 20f));
         var neutron = FreeParticles.hadronPositions[FreeParticles.NEUTRON_START_INDEX];
@@ -51,7 +51,7 @@ public class FreeParticlesTests
         Assert.Equal(1, free.electronsShown);
 
         free.SetVisible(false);
-        FreeParticles.SetAtomParticleActive(true, SubatomicParticle.Types.Proton);
+        free.SetAtomParticleActive(true, SubatomicParticle.Types.Proton);
         rig.host.Step();
         Assert.Equal(3, free.hadronsShown);
         var drawn = new Particle[3];
@@ -59,13 +59,13 @@ public class FreeParticlesTests
         Assert.All(drawn, particle => Assert.Equal(0, particle.startColor.a));
 
         free.SetVisible(true);
-        FreeParticles.SetAtomParticleActive(true, SubatomicParticle.Types.Electron);
+        free.SetAtomParticleActive(true, SubatomicParticle.Types.Electron);
         rig.host.Step();
         Assert.Equal(2, free.electronsShown);
         free.hadronParticles.GetParticles(drawn);
         Assert.Equal((Color32)PresentationRig.protonColor, drawn[2].startColor);
 
-        FreeParticles.SetAtomParticleActive(false, SubatomicParticle.Types.None);
+        free.SetAtomParticleActive(false, SubatomicParticle.Types.None);
         rig.host.Step();
         Assert.Equal(2, free.hadronsShown);
         Assert.Equal(1, free.electronsShown);

@@ -187,6 +187,26 @@ public sealed class ReducedMotionJourneys
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHighlightedTabsArrowBobsOrPointsStill(bool reduced)
+    {
+        using var stage = new MainSceneStage(store: Switched(reduced));
+        stage.tabBar.SetHighlightedByState(States.Settings);
+        var arrow = stage.tabBar.tabBarButtons[(int)States.Settings].highlightArrow!.rectTransform!;
+        var heights = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            stage.Step();
+            heights.Add(arrow.anchoredPosition.Y);
+        }
+
+        float travel = heights.Max() - heights.Min();
+        Assert.Equal(reduced, travel < 0.01f);
+        Assert.True(arrow.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void TheSwitchOnTheSettingsScreenTurnsReducedMotionOnAndTheChoiceIsKept()
     {

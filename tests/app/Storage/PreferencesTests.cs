@@ -36,7 +36,7 @@ public sealed class PreferencesTests : IDisposable
                 "ChallengeBuildBestScore", "ChallengeBuildBestStars", "ChallengeBuildBestTime",
                 "ChallengeSymbolBestScore", "ChallengeSymbolBestStars", "ChallengeSymbolBestTime",
                 "ChallengeDecayBestScore", "ChallengeDecayBestStars", "ChallengeDecayBestTime",
-                "ReducedMotion", "TextSize"],
+                "ReducedMotion", "TextSize", "IsotopeHints", "BuiltIsotopes"],
             new Preferences().namedPreferences.Select(preference => preference.key));
     }
 
@@ -51,6 +51,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(PreferencesBase.GetBool(Preferences.Names.BohrMode));
         Assert.Equal("", PreferencesBase.GetString(Preferences.Names.Language)); // no choice: the system's language
         Assert.Equal("", PreferencesBase.GetString(Preferences.Names.WindowPlacement));
+        Assert.True(PreferencesBase.GetBool(Preferences.Names.IsotopeHints)); // hints are on until turned off
         Assert.True(PreferencesBase.GetBool(ElementNames.Hydrogen));
         Assert.All(Enum.GetValues<ElementNames>().Skip(1), name => Assert.False(PreferencesBase.GetBool(name)));
         Assert.Equal(0, mScope.store.count);

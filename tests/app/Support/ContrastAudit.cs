@@ -75,11 +75,35 @@ internal static class ContrastAudit
             {
                 continue;
             }
+            if (box.kind == UIDrawCommandKind.Quads)
+            {
+                color = OverQuads(box, drawn, point, color);
+                continue;
+            }
             if (point.X >= box.position.X && point.X <= box.position.X + box.size.X &&
                 point.Y >= box.position.Y && point.Y <= box.position.Y + box.size.Y &&
                 (!box.hasRectClipping || Inside(box.clipRect, point)))
             {
                 color = ColourScience.Over(drawn, color);
+            }
+        }
+        return color;
+    }
+
+    /// <summary>A quad batch's rectangles that cover the point, each in its own colour times the batch's, over <paramref name="color"/>.</summary>
+    private static Color OverQuads(in UIDrawCommand box, Color tint, Vector2 point, Color color)
+    {
+        if (box.graphic is not QuadBatch batch || !(box.size.X > 0f) || !(box.size.Y > 0f) ||
+            (box.hasRectClipping && !Inside(box.clipRect, point)))
+        {
+            return color;
+        }
+        var fraction = (point - box.position) / box.size;
+        foreach (var quad in batch.quads)
+        {
+            if (quad.Contains(fraction))
+            {
+                color = ColourScience.Over(quad.color * tint, color);
             }
         }
         return color;

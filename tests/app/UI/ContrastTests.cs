@@ -15,8 +15,9 @@ public sealed class ContrastTests
         get
         {
             var cases = new TheoryData<string, int, int>();
-            foreach (string screen in new[] { "build", "build, finger down", "table, first launch", "table, all found", "settings",
-                         "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage" })
+            foreach (string screen in new[] { "build", "build, finger down", "build, isotope hint", "table, first launch", "table, all found", "settings",
+                         "description", "pop-up", "dialog", "reset dialog", "about the science", "tutorial, neutron stage",
+                         "nuclide chart", "nuclide chart, zoomed" })
             {
                 cases.Add(screen, 1280, 720);
                 cases.Add(screen, 720, 1280);
@@ -31,7 +32,10 @@ public sealed class ContrastTests
     {
         bool firstLaunch = screen is "table, first launch" or "tutorial, neutron stage";
         // A first launch's carbon would be a discovery: its description would stand in for the build screen.
-        using var stage = new MainSceneStage(width, height, atom: firstLaunch ? null : new AtomicConstituents(6, 6, 6), 
+        // Argon-37 decays, and its hint is the longest: it names both ways to a long-lived argon.
+        var atom = firstLaunch ? (AtomicConstituents?)null
+            : screen == "build, isotope hint" ? new AtomicConstituents(18, 19, 18) : new AtomicConstituents(6, 6, 6);
+        using var stage = new MainSceneStage(width, height, atom: atom, 
             profile: !firstLaunch ? UserProfile.EverythingDiscovered
                 : screen == "tutorial, neutron stage" ? UserProfile.FirstLaunch : UserProfile.TutorialSkipped);
         stage.Seconds(0.5f);
@@ -123,6 +127,16 @@ public sealed class ContrastTests
                 break;
             case "reset dialog":
                 UIManager.ShowDialog("Reset All Elements", "Reset cannot be undone", "OK", "Cancel", destructive: true);
+                break;
+            case "nuclide chart":
+            case "nuclide chart, zoomed":
+                // The card tells about the atom on the stage, carbon-12; zoomed, its cells show their names.
+                stage.SwitchTo(States.NuclideChart);
+                stage.PressKey(Key.RightArrow);
+                for (int i = 0; screen.EndsWith("zoomed") && i < 12; i++)
+                {
+                    stage.PressKey(Key.Equals);
+                }
                 break;
         }
     }

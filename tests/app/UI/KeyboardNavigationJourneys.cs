@@ -161,11 +161,12 @@ public sealed class KeyboardNavigationJourneys
     public static TheoryData<Key[], States> saTabKeys => new()
     {
         { [Key.Alpha2], States.PeriodicTable },
-        { [Key.Alpha3], States.Settings },
-        { [Key.Alpha3, Key.Alpha1], States.Build },
-        { [Key.Alpha4], States.Challenge },
+        { [Key.Alpha3], States.NuclideChart },
+        { [Key.Alpha4], States.Settings },
+        { [Key.Alpha4, Key.Alpha1], States.Build },
+        { [Key.Alpha5], States.Challenge },
         // In the challenge the digits pick levels and answers, not tabs.
-        { [Key.Alpha4, Key.Alpha1], States.Challenge },
+        { [Key.Alpha5, Key.Alpha1], States.Challenge },
     };
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class LeavingScreenJourneys
         using var stage = new MainSceneStage(1024, 768);
         stage.SwitchTo(States.PeriodicTable);
         var cell = stage.screen!.GetComponent<PeriodicTableController>()!.GetButton(26)!;
-        stage.host.PressKey(Key.Alpha3);
+        stage.host.PressKey(Key.Alpha4);
 
         var point = stage.ScreenPointOf((RectTransform)cell.transform);
         stage.host.PointerMove(point);

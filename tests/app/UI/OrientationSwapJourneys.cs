@@ -1,6 +1,7 @@
 using Common.UI;
 using Engine;
 using Protara.Elements;
+using Protara.Tests.BuildScreen;
 using Protara.Tests.Support;
 using Protara.UI;
 using States = Protara.StateManager.States;
@@ -42,6 +43,27 @@ public sealed class OrientationSwapJourneys
         stage.Step(2);
         Assert.True(portrait.isDestroyed);
         Assert.Empty(stage.host.exceptions);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(720, 1280, 1280, 720)]
+    public void AfterTheWindowTurnsAParticleDraggedFromItsBucketStillJoinsTheAtom(int width, int height, int turnedWidth, int turnedHeight)
+    {
+        using var journey = new BuildScreenJourney(width, height, atom: new AtomicConstituents(1, 1, 1));
+        var before = journey.stage.screen!;
+        journey.Run("turn the window", () => journey.host.SetScreenSize(turnedWidth, turnedHeight));
+        journey.Frames(30);
+        journey.Expect("the other layout of the build screen is shown", () => Assert.True(before.isDestroyed));
+        journey.PressOn("the proton bucket");
+        journey.MoveTo("shell 1");
+        journey.Expect("the new layout's drag holds the proton from its bucket", () =>
+        {
+            Assert.True(MainUIController.isHoldingParticle);
+            Assert.True(journey.Bucket(SubatomicParticle.Types.Proton).isHoldingParticle);
+        });
+        journey.Release();
+        journey.ExpectCounts(2, 1, 1);
     }
 
     [Fact]

@@ -227,13 +227,24 @@ public sealed class SettingsJourneys
         var settings = OpenSettings(stage);
         var panel = stage.ScreenRectOf(stage.screenPanel);
 
-        var cards = new[] { "Actions Card", "Viewing Card", "Promotion Card" }
+        var cardRects = new[] { "Actions Card", "Viewing Card", "Promotion Card" }
             .Select(name => Card(stage, name))
             .Where(card => card != null)
-            .Select(card => stage.ScreenRectOf(card!))
             .ToList();
-        Assert.Equal(withStorePage ? 3 : 2, cards.Count);
-        Assert.All(cards, card => AssertInside(panel, card));
+        Assert.Equal(withStorePage ? 3 : 2, cardRects.Count);
+        // The smallest portrait window of a build with the promotion scrolls the column a little:
+        // each card then fits once scrolled to, the first at the top and the last at the bottom.
+        var scroll = stage.screen!.GetComponentInChildren<ScrollRect>()!;
+        foreach (var card in cardRects)
+        {
+            if (scroll.isScrollable)
+            {
+                scroll.scrollOffset = card == cardRects[0] ? 0f : scroll.maxScrollOffset;
+            }
+            AssertInside(panel, stage.ScreenRectOf(card!));
+        }
+        scroll.scrollOffset = 0f;
+        var cards = cardRects.Select(card => stage.ScreenRectOf(card!)).ToList();
         foreach (var (first, second) in cards.SelectMany((a, i) => cards.Skip(i + 1).Select(b => (a, b))))
         {
             Assert.False(first.xMin < second.xMax && second.xMin < first.xMax &&

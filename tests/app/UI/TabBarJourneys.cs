@@ -42,7 +42,7 @@ public sealed class TabBarJourneys
     {
         using var stage = new MainSceneStage();
         var labels = stage.tabBar.tabBarButtons.Select(tab => (tab.stateType, tab.text!.text)).ToArray();
-        Assert.Equal([(States.Build, "Build"), (States.PeriodicTable, "Periodic Table"), (States.Settings, "Settings"), (States.Challenge, "Challenge")], labels);
+        Assert.Equal([(States.Build, "Build"), (States.PeriodicTable, "Periodic Table"), (States.NuclideChart, "Nuclides"), (States.Settings, "Settings"), (States.Challenge, "Challenge")], labels);
     }
 
     [Fact]

@@ -53,10 +53,11 @@ public sealed class TabFocusJourneys
 
     public static TheoryData<string, Key[], States> saScreenChanges => new()
     {
-        { "3", [Key.Alpha3], States.Settings },
+        { "3", [Key.Alpha3], States.NuclideChart },
+        { "4", [Key.Alpha4], States.Settings },
         { "1", [Key.Alpha1], States.Build },
-        { "4", [Key.Alpha4], States.Challenge },
-        { "Ctrl+Tab", [Key.LeftControl, Key.Tab], States.Settings },
+        { "5", [Key.Alpha5], States.Challenge },
+        { "Ctrl+Tab", [Key.LeftControl, Key.Tab], States.NuclideChart },
         { "Ctrl+Shift+Tab", [Key.LeftControl, Key.LeftShift, Key.Tab], States.Build },
     };
 
@@ -90,7 +91,7 @@ public sealed class TabFocusJourneys
     }
 
     [Theory]
-    [InlineData(Key.Alpha3)]
+    [InlineData(Key.Alpha4)]
     [InlineData(Key.Alpha1)]
     public void AfterAScreenChangeTabStartsAtTheTopOfTheNewScreen(Key key)
     {
