@@ -77,7 +77,8 @@ internal sealed class AtomBench : IDisposable
         // The headless host records every sound in a growing list: the test host's cost, not the
         // app's, so the measured frames play into silence.
         AudioDevice.current = SilentAudioDevice.instance;
-        for (int i = 0; i < warmup; i++)
+        var warm = new Warmup(warmup);
+        while (warm.Next())
         {
             bench.KeepHeaviest();
             host.Step();
@@ -128,7 +129,7 @@ internal sealed class AtomBench : IDisposable
         double steadyMean = steadyBytes.Count > 0 ? steadyBytes.Average() : 0;
         int steadyAllocating = steadyBytes.Count(b => b > 0);
         Console.WriteLine($"scene: heaviest atom 118p 176n 118e with background and effects; {bench.Describe()}");
-        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
+        Console.WriteLine($"frames: {warm.done} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
                           $"atom put back {bench.restores} times");
         Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.3 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");

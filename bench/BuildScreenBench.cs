@@ -46,7 +46,7 @@ internal static class BuildScreenBench
             host.Step();
         }
         int frame = 0;
-        for (int i = 0; i < warmup; i++, frame++)
+        for (var warm = new Warmup(warmup); warm.Next(); frame++)
         {
             bench.KeepHeaviest();
             host.PointerMove(PointerAt(centre, frame));
@@ -112,7 +112,7 @@ internal static class BuildScreenBench
         double steadyMean = steadyBytes.Count > 0 ? steadyBytes.Average() : 0;
         int steadyAllocating = steadyBytes.Count(b => b > 0);
         Console.WriteLine($"scene: the build screen over the heaviest atom 118p 176n 118e, an electron held and circled over it; {bench.Describe()}");
-        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; {decays} decays, atom put back {bench.restores} times; " +
+        Console.WriteLine($"frames: {frame - frames} warm-up, {frames} measured; {decays} decays, atom put back {bench.restores} times; " +
                           $"held all along: {stillHeld}; regions crossed: {string.Join(", ", regions.Order())}; UI draw commands: {drawList.count}");
         Console.WriteLine($"median frame time (update and UI draw list): {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.4 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0); " +

@@ -39,7 +39,7 @@ internal static class ChallengeBench
         var run = screen.run!;
         Console.WriteLine($"scene: a timed counting question of the challenge over {run.current.atom}; clock {run.seconds:F1} s; " +
                           $"protons field at {screen.fields[0].value}; {bench.Describe()}");
-        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured, Up pressed every {KEY_EVERY} frames; UI draw commands: {drawList.count}");
+        Console.WriteLine($"frames: {measured.warmupFrames} warm-up, {frames} measured, Up pressed every {KEY_EVERY} frames; UI draw commands: {drawList.count}");
         measured.Print();
         return Program.ExitCode(host, failOnAllocation, measured.steadyBytes > 0);
     }

@@ -37,7 +37,7 @@ internal static class DescriptionBench
 
         var measured = UiFrameMeasurement.Run(host, drawList, frames, warmup, frame => Turn(host, frame));
         Console.WriteLine($"scene: oganesson's description pane over the heaviest atom; {bench.Describe()}; pane open: {UIManager.isShowingDescription}");
-        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured, the wheel turned every {SCROLL_EVERY} frames; UI draw commands: {drawList.count}");
+        Console.WriteLine($"frames: {measured.warmupFrames} warm-up, {frames} measured, the wheel turned every {SCROLL_EVERY} frames; UI draw commands: {drawList.count}");
         measured.Print();
         return Program.ExitCode(host, failOnAllocation, measured.steadyBytes > 0);
     }

@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// Headless frame benchmark: builds <see cref="BenchScene"/>, warms it up, then runs measured
 /// frames and prints the median frame time and the bytes allocated per steady frame (the goal is 0).
-/// Options: --frames N (measured, default 600), --warmup N (default 120), --objects N (moving
+/// Options: --frames N (measured, default 600), --warmup N (at least, and at least 2 s: <see cref="Warmup"/>; default 120), --objects N (moving
 /// objects, default 500), --fail-on-allocation (exit code 1 when a steady frame allocates).
 /// --scene atom measures the app's main scene with the heaviest atom instead (<see cref="AtomBench"/>);
 /// --scene build-screen measures the build screen at work over that atom, with a particle held and
@@ -22,7 +22,7 @@ namespace Bench;
 /// --scene scaling prints the update time of the most stable atom of 1, 20, 50, 92 and 118 protons,
 /// with --window also its frame time in a window (<see cref="ScalingBench"/>);
 /// --window (needs a display, e.g. under Xvfb) prints the frame time of the heaviest atom in a
-/// window (1280×720 or --size) beside the frame time of an empty window, or with --case NAME one
+/// window (1280×720 and 1920×1080, or --size) beside the frame time of an empty window, or with --case NAME one
 /// case alone, once (<see cref="WindowBench"/>);
 /// --startup (needs a display) prints the time to the first frame and the peak memory of the app
 /// in a window, of an empty window and of the app headless, each a fresh process, at --size
@@ -59,6 +59,7 @@ public static class Program
         bool failOnAllocation = result.GetValue(BenchCommandLine.failOnAllocation);
         string? sceneName = result.GetValue(BenchCommandLine.scene);
         bool window = result.GetValue(BenchCommandLine.window);
+        bool sizeGiven = result.GetValue(BenchCommandLine.size) != null;
         var (width, height) = result.GetValue(BenchCommandLine.size) ?? (WindowBench.WIDTH, WindowBench.HEIGHT);
         var appPaths = (result.GetValue(BenchCommandLine.app) ?? []).Select(Path.GetFullPath).ToList();
         double idleSeconds = result.GetValue(BenchCommandLine.seconds) ?? IdleBench.DEFAULT_SECONDS;
@@ -85,7 +86,10 @@ public static class Program
         }
         if (window)
         {
-            return WindowBench.Run(frames, warmup, width, height, result.GetValue(BenchCommandLine.windowCase));
+            string? only = result.GetValue(BenchCommandLine.windowCase);
+            return only != null || sizeGiven
+                ? WindowBench.Run(frames, warmup, width, height, only)
+                : WindowBench.Run(frames, warmup, WindowBench.saGoalSizes);
         }
         if (sceneName == "tutorial")
         {
@@ -114,10 +118,12 @@ public static class Program
 
         using var host = new HeadlessHost(seed: 1, screenWidth: 1280, screenHeight: 720);
         var scene = new BenchScene(host, objects);
-        for (int i = 0; i < warmup; i++)
+        var warm = new Warmup(warmup);
+        while (warm.Next())
         {
-            scene.Frame(i);
+            scene.Frame(warm.done - 1);
         }
+        warmup = warm.done;
 
         var ticks = new long[frames];
         GC.Collect();

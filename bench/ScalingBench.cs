@@ -16,7 +16,7 @@ internal static class ScalingBench
     public static int Run(int frames, int warmup, int width, int height, bool window)
     {
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"atom scaling: {warmup} warm-up and {frames} measured frames each" +
+        Console.WriteLine($"atom scaling: at least {warmup} warm-up frames and {Warmup.MIN_SECONDS} s, then {frames} measured frames each" +
                           (window ? $", window {width}x{height}" : " (--window adds the frame time in a window)"));
         Console.WriteLine($"{"protons",8}{"particles",11}{"update (ms)",14}{(window ? "frame (ms)" : ""),14}");
         // The headless rows first, as in a process that has opened no window yet.
@@ -46,7 +46,8 @@ internal static class ScalingBench
         using var host = new HeadlessHost(Protara.Staging.MainSceneStage.SEED, 1280, 720);
         using var bench = new AtomBench(host, atom);
         AudioDevice.current = SilentAudioDevice.instance;
-        for (int i = 0; i < warmup; i++)
+        var warm = new Warmup(warmup);
+        while (warm.Next())
         {
             bench.KeepHeaviest();
             host.Step();

@@ -30,7 +30,7 @@ internal static class TutorialBench
         var drawList = new UIDrawList();
         var measured = UiFrameMeasurement.Run(host, drawList, frames, warmup);
         Console.WriteLine($"scene: a first launch's tutorial at stage {TutorialManager.stage}; markers: {TutorialManager.drawnParticleCharge}");
-        Console.WriteLine($"frames: {warmup} warm-up, {frames} measured; UI draw commands: {drawList.count}");
+        Console.WriteLine($"frames: {measured.warmupFrames} warm-up, {frames} measured; UI draw commands: {drawList.count}");
         measured.Print();
         return Program.ExitCode(host, failOnAllocation, measured.steadyBytes > 0);
     }

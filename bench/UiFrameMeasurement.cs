@@ -23,6 +23,9 @@ internal sealed class UiFrameMeasurement
         this.collections = collections;
     }
 
+    /// <summary>Frames run before the measured ones (<see cref="Warmup"/>).</summary>
+    public int warmupFrames { get; private init; }
+
     public double medianMilliseconds { get; }
     public double p95Milliseconds { get; }
 
@@ -37,7 +40,7 @@ internal sealed class UiFrameMeasurement
     public static UiFrameMeasurement Run(HeadlessHost host, UIDrawList drawList, int frames, int warmup, Action<int>? beforeFrame = null)
     {
         int frame = 0;
-        for (int i = 0; i < warmup; i++, frame++)
+        for (var warm = new Warmup(warmup); warm.Next(); frame++)
         {
             beforeFrame?.Invoke(frame);
             host.Step();
@@ -80,7 +83,7 @@ internal sealed class UiFrameMeasurement
         Array.Sort(ticks);
         return new UiFrameMeasurement(Program.TicksToMilliseconds(ticks[frames / 2]),
             Program.TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]), total, steady, allocating,
-            frames - steady, collections);
+            frames - steady, collections) { warmupFrames = frame - frames };
     }
 
     /// <summary>Prints the time and allocation lines every UI bench ends with.</summary>

@@ -7,11 +7,13 @@ using Protara;
 namespace Bench;
 
 /// <summary>
-/// Frame times in a real window (1280×720 unless --size says otherwise): an empty scene (a
+/// Frame times in a real window (1280×720 and then 1920×1080, or the one --size): an empty scene (a
 /// camera against deep space), the heaviest-atom scene of <see cref="AtomBench"/>, and that scene
 /// again with its backdrop glows drawn at full resolution among the rest (as before the backdrop
 /// pass), each uncapped and on a fixed 1/60 s step, in turn over several rounds, printed side by
-/// side with the atom's frame beside the goal of twice the empty window's. Needs a display; on a
+/// side with the atom's frame beside the goal of twice the empty window's. Beside the wall time,
+/// the process's CPU time per frame over all its threads (the software rasteriser's among them),
+/// which a machine busy with other work disturbs less. Needs a display; on a
 /// machine without one run it under Xvfb with -noreset, since each window connects right after
 /// the last has closed (a resetting server refuses it):
 /// xvfb-run -a -s "-noreset -screen 0 1920x1080x24" dotnet bench.dll --window
@@ -24,6 +26,23 @@ internal static class WindowBench
 
     /// <summary>The goal: the heaviest atom's frame at most this many times the empty window's.</summary>
     public const double FRAME_RATIO_GOAL = 2.0;
+
+    /// <summary>The window sizes the goal is set at.</summary>
+    public static readonly (int width, int height)[] saGoalSizes = [(WIDTH, HEIGHT), (1920, 1080)];
+
+    /// <summary>All cases at each size in turn; 1 as soon as a window cannot be opened.</summary>
+    public static int Run(int frames, int warmup, IReadOnlyList<(int width, int height)> sizes)
+    {
+        foreach (var (width, height) in sizes)
+        {
+            int result = Run(frames, warmup, width, height);
+            if (result != 0)
+            {
+                return result;
+            }
+        }
+        return 0;
+    }
 
     /// <param name="only">One case alone, once ("empty", "atom" or "backdrop-full"), for instruction counts under callgrind; null: all, in rounds.</param>
     public static int Run(int frames, int warmup, int width, int height, string? only = null)
@@ -52,11 +71,12 @@ internal static class WindowBench
                 return 2;
             }
             var alone = Measure(frames, warmup, width, height, cases[chosen].build);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cases[chosen].name}: median frame {alone?.median:F3} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cases[chosen].name}: median frame {alone?.median:F3} ms, CPU {alone?.cpu:F3} ms per frame"));
             return alone == null ? 1 : 0;
         }
         var medians = cases.Select(_ => new List<double>()).ToArray();
         var p95s = cases.Select(_ => new List<double>()).ToArray();
+        var cpus = cases.Select(_ => new List<double>()).ToArray();
         string described = "";
         int systems = 0;
         for (int round = 0; round < ROUNDS; round++)
@@ -70,6 +90,7 @@ internal static class WindowBench
                 }
                 medians[c].Add(measured.Value.median);
                 p95s[c].Add(measured.Value.p95);
+                cpus[c].Add(measured.Value.cpu);
                 if (c == 1)
                 {
                     described = measured.Value.described;
@@ -78,7 +99,7 @@ internal static class WindowBench
             }
         }
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine($"window {width}x{height}, {warmup} warm-up and {frames} measured frames each, {ROUNDS} rounds in turn, median over them" +
+        Console.WriteLine($"window {width}x{height}, at least {warmup} warm-up frames and {Warmup.MIN_SECONDS} s, then {frames} measured frames each, {ROUNDS} rounds in turn, median over them" +
                           $"; atom scene: {described}, {systems} particle systems drawn");
         Console.Write(string.Create(culture, $"{"frame time (ms)",-22}"));
         foreach (var (name, _) in cases)
@@ -88,10 +109,12 @@ internal static class WindowBench
         Console.WriteLine();
         Print("median", medians);
         Print("95th percentile", p95s);
+        Print("CPU, all threads", cpus);
         double empty = Middle(medians[0]);
+        double emptyCpu = Middle(cpus[0]);
         Console.WriteLine(string.Create(culture,
-            $"heaviest atom / empty window: {Middle(medians[1]) / empty:F2}x (goal at most {FRAME_RATIO_GOAL:F1}x); " +
-            $"with the backdrop at full resolution {Middle(medians[2]) / empty:F2}x"));
+            $"heaviest atom / empty window at {width}x{height}: {Middle(medians[1]) / empty:F2}x (goal at most {FRAME_RATIO_GOAL:F1}x), " +
+            $"in CPU time {Middle(cpus[1]) / emptyCpu:F2}x; with the backdrop at full resolution {Middle(medians[2]) / empty:F2}x"));
         return 0;
     }
 
@@ -103,8 +126,11 @@ internal static class WindowBench
         cameraObject.AddComponent<Camera>().backgroundColor = new Color(0.012f, 0.016f, 0.04f, 1f);
     });
 
-    /// <summary>Median and 95th percentile frame time of a scene in a window, with the atom scene's description and systems drawn.</summary>
-    public static (double median, double p95, int systems, string described)? Measure(int frames, int warmup, int width, int height,
+    /// <summary>
+    /// Median and 95th percentile frame time of a scene in a window, the process's CPU time per
+    /// frame (all threads), with the atom scene's description and systems drawn.
+    /// </summary>
+    public static (double median, double p95, double cpu, int systems, string described)? Measure(int frames, int warmup, int width, int height,
         Func<RaylibHost, AtomBench?> build)
     {
         var settings = new RaylibHostSettings
@@ -129,12 +155,15 @@ internal static class WindowBench
         using (host)
         {
             var bench = build(host);
-            for (int i = 0; i < warmup; i++)
+            var warm = new Warmup(warmup);
+            while (warm.Next())
             {
                 bench?.KeepHeaviest();
                 host.RunFrame();
             }
             var ticks = new long[frames];
+            using var process = Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 bench?.KeepHeaviest();
@@ -142,12 +171,14 @@ internal static class WindowBench
                 host.RunFrame();
                 ticks[i] = Stopwatch.GetTimestamp() - start;
             }
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             int systems = host.particleSystemsDrawn;
             string described = bench?.Describe() ?? "";
             bench?.Dispose();
             Array.Sort(ticks);
             return (Program.TicksToMilliseconds(ticks[frames / 2]), Program.TicksToMilliseconds(ticks[Math.Min(frames - 1, frames * 95 / 100)]),
-                systems, described);
+                cpu, systems, described);
         }
     }
 

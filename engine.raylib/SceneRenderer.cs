@@ -11,7 +11,7 @@ namespace Engine;
 /// queue and with additive glows after the blended things of the same order, all tested against
 /// depth and writing it only where their material asks (<see cref="Material.depthWrite"/>);
 /// a camera that clears to its colour draws the backdrop glows first, at a lower resolution
-/// (<see cref="BackdropPass"/>);
+/// (<see cref="BackdropPass"/>), and that backdrop stands in for the colour clear;
 /// finally the overlay canvases, each canvas's masked commands clipped to their masks. Lists and
 /// buffers are reused, so a steady frame allocates nothing.
 /// </summary>
@@ -94,19 +94,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void RenderCamera(Camera camera, int width, int height)
     {
-        RlglQuads.Flush();
-        switch (camera.clearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-                break;
-            case CameraClearFlags.Depth:
-                // glClear honours the colour mask: this clears depth only.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
-        }
         var view = camera.worldToCameraMatrix;
         var projection = camera.projectionMatrix;
         var cameraPosition = camera.transform.position;
@@ -162,9 +149,20 @@ internal sealed class SceneRenderer : IDisposable
         CollectionsMarshal.AsSpan(maOpaque).Sort(DrawItem.opaqueOrder);
         maTransparent.AsSpan(0, miTransparentCount).Sort(DrawItem.transparentOrder);
 
+        RlglQuads.Flush();
         if (maBackdrop.Count > 0)
         {
+            // The backdrop covers the whole window, cleared to the camera's colour: only depth is left to clear.
+            ClearDepth();
             DrawBackdrop(camera, view, projection, width, height, aspect);
+        }
+        else if (camera.clearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        }
+        else if (camera.clearFlags == CameraClearFlags.Depth)
+        {
+            ClearDepth();
         }
         SetMatrices(view, projection);
         Rlgl.EnableDepthTest();
@@ -346,6 +344,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             CollectBelow(transform.GetChild(i).gameObject);
         }
+    }
+
+    /// <summary>Clears the depth buffer and leaves the colour as it is (glClear honours the colour mask).</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static float Depth(Vector3 point, Vector3 cameraPosition, Vector3 forward) => Vector3.Dot(point - cameraPosition, forward);

@@ -4,7 +4,9 @@ namespace Engine;
 /// GLSL 330 programs of the built-in shaders. Attribute and uniform names are raylib's defaults
 /// (vertexPosition, vertexTexCoord, vertexNormal, vertexColor, vertexTangent; mvp, matModel,
 /// matNormal), so raylib binds them; the material's named parameters ("_Color", "diffuseColor",
-/// "_Value", "aspectRatio", "lineWidth") are plain uniforms of the same names.
+/// "_Value", "aspectRatio", "lineWidth") are plain uniforms of the same names. Falloffs take
+/// whole and half powers as products and square roots, not pow(): a software rasteriser
+/// evaluates pow() as a logarithm and an exponential at every pixel.
 /// </summary>
 internal static class ShaderSources
 {
@@ -65,7 +67,8 @@ internal static class ShaderSources
         void main()
         {
             float d = length(fragTexCoord - vec2(0.5)) * 2.0;
-            float falloff = pow(clamp(1.0 - d, 0.0, 1.0), 2.0);
+            float t = clamp(1.0 - d, 0.0, 1.0);
+            float falloff = t * t;
             vec4 color = fragColor * _Color * diffuseColor;
             finalColor = vec4(color.rgb * _Value, color.a * falloff);
         }
@@ -131,7 +134,8 @@ internal static class ShaderSources
         void main()
         {
             float across = abs(fragTexCoord.x * 2.0 - 1.0);
-            float falloff = pow(clamp(1.0 - across, 0.0, 1.0), 1.5);
+            float t = clamp(1.0 - across, 0.0, 1.0);
+            float falloff = t * sqrt(t);
             if (falloff <= 0.0) discard;
             vec4 color = fragColor * _Color;
             finalColor = vec4(color.rgb, color.a * falloff);
@@ -144,7 +148,8 @@ internal static class ShaderSources
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
-            float falloff = pow(clamp(1.0 - r, 0.0, 1.0), 1.5);
+            float t = clamp(1.0 - r, 0.0, 1.0);
+            float falloff = t * sqrt(t);
             if (falloff <= 0.0) discard;
             vec4 color = fragColor * _Color;
             finalColor = vec4(color.rgb, color.a * falloff);
@@ -168,7 +173,11 @@ internal static class ShaderSources
             vec3 normal = vec3(p, sqrt(max(1.0 - r * r, 0.0)));
             vec3 toLight = normalize(vec3(-0.45, 0.55, 0.7));
             float diffuse = max(dot(normal, toLight), 0.0);
-            float highlight = pow(max(dot(reflect(-toLight, normal), vec3(0.0, 0.0, 1.0)), 0.0), 24.0);
+            float h = max(dot(reflect(-toLight, normal), vec3(0.0, 0.0, 1.0)), 0.0);
+            float h8 = h * h;
+            h8 *= h8;
+            h8 *= h8;
+            float highlight = h8 * h8 * h8;
             vec4 color = fragColor * _Color;
             vec3 shaded = color.rgb * (0.28 + 0.82 * diffuse) + vec3(0.35 * highlight);
             finalColor = vec4(shaded, color.a * coverage);

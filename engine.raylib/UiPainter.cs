@@ -183,14 +183,63 @@ internal sealed class UiPainter
         }
         else if (radius > 0.5f)
         {
-            int count = RoundedOutline(width, height, radius);
-            Fan(count, width, height, uvMin, uvMax, color, textureId, new Vector2(width * 0.5f, height * 0.5f));
+            RoundedBox(width, height, radius, uvMin, uvMax, color, textureId);
         }
         else
         {
             RlglQuads.Begin(textureId);
             RlglQuads.Rect(0f, 0f, width, height, color, uvMin.X, uvMin.Y, uvMax.X, uvMax.Y);
             RlglQuads.End();
+        }
+    }
+
+    /// <summary>
+    /// A filled rounded rectangle: the middle column and the two side bands as rectangles, and a
+    /// fan for each corner. Its outline is <see cref="RoundedOutline"/>'s, but most of its area
+    /// lies in large triangles, which a rasteriser fills in whole blocks, not in the thin slivers
+    /// of one fan from the middle.
+    /// </summary>
+    private void RoundedBox(float width, float height, float radius, Vector2 uvMin, Vector2 uvMax, Rgba color, uint textureId)
+    {
+        var box = new BoxMapping(width, height, uvMin, uvMax);
+        Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.r, color.g, color.b, color.a);
+        box.Rect(radius, 0f, width - radius, height);
+        box.Rect(0f, radius, radius, height - radius);
+        box.Rect(width - radius, radius, width, height - radius);
+        RoundedOutline(width, height, radius);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            int first = corner * (CORNER_SEGMENTS + 1);
+            var centre = CornerCentre(corner, width, height, radius);
+            for (int s = 0; s < CORNER_SEGMENTS; s++)
+            {
+                box.Triangle(centre, maOutline[first + s + 1], maOutline[first + s]);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Points of a box to its texture coordinates, for triangles inside it.</summary>
+    private readonly struct BoxMapping(float width, float height, Vector2 uvMin, Vector2 uvMax)
+    {
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c)
+        {
+            Vertex(a, width, height, uvMin, uvMax);
+            Vertex(b, width, height, uvMin, uvMax);
+            Vertex(c, width, height, uvMin, uvMax);
+        }
+
+        public void Rect(float left, float top, float right, float bottom)
+        {
+            if (!(right > left) || !(bottom > top))
+            {
+                return;
+            }
+            Triangle(new Vector2(left, top), new Vector2(right, bottom), new Vector2(left, bottom));
+            Triangle(new Vector2(left, top), new Vector2(right, top), new Vector2(right, bottom));
         }
     }
 
@@ -228,23 +277,29 @@ internal sealed class UiPainter
     private int RoundedOutline(float width, float height, float radius)
     {
         int n = 0;
-        // Corner centres clockwise from the top left, each swept over its quarter.
-        Span<Vector2> centres = stackalloc Vector2[4]
-        {
-            new(radius, radius), new(width - radius, radius), new(width - radius, height - radius), new(radius, height - radius),
-        };
+        // Each corner swept over its quarter, clockwise from the top left.
         for (int corner = 0; corner < 4; corner++)
         {
+            var centre = CornerCentre(corner, width, height, radius);
             float start = MathF.PI + corner * MathF.PI * 0.5f;
             for (int s = 0; s <= CORNER_SEGMENTS; s++)
             {
                 float angle = start + s * (MathF.PI * 0.5f / CORNER_SEGMENTS);
-                maOutline[n++] = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                maOutline[n++] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
         }
         maOutline[n++] = maOutline[0];
         return n;
     }
+
+    /// <summary>The centre of a rounded corner's arc, clockwise from the top left (0) to the bottom left (3).</summary>
+    private static Vector2 CornerCentre(int corner, float width, float height, float radius) => corner switch
+    {
+        0 => new Vector2(radius, radius),
+        1 => new Vector2(width - radius, radius),
+        2 => new Vector2(width - radius, height - radius),
+        _ => new Vector2(radius, height - radius),
+    };
 
     /// <summary>The outline of the sector a radial fill shows: the box's edge from the start to the end direction.</summary>
     private int RadialOutline(in UIDrawCommand command, float width, float height)

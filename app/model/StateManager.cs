@@ -121,7 +121,9 @@ public sealed class StateManager : Component
     {
         sInstance = this;
         var startingAtom = RequireAtom();
-        if (startingConstituents is { } counts)
+        // The tutorial begins with hydrogen-1 whatever atom was asked for: another one would be
+        // discovered in its place before the tutorial's first step.
+        if (startingConstituents is { } counts && !TutorialManager.runsAtStart)
         {
             startingAtom.Initialise(counts);
         }

@@ -138,7 +138,11 @@ public static class EffectsTemplates
         glowObject.transform.localPosition = new Vector3(0f, 0f, GLOW_DEPTH);
         glowObject.AddComponent<MeshFilter>().sharedMesh = CreateCard("Glow Card");
         var renderer = glowObject.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = CreateGlowMaterial("Glow");
+        var material = CreateGlowMaterial("Glow");
+        // Soft and wider than the screen around a large atom: drawn with the backdrop, at a lower
+        // resolution, it looks the same for a sixteenth of the pixels.
+        material.backdrop = true;
+        renderer.sharedMaterial = material;
         renderer.sortingOrder = AtomVisualsLook.SORT_GLOW;
         var glow = glowObject.AddComponent<Glow>();
         glow.scaleFactor = GLOW_SCALE_FACTOR;

@@ -53,9 +53,11 @@ public sealed class Material
     public bool depthWrite { get; set; }
 
     /// <summary>
-    /// A smooth, additive glow far behind everything else (a nebula): a camera that clears to its
-    /// colour may draw it at a lower resolution, before the rest of its view, as a backdrop that
-    /// stands in for the clear. It must have no edges a coarser grid would show.
+    /// A smooth, additive glow behind everything that is not additive (a nebula, a halo behind an
+    /// atom): a camera that clears to its colour may draw it at a lower resolution, before the rest
+    /// of its view, as a backdrop that stands in for the clear. Additive light sums to the same in
+    /// any order, so additive things that lie behind it look as they would. It must have no edges
+    /// a coarser grid would show.
     /// </summary>
     public bool backdrop { get; set; }
 

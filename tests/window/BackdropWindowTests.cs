@@ -10,6 +10,10 @@ public sealed class BackdropWindowTests
     private const int WIDTH = 642;
     private const int HEIGHT = 362;
 
+    /// <summary>A window whose sides are no multiple of the backdrop's grid.</summary>
+    private const int ODD_WIDTH = 643;
+    private const int ODD_HEIGHT = 363;
+
     [WindowFact]
     public void ABackdropGlowLooksAsItDoesAtFullResolutionWithTheSceneDrawnOverIt()
     {
@@ -33,6 +37,55 @@ public sealed class BackdropWindowTests
         Assert.True(low[WIDTH / 2, HEIGHT / 2].B > low[2, 2].B + 60, "no glow in the middle of the backdrop");
         // The opaque square in front still covers it.
         Assert.True(low[WIDTH / 2, HEIGHT / 2 - 15].G > 200, "the scene in front of the backdrop is missing");
+    }
+
+    /// <summary>
+    /// The backdrop stands in for the colour clear, so it must cover every pixel of a window whose
+    /// sides are no multiple of its coarser grid, and depth must still be cleared: a wide, near
+    /// square drawn in one frame leaves neither its colour at the window's edges nor its depth over
+    /// a farther square that shows in the next frame.
+    /// </summary>
+    [WindowFact]
+    public void EachFrameOverABackdropStartsAfreshWithNothingOfTheLastFramesColourOrDepth()
+    {
+        string path = Path.Combine(RaylibWindowTests.screenshotFolder, "backdrop-next-frame.png");
+        Directory.CreateDirectory(RaylibWindowTests.screenshotFolder);
+        GameObject? near = null;
+        using (var host = new RaylibHost(TestWindow.Settings(ODD_WIDTH, ODD_HEIGHT)))
+        {
+            host.Load(() =>
+            {
+                Build(backdrop: true);
+                // Wider and taller than the view, in front of everything, opaque and writing depth.
+                near = Square("Near", new Vector3(0f, 0f, -50f), 200f, new Color(1f, 0.1f, 0.9f, 1f));
+                Square("Far", new Vector3(0f, -8f, 100f), 20f, new Color(1f, 0.8f, 0.1f, 1f));
+            });
+            host.Run(maxFrames: 2);
+            near!.SetActive(false);
+            host.Run(maxFrames: 1, screenshotPath: path);
+        }
+        var shot = Screenshot.Load(path);
+        var far = shot[ODD_WIDTH / 2, ODD_HEIGHT / 2 + 20];
+        Assert.True(far.R > 200 && far.G > 150 && far.B < 90, $"the far square is hidden by the last frame's depth: {far}");
+        foreach (var (x, y) in new[] { (0, 0), (ODD_WIDTH - 1, 0), (0, ODD_HEIGHT - 1), (ODD_WIDTH - 1, ODD_HEIGHT - 1), (ODD_WIDTH - 2, ODD_HEIGHT / 2), (ODD_WIDTH / 2, ODD_HEIGHT - 2) })
+        {
+            var pixel = shot[x, y];
+            Assert.True(pixel.R < 60 && pixel.G < 60, $"the last frame's colour is left at ({x}, {y}): {pixel}");
+        }
+    }
+
+    private static GameObject Square(string name, Vector3 position, float size, Color color)
+    {
+        var square = new GameObject(name);
+        square.transform.position = position;
+        square.transform.localScale = new Vector3(size, size, 1f);
+        square.AddComponent<MeshFilter>().sharedMesh = Card();
+        square.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UNLIT))
+        {
+            cullMode = CullMode.Off,
+            color = color,
+        };
+        return square;
     }
 
     private static Screenshot Shoot(string name, bool backdrop)

@@ -76,6 +76,9 @@ public sealed class TutorialManager : Component
     public static bool IsOverTheTable(int stageNumber) => stageNumber > DISCOVERY_STAGE && stageNumber < TOTAL_STAGES;
 
     /// <summary>True while the tutorial panel exists.</summary>
+    /// <summary>Whether this launch begins with the tutorial: a user who has not finished it, on a screen (not a headset).</summary>
+    public static bool runsAtStart => !PreferencesBase.GetBool(Preferences.Names.TutorialCompleted) && !Platform.isVR;
+
     public static bool isActive => sInstance?.mTutorialPanelController != null;
 
     /// <summary>The current stage, 0 to 16.</summary>
@@ -142,7 +145,7 @@ public sealed class TutorialManager : Component
         sInstance = this;
         mAtom = StateManager.sInstance?.atom;
         meStateCache = StateManager.state;
-        if (PreferencesBase.GetBool(Preferences.Names.TutorialCompleted) || Platform.isVR)
+        if (!runsAtStart)
         {
             mbStartTutorial = false;
             enabled = false;

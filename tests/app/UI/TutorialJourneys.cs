@@ -4,6 +4,7 @@ using Engine;
 using Protara.Audio;
 using Protara.Elements;
 using Protara.Storage;
+using Protara.Tests.BuildScreen;
 using Protara.Tests.Support;
 using Protara.UI;
 using static Protara.SubatomicParticle.Types;
@@ -71,6 +72,23 @@ public sealed class TutorialJourneys
                 Assert.False(Glows(type));
             });
         }
+    }
+
+    [Theory]
+    // who starts the app with carbon-12 asked for (as --atom 6,6,6 does), what stands on the stage
+    [InlineData(UserProfile.FirstLaunch, 1, 0, 1)]
+    [InlineData(UserProfile.TutorialSkipped, 6, 6, 6)]
+    public void AnAtomAskedForAtStartWaitsUntilTheTutorialIsDone(UserProfile profile, int protons, int neutrons, int electrons)
+    {
+        using var journey = new BuildScreenJourney(atom: new AtomicConstituents(6, 6, 6), profile: profile);
+        journey.Frames(TutorialJourney.SETTLE_FRAMES);
+        journey.ExpectCounts(protons, neutrons, electrons);
+        journey.Expect("the tutorial runs only on a first launch, and nothing is discovered behind it", () =>
+        {
+            bool firstLaunch = profile == UserProfile.FirstLaunch;
+            Assert.Equal(firstLaunch, TutorialManager.isActive);
+            Assert.Equal(!firstLaunch, ElementManager.GetElementFromName(Names.Carbon).isDiscovered);
+        });
     }
 
     [Fact]
