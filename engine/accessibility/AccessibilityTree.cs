@@ -228,7 +228,9 @@ public sealed class AccessibilityTree : IFrameSystem
 
     private void Carry(Request request)
     {
-        if (!maControls.TryGetValue(request.id, out var selectable) || !KeyboardFocus.IsAvailable(selectable))
+        if (!maControls.TryGetValue(request.id, out var selectable) || selectable.isDestroyed || !selectable.isActiveAndEnabled ||
+            PointerEventSender.IsGone(selectable.gameObject) || !selectable.IsInteractable() ||
+            (!request.press && !KeyboardFocus.IsAvailable(selectable)))
         {
             return;
         }

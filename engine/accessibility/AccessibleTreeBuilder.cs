@@ -315,7 +315,8 @@ internal sealed class AccessibleTreeBuilder
             bounds = BoxOf(draft.min, draft.max),
             parentId = parent,
             childIds = childIds,
-            canPress = selectable is { focusable: true },
+            // A control Tab passes by but that is described (a count field, an answer) is still pressed as its keys would.
+            canPress = selectable != null && (selectable.focusable || role is not (AccessibleRole.Label or AccessibleRole.Panel)),
             row = accessible?.row ?? -1,
             column = accessible?.column ?? -1,
             rowCount = accessible?.rowCount ?? 0,

@@ -42,6 +42,7 @@ public static class ElementButtonTemplates
         var name = Rect("Name", tileRect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(padding, -size * 0.34f),
             new Vector2(-padding, -size * 0.2f));
         elementButton.nameText = TileText(name, (int)(size * BuildScreenStyle.TILE_NAME_FRACTION), TextAnchor.MiddleCenter, bestFit: true);
+        AccessibleParts.Describe(tile, AccessibleRole.PushButton).labelTexts = [elementButton.nameText, elementButton.symbolText];
 
         var values = Fill("Values", tileRect, padding);
         elementButton.valuesGroup = values.gameObject.AddComponent<CanvasGroup>();

@@ -40,6 +40,18 @@ public sealed class ChallengeChoice : Component
 
     public Marks mark => meMark;
 
+    /// <summary>The choice as a screen reader reads it: its text and, when it shows one, its nuclide symbol in words.</summary>
+    public string AccessibleName()
+    {
+        string name = labelText?.text ?? "";
+        return nuclide != null && nuclide.gameObject.activeInHierarchy && nuclide.symbolText is { text.Length: > 0 }
+            ? (name + ", " + nuclide.AccessibleName()).TrimStart(',', ' ')
+            : name;
+    }
+
+    /// <summary>Whether this is the choice picked (selected, to a screen reader).</summary>
+    public bool IsPicked() => meMark == Marks.Picked;
+
     public void SetMark(Marks mark)
     {
         meMark = mark;

@@ -230,6 +230,20 @@ public sealed class ChallengeScreen : ViewController
         base.Remove(hasRemovedAction, immediately);
     }
 
+    /// <summary>
+    /// The question as a screen reader announces it: its number, its prompt and, when one shows,
+    /// the nuclide symbol in words; a new question reads anew even when its prompt is the last one's.
+    /// </summary>
+    public string AccessibleQuestion()
+    {
+        string question = (progressText?.text ?? "") + " " + (promptText?.text ?? "");
+        if (questionSymbol != null && questionSymbol.gameObject.activeInHierarchy)
+        {
+            question += " " + questionSymbol.AccessibleName();
+        }
+        return question.Trim();
+    }
+
     protected override void Awake()
     {
         base.Awake();

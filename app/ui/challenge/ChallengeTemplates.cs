@@ -190,7 +190,9 @@ public static class ChallengeTemplates
         prompt.resizeTextMinSize = SMALL_TEXT_SIZE - 2;
         prompt.resizeTextMaxSize = PROMPT_TEXT_SIZE;
         screen.promptText = prompt;
-        AccessibleParts.LiveLabel(prompt);
+        var question = AccessibleParts.LiveLabel(prompt);
+        question.labelText = null;
+        question.label = screen.AccessibleQuestion;
 
         screen.questionSymbol = Nuclide(Row(panel, "Nuclide Symbol", ref top, ChallengeCardLayout.LANDSCAPE_SYMBOL_HEIGHT), SYMBOL_TEXT_SIZE,
             SYMBOL_SIDE_TEXT_SIZE);
@@ -245,6 +247,7 @@ public static class ChallengeTemplates
         screen.summaryScoreText = Label(Row(panel, "Score", ref top, UISceneStyle.TITLE_HEIGHT), "", SUMMARY_SCORE_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.summaryScoreText);
+        AccessibleParts.LiveLabel(screen.summaryScoreText).labelTexts = [screen.summaryLevelText, screen.summaryScoreText];
         screen.summaryStars = Stars(Row(panel, "Stars", ref top, SUMMARY_STAR_SIZE + 16f), SUMMARY_STAR_SIZE, TextAnchor.MiddleCenter);
         var newBest = Label(Row(panel, "New Best", ref top, FEEDBACK_HEIGHT), ChallengeTexts.NEW_BEST_KEY, UISceneStyle.HEADING_SIZE, newBestColor,
             TextAnchor.MiddleCenter);
@@ -371,6 +374,10 @@ public static class ChallengeTemplates
         FitLine(choice.labelText);
         choice.nuclide = Nuclide(Rect("Nuclide", rect, new Vector2(0.72f, 0f), Vector2.One, Vector2.Zero, new Vector2(-12f, 0f)),
             CHOICE_SYMBOL_TEXT_SIZE, CHOICE_SIDE_TEXT_SIZE);
+        // Picked with the keys 1 to 4 rather than Tab: to a screen reader, items of a list of answers.
+        var item = AccessibleParts.Describe(rect.gameObject, AccessibleRole.ListItem);
+        item.label = choice.AccessibleName;
+        item.isSelected = choice.IsPicked;
         return choice;
     }
 
@@ -413,6 +420,7 @@ public static class ChallengeTemplates
         nuclide.massText = SideText(rect, "Mass Number", sideSize, new Vector2(1f, 0.5f), rise, TextAnchor.MiddleRight);
         nuclide.numberText = SideText(rect, "Atomic Number", sideSize, new Vector2(1f, 0.5f), -rise, TextAnchor.MiddleRight);
         nuclide.chargeText = SideText(rect, "Charge", sideSize, new Vector2(0f, 0.5f), rise, TextAnchor.MiddleLeft);
+        AccessibleParts.Describe(rect.gameObject, AccessibleRole.Label).label = nuclide.AccessibleName;
         return nuclide;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Localisation;
 using Engine;
 
 namespace Protara.UI;
@@ -21,6 +22,15 @@ public sealed class NuclideSymbol : Component
     public Text? chargeText;
 
     /// <summary>Shows the nuclide; <paramref name="showCharge"/> false leaves the charge out (a bare nucleus).</summary>
+    /// <summary>The symbol as a screen reader reads it: "Mass Number 16, Atomic Number 8, O, Charge 2−".</summary>
+    public string AccessibleName()
+    {
+        static string part(string key, Text? text) =>
+            text == null || string.IsNullOrEmpty(text.text) ? "" : ", " + LocalisationManager.GetString(key, true) + " " + text.text;
+        return (part("Mass Number", massText) + part("Atomic Number", numberText) + ", " + (symbolText?.text ?? "") +
+                part("Charge", chargeText)).TrimStart(',', ' ');
+    }
+
     public void Show(int mass, int protons, string symbol, int charge, bool showCharge = true)
     {
         if (symbolText == null)

@@ -35,6 +35,41 @@ public sealed class ScreenReaderTreeJourneys
     }
 
     [Theory]
+    [InlineData(StateManager.States.Build, "en")]
+    [InlineData(StateManager.States.PeriodicTable, "de")]
+    [InlineData(StateManager.States.NuclideChart, "fr")]
+    [InlineData(StateManager.States.Settings, "ko")]
+    [InlineData(StateManager.States.Challenge, "ru")]
+    public void EveryScreenIsAPanelNamedAsItsTabWhoseControlsAllHaveRolesAndNames(StateManager.States state, string language)
+    {
+        using var reader = new ScreenReaderStage(profile: UserProfile.ReturningUser, language: language);
+        reader.stage.SwitchTo(state);
+        reader.Seconds(1f);
+        var snapshot = reader.Snapshot();
+        var tab = snapshot.OfRole(AccessibleRole.PageTab).Single(node => node.Has(AccessibleStates.Selected));
+        Assert.NotNull(snapshot.Named(AccessibleRole.Panel, tab.name));
+        EveryControlIsNamed(snapshot);
+        Assert.True(snapshot.nodes.Count(node => node.canPress) >= 5, "the screen's controls and the tabs are there");
+    }
+
+    [Fact]
+    public void TheLanguageListIsAListOfItemsTheHighlightedOneSelected()
+    {
+        using var reader = new ScreenReaderStage(profile: UserProfile.ReturningUser);
+        reader.stage.SwitchTo(StateManager.States.Settings);
+        reader.Seconds(1f);
+        reader.PressKey(Key.L);
+        reader.Seconds(1f);
+        var snapshot = reader.Snapshot();
+        var list = snapshot.Named(AccessibleRole.List, "Language");
+        Assert.NotNull(list);
+        var items = list.childIds.Select(id => snapshot.Find(id)!).Where(node => node.role == AccessibleRole.ListItem).ToList();
+        Assert.Equal(12, items.Count);
+        Assert.Equal("English", Assert.Single(items, item => item.Has(AccessibleStates.Selected)).name);
+        Assert.Equal("English", snapshot.focused?.name);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(1920, 1080)]

@@ -1,7 +1,7 @@
 
 namespace Engine.Tests;
 
-/// <summary>What the desktop's two animation settings, as read at start-up, say about reduced motion.</summary>
+/// <summary>What the desktop's animation settings, as read at start-up on each system, say about reduced motion.</summary>
 public sealed class DesktopMotionTests
 {
     [Theory]
@@ -27,6 +27,33 @@ public sealed class DesktopMotionTests
     public void EitherSettingSwitchedOffAsksForReducedMotion(string? gnome, string? gtk, bool reduced)
     {
         Assert.Equal(reduced, DesktopMotion.AnnouncesReducedMotion(gnome, gtk));
+        Assert.Equal(reduced, DesktopMotion.AnnouncesReducedMotion(DesktopSystem.Linux, new DesktopMotionReadings(gnome, gtk)));
+    }
+
+    [Theory]
+    // Windows: SPI_GETCLIENTAREAANIMATION (null: the call failed); animations off asks for reduced motion.
+    [InlineData(DesktopSystem.Windows, null, null, null, null, false)]
+    [InlineData(DesktopSystem.Windows, null, null, true, null, false)]
+    [InlineData(DesktopSystem.Windows, null, null, false, null, true)]
+    // macOS: `defaults read com.apple.universalaccess reduceMotion` (null: no tool or no key).
+    [InlineData(DesktopSystem.MacOS, null, null, null, null, false)]
+    [InlineData(DesktopSystem.MacOS, null, null, null, "1\n", true)]
+    [InlineData(DesktopSystem.MacOS, null, null, null, "0\n", false)]
+    [InlineData(DesktopSystem.MacOS, null, null, null, "", false)]
+    [InlineData(DesktopSystem.MacOS, null, null, null, "The domain/default pair does not exist", false)]
+    // Linux: GNOME's and GTK's answers, as above.
+    [InlineData(DesktopSystem.Linux, "false\n", null, null, null, true)]
+    [InlineData(DesktopSystem.Linux, null, "[Settings]\ngtk-enable-animations=0\n", null, null, true)]
+    [InlineData(DesktopSystem.Linux, "true\n", null, null, null, false)]
+    // Each system hears only its own settings, whatever else the readings hold.
+    [InlineData(DesktopSystem.Linux, null, null, false, "1\n", false)]
+    [InlineData(DesktopSystem.Windows, "false\n", "[Settings]\ngtk-enable-animations=0\n", true, "1\n", false)]
+    [InlineData(DesktopSystem.MacOS, "false\n", "[Settings]\ngtk-enable-animations=0\n", false, "0\n", false)]
+    public void EachSystemAsksForReducedMotionInItsOwnWay(
+        DesktopSystem system, string? gnome, string? gtk, bool? windowsAnimation, string? macReduceMotion, bool reduced)
+    {
+        var readings = new DesktopMotionReadings(gnome, gtk, windowsAnimation, macReduceMotion);
+        Assert.Equal(reduced, DesktopMotion.AnnouncesReducedMotion(system, readings));
     }
 
     [Fact]
