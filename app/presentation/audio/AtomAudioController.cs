@@ -67,7 +67,7 @@ public sealed class AtomAudioController : Component
         voices <= 0 ? 0f : orbitSeconds / voices % orbitSeconds;
 
     /// <summary>Whether a pass <paramref name="offset"/> seconds into each orbit falls after <paramref name="before"/> and by <paramref name="after"/>.</summary>
-    public static bool PassFallsBetween(float before, float after, float offset, float orbitSeconds) =>
+    private static bool PassFallsBetween(float before, float after, float offset, float orbitSeconds) =>
         MathF.Floor((after - offset) / orbitSeconds) > MathF.Floor((before - offset) / orbitSeconds);
 
     /// <summary>1 up to <see cref="PITCH_SHIFT_MAX"/> at 118 electrons, for electrons beyond the sources.</summary>
