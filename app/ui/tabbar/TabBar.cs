@@ -23,6 +23,9 @@ public sealed class TabBar : Component
     public bool mbInteractable = true;
     public bool mbInteractableCache;
 
+    // Whether the tabs have been given the bar's state once: the first frame applies it whatever it is.
+    private bool mbInteractableApplied;
+
     // The label texts and the bar width the tabs' widths were last shared out for.
     private string?[] maSharedFor = Array.Empty<string?>();
     private float mfSharedForWidth = -1f;
@@ -74,7 +77,8 @@ public sealed class TabBar : Component
 
     protected override void Start()
     {
-        mbInteractable = true;
+        // The bar starts unlocked (the field's first value), but a lock set around this start-up
+        // stands: a discovery on the first frame opens its description, which locks the tabs.
         RefreshTabColours();
         FitMainPanels();
     }
@@ -85,7 +89,7 @@ public sealed class TabBar : Component
         {
             ShareWidthByLabels();
         }
-        if (mbInteractable == mbInteractableCache)
+        if (mbInteractableApplied && mbInteractable == mbInteractableCache)
         {
             return;
         }
@@ -98,6 +102,7 @@ public sealed class TabBar : Component
             }
         }
         mbInteractableCache = mbInteractable;
+        mbInteractableApplied = true;
     }
 
     private bool LabelsChanged()

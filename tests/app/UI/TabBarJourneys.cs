@@ -1,5 +1,6 @@
 using Engine;
 using Protara.Tests.Support;
+using Protara.UI;
 using States = Protara.StateManager.States;
 
 namespace Protara.Tests.Screens;
@@ -35,6 +36,32 @@ public sealed class TabBarJourneys
             var expected = i == (int)to ? UIPalette.selectedUIButtonColor : TabBarButton.sNormalColor;
             Assert.Equal(expected, stage.tabBar.tabBarButtons[i].text!.color);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADiscoveryOnTheFirstFrameLocksTheTabsUntilItsDescriptionCloses(bool byKey)
+    {
+        // Carbon-12 asked for at start by a user who has not found carbon: its description opens at once.
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(6, 6, 6), profile: UserProfile.TutorialSkipped);
+        stage.Seconds(0.5f);
+        Assert.True(UIManager.isShowingDescription);
+        var table = stage.tabBar.tabBarButtons[(int)States.PeriodicTable];
+
+        if (byKey)
+        {
+            stage.PressKey(Key.Alpha2);
+        }
+        else
+        {
+            stage.Click(Button(table));
+        }
+        stage.Seconds(0.5f);
+
+        Assert.Equal(States.Build, StateManager.state);
+        Assert.True(UIManager.isShowingDescription);
+        Assert.False(Button(table).interactable);
     }
 
     [Fact]
