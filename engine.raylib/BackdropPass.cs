@@ -40,12 +40,14 @@ internal sealed class BackdropPass : IDisposable
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.PixelProjection(width, height)));
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
+        GlMultisample.Disable();
         RlglQuads.Begin(mTarget.Texture.Id);
         // Render textures are stored bottom row first. The backdrop's pixels are whole blocks of the window's.
         RlglQuads.Rect(0f, 0f, mTarget.Texture.Width * DOWNSCALE, mTarget.Texture.Height * DOWNSCALE, new Rgba(255, 255, 255, 255),
             0f, 1f, 1f, 0f);
         RlglQuads.End();
         RlglQuads.Flush();
+        GlMultisample.Enable();
         Rlgl.EnableColorBlend();
     }
 
