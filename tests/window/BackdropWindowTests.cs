@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Color = Engine.Color;
 
@@ -73,6 +74,26 @@ public sealed class BackdropWindowTests
             Assert.True(pixel.R < 60 && pixel.G < 60, $"the last frame's colour is left at ({x}, {y}): {pixel}");
         }
     }
+
+    /// <summary>
+    /// The backdrop is laid over the window with multisampled rasterisation off (its pixels are
+    /// whole); the view drawn over it and every later frame must have it on again, or the atom's
+    /// edges turn jagged wherever the display multisamples.
+    /// </summary>
+    [WindowFact]
+    public void MultisamplingIsOnAgainForTheSceneDrawnOverTheBackdrop()
+    {
+        using var host = new RaylibHost(TestWindow.Settings(WIDTH, HEIGHT));
+        host.Load(() => Build(backdrop: true));
+        host.Run(maxFrames: 2);
+        Assert.True(glIsEnabled(GL_MULTISAMPLE), "multisampled rasterisation is left off after the backdrop");
+    }
+
+    private const int GL_MULTISAMPLE = 0x809D;
+
+    [DllImport("libGL.so.1")]
+    [return: MarshalAs(UnmanagedType.U1)]
+    private static extern bool glIsEnabled(int capability);
 
     private static GameObject Square(string name, Vector3 position, float size, Color color)
     {
