@@ -5,13 +5,14 @@ namespace Engine;
 /// <summary>
 /// Turns multisampled rasterisation off and on around draws that cover whole pixels (a full-window
 /// quad on pixel edges): every sample of a covered pixel then takes the one colour as it would
-/// anyway, without the per-sample coverage work. Where the GL library cannot be reached this does nothing.
+/// anyway, without the per-sample coverage work. Only on Linux, through the GL library the window
+/// system loads; elsewhere, or where that library cannot be reached, this does nothing.
 /// </summary>
 internal static partial class GlMultisample
 {
     private const int GL_MULTISAMPLE = 0x809D;
 
-    private static bool sUnavailable = !OperatingSystem.IsLinux();
+    private static bool sbUnavailable = !OperatingSystem.IsLinux();
 
     public static void Disable() => Set(false);
 
@@ -19,7 +20,7 @@ internal static partial class GlMultisample
 
     private static void Set(bool enabled)
     {
-        if (sUnavailable)
+        if (sbUnavailable)
         {
             return;
         }
@@ -36,7 +37,7 @@ internal static partial class GlMultisample
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
-            sUnavailable = true;
+            sbUnavailable = true;
         }
     }
 
