@@ -18,6 +18,10 @@ public class ElectronRenderable : ParticleRenderable
 
     /// <summary>The orbit speed while motion is reduced: a turn in four seconds rather than in 0.72.</summary>
     public const float REDUCED_SPIN_SPEED_PER_SEC = 90f;
+
+    /// <summary>Seconds for one turn of an electron: 0.72 at full speed, 4 while motion is reduced.</summary>
+    public const float ORBIT_SECONDS = 360f / SPIN_SPEED_PER_SEC;
+    public const float REDUCED_ORBIT_SECONDS = 360f / REDUCED_SPIN_SPEED_PER_SEC;
     public const float ORBIT_RADIUS_START = 5f;
     public const float ORBIT_RADIUS_STEP_START = 3.5f;
     public const float ORBIT_RADIUS_STEP_END = 1.5f;

@@ -27,6 +27,10 @@ public static class UISceneStyle
     /// </summary>
     public static void FitToPanel(GameObject root, float share = 1f) => FitTo(root, smallestLandscapePanel * share, smallestPortraitPanel * share);
 
+    /// <summary>The same for a screen that needs its own least panel, <paramref name="landscape"/> and <paramref name="portrait"/> units.</summary>
+    public static void FitToPanel(GameObject root, System.Numerics.Vector2 landscape, System.Numerics.Vector2 portrait) =>
+        FitTo(root, landscape, portrait);
+
     /// <summary>The same for a panel over the whole canvas, tab bar included (the description, the pop-ups).</summary>
     public static void FitToCanvas(GameObject root, float share = 1f)
     {

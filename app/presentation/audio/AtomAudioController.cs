@@ -1,3 +1,4 @@
+using Common.UI;
 using Engine;
 
 namespace Protara.Audio;
@@ -6,6 +7,8 @@ namespace Protara.Audio;
 /// The atom's voice: one looping whoosh per electron (up to the number of electron sources), in
 /// step with the 0.72 s orbit and pitched up for heavy atoms, and a Geiger counter that clicks
 /// faster and faster while an unstable isotope counts down. The whooshes follow the time scale.
+/// With motion reduced the electrons take 4 s a turn; each voice then sounds its whoosh once per
+/// turn, as it would at full speed, and is silent for the rest of it.
 /// </summary>
 public sealed class AtomAudioController : Component
 {
@@ -22,8 +25,8 @@ public sealed class AtomAudioController : Component
     public const float PITCH_SHIFT_DEFAULT = 1.0f;
     public const float PITCH_SHIFT_MAX = 2.0f;
 
-    /// <summary>Seconds of game time for one electron orbit.</summary>
-    public const float ELECTRON_ORBIT_SECONDS = 0.72f;
+    /// <summary>Seconds of game time for one electron orbit; a whoosh clip is pitched to last this long.</summary>
+    public const float ELECTRON_ORBIT_SECONDS = ElectronRenderable.ORBIT_SECONDS;
 
     /// <summary>One Geiger click; set in the scene.</summary>
     public AudioClip? geigerCounter;
@@ -45,6 +48,11 @@ public sealed class AtomAudioController : Component
     private States meState;
     private States meStateCache;
     private bool mbHasStarted;
+    // With motion reduced each voice is played once per slow orbit instead of looping.
+    private bool mbPassesPaced;
+    private int miVoices;
+    // Game seconds into the slow orbit, 0 up to REDUCED_ORBIT_SECONDS.
+    private float mfPassClock;
 
     public States state => meState;
 
@@ -55,7 +63,12 @@ public sealed class AtomAudioController : Component
     public IReadOnlyList<float> electronPitches => maElectronsPitch;
 
     /// <summary>Seconds between neighbouring voices: the orbit shared out among them (0 for a single voice).</summary>
-    public static float ElectronSpacing(int voices) => voices <= 0 ? 0f : ELECTRON_ORBIT_SECONDS / voices % ELECTRON_ORBIT_SECONDS;
+    public static float ElectronSpacing(int voices, float orbitSeconds = ELECTRON_ORBIT_SECONDS) =>
+        voices <= 0 ? 0f : orbitSeconds / voices % orbitSeconds;
+
+    /// <summary>Whether a pass <paramref name="offset"/> seconds into each orbit falls after <paramref name="before"/> and by <paramref name="after"/>.</summary>
+    private static bool PassFallsBetween(float before, float after, float offset, float orbitSeconds) =>
+        MathF.Floor((after - offset) / orbitSeconds) > MathF.Floor((before - offset) / orbitSeconds);
 
     /// <summary>1 up to <see cref="PITCH_SHIFT_MAX"/> at 118 electrons, for electrons beyond the sources.</summary>
     public static float PitchFactor(int electrons, int sources) =>
@@ -133,9 +146,13 @@ public sealed class AtomAudioController : Component
                 break;
         }
 
-        if (constituents.electrons != mConstituentsCache.electrons)
+        if (constituents.electrons != mConstituentsCache.electrons || ReducedMotion.isOn != mbPassesPaced)
         {
             StartElectronVoices(constituents.electrons);
+        }
+        else if (mbPassesPaced)
+        {
+            PlayPassesDue();
         }
 
         float timeScale = Time.timeScale;
@@ -167,6 +184,30 @@ public sealed class AtomAudioController : Component
         mAudioSource.Play();
     }
 
+    /// <summary>With motion reduced, starts each voice whose pass through the slow orbit came this frame.</summary>
+    private void PlayPassesDue()
+    {
+        const float ORBIT = ElectronRenderable.REDUCED_ORBIT_SECONDS;
+        float before = mfPassClock;
+        float after = before + Time.deltaTime;
+        float spacing = ElectronSpacing(miVoices, ORBIT);
+        for (int i = 0; i < miVoices; i++)
+        {
+            if (PassFallsBetween(before, after, spacing * i, ORBIT))
+            {
+                PlayPass(maElectronSources[i], maElectronsPitch[i]);
+            }
+        }
+        mfPassClock = after % ORBIT;
+    }
+
+    private static void PlayPass(AudioSource source, float pitch)
+    {
+        source.pitch = pitch * Time.timeScale;
+        source.time = 0f;
+        source.Play();
+    }
+
     /// <summary>Restarts the whooshes for <paramref name="electrons"/> electrons, with fresh clips and positions.</summary>
     private void StartElectronVoices(int electrons)
     {
@@ -174,6 +215,9 @@ public sealed class AtomAudioController : Component
         int voices = Math.Min(electrons, sources);
         float spacing = ElectronSpacing(voices);
         float pitchFactor = PitchFactor(electrons, sources);
+        mbPassesPaced = ReducedMotion.isOn;
+        mfPassClock = 0f;
+        miVoices = 0;
 
         foreach (var source in maElectronSources)
         {
@@ -186,14 +230,25 @@ public sealed class AtomAudioController : Component
         {
             return;
         }
+        miVoices = voices;
         for (int i = 0; i < voices; i++)
         {
             var clip = electronPasses[GameRandom.Range(0, electronPasses.Length)];
             float pitch = pitchFactor * clip.length / ELECTRON_ORBIT_SECONDS;
             var source = maElectronSources[i];
-            source.time = spacing * i / pitch;
             source.clip = clip;
+            source.loop = !mbPassesPaced;
             maElectronsPitch[i] = pitch;
+            if (mbPassesPaced)
+            {
+                // The others wait for their turn in the slow orbit.
+                if (i == 0)
+                {
+                    PlayPass(source, pitch);
+                }
+                continue;
+            }
+            source.time = spacing * i / pitch;
             source.pitch = pitch * Time.timeScale;
             source.Play();
         }

@@ -326,7 +326,8 @@ public sealed class ElementButton : Component
         float scale;
         if (atom.isDecaying)
         {
-            scale = 1f + RADIOACTIVE_PULSE_AMPLITUDE * MathF.Sin(RADIOACTIVE_PULSE_SPEED * Time.time);
+            // With motion reduced the badge rests at its size; full opacity still marks the countdown.
+            scale = ReducedMotion.isOn ? 1f : 1f + RADIOACTIVE_PULSE_AMPLITUDE * MathF.Sin(RADIOACTIVE_PULSE_SPEED * Time.time);
             alpha = 1f;
         }
         else

@@ -9,7 +9,10 @@ namespace Protara.UI;
 /// its element strip, a column on the left in landscape and a band along the top in portrait,
 /// leaving the atom in the middle and the buckets their band. The portrait band is kept low so
 /// the atom stays in view: there the choices and the level buttons stand two by two and the
-/// summary's buttons side by side. Rows are measured from the card's top. The tile of the atom
+/// summary's buttons side by side. Where the screen has few units (a large text size in a small
+/// window) the portrait band takes a share of the height only, and a card narrower than two
+/// columns need stands its choices, level buttons and summary buttons one under another; the card
+/// then scrolls what does not fit. Rows are measured from the card's top. The tile of the atom
 /// being built stands in the free space's corner next to the card's top, and while it shows the
 /// atom keeps off the strip it stands in, along the free space's top or down its left side,
 /// whichever leaves the atom more room.
@@ -38,8 +41,26 @@ public sealed class ChallengeCardLayout : Component
     public const float PORTRAIT_PROMPT_HEIGHT = 60f;
     public const float PORTRAIT_SYMBOL_HEIGHT = 88f;
 
+    /// <summary>The part of the height under the portrait band, less the buckets' band, the band takes at most: the rest is the atom's.</summary>
+    public const float PORTRAIT_CARD_SHARE = 0.6f;
+
+    /// <summary>The least inner width of a card whose choices and level buttons stand two by two.</summary>
+    public const float TWO_COLUMN_WIDTH = 560f;
+
+    /// <summary>
+    /// The least screen panel the screen is laid out in, each way round: the card keeps its width
+    /// and scrolls its rows, so only the atom beside it (or below it) needs the room. Smaller
+    /// panels scale the screen down; a large text size in a small window keeps most of its size.
+    /// </summary>
+    public static readonly Vector2 leastLandscapePanel = new(840f, 330f);
+    public static readonly Vector2 leastPortraitPanel = new(450f, 700f);
+
     // Set in the scene.
     public RectTransform? card;
+    public ScrollRect? cardScroll;
+
+    /// <summary>The card's panels (menu, question, summary), of which one shows: the card's content is as tall as it needs.</summary>
+    public Transform[] panels = Array.Empty<Transform>();
     public RectTransform? pressArea;
     public float margin;
     public float bucketBand;
@@ -58,6 +79,7 @@ public sealed class ChallengeCardLayout : Component
     private readonly Vector3[] maCorners = new Vector3[4];
     private bool mbPlaced;
     private bool mbPortrait;
+    private Vector2 mPlacedIn;
     private Engine.Rect mFreeArea = new(0f, 0f, 1f, 1f);
 
     /// <summary>Whether the card is laid out for portrait.</summary>
@@ -96,7 +118,57 @@ public sealed class ChallengeCardLayout : Component
     protected override void LateUpdate()
     {
         Place();
+        FitContentToPanel();
         MeasureFreeArea();
+    }
+
+    /// <summary>The card's content is the height of the card's view, or of the showing panel's rows where they need more.</summary>
+    private void FitContentToPanel()
+    {
+        var content = cardScroll?.content;
+        var viewport = cardScroll?.viewport;
+        if (content == null || viewport == null)
+        {
+            return;
+        }
+        float needed = 0f;
+        foreach (var panel in panels)
+        {
+            if (panel.gameObject.activeSelf)
+            {
+                needed = Math.Max(needed, NeededHeight(panel));
+            }
+        }
+        float height = Math.Max(viewport.rect.height, needed);
+        if (Math.Abs(content.sizeDelta.Y - height) > 0.01f)
+        {
+            content.sizeDelta = new Vector2(content.sizeDelta.X, height);
+        }
+    }
+
+    /// <summary>
+    /// The height a panel's rows need: the lowest reach of the rows hung from its top, and the
+    /// highest of those standing on its bottom, apart by a gap.
+    /// </summary>
+    public static float NeededHeight(Transform panel)
+    {
+        float fromTop = 0f, fromBottom = 0f;
+        for (int i = 0; i < panel.childCount; i++)
+        {
+            if (panel.GetChild(i) is not RectTransform row)
+            {
+                continue;
+            }
+            if (row.anchorMin.Y >= 1f)
+            {
+                fromTop = Math.Max(fromTop, -row.offsetMin.Y);
+            }
+            else if (row.anchorMax.Y <= 0f)
+            {
+                fromBottom = Math.Max(fromBottom, row.offsetMax.Y);
+            }
+        }
+        return fromTop + GAP + fromBottom;
     }
 
     private void MeasureFreeArea()
@@ -152,20 +224,24 @@ public sealed class ChallengeCardLayout : Component
     private void Place()
     {
         bool portrait = !ScreenRotationManager.IsLandscape(ScreenRotationManager.currentOrientation);
-        if (card == null || (mbPlaced && portrait == mbPortrait))
+        var area = transform is RectTransform own ? own.rect.size : Vector2.Zero;
+        if (card == null || (mbPlaced && portrait == mbPortrait && Vector2.DistanceSquared(area, mPlacedIn) < 0.01f))
         {
             return;
         }
         mbPlaced = true;
         mbPortrait = portrait;
+        mPlacedIn = area;
+        int columns = portrait && area.X - 2f * (margin + PADDING) >= TWO_COLUMN_WIDTH ? 2 : 1;
         if (portrait)
         {
+            float cardHeight = Math.Min(PORTRAIT_HEIGHT, (area.Y - 2f * margin - bucketBand) * PORTRAIT_CARD_SHARE);
             card.anchorMin = new Vector2(0f, 1f);
             card.anchorMax = Vector2.One;
-            card.offsetMin = new Vector2(margin, -margin - PORTRAIT_HEIGHT);
+            card.offsetMin = new Vector2(margin, -margin - cardHeight);
             card.offsetMax = new Vector2(-margin, -margin);
             SetPressArea(new Vector2(0f, bucketBand), Vector2.Zero);
-            PlaceTile(margin, margin + PORTRAIT_HEIGHT + margin);
+            PlaceTile(margin, margin + cardHeight + margin);
         }
         else
         {
@@ -176,25 +252,24 @@ public sealed class ChallengeCardLayout : Component
             SetPressArea(Vector2.Zero, new Vector2(-bucketBand, 0f));
             PlaceTile(margin + LANDSCAPE_WIDTH + margin, margin);
         }
-        ArrangeMenu(portrait);
-        ArrangeQuestion(portrait);
-        ArrangeSummary(portrait);
+        ArrangeMenu(columns);
+        ArrangeQuestion(columns, feedbackLines: portrait && columns == 1 ? 2 : 1);
+        ArrangeSummary(sideBySide: columns > 1);
     }
 
-    private void ArrangeMenu(bool portrait)
+    private void ArrangeMenu(int columns)
     {
-        int columns = portrait ? 2 : 1;
         for (int i = 0; i < levelButtons.Length; i++)
         {
             PlaceCell(levelButtons[i], MENU_TOP + (i / columns) * (LEVEL_BUTTON_HEIGHT + GAP), LEVEL_BUTTON_HEIGHT, i % columns, columns);
         }
     }
 
-    private void ArrangeQuestion(bool portrait)
+    /// <summary>The question's rows; the low band of two columns keeps its prompt and symbol short, a narrow band gives the feedback two lines.</summary>
+    private void ArrangeQuestion(int columns, int feedbackLines)
     {
-        float promptHeight = portrait ? PORTRAIT_PROMPT_HEIGHT : LANDSCAPE_PROMPT_HEIGHT;
-        float symbolHeight = portrait ? PORTRAIT_SYMBOL_HEIGHT : LANDSCAPE_SYMBOL_HEIGHT;
-        int columns = portrait ? 2 : 1;
+        float promptHeight = columns > 1 ? PORTRAIT_PROMPT_HEIGHT : LANDSCAPE_PROMPT_HEIGHT;
+        float symbolHeight = columns > 1 ? PORTRAIT_SYMBOL_HEIGHT : LANDSCAPE_SYMBOL_HEIGHT;
         float top = QUESTION_TOP;
         Row(prompt, ref top, promptHeight);
         Row(symbol, ref top, symbolHeight);
@@ -209,17 +284,17 @@ public sealed class ChallengeCardLayout : Component
             PlaceCell(choices[i], (i / columns) * (CHOICE_HEIGHT + GAP), CHOICE_HEIGHT, i % columns, columns, inset: 0f);
         }
         top = answerTop + Math.Max(FIELDS_HEIGHT, choicesHeight) + GAP;
-        Row(feedback, ref top, LINE_HEIGHT);
+        Row(feedback, ref top, LINE_HEIGHT * feedbackLines);
     }
 
-    /// <summary>The summary's buttons, first the main one: stacked up from the bottom in landscape, side by side in portrait.</summary>
-    private void ArrangeSummary(bool portrait)
+    /// <summary>The summary's buttons, first the main one: side by side in a wide portrait band, else stacked up from the bottom.</summary>
+    private void ArrangeSummary(bool sideBySide)
     {
         int count = summaryButtons.Length;
         for (int i = 0; i < count; i++)
         {
             var rect = summaryButtons[i];
-            if (portrait)
+            if (sideBySide)
             {
                 rect.anchorMin = new Vector2(i / (float)count, 0f);
                 rect.anchorMax = new Vector2((i + 1) / (float)count, 0f);

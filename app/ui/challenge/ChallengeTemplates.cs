@@ -56,7 +56,7 @@ public static class ChallengeTemplates
     public static GameObject CreateChallengeScreen()
     {
         var root = TemplateRoot("Challenge Screen");
-        UISceneStyle.FitToPanel(root);
+        UISceneStyle.FitToPanel(root, ChallengeCardLayout.leastLandscapePanel, ChallengeCardLayout.leastPortraitPanel);
         AccessibleParts.Screen(root, StateManager.States.Challenge);
         // The screen's own controller comes first: it is the one the UI manager presents and removes.
         var screen = root.AddComponent<ChallengeScreen>();
@@ -83,12 +83,15 @@ public static class ChallengeTemplates
         var card = Rect("Challenge Card", root.transform, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero,
             new Vector2(ChallengeCardLayout.LANDSCAPE_WIDTH, 0f));
         Card(card);
-        screen.menuPanel = CreateMenu(card, screen);
-        screen.questionPanel = CreateQuestion(card, screen);
-        screen.summaryPanel = CreateSummary(card, screen);
+        var (cardScroll, cardContent) = CardScrolling(card);
+        screen.menuPanel = CreateMenu(cardContent, screen);
+        screen.questionPanel = CreateQuestion(cardContent, screen);
+        screen.summaryPanel = CreateSummary(cardContent, screen);
 
         var layout = root.AddComponent<ChallengeCardLayout>();
         layout.card = card;
+        layout.cardScroll = cardScroll;
+        layout.panels = [screen.menuPanel.transform, screen.questionPanel.transform, screen.summaryPanel.transform];
         layout.pressArea = pressArea;
         layout.builtAtomTile = tileSlot;
         layout.margin = UISceneStyle.SCREEN_MARGIN;
@@ -106,6 +109,24 @@ public static class ChallengeTemplates
             (RectTransform)screen.levelsButton!.transform,
         ];
         return root;
+    }
+
+    /// <summary>
+    /// The card's view, which clips and scrolls its panel where the card is shorter than the panel
+    /// needs (a large text size in a small window), and the content the panels stand on.
+    /// </summary>
+    private static (ScrollRect scroll, RectTransform content) CardScrolling(RectTransform card)
+    {
+        var viewport = Fill("Card View", card);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // A clear graphic over the whole view catches the wheel between the rows too.
+        var catcher = viewport.gameObject.AddComponent<Image>();
+        catcher.color = Color.clear;
+        var content = Rect("Card Content", viewport, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return (scroll, content);
     }
 
     private static GameObject CreateMenu(RectTransform card, ChallengeScreen screen)
@@ -200,6 +221,8 @@ public static class ChallengeTemplates
         screen.feedbackText = Label(Row(panel, "Feedback", ref top, FEEDBACK_HEIGHT), "", UISceneStyle.BODY_SIZE, UISceneStyle.titleColor,
             TextAnchor.MiddleCenter, localised: false);
         FitLine(screen.feedbackText);
+        // Where the card's layout gives it two lines, a long feedback takes the second.
+        screen.feedbackText.wrap = true;
         AccessibleParts.LiveLabel(screen.feedbackText);
 
         screen.checkButton = Button("Check Button", panel, "Check", UISceneStyle.accentColor);

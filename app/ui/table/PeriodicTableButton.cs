@@ -196,7 +196,8 @@ public sealed class PeriodicTableButton : Component
     protected override void Update()
     {
         float scale = mfBaseScale;
-        if (mbIsAnimated)
+        // With motion reduced a new cell rests at its size; its highlight still marks it.
+        if (mbIsAnimated && !ReducedMotion.isOn)
         {
             scale += scale * ANIMATED_SCALE * MathF.Cos(PULSE_SPEED * Time.time);
         }

@@ -91,15 +91,22 @@ public sealed class IsotopeHintJourneys
         drawList.Build(stage.host.scene);
         Assert.NotNull(ShownHint());
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        // A hint that rebuilt its words would allocate in every frame, so in every window. Up to three
+        // windows are measured because a one-off cost of the test process (a cache of the runtime refilled
+        // after another test's collection) can land in one; the bench holds the app to 0 bytes over minutes.
+        var windows = new List<long>(3);
+        for (int window = 0; window < 3 && !windows.Contains(0); window++)
         {
-            stage.Step();
-            drawList.Build(stage.host.scene);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+            {
+                stage.Step();
+                drawList.Build(stage.host.scene);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated == 0, $"30 frames with the hint shown allocated {allocated} bytes");
+        Assert.True(windows.Contains(0), $"every 30 frames with the hint shown allocated: {string.Join(", ", windows)} bytes");
         Assert.NotNull(ShownHint());
     }
 

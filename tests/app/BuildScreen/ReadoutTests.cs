@@ -61,10 +61,13 @@ public sealed class ReadoutTests
             Assert.Equal(UIPalette.GetElementCategoryColorBlock(journey.atom.element!.category), tile.button!.colors));
     }
 
-    [Fact]
-    public void TheBadgePulsesWhileTheAtomCountsDown()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBadgePulsesWhileTheAtomCountsDownOrRestsWithMotionReduced(bool reduced)
     {
         using var journey = new BuildScreenJourney(atom: new AtomicConstituents(1, 3, 1));
+        journey.Run(reduced ? "switch reduced motion on" : "leave reduced motion off", () => MotionChoice.Choose(reduced));
         var badge = MainUIController.sInstance!.elementButton!.radioactiveImage!;
         var scales = new List<float>();
         journey.Run("watch the badge for half a second", () =>
@@ -75,12 +78,22 @@ public sealed class ReadoutTests
                 scales.Add(badge.transform.localScale.X);
             }
         });
-        journey.Expect("hydrogen-4 counts down; its badge is opaque and pulses between 0.5 and 1.5", () =>
+        journey.Expect(reduced
+            ? "hydrogen-4 counts down; its badge is shown opaque at its own size"
+            : "hydrogen-4 counts down; its badge is opaque and pulses between 0.5 and 1.5", () =>
         {
             Assert.True(journey.atom.isDecaying);
+            Assert.True(badge.gameObject.activeInHierarchy);
             Assert.Equal(1f, badge.color.a);
-            Assert.InRange(scales.Min(), 0.5f, 0.9f);
-            Assert.InRange(scales.Max(), 1.1f, 1.5f);
+            if (reduced)
+            {
+                Assert.All(scales, scale => Assert.Equal(1f, scale));
+            }
+            else
+            {
+                Assert.InRange(scales.Min(), 0.5f, 0.9f);
+                Assert.InRange(scales.Max(), 1.1f, 1.5f);
+            }
         });
     }
 

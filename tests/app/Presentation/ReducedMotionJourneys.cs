@@ -227,6 +227,66 @@ public sealed class ReducedMotionJourneys
     }
 
     /// <summary>A store whose reduced-motion switch was set to <paramref name="reduced"/> in an earlier run.</summary>
+    [Theory]
+    // protons = electrons (each its own voice), motion reduced
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void EachElectronWhooshesOncePerTurnOfItsOrbitFastOrSlow(int electrons, bool reduced)
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(electrons, electrons + 1, electrons), store: Switched(reduced));
+        stage.Step(7);
+        var sources = stage.scene.atomAudio.electronSources;
+        const float SECONDS = 12f;
+
+        int passes = CountWhooshes(stage, sources, SECONDS);
+
+        float perVoice = SECONDS / (reduced ? ElectronRenderable.REDUCED_ORBIT_SECONDS : ElectronRenderable.ORBIT_SECONDS);
+        Assert.InRange(passes, electrons * (perVoice - 1f), electrons * (perVoice + 1f));
+    }
+
+    [Fact]
+    public void SwitchingReducedMotionOnMidWaySlowsTheWhooshesToTheSlowOrbit()
+    {
+        using var stage = new MainSceneStage(atom: new AtomicConstituents(1, 0, 1), store: Switched(reduced: false));
+        stage.Step(7);
+        var sources = stage.scene.atomAudio.electronSources;
+        const float SECONDS = 8f;
+        int fast = CountWhooshes(stage, sources, SECONDS);
+
+        MotionChoice.Choose(true);
+        int slow = CountWhooshes(stage, sources, SECONDS);
+
+        Assert.InRange(fast, SECONDS / ElectronRenderable.ORBIT_SECONDS - 1f, SECONDS / ElectronRenderable.ORBIT_SECONDS + 1f);
+        Assert.InRange(slow, SECONDS / ElectronRenderable.REDUCED_ORBIT_SECONDS - 1f, SECONDS / ElectronRenderable.REDUCED_ORBIT_SECONDS + 1f);
+        Assert.Equal(stage.scene.atomAudio.electronPitches[0], sources[0].pitch, 4);
+    }
+
+    /// <summary>Whooshes heard over <paramref name="seconds"/>: a voice starting, or a looping one coming round to its start.</summary>
+    private static int CountWhooshes(MainSceneStage stage, IReadOnlyList<AudioSource> sources, float seconds)
+    {
+        var wasPlaying = sources.Select(source => source.isPlaying).ToArray();
+        var lastTime = sources.Select(source => source.time).ToArray();
+        int whooshes = 0;
+        int frames = (int)MathF.Round(seconds / stage.host.timeStep);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            stage.Step();
+            for (int i = 0; i < sources.Count; i++)
+            {
+                bool playing = sources[i].isPlaying;
+                if (playing && (!wasPlaying[i] || sources[i].time < lastTime[i]))
+                {
+                    whooshes++;
+                }
+                wasPlaying[i] = playing;
+                lastTime[i] = sources[i].time;
+            }
+        }
+        return whooshes;
+    }
+
     private static KeyValueStore Switched(bool reduced)
     {
         var store = KeyValueStore.InMemory();

@@ -154,6 +154,30 @@ public sealed class PeriodicTableJourneys
     }
 
     [Fact]
+    public void WithMotionReducedTheNewlyDiscoveredCellRestsAtItsSizeAndStaysHighlighted()
+    {
+        using var stage = new MainSceneStage(profile: UserProfile.TutorialSkipped);
+        MotionChoice.Choose(true);
+        var carbon = Get(Names.Carbon);
+        PreferencesBase.SetBool(Names.Carbon, false);
+        carbon.Discover();
+
+        var table = OpenTable(stage);
+        var cell = table.GetButton(6)!;
+        var scales = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            stage.Step(3);
+            scales.Add(cell.transform.localScale.X / cell.baseScale);
+        }
+
+        Assert.True(cell.isAnimated);
+        Assert.True(cell.highlight!.gameObject.activeInHierarchy);
+        Assert.Equal(table.centeredPanel!.childCount - 1, cell.transform.GetSiblingIndex());
+        Assert.All(scales, scale => Assert.Equal(1f, scale, 4));
+    }
+
+    [Fact]
     public void PressingThePulsingCellStopsThePulse()
     {
         using var stage = new MainSceneStage();

@@ -137,10 +137,10 @@ public sealed class TextSizeFitJourneys
         controls.RemoveAll(control => control is InterfaceButton);
         for (int i = 0; i < controls.Count; i++)
         {
-            var first = stage.ScreenRectOf((RectTransform)controls[i].transform);
+            var first = VisibleRectOf(stage, controls[i]);
             for (int j = i + 1; j < controls.Count; j++)
             {
-                var second = stage.ScreenRectOf((RectTransform)controls[j].transform);
+                var second = VisibleRectOf(stage, controls[j]);
                 const float TOLERANCE = 1f;
                 if (first.xMin < second.xMax - TOLERANCE && second.xMin < first.xMax - TOLERANCE &&
                     first.yMin < second.yMax - TOLERANCE && second.yMin < first.yMax - TOLERANCE)
@@ -149,6 +149,20 @@ public sealed class TextSizeFitJourneys
                 }
             }
         }
+    }
+
+    /// <summary>Where a control shows on the screen: on a view that scrolls, the part inside the view (it can be pressed nowhere else).</summary>
+    private static Rect VisibleRectOf(MainSceneStage stage, Selectable control)
+    {
+        var box = stage.ScreenRectOf((RectTransform)control.transform);
+        var view = control.gameObject.GetComponentInParent<ScrollRect>()?.viewport;
+        if (view == null)
+        {
+            return box;
+        }
+        var shown = stage.ScreenRectOf(view);
+        return Rect.MinMaxRect(Math.Max(box.xMin, shown.xMin), Math.Max(box.yMin, shown.yMin),
+            Math.Min(box.xMax, shown.xMax), Math.Min(box.yMax, shown.yMax));
     }
 
     private static void CheckInside(MainSceneStage stage, string where, string what, RectTransform rect, Rect area, List<string> problems)
