@@ -7,8 +7,11 @@ namespace Protara.Tests.Scene;
 /// The heaviest atom with the background and its effects, left running for a long span of game
 /// time as a user leaves it: its decays, the discovery pane's tiles sliding after them and the far
 /// background bursts come and go, and every frame in which nothing new happens allocates nothing
-/// (so the collector never stutters the animation).
+/// (so the collector never stutters the animation). Measured on its own, not beside the other
+/// scenes: with other tests running at the same time its frames allocate now and then, so some
+/// state the scene reads is shared across the process.
 /// </summary>
+[Collection(nameof(SteadyFrameAllocationTests))]
 public sealed class SteadyFrameAllocationTests
 {
     private static readonly AtomicConstituents saHeaviest = new(118, 176, 118);
@@ -76,3 +79,7 @@ public sealed class SteadyFrameAllocationTests
         into.RemoveAll(explosion => explosion.isDestroyed);
     }
 }
+
+/// <summary>Runs the steady-frame measurement while no other test runs.</summary>
+[CollectionDefinition(nameof(SteadyFrameAllocationTests), DisableParallelization = true)]
+public sealed class SteadyFrameAllocationCollection;
