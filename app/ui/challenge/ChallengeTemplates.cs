@@ -23,6 +23,7 @@ public static class ChallengeTemplates
     public const float STEP_BUTTON_SIZE = 40f;
     public const float STAR_SIZE = 16f;
     public const float SUMMARY_STAR_SIZE = 40f;
+    public const float VIEW_INSET = 4f;
 
     public const int HEADER_TEXT_SIZE = 20;
     public const int PROMPT_TEXT_SIZE = 24;
@@ -117,7 +118,8 @@ public static class ChallengeTemplates
     /// </summary>
     private static (ScrollRect scroll, RectTransform content) CardScrolling(RectTransform card)
     {
-        var viewport = Fill("Card View", card);
+        // Kept a little inside the card's top and bottom edges, so a row cut by the view never shows past the card.
+        var viewport = Rect("Card View", card, Vector2.Zero, Vector2.One, new Vector2(0f, VIEW_INSET), new Vector2(0f, -VIEW_INSET));
         viewport.gameObject.AddComponent<RectMask2D>();
         // A clear graphic over the whole view catches the wheel between the rows too.
         var catcher = viewport.gameObject.AddComponent<Image>();
