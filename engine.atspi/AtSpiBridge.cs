@@ -140,15 +140,37 @@ public sealed class AtSpiBridge : IDisposable
         // The registry may ask about the application as soon as it is embedded: have a tree ready.
         mTree.published.WaitOne(TimeSpan.FromSeconds(2));
 
-        mObjects.desktop = await mBus.CallMethodAsync(EmbedRequest(mBus), static (Message message, object? _) =>
-        {
-            var reader = message.GetBodyReader();
-            reader.AlignStruct();
-            return (reader.ReadString(), reader.ReadObjectPathAsString());
-        }, null);
+        mObjects.desktop = await Embed(mBus);
         isRegistered = true;
         Log.Message(LOG_PREFIX + "joined the desktop's accessibility bus; screen readers can read and drive the app.");
     }
+
+    /// <summary>
+    /// Asks the registry to take the application in, again while it is still starting: the bus starts
+    /// the registry on the first call to it, and on a busy machine that first call can fail or time out.
+    /// </summary>
+    private async Task<(string, string)> Embed(DBusConnection bus)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await bus.CallMethodAsync(EmbedRequest(bus), static (Message message, object? _) =>
+                {
+                    var reader = message.GetBodyReader();
+                    reader.AlignStruct();
+                    return (reader.ReadString(), reader.ReadObjectPathAsString());
+                }, null);
+            }
+            catch (DBusExceptionBase exception) when (attempt < EMBED_ATTEMPTS)
+            {
+                Log.Message(LOG_PREFIX + "the registry did not take the app in yet (" + exception.Message + "); asking again.");
+                await Task.Delay(TimeSpan.FromSeconds(STATUS_POLL_SECONDS), mStop.Token);
+            }
+        }
+    }
+
+    private const int EMBED_ATTEMPTS = 5;
 
     /// <summary>Asks the registry to take the application in among the desktop's.</summary>
     private static MessageBuffer EmbedRequest(DBusConnection bus)

@@ -23,7 +23,8 @@ gi.require_version("Atspi", "2.0")
 from gi.repository import Atspi  # noqa: E402
 import pyatspi  # noqa: E402
 
-TIMEOUT = 30.0
+# Generous: a first start on a busy machine also starts the registry and the app's first frame.
+TIMEOUT = 60.0
 failures = []
 passes = 0
 
@@ -222,8 +223,9 @@ def main():
     environment = dict(os.environ, XDG_CONFIG_HOME=os.path.join(home, "config"), XDG_STATE_HOME=os.path.join(home, "state"),
                        XDG_CACHE_HOME=os.path.join(home, "cache"))
     print(f"screen reader walk in '{arguments.lang}'")
+    app_output = open(os.path.join(home, "app-output.txt"), "w")
     app_process = subprocess.Popen([arguments.app, "--size", "1280x720", "--lang", arguments.lang], env=environment,
-                                   stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                                   stdout=app_output, stderr=subprocess.STDOUT)
     try:
         app = wait_for(application, "the app registers with the accessibility registry")
         if app is not None:
@@ -244,6 +246,14 @@ def main():
     print(f"screen reader walk in '{arguments.lang}': {passes} checks passed, {len(failures)} failed")
     for failure in failures:
         print("  failed: " + failure)
+    app_output.close()
+    if failures:
+        # What the app said of the bus (and anything else) tells a slow start from a broken bridge.
+        with open(app_output.name) as output:
+            lines = output.read().splitlines()
+        print("  the app's last lines:")
+        for line in lines[-15:]:
+            print("    " + line)
     return 1 if failures else 0
 
 
