@@ -93,27 +93,28 @@ internal sealed class AtomBench : IDisposable
         int decays = 0;
         int explosionsSeen = 0;
         int startingUntil = -1;
+        var watch = new ExplosionWatch();
         for (int i = 0; i < frames; i++)
         {
             bool restored = bench.KeepHeaviest();
             int protons = bench.scene.atom.constituents.protons;
-            int explosions = Program.CountExplosions(host.scene);
+            watch.Before(host.scene);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            int explosionsAfter = Program.CountExplosions(host.scene);
+            var (made, changed) = watch.After(host.scene);
             bool decayed = bench.scene.atom.constituents.protons != protons;
             decays += decayed ? 1 : 0;
-            explosionsSeen += Math.Max(explosionsAfter - explosions, 0);
+            explosionsSeen += made ? 1 : 0;
             // Frames where something happened: a decay, the atom put back, an explosion made,
             // starting up (its attractors, trails and sound, over the next two frames) or removed.
-            if (explosionsAfter > explosions)
+            if (made)
             {
                 startingUntil = i + 2;
             }
-            eventFrame[i] = restored || decayed || explosionsAfter != explosions || i <= startingUntil;
+            eventFrame[i] = restored || decayed || changed || i <= startingUntil;
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;
 

@@ -63,11 +63,12 @@ internal static class BuildScreenBench
         int collectionsBefore = GC.CollectionCount(0);
         int decays = 0;
         int startingUntil = -1;
+        var watch = new ExplosionWatch();
         for (int i = 0; i < frames; i++, frame++)
         {
             bool restored = bench.KeepHeaviest();
             var counts = bench.scene.atom.constituents;
-            int explosions = Program.CountExplosions(host.scene);
+            watch.Before(host.scene);
             var pointer = PointerAt(centre, frame);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -78,14 +79,14 @@ internal static class BuildScreenBench
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             bool changed = bench.scene.atom.constituents != counts;
             decays += changed ? 1 : 0;
-            int explosionsAfter = Program.CountExplosions(host.scene);
-            if (explosionsAfter > explosions)
+            var (made, explosionsChanged) = watch.After(host.scene);
+            if (made)
             {
                 startingUntil = i + 2;
             }
             // Frames where something happened: a decay or a restore (new texts on the tile), an
             // explosion made (the atom's or a distant one), starting up over the next two frames, or removed.
-            eventFrame[i] = restored || changed || explosionsAfter != explosions || i <= startingUntil;
+            eventFrame[i] = restored || changed || explosionsChanged || i <= startingUntil;
             regions.Add(MainUIController.uiAtom?.highlightedParticleType ?? SubatomicParticle.Types.None);
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;

@@ -164,19 +164,4 @@ public static class Program
     }
 
     internal static double TicksToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static readonly List<Protara.ParticleExplosion> saExplosions = new();
-
-    /// <summary>The explosions alive in the scene (into one reused list, so that counting allocates nothing).</summary>
-    internal static int CountExplosions(Scene scene)
-    {
-        saExplosions.Clear();
-        scene.FindComponents(saExplosions);
-        int live = 0;
-        foreach (var explosion in saExplosions)
-        {
-            live += explosion.isDestroyed ? 0 : 1;
-        }
-        return live;
-    }
 }

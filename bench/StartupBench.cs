@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine;
 
 namespace Bench;
 
@@ -48,10 +49,12 @@ internal static class StartupBench
             return 1;
         }
         string size = $"{width}x{height}";
-        string self = Environment.ProcessPath ?? "bench";
+        // The bench's own command, also when it was run as "dotnet bench.dll".
+        var (self, leading) = OwnCommand.Current();
+        string selfArguments = string.Concat(leading.Select(argument => $"\"{argument}\" "));
         var cases = new List<(string name, string file, string arguments)>
         {
-            ("empty window", self, $"--empty-window --size {size} --frames {FRAMES}"),
+            ("empty window", self, $"{selfArguments}--empty-window --size {size} --frames {FRAMES}"),
         };
         for (int a = 0; a < apps.Count; a++)
         {
@@ -73,10 +76,10 @@ internal static class StartupBench
         {
             for (int c = 0; c < cases.Count; c++)
             {
-                var sample = Measure(cases[c].file, cases[c].arguments);
+                var (sample, failure) = Measure(cases[c].file, cases[c].arguments);
                 if (sample == null)
                 {
-                    Console.Error.WriteLine($"{cases[c].name}: the process did not report its first frame");
+                    Console.Error.WriteLine($"{cases[c].name}: the process did not report its first frame ({cases[c].file} {cases[c].arguments}); {failure}");
                     return 1;
                 }
                 samples[c].Add(sample.Value);
@@ -121,8 +124,11 @@ internal static class StartupBench
             Middle(samples.Select(s => s.peakMiB)));
     }
 
-    /// <summary>One fresh process: its first-frame and window times and its resident peak; null when it never drew.</summary>
-    private static Sample? Measure(string file, string arguments)
+    /// <summary>
+    /// One fresh process: its first-frame and window times and its resident peak; null when it
+    /// never drew, with its exit code and error output.
+    /// </summary>
+    private static (Sample? sample, string failure) Measure(string file, string arguments)
     {
         string home = Directory.CreateTempSubdirectory("protara-startup-").FullName;
         try
@@ -155,7 +161,17 @@ internal static class StartupBench
                     firstFrame = now;
                 }
             };
-            process.ErrorDataReceived += (_, _) => { };
+            var errors = new System.Text.StringBuilder();
+            process.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data != null)
+                {
+                    lock (errors)
+                    {
+                        errors.AppendLine(line.Data);
+                    }
+                }
+            };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             long peakKiB = 0;
@@ -167,9 +183,12 @@ internal static class StartupBench
             process.WaitForExit();
             if (double.IsNaN(firstFrame))
             {
-                return null;
+                lock (errors)
+                {
+                    return (null, $"exit code {process.ExitCode}, error output: {(errors.Length > 0 ? errors.ToString().Trim() : "none")}");
+                }
             }
-            return new Sample(window, firstFrame, peakKiB / 1024.0);
+            return (new Sample(window, firstFrame, peakKiB / 1024.0), "");
         }
         finally
         {

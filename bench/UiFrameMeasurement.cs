@@ -55,9 +55,10 @@ internal sealed class UiFrameMeasurement
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int collectionsBefore = GC.CollectionCount(0);
+        var watch = new ExplosionWatch();
         for (int i = 0; i < frames; i++, frame++)
         {
-            int explosions = Program.CountExplosions(host.scene);
+            watch.Before(host.scene);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             beforeFrame?.Invoke(frame);
@@ -65,12 +66,12 @@ internal sealed class UiFrameMeasurement
             drawList.Build(host.scene);
             ticks[i] = Stopwatch.GetTimestamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            int explosionsAfter = Program.CountExplosions(host.scene);
-            if (explosionsAfter > explosions)
+            var (made, changed) = watch.After(host.scene);
+            if (made)
             {
                 startingUntil = i + 2;
             }
-            if (explosionsAfter != explosions || i <= startingUntil)
+            if (changed || i <= startingUntil)
             {
                 continue;
             }

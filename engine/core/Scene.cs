@@ -523,11 +523,14 @@ public sealed class Scene
     private static void CollectComponents(GameObject gameObject, List<Component> into, bool activeOnly)
     {
         into.AddRange(gameObject.components);
-        foreach (var child in gameObject.transform.children)
+        // Indexed: a foreach through the read-only list interface boxes its enumerator.
+        var children = gameObject.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (!activeOnly || child.gameObject.activeSelf)
+            var child = children[i].gameObject;
+            if (!activeOnly || child.activeSelf)
             {
-                CollectComponents(child.gameObject, into, activeOnly);
+                CollectComponents(child, into, activeOnly);
             }
         }
     }

@@ -47,6 +47,9 @@ public class ScrollRect : Component, IScrollHandler
     private float mfTextLineHeight;
     // The focused control seen last frame, so that only a move of the focus scrolls.
     private Selectable? mSeenFocus;
+    // A box the owner asked to show this frame, and the box above it to show with it where both fit.
+    private RectTransform? mBroughtIntoView;
+    private RectTransform? mBroughtLead;
 
     /// <summary>The visible window onto the content.</summary>
     public RectTransform? viewport { get; set; }
@@ -201,6 +204,7 @@ public class ScrollRect : Component, IScrollHandler
     {
         FitContent();
         FollowFocus();
+        ShowWhatWasBroughtIntoView();
         mfTargetOffset = Clamp(mfTargetOffset);
         mfOffset = Ease(Time.unscaledDeltaTime);
         Place();
@@ -223,29 +227,48 @@ public class ScrollRect : Component, IScrollHandler
         {
             return;
         }
-        var focusedRect = focused.transform as RectTransform;
-        if (focusedRect == null)
+        if (focused.transform is RectTransform focusedRect)
         {
-            return;
+            ScrollToShow(focusedRect, null);
         }
-        // The control's box in the content's units, as distances below the content's top.
-        var toContent = focusedRect.localToWorldMatrix * content.worldToLocalMatrix;
-        var rect = focusedRect.rect;
-        float high = float.NegativeInfinity;
-        float low = float.PositiveInfinity;
-        Span<Vector2> corners = stackalloc Vector2[4]
+    }
+
+    /// <summary>
+    /// Eases, in this frame's late update (after the focus is followed), just far enough to show
+    /// all of <paramref name="rect"/>, a box on the content; and with it <paramref name="lead"/>
+    /// (a heading or question above it) where both fit in the view. For what the keys change
+    /// without moving the focus.
+    /// </summary>
+    public void BringIntoView(RectTransform rect, RectTransform? lead = null)
+    {
+        mBroughtIntoView = rect;
+        mBroughtLead = lead;
+    }
+
+    private void ShowWhatWasBroughtIntoView()
+    {
+        var rect = mBroughtIntoView;
+        var lead = mBroughtLead;
+        mBroughtIntoView = null;
+        mBroughtLead = null;
+        if (rect != null && IsOnContent(rect))
         {
-            new(rect.xMin, rect.yMin), new(rect.xMin, rect.yMax), new(rect.xMax, rect.yMax), new(rect.xMax, rect.yMin),
-        };
-        foreach (var corner in corners)
-        {
-            float y = Vector2.Transform(corner, toContent).Y;
-            high = MathF.Max(high, y);
-            low = MathF.Min(low, y);
+            ScrollToShow(rect, lead != null && IsOnContent(lead) ? lead : null);
         }
-        float contentTop = content.rect.yMax;
-        float top = contentTop - high;
-        float bottom = contentTop - low;
+    }
+
+    /// <summary>Scrolls just far enough to show the rect, from the lead's top down where they fit together.</summary>
+    private void ScrollToShow(RectTransform rect, RectTransform? lead)
+    {
+        var (top, bottom) = SpanOnContent(rect);
+        if (lead != null)
+        {
+            float leadTop = SpanOnContent(lead).top;
+            if (leadTop < top && bottom - leadTop <= viewportHeight)
+            {
+                top = leadTop;
+            }
+        }
         float wanted = mfTargetOffset;
         if (bottom > wanted + viewportHeight)
         {
@@ -256,6 +279,27 @@ public class ScrollRect : Component, IScrollHandler
             wanted = top;
         }
         ScrollTo(wanted);
+    }
+
+    /// <summary>A box on the content as distances below the content's top: its top edge and its bottom edge.</summary>
+    private (float top, float bottom) SpanOnContent(RectTransform rect)
+    {
+        var toContent = rect.localToWorldMatrix * content!.worldToLocalMatrix;
+        var box = rect.rect;
+        float high = float.NegativeInfinity;
+        float low = float.PositiveInfinity;
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            new(box.xMin, box.yMin), new(box.xMin, box.yMax), new(box.xMax, box.yMax), new(box.xMax, box.yMin),
+        };
+        foreach (var corner in corners)
+        {
+            float y = Vector2.Transform(corner, toContent).Y;
+            high = MathF.Max(high, y);
+            low = MathF.Min(low, y);
+        }
+        float contentTop = content.rect.yMax;
+        return (contentTop - high, contentTop - low);
     }
 
     private bool IsOnContent(Transform? node)

@@ -66,6 +66,7 @@ public sealed class ChallengeScreen : ViewController
     private readonly ChallengeAnswers mAnswers;
     private ChallengeRun? mRun;
     private bool mbTimerOn;
+    private ChallengeCardLayout? mCardLayout;
 
     public ChallengeScreen()
     {
@@ -128,6 +129,22 @@ public sealed class ChallengeScreen : ViewController
         if (asksChoice)
         {
             mAnswers.PickChoice(mRun!, index);
+        }
+    }
+
+    /// <summary>
+    /// Scrolls the card to the row being answered, with the prompt above it where both fit: the
+    /// active count field, or the picked choice (the first before a pick). The keys that answer
+    /// never move the focus, so the card's view would not follow them on its own.
+    /// </summary>
+    public void ShowTheRowBeingAnswered()
+    {
+        var row = activeNumberField?.transform as RectTransform
+                  ?? (asksChoice && choices.Length > 0 ? choices[Math.Max(pickedChoice, 0)].transform as RectTransform : null);
+        mCardLayout ??= GetComponent<ChallengeCardLayout>();
+        if (row != null)
+        {
+            mCardLayout?.cardScroll?.BringIntoView(row, promptText?.rectTransform);
         }
     }
 
@@ -349,6 +366,7 @@ public sealed class ChallengeScreen : ViewController
         }
         ShowBuiltAtomTile(current);
         Focus(checkButton);
+        ShowTheRowBeingAnswered();
     }
 
     private void ShowSummary(ChallengeRun finished)

@@ -60,13 +60,10 @@ public sealed class KeyboardChallengeInput : Component
             }
             return;
         }
-        if (screen.activeNumberField is { } field)
+        bool answerChanged = screen.activeNumberField is { } field ? HandleField(screen, field) : screen.asksChoice && HandleChoice(screen);
+        if (answerChanged)
         {
-            HandleField(screen, field);
-        }
-        else if (screen.asksChoice)
-        {
-            HandleChoice(screen);
+            screen.ShowTheRowBeingAnswered();
         }
         if (EnterPressed() && !FocusTakesEnter())
         {
@@ -90,38 +87,48 @@ public sealed class KeyboardChallengeInput : Component
         }
     }
 
-    private static void HandleField(ChallengeScreen screen, NumberField field)
+    /// <summary>The keys of a count field; whether one changed it or moved to another field.</summary>
+    private static bool HandleField(ChallengeScreen screen, NumberField field)
     {
+        bool changed = false;
         for (int digit = 0; digit <= 9; digit++)
         {
             if (DigitDown(digit))
             {
                 field.TypeDigit(digit);
+                changed = true;
             }
         }
         if (Input.GetKeyDown(Key.Backspace))
         {
             field.Backspace();
+            changed = true;
         }
         if (Input.GetKeyDown(Key.UpArrow))
         {
             field.Step(1);
+            changed = true;
         }
         if (Input.GetKeyDown(Key.DownArrow))
         {
             field.Step(-1);
+            changed = true;
         }
         if (Input.GetKeyDown(Key.RightArrow))
         {
             screen.ActivateField((screen.activeField + 1) % screen.fields.Length);
+            changed = true;
         }
         if (Input.GetKeyDown(Key.LeftArrow))
         {
             screen.ActivateField((screen.activeField + screen.fields.Length - 1) % screen.fields.Length);
+            changed = true;
         }
+        return changed;
     }
 
-    private static void HandleChoice(ChallengeScreen screen)
+    /// <summary>The keys of the choices; whether one picked a choice.</summary>
+    private static bool HandleChoice(ChallengeScreen screen)
     {
         int count = screen.choices.Length;
         for (int i = 0; i < count; i++)
@@ -129,14 +136,14 @@ public sealed class KeyboardChallengeInput : Component
             if (DigitDown(i + 1))
             {
                 screen.PickChoice(i);
-                return;
+                return true;
             }
         }
         bool forward = Input.GetKeyDown(Key.DownArrow) || Input.GetKeyDown(Key.RightArrow);
         bool backward = Input.GetKeyDown(Key.UpArrow) || Input.GetKeyDown(Key.LeftArrow);
         if (!forward && !backward)
         {
-            return;
+            return false;
         }
         int start = screen.pickedChoice;
         // Past a choice already marked wrong, to the next one that can still be picked.
@@ -148,9 +155,10 @@ public sealed class KeyboardChallengeInput : Component
             if (screen.choices[candidate].mark != ChallengeChoice.Marks.Wrong)
             {
                 screen.PickChoice(candidate);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private static bool DigitDown(int digit) => Input.GetKeyDown(saDigitKeys[digit]) || Input.GetKeyDown(saKeypadKeys[digit]);
