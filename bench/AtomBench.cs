@@ -40,6 +40,18 @@ internal sealed class AtomBench : IDisposable
     public int restores { get; private set; }
 
     /// <summary>Call between frames: puts the atom back once decays have lightened it.</summary>
+    /// <summary>Runs the warm-up frames (see <see cref="Warmup"/>) with the atom kept at its heaviest; returns how many ran.</summary>
+    public int WarmUp(HeadlessHost host, int warmup)
+    {
+        var warm = new Warmup(warmup);
+        while (warm.Next())
+        {
+            KeepHeaviest();
+            host.Step();
+        }
+        return warm.done;
+    }
+
     public bool KeepHeaviest()
     {
         var atom = scene.atom;
@@ -77,12 +89,7 @@ internal sealed class AtomBench : IDisposable
         // The headless host records every sound in a growing list: the test host's cost, not the
         // app's, so the measured frames play into silence.
         AudioDevice.current = SilentAudioDevice.instance;
-        var warm = new Warmup(warmup);
-        while (warm.Next())
-        {
-            bench.KeepHeaviest();
-            host.Step();
-        }
+        int warmedUp = bench.WarmUp(host, warmup);
 
         var ticks = new long[frames];
         var bytes = new long[frames];
@@ -130,7 +137,7 @@ internal sealed class AtomBench : IDisposable
         double steadyMean = steadyBytes.Count > 0 ? steadyBytes.Average() : 0;
         int steadyAllocating = steadyBytes.Count(b => b > 0);
         Console.WriteLine($"scene: heaviest atom 118p 176n 118e with background and effects; {bench.Describe()}");
-        Console.WriteLine($"frames: {warm.done} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
+        Console.WriteLine($"frames: {warmedUp} warm-up, {frames} measured; {decays} decays, {explosionsSeen} explosions (decays and background), " +
                           $"atom put back {bench.restores} times");
         Console.WriteLine($"median update time per frame: {median:F3} ms (95th percentile {p95:F3} ms; goal under 0.3 ms)");
         Console.WriteLine($"bytes allocated per steady frame: {steadyMean:F1} ({steadyBytes.Count} steady frames, {steadyAllocating} of them allocated; goal 0)");

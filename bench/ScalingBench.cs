@@ -46,12 +46,7 @@ internal static class ScalingBench
         using var host = new HeadlessHost(Protara.Staging.MainSceneStage.SEED, 1280, 720);
         using var bench = new AtomBench(host, atom);
         AudioDevice.current = SilentAudioDevice.instance;
-        var warm = new Warmup(warmup);
-        while (warm.Next())
-        {
-            bench.KeepHeaviest();
-            host.Step();
-        }
+        bench.WarmUp(host, warmup);
         var ticks = new long[frames];
         for (int i = 0; i < frames; i++)
         {

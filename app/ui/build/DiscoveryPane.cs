@@ -202,12 +202,18 @@ public sealed class DiscoveryPane : Component
     /// <summary>A change by more than one step: the tiles show the new elements in their slots, with no slide.</summary>
     private void ShowAtOnce(Element element)
     {
+        ShowOnTiles(element);
+        PlaceInSlots();
+    }
+
+    /// <summary>The middle tile follows the atom and the neighbours show the elements beside the new one.</summary>
+    private void ShowOnTiles(Element element)
+    {
         if (mCurrentElementButton != null)
         {
             mCurrentElementButton.atom = mAtom;
         }
         SetNeighbours(element);
-        PlaceInSlots();
     }
 
     /// <summary>Z to Z + 1: every tile moves one slot towards the previous side; Z − 1 drops off.</summary>
@@ -232,11 +238,7 @@ public sealed class DiscoveryPane : Component
 
     private void BeginSlide(Element element)
     {
-        if (mCurrentElementButton != null)
-        {
-            mCurrentElementButton.atom = mAtom;
-        }
-        SetNeighbours(element);
+        ShowOnTiles(element);
         mfAnimationStart = Time.time;
         mbIsSliding = true;
     }
